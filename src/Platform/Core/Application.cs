@@ -1,0 +1,45 @@
+namespace Quorvik.Platform;
+
+/// <summary>The platforms the game can run on, spelled as the engine names them in logs and presets.</summary>
+public enum PlatformId
+{
+    LinuxPlayer,
+    WindowsPlayer,
+    OSXPlayer,
+    Android,
+    IPhonePlayer,
+}
+
+/// <summary>Facts about the running program.</summary>
+public static class Application
+{
+    public static PlatformId Platform { get; internal set; } = DetectPlatform();
+
+    /// <summary>There is no editor in this engine: always false.</summary>
+    public static bool IsEditor => false;
+
+    /// <summary>True in Debug builds or when the program was started with --dev.</summary>
+    public static bool IsDevelopmentBuild { get; internal set; } = IsDebugBuild;
+
+    /// <summary>Frames per second the window host aims at; -1 leaves it to the host.</summary>
+    public static int TargetFrameRate { get; set; } = -1;
+
+    internal static bool IsDebugBuild =>
+#if DEBUG
+        true;
+#else
+        false;
+#endif
+
+    internal static void Reset()
+    {
+        Platform = DetectPlatform();
+        IsDevelopmentBuild = IsDebugBuild;
+        TargetFrameRate = -1;
+    }
+
+    private static PlatformId DetectPlatform() =>
+        OperatingSystem.IsWindows() ? PlatformId.WindowsPlayer
+        : OperatingSystem.IsMacOS() ? PlatformId.OSXPlayer
+        : PlatformId.LinuxPlayer;
+}

@@ -1,0 +1,38 @@
+namespace Quorvik.Platform;
+
+/// <summary>
+/// Base of everything the engine owns: scene objects, components and data assets.
+/// An object stays alive until it is destroyed; references may outlive it, so code that
+/// keeps one tests <see cref="IsAlive"/> before use.
+/// </summary>
+public abstract partial class EngineObject
+{
+    private bool _destroyed;
+
+    public virtual string Name { get; set; } = "";
+
+    public virtual bool IsAlive => !_destroyed;
+
+    internal void MarkDestroyed() => _destroyed = true;
+
+    /// <summary>Destroys the object at the end of the current frame, or after a delay in scaled time.</summary>
+    public static void Destroy(EngineObject? obj, float delaySeconds = 0f)
+    {
+        if (obj is null || !obj.IsAlive) return;
+        GameHost.Current.Destroyer.Schedule(obj, delaySeconds);
+    }
+
+    /// <summary>Destroys the object at once.</summary>
+    public static void DestroyImmediate(EngineObject? obj)
+    {
+        if (obj is null || !obj.IsAlive) return;
+        obj.DestroyNow();
+    }
+
+    /// <summary>Tears the object down: callbacks, detachment, then death.</summary>
+    private protected abstract void DestroyNow();
+
+    internal void DestroyFromQueue() => DestroyNow();
+
+    public override string ToString() => $"{Name} ({GetType().Name})";
+}

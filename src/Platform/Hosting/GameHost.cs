@@ -1,0 +1,123 @@
+using Quorvik.Platform.Physics;
+using Quorvik.Platform.Tweens;
+
+namespace Quorvik.Platform;
+
+/// <summary>
+/// Owns the engine's state and runs its frame: input, pending starts, fixed steps with physics,
+/// updates, routines, tweens and late updates, then the end of the frame (end-of-frame routines,
+/// destruction, scene loads). There is one current host; creating a host makes it current.
+/// </summary>
+public abstract class GameHost : IDisposable
+{
+    private static GameHost? _current;
+    private float _fixedAccumulator;
+
+    protected GameHost(HostOptions options, IInputSource input)
+    {
+        _current?.Dispose();
+        _current = this;
+        Options = options;
+        InputSource = input;
+        ResetEngineState(options);
+        DataDirectory = options.DataDirectory ?? Directory.CreateTempSubdirectory("quorvik-").FullName;
+        OwnsDataDirectory = options.DataDirectory is null;
+        Store = KeyValueStore.Open(DataDirectory);
+        Templates = new TemplateCatalogue();
+        Resources = new ResourceStore(new AssetTypeRegistry(), Templates);
+    }
+
+    public static GameHost Current => _current ?? throw new InvalidOperationException("no game host is running");
+
+    public static bool HasCurrent => _current is not null;
+
+    public HostOptions Options { get; }
+
+    public string DataDirectory { get; }
+
+    public KeyValueStore Store { get; }
+
+    public TemplateCatalogue Templates { get; }
+
+    public ResourceStore Resources { get; }
+
+    internal IInputSource InputSource { get; }
+    internal SceneRegistry Scenes { get; } = new();
+    internal Lifecycle Lifecycle { get; } = new();
+    internal RoutineScheduler Routines { get; } = new();
+    internal Destroyer Destroyer { get; } = new();
+    internal PhysicsWorld Physics { get; } = new();
+    internal TweenEngine Tweens { get; } = new();
+
+    private bool OwnsDataDirectory { get; }
+
+    /// <summary>Runs one frame of the given length in real (unscaled) seconds.</summary>
+    public void Tick(float deltaTime)
+    {
+        Time.BeginFrame(deltaTime, RealSecondsNow());
+        Input.BeginFrame(InputSource);
+        Lifecycle.RunPendingStarts();
+        RunFixedSteps();
+        Lifecycle.Updates.ForEach(static b => b.Update());
+        Routines.ResumeFrame();
+        Tweens.Advance();
+        Lifecycle.LateUpdates.ForEach(static b => b.LateUpdate());
+        Routines.ResumeEndOfFrame();
+        Destroyer.RunDue();
+        Scenes.RunRequests();
+        Render();
+    }
+
+    /// <summary>Real time since start; headless hosts count their fixed frames.</summary>
+    protected abstract double RealSecondsNow();
+
+    /// <summary>Draws the frame; headless hosts draw nothing.</summary>
+    protected virtual void Render() { }
+
+    public virtual void Dispose()
+    {
+        if (_current != this) return;
+        Scenes.UnloadAll();
+        Store.Dispose();
+        if (OwnsDataDirectory) TryDelete(DataDirectory);
+        _current = null;
+    }
+
+    private void RunFixedSteps()
+    {
+        var step = Time.FixedDeltaTime;
+        _fixedAccumulator += Time.DeltaTime;
+        Time.EnterFixedStep();
+        try
+        {
+            while (_fixedAccumulator >= step)
+            {
+                _fixedAccumulator -= step;
+                Lifecycle.FixedUpdates.ForEach(static b => b.FixedUpdate());
+                Physics.Step(step);
+            }
+        }
+        finally
+        {
+            Time.LeaveFixedStep();
+        }
+    }
+
+    private static void ResetEngineState(HostOptions options)
+    {
+        Time.Reset();
+        Input.Reset();
+        Application.Reset();
+        if (options.DevelopmentBuild) Application.IsDevelopmentBuild = true;
+        Screen.Width = options.ScreenWidth;
+        Screen.Height = options.ScreenHeight;
+        Screen.Dpi = options.Dpi;
+    }
+
+    private static void TryDelete(string directory)
+    {
+        try { Directory.Delete(directory, recursive: true); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+}

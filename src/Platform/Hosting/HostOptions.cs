@@ -1,0 +1,23 @@
+namespace Quorvik.Platform;
+
+/// <summary>How a host is set up.</summary>
+public sealed record HostOptions
+{
+    /// <summary>The player's data folder; headless hosts without one use a temporary folder removed on dispose.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>The frame time of headless runs.</summary>
+    public float FrameTime { get; init; } = 1f / 60f;
+
+    public int ScreenWidth { get; init; } = 540;
+
+    public int ScreenHeight { get; init; } = 960;
+
+    public float Dpi { get; init; } = Screen.DefaultDpi;
+
+    /// <summary>Seed of the shared random generator; headless hosts default to 1, windows to the clock.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Turns on development features in a Release build.</summary>
+    public bool DevelopmentBuild { get; init; }
+}

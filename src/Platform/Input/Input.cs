@@ -1,0 +1,44 @@
+using System.Numerics;
+
+namespace Quorvik.Platform;
+
+/// <summary>This frame's input, taken once at the start of the frame.</summary>
+public static class Input
+{
+    private static readonly List<PointerEvent> Events = [];
+    private static readonly List<Key> KeysDown = [];
+    private static readonly HashSet<Key> KeysHeld = [];
+
+    /// <summary>The pointer changes of this frame, in order.</summary>
+    public static IReadOnlyList<PointerEvent> PointerEvents => Events;
+
+    public static Vector2 PointerPosition { get; private set; }
+
+    public static bool PointerHeld { get; private set; }
+
+    public static bool GetKeyDown(Key key) => KeysDown.Contains(key);
+
+    public static bool GetKey(Key key) => KeysHeld.Contains(key);
+
+    internal static void BeginFrame(IInputSource source)
+    {
+        Events.Clear();
+        KeysDown.Clear();
+        source.Collect(Events, KeysDown, KeysHeld);
+        foreach (var e in Events)
+        {
+            if (e.PointerId != 0) continue;
+            PointerPosition = e.Position;
+            PointerHeld = e.Phase != PointerPhase.Up;
+        }
+    }
+
+    internal static void Reset()
+    {
+        Events.Clear();
+        KeysDown.Clear();
+        KeysHeld.Clear();
+        PointerPosition = Vector2.Zero;
+        PointerHeld = false;
+    }
+}

@@ -1,0 +1,28 @@
+namespace Quorvik.Platform;
+
+/// <summary>Destroys objects at the end of the frame, or once their delay in game time has passed.</summary>
+internal sealed class Destroyer
+{
+    private readonly List<(EngineObject Target, double DueAt)> _scheduled = [];
+    private readonly List<EngineObject> _due = [];
+
+    public void Schedule(EngineObject target, float delaySeconds) =>
+        _scheduled.Add((target, Time.ScaledSeconds + Math.Max(delaySeconds, 0f)));
+
+    public void RunDue()
+    {
+        if (_scheduled.Count == 0) return;
+        var now = Time.ScaledSeconds;
+        var kept = 0;
+        foreach (var entry in _scheduled)
+        {
+            if (entry.DueAt <= now) _due.Add(entry.Target);
+            else _scheduled[kept++] = entry;
+        }
+        _scheduled.RemoveRange(kept, _scheduled.Count - kept);
+        // What these destructions schedule waits for the next frame.
+        foreach (var target in _due)
+            if (target.IsAlive) target.DestroyFromQueue();
+        _due.Clear();
+    }
+}

@@ -1,0 +1,4 @@
+namespace Quorvik.Platform.Physics;
+
+/// <summary>What a solid contact reports to both sides.</summary>
+public sealed class Collision;

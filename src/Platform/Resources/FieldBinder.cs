@@ -1,0 +1,205 @@
+using System.Collections;
+using System.Numerics;
+using System.Reflection;
+using System.Text.Json;
+
+namespace Quorvik.Platform;
+
+/// <summary>
+/// Sets the authored fields of an object from a JSON object. Values are checked against the
+/// field's type; assets and templates are referred to by name. Every error names the file and
+/// the field path.
+/// </summary>
+public sealed class FieldBinder(string file, Func<string, Type, object?> resolveAsset, Func<string, Template?> resolveTemplate)
+{
+    private static readonly Dictionary<Type, Dictionary<string, FieldInfo>> FieldTables = [];
+
+    public string File { get; } = file;
+
+    /// <summary>The fields of a type that data may set: public ones and those marked [Authored].</summary>
+    public static IReadOnlyDictionary<string, FieldInfo> AuthoredFields(Type type)
+    {
+        if (FieldTables.TryGetValue(type, out var table)) return table;
+        table = new Dictionary<string, FieldInfo>(StringComparer.Ordinal);
+        for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
+            foreach (var field in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (!field.IsInitOnly && (field.IsPublic || field.IsDefined(typeof(AuthoredAttribute))))
+                    table.TryAdd(field.Name, field);
+        FieldTables[type] = table;
+        return table;
+    }
+
+    /// <summary>Sets the fields named in <paramref name="json"/>; properties starting with '$' are left to the caller.</summary>
+    public void Bind(object target, JsonElement json, string path = "", bool checkRequired = true)
+    {
+        if (json.ValueKind != JsonValueKind.Object) throw Fail(path, "expected an object");
+        var fields = AuthoredFields(target.GetType());
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var property in json.EnumerateObject())
+        {
+            if (property.Name.StartsWith('$')) continue;
+            var fieldPath = Join(path, property.Name);
+            if (!fields.TryGetValue(property.Name, out var field))
+                throw Fail(fieldPath, $"unknown field (a {target.GetType().Name} has no field '{property.Name}')");
+            field.SetValue(target, Convert(field.FieldType, property.Value, fieldPath));
+            seen.Add(property.Name);
+        }
+        if (!checkRequired) return;
+        foreach (var (name, field) in fields)
+            if (!seen.Contains(name) && field.IsDefined(typeof(RequiredAttribute)))
+                throw Fail(Join(path, name), "missing required field");
+    }
+
+    public AssetLoadException Fail(string path, string problem) =>
+        new(File, path.Length == 0 ? problem : $"field '{path}': {problem}");
+
+    public object? Convert(Type type, JsonElement value, string path)
+    {
+        var nullable = Nullable.GetUnderlyingType(type);
+        if (value.ValueKind == JsonValueKind.Null)
+        {
+            if (!type.IsValueType || nullable is not null) return null;
+            throw Fail(path, $"expected {Describe(type)}, found null");
+        }
+        type = nullable ?? type;
+
+        if (type == typeof(string)) return Expect(value, JsonValueKind.String, type, path).GetString();
+        if (type == typeof(bool))
+            return value.ValueKind is JsonValueKind.True or JsonValueKind.False ? value.GetBoolean() : throw Mismatch(type, value, path);
+        if (type == typeof(int))
+            return Expect(value, JsonValueKind.Number, type, path).TryGetInt32(out var i) ? i : throw Fail(path, $"expected a whole number, found {value.GetRawText()}");
+        if (type == typeof(long))
+            return Expect(value, JsonValueKind.Number, type, path).TryGetInt64(out var l) ? l : throw Fail(path, $"expected a whole number, found {value.GetRawText()}");
+        if (type == typeof(float)) return Expect(value, JsonValueKind.Number, type, path).GetSingle();
+        if (type == typeof(double)) return Expect(value, JsonValueKind.Number, type, path).GetDouble();
+        if (type.IsEnum) return ConvertEnum(type, value, path);
+        if (type == typeof(Vector2)) { var c = Numbers(value, 2, path); return new Vector2(c[0], c[1]); }
+        if (type == typeof(Vector3)) { var c = Numbers(value, 3, path); return new Vector3(c[0], c[1], c[2]); }
+        if (type == typeof(Vector4)) { var c = Numbers(value, 4, path); return new Vector4(c[0], c[1], c[2], c[3]); }
+        if (type == typeof(Quaternion)) { var c = Numbers(value, 3, path); return Euler.ToQuaternion(c[0], c[1], c[2]); }
+        if (type == typeof(Color)) return ConvertColor(value, path);
+        if (type == typeof(Template)) return ResolveTemplate(value, path);
+        if (typeof(DataAsset).IsAssignableFrom(type))
+        {
+            var name = Expect(value, JsonValueKind.String, type, path).GetString()!;
+            return resolveAsset(name, type) ?? throw Fail(path, $"no {type.Name} named '{name}'");
+        }
+        if (typeof(Component).IsAssignableFrom(type))
+        {
+            var template = ResolveTemplate(value, path);
+            return template.Root.GetComponent(type) ?? throw Fail(path, $"template '{template.Name}' has no {type.Name}");
+        }
+        if (type.IsArray) return ConvertArray(type.GetElementType()!, value, path);
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            var elements = ConvertArray(type.GetGenericArguments()[0], value, path);
+            var list = (IList)Activator.CreateInstance(type, elements.Length)!;
+            foreach (var element in elements) list.Add(element);
+            return list;
+        }
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>)) return ConvertDictionary(type, value, path);
+        if ((type.IsClass || type.IsValueType) && !type.IsAbstract && (type.IsDefined(typeof(SerializableAttribute)) || type.IsValueType) && !type.IsPrimitive)
+        {
+            if (value.ValueKind != JsonValueKind.Object) throw Mismatch(type, value, path);
+            var record = Activator.CreateInstance(type)!;
+            Bind(record, value, path);
+            return record;
+        }
+        throw Fail(path, $"fields of type {type.Name} cannot be set from data");
+    }
+
+    private Template ResolveTemplate(JsonElement value, string path)
+    {
+        var name = Expect(value, JsonValueKind.String, typeof(Template), path).GetString()!;
+        return resolveTemplate(name) ?? throw Fail(path, $"no template named '{name}'");
+    }
+
+    private object ConvertEnum(Type type, JsonElement value, string path)
+    {
+        if (value.ValueKind == JsonValueKind.String && Enum.TryParse(type, value.GetString(), ignoreCase: true, out var named)) return named!;
+        if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number)) return Enum.ToObject(type, number);
+        throw Fail(path, $"expected one of {string.Join(", ", Enum.GetNames(type))}, found {value.GetRawText()}");
+    }
+
+    private Color ConvertColor(JsonElement value, string path)
+    {
+        if (value.ValueKind == JsonValueKind.String && Color.TryParseHex(value.GetString()!, out var color)) return color;
+        if (value.ValueKind == JsonValueKind.Array && value.GetArrayLength() is 3 or 4)
+        {
+            var c = Numbers(value, value.GetArrayLength(), path);
+            return new Color(c[0], c[1], c[2], c.Length == 4 ? c[3] : 1f);
+        }
+        throw Fail(path, $"expected a colour (\"#RRGGBB\" or [r, g, b, a]), found {value.GetRawText()}");
+    }
+
+    private float[] Numbers(JsonElement value, int count, string path)
+    {
+        string[] axes = ["x", "y", "z", "w"];
+        var result = new float[count];
+        if (value.ValueKind == JsonValueKind.Array && value.GetArrayLength() == count)
+        {
+            var i = 0;
+            foreach (var item in value.EnumerateArray())
+            {
+                if (item.ValueKind != JsonValueKind.Number) throw Fail($"{path}[{i}]", $"expected a number, found {item.GetRawText()}");
+                result[i++] = item.GetSingle();
+            }
+            return result;
+        }
+        if (value.ValueKind == JsonValueKind.Object)
+        {
+            for (var i = 0; i < count; i++)
+                if (value.TryGetProperty(axes[i], out var axis) && axis.ValueKind == JsonValueKind.Number) result[i] = axis.GetSingle();
+            return result;
+        }
+        throw Fail(path, $"expected {count} numbers, found {value.GetRawText()}");
+    }
+
+    private Array ConvertArray(Type elementType, JsonElement value, string path)
+    {
+        if (value.ValueKind != JsonValueKind.Array) throw Fail(path, $"expected a list, found {value.GetRawText()}");
+        var array = Array.CreateInstance(elementType, value.GetArrayLength());
+        var i = 0;
+        foreach (var item in value.EnumerateArray())
+        {
+            array.SetValue(Convert(elementType, item, $"{path}[{i}]"), i);
+            i++;
+        }
+        return array;
+    }
+
+    private object ConvertDictionary(Type type, JsonElement value, string path)
+    {
+        if (value.ValueKind != JsonValueKind.Object) throw Fail(path, $"expected an object, found {value.GetRawText()}");
+        var keyType = type.GetGenericArguments()[0];
+        var valueType = type.GetGenericArguments()[1];
+        var dictionary = (IDictionary)Activator.CreateInstance(type)!;
+        foreach (var property in value.EnumerateObject())
+        {
+            var entryPath = Join(path, property.Name);
+            object key;
+            if (keyType == typeof(string)) key = property.Name;
+            else if (keyType.IsEnum && Enum.TryParse(keyType, property.Name, ignoreCase: false, out var named)) key = named!;
+            else if (keyType == typeof(int) && int.TryParse(property.Name, out var number)) key = number;
+            else throw Fail(entryPath, $"'{property.Name}' is not a valid {keyType.Name} key");
+            dictionary[key] = Convert(valueType, property.Value, entryPath);
+        }
+        return dictionary;
+    }
+
+    private JsonElement Expect(JsonElement value, JsonValueKind kind, Type type, string path) =>
+        value.ValueKind == kind ? value : throw Mismatch(type, value, path);
+
+    private AssetLoadException Mismatch(Type type, JsonElement value, string path) =>
+        Fail(path, $"expected {Describe(type)}, found {value.GetRawText()}");
+
+    private static string Describe(Type type) =>
+        type == typeof(string) ? "a text"
+        : type == typeof(bool) ? "true or false"
+        : type == typeof(int) || type == typeof(long) ? "a whole number"
+        : type == typeof(float) || type == typeof(double) ? "a number"
+        : typeof(DataAsset).IsAssignableFrom(type) || type == typeof(Template) ? $"the name of a {type.Name}"
+        : $"a {type.Name}";
+
+    private static string Join(string path, string name) => path.Length == 0 ? name : $"{path}.{name}";
+}

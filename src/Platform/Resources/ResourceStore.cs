@@ -1,0 +1,124 @@
+using System.Text.Json;
+
+namespace Quorvik.Platform;
+
+/// <summary>
+/// The data assets of the content, read from JSON files under one or more resource folders. An
+/// asset's name is its file's path below its folder, without the ".json" ending; a file names
+/// its class in "$type". Each file is read once, the first time its name is asked for.
+/// </summary>
+public sealed class ResourceStore(AssetTypeRegistry types, TemplateCatalogue templates)
+{
+    public const string TypeProperty = "$type";
+
+    internal static readonly JsonDocumentOptions JsonOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    private readonly Dictionary<string, List<string>> _filesByName = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, DataAsset> _loadedByFile = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, List<DataAsset>> _addedByName = new(StringComparer.Ordinal);
+
+    public static ResourceStore Current => GameHost.Current.Resources;
+
+    public AssetTypeRegistry Types => types;
+
+    /// <summary>Adds a folder of resources; assets of the same name in several folders all count.</summary>
+    public void AddFolder(string directory)
+    {
+        if (!Directory.Exists(directory)) throw new DirectoryNotFoundException($"no resources folder at {directory}");
+        foreach (var file in Directory.EnumerateFiles(directory, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        {
+            var name = Path.ChangeExtension(Path.GetRelativePath(directory, file), null).Replace('\\', '/');
+            if (!_filesByName.TryGetValue(name, out var files)) _filesByName[name] = files = [];
+            files.Add(Path.GetFullPath(file));
+        }
+    }
+
+    /// <summary>Adds an asset made in code under a name.</summary>
+    public void Add(string name, DataAsset asset)
+    {
+        asset.Name = name;
+        if (!_addedByName.TryGetValue(name, out var assets)) _addedByName[name] = assets = [];
+        assets.Add(asset);
+    }
+
+    /// <summary>Every asset of type T stored under the name.</summary>
+    public IReadOnlyList<T> LoadAll<T>(string name) where T : DataAsset => [.. LoadAll(name, typeof(T)).Cast<T>()];
+
+    /// <summary>The one asset of type T under the name, or null when there is none or more than one.</summary>
+    public T? Load<T>(string name) where T : DataAsset => LoadAll<T>(name) is [var only] ? only : null;
+
+    /// <summary>Every asset of type T in the store, in name order.</summary>
+    public IReadOnlyList<T> LoadAllOfType<T>() where T : DataAsset =>
+        [.. _filesByName.Keys.Concat(_addedByName.Keys).Distinct().Order(StringComparer.Ordinal).SelectMany(name => LoadAll(name, typeof(T))).Cast<T>()];
+
+    private IEnumerable<DataAsset> LoadAll(string name, Type type)
+    {
+        var found = new List<DataAsset>();
+        if (_filesByName.TryGetValue(name, out var files))
+            foreach (var file in files)
+            {
+                var asset = LoadFile(file, name);
+                if (type.IsInstanceOfType(asset)) found.Add(asset);
+            }
+        if (_addedByName.TryGetValue(name, out var added))
+            found.AddRange(added.Where(type.IsInstanceOfType));
+        return found;
+    }
+
+    private DataAsset LoadFile(string file, string name)
+    {
+        if (_loadedByFile.TryGetValue(file, out var loaded)) return loaded;
+        using var document = Parse(file);
+        var root = document.RootElement;
+        if (root.ValueKind != JsonValueKind.Object) throw new AssetLoadException(file, "expected an object");
+        if (!root.TryGetProperty(TypeProperty, out var typeName) || typeName.ValueKind != JsonValueKind.String)
+            throw new AssetLoadException(file, $"field '{TypeProperty}': missing required field (the asset's class)");
+        if (!types.TryGet(typeName.GetString()!, out var type))
+            throw new AssetLoadException(file, $"field '{TypeProperty}': unknown asset type '{typeName.GetString()}'");
+
+        var asset = (DataAsset)Activator.CreateInstance(type)!;
+        asset.Name = name;
+        // Listed before its fields are read, so assets that refer to each other resolve.
+        _loadedByFile[file] = asset;
+        try
+        {
+            new FieldBinder(file, ResolveAsset(file), ResolveTemplate).Bind(asset, root);
+            asset.OnLoaded();
+        }
+        catch
+        {
+            _loadedByFile.Remove(file);
+            throw;
+        }
+        return asset;
+    }
+
+    private Func<string, Type, object?> ResolveAsset(string file) => (name, type) =>
+    {
+        var matches = LoadAll(name, type).ToList();
+        return matches.Count switch
+        {
+            0 => null,
+            1 => matches[0],
+            _ => throw new AssetLoadException(file, $"the name '{name}' refers to {matches.Count} assets of type {type.Name}"),
+        };
+    };
+
+    private Template? ResolveTemplate(string name) => templates.TryGet(name, out var template) ? template : null;
+
+    internal static JsonDocument Parse(string file)
+    {
+        try
+        {
+            return JsonDocument.Parse(File.ReadAllBytes(file), JsonOptions);
+        }
+        catch (JsonException exception)
+        {
+            throw new AssetLoadException(file, $"malformed JSON at line {exception.LineNumber + 1}: {exception.Message}");
+        }
+    }
+}

@@ -1,0 +1,115 @@
+using System.Collections;
+using Quorvik.Platform.Physics;
+
+namespace Quorvik.Platform;
+
+/// <summary>
+/// A component with an enabled flag and the lifecycle: <c>Awake</c> once when its object is
+/// first active, <c>OnEnable</c> each time it becomes enabled and active, <c>Start</c> once in
+/// the frame after it first became so, then <c>FixedUpdate</c>, <c>Update</c> and
+/// <c>LateUpdate</c> while enabled and active, <c>OnDisable</c> when that ends, and
+/// <c>OnDestroy</c> last (only when <c>Awake</c> ran). Only overridden hooks are ever called.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private bool _enabled = true;
+
+    internal LifecycleHooks Hooks { get; }
+    internal bool Awoken { get; private set; }
+    internal bool Started { get; private set; }
+    internal bool StartQueued { get; set; }
+
+    /// <summary>True between <c>OnEnable</c> and <c>OnDisable</c>.</summary>
+    internal bool IsLive { get; private set; }
+
+    /// <summary>Slots in the host's update lists (-1 when not listed).</summary>
+    internal int UpdateSlot = -1, FixedUpdateSlot = -1, LateUpdateSlot = -1;
+
+    protected Behaviour() => Hooks = LifecycleHookTable.Of(GetType());
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (!IsAlive || !Awoken || !SceneObject.ActiveInHierarchy) return;
+            if (value) GoLive();
+            else GoDormant();
+        }
+    }
+
+    public bool IsActiveAndEnabled => IsLive;
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+    protected internal virtual void OnTriggerStay(Collider other) { }
+    protected internal virtual void OnTriggerExit(Collider other) { }
+    protected internal virtual void OnCollisionEnter(Collision collision) { }
+    protected internal virtual void OnCollisionExit(Collision collision) { }
+
+    /// <summary>Runs the routine at once up to its first wait, then once per frame after <c>Update</c>.</summary>
+    public Routine StartRoutine(IEnumerator routine)
+    {
+        if (!IsAlive || !SceneObject.ActiveInHierarchy)
+        {
+            Log.Warning($"Routine not started: {Name} is inactive");
+            return Routine.Finished;
+        }
+        return GameHost.Current.Routines.Start(this, routine);
+    }
+
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    public void StopAllRoutines() => GameHost.Current.Routines.StopAll(this);
+
+    internal void MarkStarted() => Started = true;
+
+    internal override void ObjectActivated()
+    {
+        if (!Awoken)
+        {
+            Awoken = true;
+            Awake();
+            if (!IsAlive || !SceneObject.ActiveInHierarchy) return;
+        }
+        if (_enabled) GoLive();
+    }
+
+    internal override void ObjectDeactivated()
+    {
+        GoDormant();
+        GameHost.Current.Routines.StopAll(this);
+    }
+
+    internal override void ObjectDestroyed()
+    {
+        GameHost.Current.Routines.StopAll(this);
+        if (Awoken) OnDestroy();
+    }
+
+    private void GoLive()
+    {
+        if (IsLive) return;
+        IsLive = true;
+        OnEnable();
+        if (IsLive) GameHost.Current.Lifecycle.BecameLive(this);
+    }
+
+    private void GoDormant()
+    {
+        if (!IsLive) return;
+        IsLive = false;
+        GameHost.Current.Lifecycle.BecameDormant(this);
+        OnDisable();
+    }
+}

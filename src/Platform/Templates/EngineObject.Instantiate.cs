@@ -1,0 +1,67 @@
+using System.Numerics;
+
+namespace Quorvik.Platform;
+
+public abstract partial class EngineObject
+{
+    /// <summary>Copies the template's tree under the parent (keeping its local pose), or to the active scene's root.</summary>
+    public static SceneObject Instantiate(Template template, Transform? parent = null) => Instantiate(template.Root, parent);
+
+    /// <summary>Copies the template's tree to a world position and rotation, under the parent when given.</summary>
+    public static SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Instantiate(template.Root, position, rotation, parent);
+
+    public static SceneObject Instantiate(SceneObject original, Transform? parent = null)
+    {
+        var clone = Cloner.CloneTree(original);
+        Place(clone, parent);
+        return clone;
+    }
+
+    public static SceneObject Instantiate(SceneObject original, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        var clone = Cloner.CloneTree(original);
+        clone.Transform.LocalPosition = position;
+        clone.Transform.LocalRotation = rotation;
+        if (parent is not null)
+        {
+            // The given pose is in world space: express it under the parent before attaching.
+            Matrix4x4.Invert(parent.WorldMatrix, out var inverse);
+            clone.Transform.LocalPosition = Vector3.Transform(position, inverse);
+            clone.Transform.LocalRotation = Quaternion.Inverse(parent.Rotation) * rotation;
+        }
+        Place(clone, parent);
+        return clone;
+    }
+
+    /// <summary>Copies the whole tree of the component's object and returns the copy's matching component.</summary>
+    public static T Instantiate<T>(T original, Transform? parent = null) where T : Component =>
+        MatchingComponent(original, Instantiate(original.SceneObject, parent));
+
+    public static T Instantiate<T>(T original, Vector3 position, Quaternion rotation, Transform? parent = null) where T : Component =>
+        MatchingComponent(original, Instantiate(original.SceneObject, position, rotation, parent));
+
+    private static T MatchingComponent<T>(T original, SceneObject clone) where T : Component
+    {
+        var components = original.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] == original) return (T)clone.Components[i];
+        throw new InvalidOperationException($"{original} is not among its object's components");
+    }
+
+    private static void Place(SceneObject clone, Transform? parent)
+    {
+        if (parent is null)
+        {
+            var scene = GameHost.Current.Scenes.ActiveSceneData;
+            scene.Roots.Add(clone);
+            clone.SetSceneInTree(scene);
+        }
+        else
+        {
+            clone.Transform.AdoptWithoutNotice(parent);
+            clone.SetSceneInTree(parent.SceneObject.SceneData);
+        }
+        clone.RefreshActive();
+    }
+}
