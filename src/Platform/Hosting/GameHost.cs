@@ -58,10 +58,10 @@ public abstract class GameHost : IDisposable
         Input.BeginFrame(InputSource);
         Lifecycle.RunPendingStarts();
         RunFixedSteps();
-        Lifecycle.Updates.ForEach(static b => b.Update());
+        Lifecycle.Updates.ForEach(static b => b.RunUpdate());
         Routines.ResumeFrame();
         Tweens.Advance();
-        Lifecycle.LateUpdates.ForEach(static b => b.LateUpdate());
+        Lifecycle.LateUpdates.ForEach(static b => b.RunLateUpdate());
         Routines.ResumeEndOfFrame();
         Destroyer.RunDue();
         Scenes.RunRequests();
@@ -93,7 +93,7 @@ public abstract class GameHost : IDisposable
             while (_fixedAccumulator >= step)
             {
                 _fixedAccumulator -= step;
-                Lifecycle.FixedUpdates.ForEach(static b => b.FixedUpdate());
+                Lifecycle.FixedUpdates.ForEach(static b => b.RunFixedUpdate());
                 Physics.Step(step);
             }
         }

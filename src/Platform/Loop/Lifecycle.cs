@@ -36,7 +36,7 @@ internal sealed class Lifecycle
             behaviour.StartQueued = false;
             if (!behaviour.IsAlive || !behaviour.IsLive || behaviour.Started) continue;
             behaviour.MarkStarted();
-            if (behaviour.Hooks.Has(LifecycleHooks.Start)) behaviour.Start();
+            if (behaviour.Hooks.Has(LifecycleHooks.Start)) behaviour.RunStart();
             if (behaviour.IsAlive && behaviour.IsLive) List(behaviour);
         }
         _startingNow.Clear();

@@ -42,20 +42,31 @@ public abstract class Behaviour : Component
 
     public bool IsActiveAndEnabled => IsLive;
 
-    protected internal virtual void Awake() { }
-    protected internal virtual void OnEnable() { }
-    protected internal virtual void Start() { }
-    protected internal virtual void FixedUpdate() { }
-    protected internal virtual void Update() { }
-    protected internal virtual void LateUpdate() { }
-    protected internal virtual void OnDisable() { }
-    protected internal virtual void OnDestroy() { }
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected virtual void FixedUpdate() { }
+    protected virtual void Update() { }
+    protected virtual void LateUpdate() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
 
-    protected internal virtual void OnTriggerEnter(Collider other) { }
-    protected internal virtual void OnTriggerStay(Collider other) { }
-    protected internal virtual void OnTriggerExit(Collider other) { }
-    protected internal virtual void OnCollisionEnter(Collision collision) { }
-    protected internal virtual void OnCollisionExit(Collision collision) { }
+    protected virtual void OnTriggerEnter(Collider other) { }
+    protected virtual void OnTriggerStay(Collider other) { }
+    protected virtual void OnTriggerExit(Collider other) { }
+    protected virtual void OnCollisionEnter(Collision collision) { }
+    protected virtual void OnCollisionExit(Collision collision) { }
+
+    // The engine calls the hooks through these, so that the hooks stay protected to game code.
+    internal void RunStart() => Start();
+    internal void RunFixedUpdate() => FixedUpdate();
+    internal void RunUpdate() => Update();
+    internal void RunLateUpdate() => LateUpdate();
+    internal void SendTriggerEnter(Collider other) => OnTriggerEnter(other);
+    internal void SendTriggerStay(Collider other) => OnTriggerStay(other);
+    internal void SendTriggerExit(Collider other) => OnTriggerExit(other);
+    internal void SendCollisionEnter(Collision collision) => OnCollisionEnter(collision);
+    internal void SendCollisionExit(Collision collision) => OnCollisionExit(collision);
 
     /// <summary>Runs the routine at once up to its first wait, then once per frame after <c>Update</c>.</summary>
     public Routine StartRoutine(IEnumerator routine)

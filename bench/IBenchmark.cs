@@ -1,0 +1,9 @@
+namespace Quorvik.Bench;
+
+/// <summary>A benchmark that measures itself and prints its figures.</summary>
+public interface IBenchmark
+{
+    string Name { get; }
+
+    void Run();
+}
