@@ -7,6 +7,7 @@ namespace Quorvik.Bench;
 public sealed class TemplateCloneBenchmark : IBenchmark
 {
     private const int ObjectCount = 50;
+    private const int ClonesPerRound = 20;
 
     public string Name => "template-clone";
 
@@ -26,10 +27,18 @@ public sealed class TemplateCloneBenchmark : IBenchmark
             link.neighbours = [previous.Transform, template.Root.Transform];
             previous = member;
         }
+        // Clones are destroyed between rounds, as a game does, so the scene does not grow without end.
         var spawned = new List<SceneObject>();
-        var result = Measure.PerCall(() => spawned.Add(EngineObject.Instantiate(template, Vector3.Zero, Quaternion.Identity)), callsPerRound: 2_000);
-        Measure.Print($"clone of a {ObjectCount}-object template", result);
-        foreach (var clone in spawned) EngineObject.DestroyImmediate(clone);
+        var result = Measure.PerRound(() =>
+        {
+            for (var i = 0; i < ClonesPerRound; i++) spawned.Add(EngineObject.Instantiate(template, Vector3.Zero, Quaternion.Identity));
+        }, cleanUp: () =>
+        {
+            foreach (var clone in spawned) EngineObject.DestroyImmediate(clone);
+            spawned.Clear();
+            host.RunFrames(1);
+        }, callsPerRound: ClonesPerRound, rounds: 301);
+        Measure.Print($"clone of a {ObjectCount}-object template, placed in the scene and awakened", result);
     }
 
     private sealed class Link : Behaviour

@@ -23,7 +23,7 @@ public sealed class Transform : Component
 
     public Transform? Parent => _parent;
 
-    public IReadOnlyList<Transform> Children => _children;
+    public ChildList Children => new(_children);
 
     public int ChildCount => _children.Count;
 
