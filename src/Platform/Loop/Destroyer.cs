@@ -14,8 +14,9 @@ internal sealed class Destroyer
         if (_scheduled.Count == 0) return;
         var now = Time.ScaledSeconds;
         var kept = 0;
-        foreach (var entry in _scheduled)
+        for (var i = 0; i < _scheduled.Count; i++)
         {
+            var entry = _scheduled[i];
             if (entry.DueAt <= now) _due.Add(entry.Target);
             else _scheduled[kept++] = entry;
         }
