@@ -7,9 +7,10 @@ public static class SceneManager
 
     public static int SceneCountInBuildList => Registry.BuildList.Count;
 
-    public static int LoadedSceneCount => Registry.Loaded.Count;
+    /// <summary>The loaded scenes, not counting the one kept across loads.</summary>
+    public static int LoadedSceneCount => Registry.LoadedScenes.Count();
 
-    public static Scene GetSceneAt(int index) => Registry.Loaded[index].Handle;
+    public static Scene GetSceneAt(int index) => Registry.LoadedScenes.ElementAt(index).Handle;
 
     public static void AddToBuildList(SceneDefinition definition) => Registry.Register(definition);
 

@@ -23,6 +23,9 @@ internal sealed class SceneRegistry
 
     public IReadOnlyList<SceneData> Loaded => _loaded;
 
+    /// <summary>The loaded scenes but the one kept across loads.</summary>
+    public IEnumerable<SceneData> LoadedScenes => _loaded.Where(s => s != _kept);
+
     public event Action<Scene, LoadSceneMode>? SceneLoaded;
     public event Action<Scene>? SceneUnloaded;
 
@@ -103,14 +106,12 @@ internal sealed class SceneRegistry
 
     private Scene Load(SceneDefinition definition, LoadSceneMode mode)
     {
-        if (mode == LoadSceneMode.Single)
-            foreach (var scene in _loaded.ToArray())
-                if (scene != _kept) Unload(scene);
-
         var data = new SceneData(_nextId++, definition.Name, definition.Path, _buildList.IndexOf(definition));
-        _loaded.Add(data);
         var previousActive = ActiveSceneData;
+        var replaced = mode == LoadSceneMode.Single ? _loaded.Where(s => s != _kept).ToArray() : [];
+        _loaded.Add(data);
         ActiveSceneData = data;
+        foreach (var scene in replaced) Unload(scene);
         // Every object of the scene exists before the first of them awakes.
         definition.Build(data.Handle);
         data.IsLoaded = true;

@@ -1,0 +1,72 @@
+using Quorvik.Platform;
+
+namespace Quorvik.Platform.Tests.Core;
+
+public sealed class ResourceStoreTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly string _folder = Directory.CreateTempSubdirectory("resources-").FullName;
+
+    public ResourceStoreTests() => _host.Resources.Types.RegisterAssembly(typeof(ResourceStoreTests).Assembly);
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    private void Write(string name, string json) => File.WriteAllText(Path.Combine(_folder, name + ".json"), json);
+
+    [Fact]
+    public void Assets_are_read_with_their_fields_and_references_resolved_by_name()
+    {
+        Write("Fast", """{ "$type": "Preset", "rate": 60 }""");
+        Write("Config", """
+            // comments are allowed
+            { "$type": "PresetConfig", "fallback": "Fast", "byPlatform": { "LinuxPlayer": "Fast" }, "tint": "#FF8000", }
+            """);
+        _host.Resources.AddFolder(_folder);
+
+        var config = Assert.Single(_host.Resources.LoadAll<PresetConfig>("Config"));
+
+        Assert.Equal(60, config.fallback!.rate);
+        Assert.Same(config.fallback, config.byPlatform[PlatformId.LinuxPlayer]);
+        Assert.Equal(new Color(1f, 128 / 255f, 0f), config.tint);
+        Assert.Same(config, _host.Resources.Load<PresetConfig>("Config"));
+        Assert.Empty(_host.Resources.LoadAll<Preset>("Config"));
+    }
+
+    [Theory]
+    [InlineData("""{ "$type": "Preset", "rate": 60""", "malformed JSON")]
+    [InlineData("""{ "rate": 60 }""", "field '$type': missing required field")]
+    [InlineData("""{ "$type": "Nothing" }""", "field '$type': unknown asset type 'Nothing'")]
+    [InlineData("""{ "$type": "PresetConfig", "fallback": "Fast", "speed": 3 }""", "field 'speed': unknown field")]
+    [InlineData("""{ "$type": "PresetConfig" }""", "field 'fallback': missing required field")]
+    [InlineData("""{ "$type": "PresetConfig", "fallback": "Slow" }""", "field 'fallback': no Preset named 'Slow'")]
+    [InlineData("""{ "$type": "PresetConfig", "fallback": "Fast", "byPlatform": { "Toaster": "Fast" } }""", "field 'byPlatform.Toaster': 'Toaster' is not a valid PlatformId key")]
+    [InlineData("""{ "$type": "Preset", "rate": "sixty" }""", "field 'rate': expected a whole number, found \"sixty\"")]
+    public void A_bad_file_fails_naming_the_file_and_the_field(string json, string problem)
+    {
+        Write("Fast", """{ "$type": "Preset", "rate": 60 }""");
+        Write("Broken", json);
+        _host.Resources.AddFolder(_folder);
+
+        var error = Assert.Throws<AssetLoadException>(() => _host.Resources.LoadAll<DataAsset>("Broken"));
+
+        Assert.EndsWith("Broken.json", error.File);
+        Assert.StartsWith(problem, error.Problem);
+        Assert.StartsWith(error.File + ": ", error.Message);
+    }
+
+    public sealed class Preset : DataAsset
+    {
+        public int rate;
+    }
+
+    public sealed class PresetConfig : DataAsset
+    {
+        [Required] public Preset? fallback;
+        public Dictionary<PlatformId, Preset> byPlatform = [];
+        public Color tint;
+    }
+}
