@@ -25,27 +25,6 @@ public static class Measure
         return new Result(samples[rounds / 2], allocated / (double)(rounds * callsPerRound));
     }
 
-    /// <summary>Times rounds of work, with an untimed clean-up after each; figures are per call.</summary>
-    public static Result PerRound(Action round, Action cleanUp, int callsPerRound, int rounds = 21)
-    {
-        round();
-        cleanUp();
-        var samples = new double[rounds];
-        long allocated = 0;
-        for (var r = 0; r < rounds; r++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            var watch = Stopwatch.StartNew();
-            round();
-            watch.Stop();
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-            samples[r] = watch.Elapsed.TotalMicroseconds / callsPerRound;
-            cleanUp();
-        }
-        Array.Sort(samples);
-        return new Result(samples[rounds / 2], allocated / (double)(rounds * callsPerRound));
-    }
-
     public static void Print(string what, Result result) =>
         Console.WriteLine($"{what}: {result.MedianMicroseconds:F2} µs per call, {result.AllocatedBytesPerCall:F0} bytes allocated per call");
 }

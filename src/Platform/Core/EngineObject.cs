@@ -9,6 +9,10 @@ public abstract partial class EngineObject
 {
     private bool _destroyed;
 
+    /// <summary>This object's copy in the clone being made, valid while <see cref="CloneEpoch"/> is that clone's.</summary>
+    internal EngineObject? CloneCopy;
+    internal int CloneEpoch;
+
     public virtual string Name { get; set; } = "";
 
     public virtual bool IsAlive => !_destroyed;

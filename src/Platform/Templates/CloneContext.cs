@@ -1,15 +1,23 @@
 namespace Quorvik.Platform;
 
-/// <summary>The originals of one clone and their copies.</summary>
+/// <summary>
+/// The originals of one clone and their copies. Each original notes its copy on itself, stamped
+/// with this clone's number, so finding a copy costs one field read and no lookup table.
+/// </summary>
 internal sealed class CloneContext
 {
-    private readonly Dictionary<EngineObject, EngineObject> _copies = new(ReferenceEqualityComparer.Instance);
+    private static int _lastEpoch;
+    private readonly int _epoch = ++_lastEpoch;
 
     public List<(Component Source, Component Copy)> ComponentPairs { get; } = [];
 
-    public void Map(EngineObject original, EngineObject copy) => _copies[original] = copy;
+    public void Map(EngineObject original, EngineObject copy)
+    {
+        original.CloneCopy = copy;
+        original.CloneEpoch = _epoch;
+    }
 
     /// <summary>The copy of an object inside the cloned tree, or the object itself when it lies outside.</summary>
     public object? Remap(object? value) =>
-        value is EngineObject original && _copies.TryGetValue(original, out var copy) ? copy : value;
+        value is EngineObject original && original.CloneEpoch == _epoch ? original.CloneCopy : value;
 }

@@ -13,7 +13,16 @@ internal static class Cloner
         var root = CopyStructure(original, parent: null, context);
         foreach (var (source, copy) in context.ComponentPairs)
             FieldPlan.For(source.GetType()).Copy(source, copy, context);
+        ForgetCopies(original);
         return root;
+    }
+
+    /// <summary>Drops the originals' notes of their copies, so a template does not keep its last clone alive.</summary>
+    private static void ForgetCopies(SceneObject original)
+    {
+        original.CloneCopy = null;
+        foreach (var component in original.Components) component.CloneCopy = null;
+        foreach (var child in original.Transform.Children) ForgetCopies(child.SceneObject);
     }
 
     private static SceneObject CopyStructure(SceneObject original, Transform? parent, CloneContext context)
