@@ -1,0 +1,22 @@
+namespace Quorvik.Desktop.CommandLine;
+
+/// <summary>What the command line asked for.</summary>
+internal sealed record LaunchOptions
+{
+    public bool Headless { get; init; }
+
+    /// <summary>Frames to run before exiting; null runs until <see cref="Seconds"/> or, with a window, until it closes.</summary>
+    public int? Frames { get; init; }
+
+    public float? Seconds { get; init; }
+
+    public required string DataDirectory { get; init; }
+
+    public int? Seed { get; init; }
+
+    public bool Reset { get; init; }
+
+    public bool Dev { get; init; }
+
+    public bool Verbose { get; init; }
+}

@@ -1,0 +1,42 @@
+using Quorvik.Desktop.CommandLine;
+using Quorvik.Desktop.Session;
+using Quorvik.Platform;
+
+namespace Quorvik.Desktop;
+
+public static class Program
+{
+    public const int UsageError = 2;
+
+    public static int Main(string[] args) => Run(args);
+
+    /// <summary>The whole program; callable in-process.</summary>
+    public static int Run(string[] args)
+    {
+        var command = new LaunchCommand();
+        if (command.TryAnswerBuiltIn(args)) return GameSession.Success;
+        var (options, errors) = command.Parse(args);
+        if (options is null)
+        {
+            foreach (var error in errors) Console.Error.WriteLine("error: " + error);
+            command.WriteUsage(Console.Error);
+            return UsageError;
+        }
+        return Run(options);
+    }
+
+    /// <summary>Picks the host the options ask for and runs the game on it.</summary>
+    internal static int Run(LaunchOptions options)
+    {
+        if (options.Headless)
+            return GameSession.Run(options, hostOptions => new HeadlessHost(hostOptions), host => PlayHeadless((HeadlessHost)host, options));
+        Console.Error.WriteLine("error: the game window is not available yet; run with --headless --frames N");
+        return GameSession.StartupFailed;
+    }
+
+    private static void PlayHeadless(HeadlessHost host, LaunchOptions options)
+    {
+        if (options.Seconds is { } seconds) host.RunSeconds(seconds);
+        else host.RunFrames(options.Frames ?? 0);
+    }
+}

@@ -1,0 +1,57 @@
+using Quorvik.Content;
+using Quorvik.Desktop.CommandLine;
+using Quorvik.Platform;
+using Quorvik.Talmer.Common.Core;
+
+namespace Quorvik.Desktop.Session;
+
+/// <summary>
+/// One run of the program on some host: log to the console, open the saves, start the game
+/// through the composition root, play, close. Start-up errors of the framework and of the
+/// data end the run with one clear line.
+/// </summary>
+internal static class GameSession
+{
+    public const int Success = 0;
+    public const int StartupFailed = 1;
+
+    public static int Run(LaunchOptions options, Func<HostOptions, GameHost> createHost, Action<GameHost> play)
+    {
+        var console = new ConsoleLogSink();
+        Log.AddSink(console);
+        try
+        {
+            using var host = createHost(HostOptionsFor(options));
+            if (options.Reset) host.Store.DeleteAll();
+            try
+            {
+                GameComposition.Start(host);
+            }
+            catch (Exception exception) when (IsStartupError(exception))
+            {
+                Console.Error.WriteLine("error: " + OneLine(exception.Message));
+                if (options.Verbose) Console.Error.WriteLine(exception);
+                return StartupFailed;
+            }
+            play(host);
+            return Success;
+        }
+        finally
+        {
+            Log.RemoveSink(console);
+        }
+    }
+
+    private static HostOptions HostOptionsFor(LaunchOptions options) => new()
+    {
+        DataDirectory = options.DataDirectory,
+        Seed = options.Seed,
+        DevelopmentBuild = options.Dev,
+    };
+
+    /// <summary>Misconfiguration the player or author can fix: the framework's own errors and unreadable data.</summary>
+    private static bool IsStartupError(Exception exception) =>
+        exception is TalmerException or PossibleInfiniteLoopException or AssetLoadException or DirectoryNotFoundException;
+
+    private static string OneLine(string message) => message.ReplaceLineEndings(" ");
+}

@@ -1,0 +1,29 @@
+using Quorvik.Platform;
+using Quorvik.Talmer.Common.ModuleManagement;
+
+namespace Quorvik.Framework.Tests.Support;
+
+/// <summary>A fresh headless engine with no module registered and a log that keeps its lines.</summary>
+public abstract class EngineTest : IDisposable
+{
+    protected EngineTest(HostOptions? options = null)
+    {
+        SingletonModules.ResetAll();
+        Host = new HeadlessHost(options);
+        LogLines = new MemoryLogSink();
+    }
+
+    protected HeadlessHost Host { get; }
+
+    protected MemoryLogSink LogLines { get; }
+
+    protected ResourceStore Resources => Host.Resources;
+
+    public virtual void Dispose()
+    {
+        LogLines.Dispose();
+        Host.Dispose();
+        SingletonModules.ResetAll();
+        GC.SuppressFinalize(this);
+    }
+}

@@ -1,0 +1,126 @@
+using Quorvik.Content;
+using Quorvik.Desktop;
+using Quorvik.Game.Tests.Support;
+using Quorvik.Platform;
+using Quorvik.Talmer.Common.ModuleManagement;
+
+namespace Quorvik.Game.Tests.Desktop;
+
+public sealed class CommandLineTests : IDisposable
+{
+    private readonly TempFolder _data = new();
+    private readonly string _contentResources = GameComposition.ResourcesFolder;
+
+    public CommandLineTests() => SingletonModules.ResetAll();
+
+    public void Dispose()
+    {
+        GameComposition.ResourcesFolder = _contentResources;
+        SingletonModules.ResetAll();
+        _data.Dispose();
+    }
+
+    private (int Code, ConsoleCapture Console) Run(params string[] args)
+    {
+        var console = new ConsoleCapture();
+        using (console) return (Program.Run(args), console);
+    }
+
+    [Fact]
+    public void A_headless_run_starts_up_plays_its_frames_and_exits_cleanly()
+    {
+        var (code, console) = Run("--headless", "--frames", "120", "--data-dir", _data.Path);
+
+        Assert.Equal(0, code);
+        Assert.Contains($"StartupConfigurator: using platform preset for {Application.Platform}", console.Out.Split('\n').Select(l => l.TrimEnd('\r')));
+        Assert.Equal("", console.Error);
+        Assert.True(File.Exists(Path.Combine(_data.Path, KeyValueStore.FileName)));
+    }
+
+    [Fact]
+    public void A_run_by_seconds_plays_that_much_game_time()
+    {
+        Assert.Equal(0, Run("--headless", "--seconds", "0.5", "--data-dir", _data.Path, "--seed", "7", "--dev").Code);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--headless", "--frames", "ten")]
+    [InlineData("--headless", "--frames", "-1")]
+    [InlineData("--headless")]
+    [InlineData("--headless", "--frames", "3", "--seconds", "1")]
+    public void A_command_line_it_cannot_use_prints_the_usage_and_exits_2(params string[] args)
+    {
+        var (code, console) = Run(args);
+
+        Assert.Equal(2, code);
+        Assert.StartsWith("error: ", console.Error);
+        Assert.Contains("Usage:", console.Error);
+        Assert.Contains("--data-dir", console.Error);
+    }
+
+    [Fact]
+    public void Help_prints_the_usage_and_exits_0()
+    {
+        var (code, console) = Run("--help");
+
+        Assert.Equal(0, code);
+        Assert.Contains("--headless", console.Out);
+    }
+
+    [Fact]
+    public void Without_headless_it_says_the_window_is_not_there_yet()
+    {
+        var (code, console) = Run("--frames", "1", "--data-dir", _data.Path);
+
+        Assert.Equal(1, code);
+        Assert.Equal(["error: the game window is not available yet; run with --headless --frames N"], console.ErrorLines);
+    }
+
+    [Fact]
+    public void A_start_up_error_is_one_line_on_stderr_with_exit_code_1()
+    {
+        using var resources = new TempFolder();
+        GameComposition.ResourcesFolder = resources.Path;
+
+        var (code, console) = Run("--headless", "--frames", "1", "--data-dir", _data.Path);
+
+        Assert.Equal(1, code);
+        Assert.Equal(["error: No instances of ModuleRegistry found! Make sure an instance exists under the root of a Resources folder."], console.ErrorLines);
+    }
+
+    [Fact]
+    public void Verbose_adds_the_stack_trace_of_a_start_up_error()
+    {
+        using var resources = new TempFolder();
+        GameComposition.ResourcesFolder = resources.Path;
+
+        var (code, console) = Run("--headless", "--frames", "1", "--data-dir", _data.Path, "--verbose");
+
+        Assert.Equal(1, code);
+        Assert.StartsWith("error: No instances of ModuleRegistry found!", console.Error);
+        Assert.Contains("at Quorvik.Talmer.Common", console.Error);
+    }
+
+    [Fact]
+    public void Reset_deletes_every_saved_value_before_start_up()
+    {
+        using (var host = new HeadlessHost(new HostOptions { DataDirectory = _data.Path })) host.Store.SetInt("Difficulty", 4);
+
+        Assert.Equal(0, Run("--headless", "--frames", "1", "--data-dir", _data.Path, "--reset").Code);
+
+        using var after = new HeadlessHost(new HostOptions { DataDirectory = _data.Path });
+        Assert.False(after.Store.HasKey("Difficulty"));
+    }
+
+    [Fact]
+    public void Without_reset_saved_values_are_kept()
+    {
+        using (var host = new HeadlessHost(new HostOptions { DataDirectory = _data.Path })) host.Store.SetInt("Difficulty", 4);
+
+        Assert.Equal(0, Run("--headless", "--frames", "1", "--data-dir", _data.Path).Code);
+
+        using var after = new HeadlessHost(new HostOptions { DataDirectory = _data.Path });
+        Assert.Equal(4, after.Store.GetInt("Difficulty"));
+    }
+}
