@@ -1,3 +1,5 @@
+using System.Reflection;
+using Quorvik.Game;
 using Quorvik.Platform;
 using Quorvik.Talmer.Common.ModuleManagement;
 
@@ -13,6 +15,14 @@ public static class GameComposition
     /// <summary>The content's data assets, copied next to the program.</summary>
     public static string ResourcesFolder { get; internal set; } = Path.Combine(AppContext.BaseDirectory, "Assets", "Resources");
 
+    /// <summary>The assemblies whose data asset classes the data files may name: framework, game, content.</summary>
+    private static readonly Assembly[] AssetAssemblies =
+    [
+        typeof(Bootstrapper).Assembly,
+        typeof(FinishLineCrossedEvent).Assembly,
+        typeof(GameComposition).Assembly,
+    ];
+
     /// <summary>The build list, in build order: index 0 is the scene the player sees first.</summary>
     private static readonly SceneDefinition[] BuildList = [];
 
@@ -22,9 +32,7 @@ public static class GameComposition
     /// <summary>Registers the content with the host, reading data assets from the given folder.</summary>
     public static void Compose(GameHost host, string? resourcesFolder = null)
     {
-        var types = host.Resources.Types;
-        types.RegisterAssembly(typeof(Module).Assembly);
-        types.RegisterAssembly(typeof(GameComposition).Assembly);
+        foreach (var assembly in AssetAssemblies) host.Resources.Types.RegisterAssembly(assembly);
         host.Resources.AddFolder(resourcesFolder ?? ResourcesFolder);
         foreach (var (name, build) in TemplateBuilders) host.Templates.AddBuilder(name, build);
         foreach (var scene in BuildList) SceneManager.AddToBuildList(scene);

@@ -1,5 +1,5 @@
 using Quorvik.Platform;
-using Quorvik.Talmer.Common.ModuleManagement;
+using Quorvik.Talmer.Common.Core;
 
 namespace Quorvik.Framework.Tests.Support;
 
@@ -8,7 +8,7 @@ public abstract class EngineTest : IDisposable
 {
     protected EngineTest(HostOptions? options = null)
     {
-        SingletonModules.ResetAll();
+        FrameworkState.ResetAll();
         Host = new HeadlessHost(options);
         LogLines = new MemoryLogSink();
     }
@@ -23,7 +23,7 @@ public abstract class EngineTest : IDisposable
     {
         LogLines.Dispose();
         Host.Dispose();
-        SingletonModules.ResetAll();
+        FrameworkState.ResetAll();
         GC.SuppressFinalize(this);
     }
 }

@@ -3,7 +3,7 @@ using Quorvik.Game.Tests.Support;
 using Quorvik.Platform;
 using Quorvik.Talmer.Common.Configuration;
 using Quorvik.Talmer.Common.Core;
-using Quorvik.Talmer.Common.ModuleManagement;
+using Quorvik.Talmer.Common.EventBus;
 
 namespace Quorvik.Game.Tests.Content;
 
@@ -19,7 +19,7 @@ public sealed class StartupDataTests : IDisposable
 
     public StartupDataTests()
     {
-        SingletonModules.ResetAll();
+        FrameworkState.ResetAll();
         _host = new HeadlessHost();
     }
 
@@ -27,7 +27,7 @@ public sealed class StartupDataTests : IDisposable
     {
         _host.Dispose();
         _resources.Dispose();
-        SingletonModules.ResetAll();
+        FrameworkState.ResetAll();
     }
 
     [Fact]
@@ -40,6 +40,8 @@ public sealed class StartupDataTests : IDisposable
         Assert.Equal(60, StartupConfigurator.Instance.platformPresets[PlatformId.WindowsPlayer].TargetFrameRate);
         Assert.Equal(60, StartupConfigurator.Instance.platformPresets[PlatformId.OSXPlayer].TargetFrameRate);
         Assert.NotNull(StartupConfigurator.Instance.fallbackPreset);
+        Assert.True(EventBusConfigModule.Instance.LogEmit);
+        Assert.False(EventBusConfigModule.Instance.LogArguments);
     }
 
     public static TheoryData<string, string, string> BadFiles => new()

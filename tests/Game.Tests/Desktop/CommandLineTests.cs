@@ -2,7 +2,7 @@ using Quorvik.Content;
 using Quorvik.Desktop;
 using Quorvik.Game.Tests.Support;
 using Quorvik.Platform;
-using Quorvik.Talmer.Common.ModuleManagement;
+using Quorvik.Talmer.Common.Core;
 
 namespace Quorvik.Game.Tests.Desktop;
 
@@ -11,12 +11,12 @@ public sealed class CommandLineTests : IDisposable
     private readonly TempFolder _data = new();
     private readonly string _contentResources = GameComposition.ResourcesFolder;
 
-    public CommandLineTests() => SingletonModules.ResetAll();
+    public CommandLineTests() => FrameworkState.ResetAll();
 
     public void Dispose()
     {
         GameComposition.ResourcesFolder = _contentResources;
-        SingletonModules.ResetAll();
+        FrameworkState.ResetAll();
         _data.Dispose();
     }
 

@@ -16,7 +16,7 @@ public abstract class SingletonModule<T> : Module where T : SingletonModule<T>
     public static readonly string MultipleInstanceExceptionMessage =
         $"An instance of {FormattedTypeName} was already registered! Make sure you have only one of it registered on the ModuleRegistry.";
 
-    static SingletonModule() => SingletonModules.TrackReset(static () => _instance = null);
+    static SingletonModule() => FrameworkState.TrackReset(static () => _instance = null);
 
     /// <summary>The registered instance; throws when T was never bootstrapped or its instance was destroyed.</summary>
     public static T Instance => _instance is { IsAlive: true } instance

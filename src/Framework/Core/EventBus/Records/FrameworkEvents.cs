@@ -1,0 +1,17 @@
+namespace Quorvik.Talmer.Common;
+
+/// <summary>The player started the level; listeners take the indices from the level loader.</summary>
+public record struct LevelStartEvent(int LevelIndex, int VirtualIndex);
+
+public record struct TutorialCompletedEvent(int LevelIndex);
+
+public record struct BonusClaimedEvent(int LevelIndex);
+
+/// <summary>A tunable game parameter took a new value.</summary>
+public record struct GameParamChangedEvent(string parameterName, object? value);
+
+/// <summary>Asks the parameter table to give a parameter a new value.</summary>
+public record struct GameParamChangeRequestEvent(string parameterName, object? value);
+
+/// <summary>Asks the parameter table for a parameter's value, answered through <see cref="outFunction"/>.</summary>
+public record struct GameParamRequestEvent(string parameterName, Action<object?> outFunction);

@@ -1,0 +1,41 @@
+namespace Quorvik.Game;
+
+public readonly record struct AttackEndedEvent;
+
+public readonly record struct CharacterVisualEvent;
+
+public record struct CollectibleCollectedEvent(string collectibleName);
+
+/// <summary>The swarm hit the cover.</summary>
+public readonly record struct DamageCoverEvent;
+
+/// <summary>A swarm enemy of the ending battle died.</summary>
+public readonly record struct EndEnemyDieEvent;
+
+public record struct EnemySpawnStartEvent(int EnemyCountInLevel);
+
+/// <summary>The cover fell: the ending battle is lost.</summary>
+public readonly record struct FailEvent;
+
+/// <summary>The squad finished turning about after a lost battle.</summary>
+public readonly record struct FailTurned;
+
+public record struct FillingCollectibleAddedToGateEvent(float fillValue);
+
+public readonly record struct FinishLineCrossedEvent;
+
+/// <summary>Raises every squad member's level by <see cref="level"/>.</summary>
+public record struct IncreaseLevelEvent(int level);
+
+public readonly record struct NextLevelRequestedEvent;
+
+public record struct SendHowMuchEnemyEvent(int percentage, int diff);
+
+/// <summary>The swarm of the ending battle starts.</summary>
+public readonly record struct StartWaveEvent;
+
+/// <summary>A gate's command for every squad member: the named statistic changes by <see cref="value"/>.</summary>
+public record struct UpgradeCommandEvent(string upgradeName, float value);
+
+/// <summary>The last swarm enemy died: the ending battle is won.</summary>
+public readonly record struct WinEvent;
