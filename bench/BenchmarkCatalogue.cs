@@ -7,5 +7,6 @@ public static class BenchmarkCatalogue
     [
         new FrameLoopBenchmark(),
         new TemplateCloneBenchmark(),
+        new TweenBenchmark(),
     ];
 }

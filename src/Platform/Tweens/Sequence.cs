@@ -15,7 +15,7 @@ public sealed class Sequence : Tween
     private float _lastStart;
 
     /// <summary>An empty sequence, playing from this frame on; the target, when given, is what it animates.</summary>
-    public Sequence(object? target = null) : base(target, duration: 0f) => SetEase(Ease.Linear);
+    public Sequence(object? target = null) : base(target, duration: 0f) => UseEase(Ease.Linear);
 
     public Sequence Append(Tween tween) => Place(_length, tween);
 

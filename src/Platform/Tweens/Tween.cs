@@ -19,6 +19,7 @@ public abstract class Tween
     private bool _complete;
     private bool _killed;
     private bool _paused;
+    private bool _finishing;
     private IWait? _completionWait;
 
     /// <summary>Makes a tween that the engine plays on its own, or (for a sequence's steps) one that is never listed.</summary>
@@ -126,7 +127,12 @@ public abstract class Tween
     {
         RequireOnItsOwn(nameof(Kill));
         if (IsFinished) return;
-        if (complete) Guarded(float.PositiveInfinity);
+        if (complete)
+        {
+            Guarded(float.PositiveInfinity);
+            // Asked from inside its own finish: that finish completes it.
+            if (_finishing && !IsFinished) return;
+        }
         _killed = true;
     }
 
@@ -135,33 +141,33 @@ public abstract class Tween
 
     public override string ToString() => Target is null ? GetType().Name : $"{GetType().Name} of {Target}";
 
-    internal void SetEase(Ease ease)
+    internal void UseEase(Ease ease)
     {
         Ease = ease;
         EaseCurve = null;
     }
 
-    internal void SetEase(AnimationCurve curve) => EaseCurve = curve;
+    internal void UseEase(AnimationCurve curve) => EaseCurve = curve;
 
-    internal void SetDelay(float seconds)
+    internal void UseDelay(float seconds)
     {
-        RequireTimingOpen(nameof(SetDelay));
+        RequireTimingOpen("SetDelay");
         _delay = Math.Max(seconds, 0f);
     }
 
-    internal void SetSpeedBased(bool speedBased)
+    internal void UseSpeedBased(bool speedBased)
     {
-        RequireTimingOpen(nameof(SetSpeedBased));
+        RequireTimingOpen("SetSpeedBased");
         IsSpeedBased = speedBased;
     }
 
-    internal void SetUnscaled(bool unscaled) => IsUnscaled = unscaled;
+    internal void UseUnscaled(bool unscaled) => IsUnscaled = unscaled;
 
-    internal void SetTarget(object? target) => Target = target;
+    internal void UseTarget(object? target) => Target = target;
 
-    internal void SetUpdateCallback(Action? callback) => UpdateCallback = callback;
+    internal void UseUpdateCallback(Action? callback) => UpdateCallback = callback;
 
-    internal void SetCompleteCallback(Action? callback) => CompleteCallback = callback;
+    internal void UseCompleteCallback(Action? callback) => CompleteCallback = callback;
 
     /// <summary>Called by a sequence that takes this tween as one of its steps.</summary>
     internal void NestIn(Sequence parent)
@@ -230,6 +236,8 @@ public abstract class Tween
 
     private void Finish()
     {
+        if (_finishing) return;
+        _finishing = true;
         ApplyEnd();
         if (IsFinished) return;
         _complete = true;
