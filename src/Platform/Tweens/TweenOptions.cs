@@ -25,7 +25,10 @@ public static class TweenOptions
         return tween;
     }
 
-    /// <summary>Reads the duration as a speed (units, or degrees, per second) and turns it into seconds when the tween starts.</summary>
+    /// <summary>
+    /// Reads the duration as a speed (units, or degrees, per second) and turns it into seconds for
+    /// the distance found when the tween starts; a speed of zero or less arrives at once.
+    /// </summary>
     public static T SetSpeedBased<T>(this T tween, bool speedBased = true) where T : Tween
     {
         tween.UseSpeedBased(speedBased);
