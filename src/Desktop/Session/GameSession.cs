@@ -21,25 +21,41 @@ internal static class GameSession
         Log.AddSink(console);
         try
         {
-            using var host = createHost(HostOptionsFor(options));
-            if (options.Reset) host.Store.DeleteAll();
+            GameHost host;
             try
             {
-                GameComposition.Start(host);
+                host = createHost(HostOptionsFor(options));
             }
-            catch (Exception exception) when (IsStartupError(exception))
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {
-                Console.Error.WriteLine("error: " + OneLine(exception.Message));
-                if (options.Verbose) Console.Error.WriteLine(exception);
-                return StartupFailed;
+                return Fail($"cannot use the data folder {options.DataDirectory}: {exception.Message}", exception, options);
             }
-            play(host);
-            return Success;
+            using (host)
+            {
+                if (options.Reset) host.Store.DeleteAll();
+                try
+                {
+                    GameComposition.Start(host);
+                }
+                catch (Exception exception) when (IsStartupError(exception))
+                {
+                    return Fail(exception.Message, exception, options);
+                }
+                play(host);
+                return Success;
+            }
         }
         finally
         {
             Log.RemoveSink(console);
         }
+    }
+
+    private static int Fail(string message, Exception exception, LaunchOptions options)
+    {
+        Console.Error.WriteLine("error: " + OneLine(message));
+        if (options.Verbose) Console.Error.WriteLine(exception);
+        return StartupFailed;
     }
 
     private static HostOptions HostOptionsFor(LaunchOptions options) => new()

@@ -16,13 +16,14 @@ public abstract class GameHost : IDisposable
     protected GameHost(HostOptions options, IInputSource input)
     {
         _current?.Dispose();
-        _current = this;
         Options = options;
         InputSource = input;
         ResetEngineState(options);
         DataDirectory = options.DataDirectory ?? Directory.CreateTempSubdirectory("quorvik-").FullName;
         OwnsDataDirectory = options.DataDirectory is null;
         Store = KeyValueStore.Open(DataDirectory);
+        // Current only once nothing can fail, so a host that could not open its saves leaves no broken host behind.
+        _current = this;
         Templates = new TemplateCatalogue();
         Resources = new ResourceStore(new AssetTypeRegistry(), Templates);
     }

@@ -90,6 +90,18 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void A_data_folder_that_cannot_be_made_is_one_line_on_stderr_with_exit_code_1()
+    {
+        var file = Path.Combine(_data.Path, "not-a-folder");
+        File.WriteAllText(file, "");
+
+        var (code, console) = Run("--headless", "--frames", "1", "--data-dir", file);
+
+        Assert.Equal(1, code);
+        Assert.StartsWith($"error: cannot use the data folder {file}: ", Assert.Single(console.ErrorLines));
+    }
+
+    [Fact]
     public void Verbose_adds_the_stack_trace_of_a_start_up_error()
     {
         using var resources = new TempFolder();
