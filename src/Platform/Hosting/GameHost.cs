@@ -1,4 +1,6 @@
 using Quorvik.Platform.Physics;
+using Quorvik.Platform.Rendering;
+using Quorvik.Platform.UI;
 using Quorvik.Platform.Tweens;
 
 namespace Quorvik.Platform;
@@ -49,6 +51,8 @@ public abstract class GameHost : IDisposable
     internal Destroyer Destroyer { get; } = new();
     internal PhysicsWorld Physics { get; } = new();
     internal TweenEngine Tweens { get; } = new();
+    internal RenderWorld Rendering { get; } = new();
+    internal EventSystem EventSystem { get; } = new();
 
     private bool OwnsDataDirectory { get; }
 
@@ -57,6 +61,7 @@ public abstract class GameHost : IDisposable
     {
         Time.BeginFrame(deltaTime, RealSecondsNow());
         Input.BeginFrame(InputSource);
+        EventSystem.Process();
         Lifecycle.RunPendingStarts();
         RunFixedSteps();
         Lifecycle.Updates.ForEach(static b => b.RunUpdate());

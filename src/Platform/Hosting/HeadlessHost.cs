@@ -1,3 +1,5 @@
+using Quorvik.Platform.UI;
+
 namespace Quorvik.Platform;
 
 /// <summary>
@@ -20,6 +22,10 @@ public sealed class HeadlessHost : GameHost
     public ScriptedInput Input { get; }
 
     public float FrameTime => Options.FrameTime;
+
+    /// <summary>Taps the button's centre: the pointer goes down in the next frame and up in the frame after.</summary>
+    public void Click(Button button) => Input.Tap(button.GetComponent<RectTransform>()?.ScreenRect.Center
+        ?? throw new InvalidOperationException($"button {button.Name} has no rectangle to tap"));
 
     public void RunFrames(int count)
     {

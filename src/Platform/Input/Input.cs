@@ -8,6 +8,7 @@ public static class Input
     private static readonly List<PointerEvent> Events = [];
     private static readonly List<Key> KeysDown = [];
     private static readonly HashSet<Key> KeysHeld = [];
+    private static readonly System.Text.StringBuilder Typed = new();
 
     /// <summary>The pointer changes of this frame, in order.</summary>
     public static IReadOnlyList<PointerEvent> PointerEvents => Events;
@@ -20,11 +21,17 @@ public static class Input
 
     public static bool GetKey(Key key) => KeysHeld.Contains(key);
 
+    /// <summary>The characters typed this frame, in order (empty on most frames).</summary>
+    public static string TypedText { get; private set; } = "";
+
     internal static void BeginFrame(IInputSource source)
     {
         Events.Clear();
         KeysDown.Clear();
         source.Collect(Events, KeysDown, KeysHeld);
+        Typed.Clear();
+        source.CollectText(Typed);
+        TypedText = Typed.Length == 0 ? "" : Typed.ToString();
         foreach (var e in Events)
         {
             if (e.PointerId != 0) continue;
@@ -38,6 +45,7 @@ public static class Input
         Events.Clear();
         KeysDown.Clear();
         KeysHeld.Clear();
+        TypedText = "";
         PointerPosition = Vector2.Zero;
         PointerHeld = false;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 
 namespace Quorvik.Platform;
 
@@ -6,7 +7,9 @@ namespace Quorvik.Platform;
 public sealed class ScriptedInput : IInputSource
 {
     private readonly List<PointerEvent> _pointer = [];
+    private readonly List<(PointerEvent Event, int FramesLeft)> _later = [];
     private readonly List<Key> _keys = [];
+    private readonly StringBuilder _typed = new();
 
     public void Down(Vector2 position, int pointerId = 0) => _pointer.Add(new(PointerPhase.Down, position, pointerId));
 
@@ -20,8 +23,18 @@ public sealed class ScriptedInput : IInputSource
 
     public void Up(float x, float y, int pointerId = 0) => Up(new Vector2(x, y), pointerId);
 
+    /// <summary>A press in the next frame and its release in the frame after, at one point.</summary>
+    public void Tap(Vector2 position, int pointerId = 0)
+    {
+        Down(position, pointerId);
+        _later.Add((new(PointerPhase.Up, position, pointerId), 1));
+    }
+
     /// <summary>A key that goes down (and up again) in the next frame.</summary>
     public void Key(Key key) => _keys.Add(key);
+
+    /// <summary>Characters typed in the next frame.</summary>
+    public void Type(string text) => _typed.Append(text);
 
     void IInputSource.Collect(List<PointerEvent> pointerEvents, List<Key> keysDown, HashSet<Key> keysHeld)
     {
@@ -30,5 +43,19 @@ public sealed class ScriptedInput : IInputSource
         keysHeld.Clear();
         _pointer.Clear();
         _keys.Clear();
+        // What was put off to a later frame moves a frame closer and is delivered next time round.
+        for (var i = 0; i < _later.Count; i++)
+        {
+            var (e, framesLeft) = _later[i];
+            if (framesLeft <= 1) _pointer.Add(e);
+            _later[i] = (e, framesLeft - 1);
+        }
+        _later.RemoveAll(entry => entry.FramesLeft <= 0);
+    }
+
+    void IInputSource.CollectText(StringBuilder typed)
+    {
+        typed.Append(_typed);
+        _typed.Clear();
     }
 }

@@ -2,26 +2,136 @@ using System.Numerics;
 
 namespace Quorvik.Platform.Rendering;
 
-/// <summary>How a surface looks: colour and texture-offset properties by name.</summary>
+/// <summary>
+/// How a surface looks: named colour, texture-offset, texture-scale and number properties.
+/// "_BaseColor" tints the surface (its alpha below 1 makes it see-through), "_EmissionColor"
+/// makes it glow, "_BaseMap" and "_EmissionMap" are the two patterned textures whose offsets
+/// scroll them. A renderer shares its materials until its own copy is asked for.
+/// </summary>
 public sealed class Material : EngineObject
 {
     public const string BaseColorProperty = "_BaseColor";
+    public const string EmissionColorProperty = "_EmissionColor";
     public const string BaseMapProperty = "_BaseMap";
     public const string EmissionMapProperty = "_EmissionMap";
 
     private readonly Dictionary<string, Color> _colors = [];
     private readonly Dictionary<string, Vector2> _offsets = [];
+    private readonly Dictionary<string, Vector2> _scales = [];
+    private readonly Dictionary<string, float> _floats = [];
 
     public Material(string name = "Material") => Name = name;
 
-    public void SetColor(string name, Color color) => _colors[name] = color;
+    public Material(string name, Color baseColor) : this(name) => BaseColor = baseColor;
 
-    /// <summary>The colour property; the base colour is white until set, any other clear black.</summary>
-    public Color GetColor(string name) => _colors.GetValueOrDefault(name, name == BaseColorProperty ? Color.White : Color.Clear);
+    /// <summary>A copy with every property of the source, named like it.</summary>
+    public Material(Material source)
+    {
+        Name = source.Name;
+        BaseColor = source.BaseColor;
+        EmissionColor = source.EmissionColor;
+        BaseMap = source.BaseMap;
+        EmissionMap = source.EmissionMap;
+        BaseMapOffset = source.BaseMapOffset;
+        BaseMapScale = source.BaseMapScale;
+        EmissionMapOffset = source.EmissionMapOffset;
+        EmissionMapScale = source.EmissionMapScale;
+        Unlit = source.Unlit;
+        foreach (var (key, value) in source._colors) _colors[key] = value;
+        foreach (var (key, value) in source._offsets) _offsets[key] = value;
+        foreach (var (key, value) in source._scales) _scales[key] = value;
+        foreach (var (key, value) in source._floats) _floats[key] = value;
+    }
 
-    public void SetTextureOffset(string name, Vector2 offset) => _offsets[name] = offset;
+    /// <summary>"_BaseColor".</summary>
+    public Color BaseColor { get; set; } = Color.White;
 
-    public Vector2 GetTextureOffset(string name) => _offsets.GetValueOrDefault(name);
+    /// <summary>"_EmissionColor"; black glows not at all.</summary>
+    public Color EmissionColor { get; set; } = Color.Black;
+
+    /// <summary>The pattern of "_BaseMap", which lightens the base colour where it is set.</summary>
+    public TexturePattern BaseMap { get; set; }
+
+    /// <summary>The pattern of "_EmissionMap", which masks the emission colour.</summary>
+    public TexturePattern EmissionMap { get; set; }
+
+    public Vector2 BaseMapOffset { get; set; }
+
+    public Vector2 BaseMapScale { get; set; } = Vector2.One;
+
+    public Vector2 EmissionMapOffset { get; set; }
+
+    public Vector2 EmissionMapScale { get; set; } = Vector2.One;
+
+    /// <summary>Drawn in its colours as they are, without light and shade.</summary>
+    public bool Unlit { get; set; }
+
+    /// <summary>See-through surfaces are drawn after the solid ones, farthest first.</summary>
+    public bool IsTransparent => BaseColor.A < 0.999f;
+
+    public Material Clone() => new(this);
+
+    public bool HasProperty(string name) =>
+        name is BaseColorProperty or EmissionColorProperty or BaseMapProperty or EmissionMapProperty
+        || _colors.ContainsKey(name) || _offsets.ContainsKey(name) || _floats.ContainsKey(name);
+
+    public void SetColor(string name, Color color)
+    {
+        switch (name)
+        {
+            case BaseColorProperty: BaseColor = color; break;
+            case EmissionColorProperty: EmissionColor = color; break;
+            default: _colors[name] = color; break;
+        }
+    }
+
+    /// <summary>The colour property, or clear black when the material has none of that name.</summary>
+    public Color GetColor(string name) => name switch
+    {
+        BaseColorProperty => BaseColor,
+        EmissionColorProperty => EmissionColor,
+        _ => _colors.GetValueOrDefault(name, Color.Clear),
+    };
+
+    public void SetTextureOffset(string name, Vector2 offset)
+    {
+        switch (name)
+        {
+            case BaseMapProperty: BaseMapOffset = offset; break;
+            case EmissionMapProperty: EmissionMapOffset = offset; break;
+            default: _offsets[name] = offset; break;
+        }
+    }
+
+    public Vector2 GetTextureOffset(string name) => name switch
+    {
+        BaseMapProperty => BaseMapOffset,
+        EmissionMapProperty => EmissionMapOffset,
+        _ => _offsets.GetValueOrDefault(name),
+    };
+
+    public void SetTextureScale(string name, Vector2 scale)
+    {
+        switch (name)
+        {
+            case BaseMapProperty: BaseMapScale = scale; break;
+            case EmissionMapProperty: EmissionMapScale = scale; break;
+            default: _scales[name] = scale; break;
+        }
+    }
+
+    public Vector2 GetTextureScale(string name) => name switch
+    {
+        BaseMapProperty => BaseMapScale,
+        EmissionMapProperty => EmissionMapScale,
+        _ => _scales.GetValueOrDefault(name, Vector2.One),
+    };
+
+    public void SetFloat(string name, float value) => _floats[name] = value;
+
+    public float GetFloat(string name) => _floats.GetValueOrDefault(name);
+
+    public override string ToString() => $"Material {Name}";
 
     private protected override void DestroyNow() => MarkDestroyed();
 }

@@ -1,10 +1,15 @@
 namespace Quorvik.Platform.UI;
 
-/// <summary>Fades and locks a part of the interface as one: alpha (0..1), whether it blocks input and whether it can be used.</summary>
+/// <summary>
+/// Settings for a whole branch of the interface: its opacity (multiplied down the hierarchy),
+/// whether it catches the pointer at all, and whether its controls respond. A group that does
+/// not block input lets touches fall through to what lies beneath.
+/// </summary>
 public sealed class CanvasGroup : Behaviour
 {
     private float _alpha = 1f;
 
+    /// <summary>Opacity of the branch, 0..1.</summary>
     public float Alpha
     {
         get => _alpha;
@@ -14,4 +19,7 @@ public sealed class CanvasGroup : Behaviour
     public bool BlocksInput { get; set; } = true;
 
     public bool Interactable { get; set; } = true;
+
+    /// <summary>Stops the groups above this one from affecting its branch.</summary>
+    public bool IgnoreParentGroups { get; set; }
 }

@@ -1,0 +1,115 @@
+using System.Numerics;
+
+namespace Quorvik.Platform.Rendering;
+
+/// <summary>
+/// The eye the world is drawn through: its object's pose, a vertical field of view and clip
+/// distances, and the sky behind everything (a vertical gradient) with distance fog that fades
+/// far things into the horizon. View space is x right, y up, z forward.
+/// </summary>
+public sealed class Camera : Behaviour, IRegistered
+{
+    public const string MainCameraTag = "MainCamera";
+
+    [NonSerialized] private int _registrySlot = -1;
+    [NonSerialized] private long _joinOrder;
+
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float FieldOfView { get; set; } = 60f;
+
+    public float NearClip { get; set; } = 0.3f;
+
+    public float FarClip { get; set; } = 400f;
+
+    public Color SkyTop { get; set; } = new(0.45f, 0.72f, 0.96f);
+
+    public Color SkyHorizon { get; set; } = new(0.92f, 0.96f, 1f);
+
+    /// <summary>Distance at which fog starts to tint things towards <see cref="SkyHorizon"/>.</summary>
+    public float FogStart { get; set; } = 60f;
+
+    /// <summary>Distance at which things have faded fully into the horizon.</summary>
+    public float FogEnd { get; set; } = 220f;
+
+    /// <summary>The camera the window shows: the first enabled one tagged "MainCamera", else the first enabled one.</summary>
+    public static Camera? Main
+    {
+        get
+        {
+            if (!GameHost.HasCurrent) return null;
+            var cameras = GameHost.Current.Rendering.Cameras;
+            Camera? tagged = null, first = null;
+            for (var i = 0; i < cameras.Count; i++)
+            {
+                var camera = cameras[i];
+                if (first is null || camera._joinOrder < first._joinOrder) first = camera;
+                if (camera.CompareTag(MainCameraTag) && (tagged is null || camera._joinOrder < tagged._joinOrder)) tagged = camera;
+            }
+            return tagged ?? first;
+        }
+    }
+
+    public static float ScreenAspect => Screen.Height > 0 ? (float)Screen.Width / Screen.Height : 1f;
+
+    int IRegistered.RegistrySlot
+    {
+        get => _registrySlot;
+        set => _registrySlot = value;
+    }
+
+    /// <summary>World to view space (row vectors, as System.Numerics multiplies).</summary>
+    public Matrix4x4 ViewMatrix
+    {
+        get
+        {
+            var eye = Matrix4x4.CreateFromQuaternion(Transform.Rotation) * Matrix4x4.CreateTranslation(Transform.Position);
+            Matrix4x4.Invert(eye, out var view);
+            return view;
+        }
+    }
+
+    /// <summary>View to clip space with depth from -1 at the near plane to 1 at the far one.</summary>
+    public Matrix4x4 ProjectionMatrix(float aspect)
+    {
+        var f = 1f / MathF.Tan(FieldOfView * MathF.PI / 360f);
+        var depth = FarClip - NearClip;
+        return new Matrix4x4(
+            f / aspect, 0, 0, 0,
+            0, f, 0, 0,
+            0, 0, (FarClip + NearClip) / depth, 1,
+            0, 0, -2f * FarClip * NearClip / depth, 0);
+    }
+
+    /// <summary>
+    /// Screen pixels of a world point (from the top-left corner) and its depth in front of the
+    /// camera in world units; the depth is negative behind the camera.
+    /// </summary>
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var view = Vector3.Transform(world, ViewMatrix);
+        var clip = Vector4.Transform(new Vector4(view, 1f), ProjectionMatrix(ScreenAspect));
+        var w = MathF.Abs(clip.W) < 1e-6f ? 1e-6f : clip.W;
+        return new Vector3((clip.X / w * 0.5f + 0.5f) * Screen.Width, (0.5f - clip.Y / w * 0.5f) * Screen.Height, view.Z);
+    }
+
+    /// <summary>Pixels per world unit at a depth in front of the camera, for things that scale with distance.</summary>
+    public float PixelsPerUnitAt(float depth) =>
+        Screen.Height / (2f * MathF.Max(depth, NearClip) * MathF.Tan(FieldOfView * MathF.PI / 360f));
+
+    /// <summary>The world-space ray through a screen point (pixels from the top-left corner).</summary>
+    public (Vector3 Origin, Vector3 Direction) ScreenPointToRay(Vector2 screen)
+    {
+        var tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
+        var x = (screen.X / Screen.Width * 2f - 1f) * tan * ScreenAspect;
+        var y = (1f - screen.Y / Screen.Height * 2f) * tan;
+        return (Transform.Position, Vector3.Normalize(Transform.TransformDirection(new Vector3(x, y, 1f))));
+    }
+
+    protected override void OnEnable()
+    {
+        _joinOrder = GameHost.Current.Rendering.NextJoinOrder();
+        GameHost.Current.Rendering.Cameras.Add(this);
+    }
+
+    protected override void OnDisable() => GameHost.Current.Rendering.Cameras.Remove(this);
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Quorvik.Platform.Rendering;
+
+namespace Quorvik.Platform.Tests.Rendering;
+
+public class EffectTests
+{
+    [Fact]
+    public void ABurstFliesOutFallsAndIsGoneAfterItsLifetime()
+    {
+        using var host = new HeadlessHost();
+        var effect = new SceneObject("Sparks").AddComponent<ParticleEffect>();
+        effect.Transform.Position = new Vector3(0, 1, 5);
+        effect.Count = 12;
+        effect.Lifetime = 0.5f;
+        effect.LifetimeJitter = 0f;
+        effect.SpreadAngle = 0f;
+        effect.MinSpeed = effect.MaxSpeed = 4f;
+
+        effect.Play();
+        Assert.Equal(12, effect.Alive.Length);
+        host.RunFrames(6);
+
+        var bit = effect.Alive[0];
+        Assert.True(effect.IsPlaying);
+        Assert.True(bit.Velocity.Y < 4f, "gravity slows the rise");
+        Assert.True(bit.Position.Y > 1f, "the bit flew up");
+        Assert.Equal(0.1f, bit.Age, 0.001f);
+        host.RunFrames(25);
+        Assert.False(effect.IsPlaying);
+    }
+
+    [Fact]
+    public void StopClearsTheBurstAndTheBitsFadeOutAtTheEnd()
+    {
+        using var host = new HeadlessHost();
+        var effect = new SceneObject("Coins").AddComponent<ParticleEffect>();
+        effect.StartColor = Color.Yellow;
+
+        Assert.Equal(1f, effect.ColorAt(0.5f).A);
+        Assert.Equal(0.5f, effect.ColorAt(0.8f).A, 0.001f);
+        effect.Play();
+        effect.Stop();
+
+        Assert.False(effect.IsPlaying);
+    }
+
+    [Fact]
+    public void APopupShowsTheNumberRisesAndRemovesItself()
+    {
+        using var host = new HeadlessHost();
+        var template = new Template("Money Popup");
+        template.Root.AddComponent<WorldLabel>();
+        template.Root.AddComponent<NumberPopup>();
+
+        var popup = NumberPopup.Spawn(template, new Vector3(1, 0, 40), 25);
+        var label = popup.Label;
+        Assert.Equal("+25", label.Text);
+        host.RunFrames(30);
+        Assert.True(popup.Transform.Position.Y > 1f);
+        Assert.Equal(1, host.Rendering.Labels.Count);
+        host.RunFrames(31);
+
+        Assert.False(popup.IsAlive);
+        Assert.Equal(0, host.Rendering.Labels.Count);
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Quorvik.Platform.Rendering;
+
+namespace Quorvik.Platform.Tests.Rendering;
+
+public class MaterialTests
+{
+    [Fact]
+    public void ReadingTheMaterialGivesTheRendererItsOwnCopyOnce()
+    {
+        using var host = new HeadlessHost();
+        var shared = new Material("Gate", new Color(0, 1, 0, 0.5f));
+        var left = new SceneObject("Left").AddComponent<MeshRenderer>();
+        var right = new SceneObject("Right").AddComponent<MeshRenderer>();
+        left.SharedMaterial = shared;
+        right.SharedMaterial = shared;
+
+        var own = left.Material;
+        own.SetColor("_BaseColor", Color.Red);
+
+        Assert.NotSame(shared, own);
+        Assert.Same(own, left.Material);
+        Assert.Same(own, left.SharedMaterial);
+        Assert.Equal(Color.Red, left.Material.GetColor("_BaseColor"));
+        Assert.Equal(new Color(0, 1, 0, 0.5f), shared.GetColor("_BaseColor"));
+        Assert.Same(shared, right.SharedMaterial);
+    }
+
+    [Fact]
+    public void SwappingTheSharedMaterialDropsTheOwnCopy()
+    {
+        using var host = new HeadlessHost();
+        var body = new Material("Enemy", new Color(0.6f, 0.2f, 0.8f));
+        var dead = new Material("Dead", Color.Gray);
+        var renderer = new SceneObject("Enemy").AddComponent<MeshRenderer>();
+        renderer.SharedMaterial = body;
+        renderer.Material.BaseColor = Color.White;
+
+        renderer.SharedMaterial = dead;
+
+        Assert.Same(dead, renderer.SharedMaterial);
+        Assert.NotSame(dead, renderer.Material);
+        Assert.Equal(Color.Gray, renderer.Material.BaseColor);
+    }
+
+    [Fact]
+    public void EachSlotGetsItsOwnCopyAndAClonedRendererSharesUntilItReads()
+    {
+        using var host = new HeadlessHost();
+        var frame = new Material("Frame", Color.White);
+        var bar = new Material("Bar", Color.Green);
+        var template = new Template("Machine");
+        var renderer = template.Root.AddComponent<MeshRenderer>();
+        renderer.Mesh = new Mesh("Machine", new MeshPart(PrimitiveShape.Box), new MeshPart(PrimitiveShape.Box, materialIndex: 1), new MeshPart(PrimitiveShape.Quad, materialIndex: 2));
+        renderer.SharedMaterials = [frame, frame, bar];
+
+        var first = EngineObject.Instantiate(template).GetComponent<MeshRenderer>()!;
+        var second = EngineObject.Instantiate(template).GetComponent<MeshRenderer>()!;
+        var barOfFirst = first.Materials[2];
+        barOfFirst.SetTextureOffset("_EmissionMap", new Vector2(0, 1));
+
+        Assert.Equal(3, first.Mesh.MaterialCount);
+        Assert.Same(barOfFirst, first.Materials[2]);
+        Assert.NotSame(first.Materials[0], first.Materials[1]);
+        Assert.Same(bar, second.SharedMaterials[2]);
+        Assert.Equal(Vector2.Zero, bar.GetTextureOffset("_EmissionMap"));
+        Assert.Equal(new Vector2(0, 1), barOfFirst.GetTextureOffset("_EmissionMap"));
+    }
+
+    [Theory]
+    [InlineData("_BaseMap")]
+    [InlineData("_EmissionMap")]
+    [InlineData("_DetailMap")]
+    public void TextureOffsetsAreKeptByNameAndCopied(string property)
+    {
+        var material = new Material("Belt");
+        material.SetTextureOffset(property, new Vector2(-2.5f, 0.25f));
+
+        var copy = material.Clone();
+
+        Assert.Equal(new Vector2(-2.5f, 0.25f), copy.GetTextureOffset(property));
+        Assert.Equal(Vector2.Zero, material.GetTextureOffset("_Other"));
+        Assert.True(copy.HasProperty(property));
+    }
+
+    [Fact]
+    public void OnlyLiveRenderersAreDrawn()
+    {
+        using var host = new HeadlessHost();
+        var shown = new SceneObject("Shown").AddComponent<MeshRenderer>();
+        var hidden = new SceneObject("Hidden").AddComponent<MeshRenderer>();
+        var off = new SceneObject("Off").AddComponent<MeshRenderer>();
+
+        hidden.SceneObject.SetActive(false);
+        off.Enabled = false;
+
+        var drawn = host.Rendering.Renderers;
+        Assert.Equal(1, drawn.Count);
+        Assert.Same(shown, drawn[0]);
+    }
+}

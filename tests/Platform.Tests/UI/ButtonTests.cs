@@ -1,0 +1,106 @@
+using Quorvik.Platform.UI;
+
+namespace Quorvik.Platform.Tests.UI;
+
+public class ButtonTests
+{
+    [Fact]
+    public void AClickCallsTheListenersInOrderOnce()
+    {
+        using var host = new HeadlessHost();
+        var button = UiScene.Button(UiScene.Layer().Transform, "Start", 170, 600);
+        var heard = new List<string>();
+        button.OnClick.AddListener(() => heard.Add("first"));
+        button.OnClick.AddListener(() => heard.Add("second"));
+
+        host.Click(button);
+        host.RunFrames(1);
+        Assert.True(button.IsPressed);
+        Assert.Empty(heard);
+        host.RunFrames(1);
+
+        Assert.Equal(["first", "second"], heard);
+        Assert.False(button.IsPressed);
+    }
+
+    [Theory]
+    [InlineData("not interactable")]
+    [InlineData("disabled")]
+    public void AButtonThatCannotBeUsedIgnoresClicks(string how)
+    {
+        using var host = new HeadlessHost();
+        var button = UiScene.Button(UiScene.Layer().Transform, "Buy", 170, 600);
+        var clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        if (how == "disabled") button.Enabled = false;
+        else button.Interactable = false;
+
+        host.Click(button);
+        host.RunFrames(2);
+
+        Assert.Equal(0, clicks);
+        Assert.False(button.IsPressed);
+        Assert.Equal(button.DisabledTint, button.CurrentTint);
+    }
+
+    [Fact]
+    public void ListenersMayRemoveThemselvesAndAFailingOneDoesNotSilenceTheOthers()
+    {
+        using var host = new HeadlessHost();
+        using var log = new MemoryLogSink();
+        var button = UiScene.Button(UiScene.Layer().Transform, "Next", 170, 600);
+        var heard = new List<string>();
+        Action? once = null;
+        once = () => { heard.Add("once"); button.OnClick.RemoveListener(once!); };
+        button.OnClick.AddListener(once);
+        button.OnClick.AddListener(() => throw new InvalidOperationException("broken listener"));
+        button.OnClick.AddListener(() => heard.Add("always"));
+
+        host.Click(button);
+        host.RunFrames(2);
+        host.Click(button);
+        host.RunFrames(2);
+
+        Assert.Equal(["once", "always", "always"], heard);
+        Assert.Equal(2, log.Lines(LogLevel.Error).Count(line => line.Contains("broken listener")));
+    }
+
+    [Fact]
+    public void RemovingAllListenersLeavesAClickWithoutEffect()
+    {
+        using var host = new HeadlessHost();
+        var button = UiScene.Button(UiScene.Layer().Transform, "Next", 170, 600);
+        var clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        button.OnClick.RemoveAllListeners();
+
+        host.Click(button);
+        host.RunFrames(2);
+
+        Assert.Equal(0, clicks);
+        Assert.Equal(0, button.OnClick.ListenerCount);
+    }
+
+    [Fact]
+    public void AToggleFlipsOnEveryTapAndShowsItsCheckMarkWhileOn()
+    {
+        using var host = new HeadlessHost();
+        var box = UiScene.Panel(UiScene.Layer().Transform, "Box", 100, 100, 60, 60);
+        var check = UiScene.Panel(box.Transform, "Check", 10, 10, 40, 40);
+        var toggle = box.SceneObject.AddComponent<Toggle>();
+        toggle.Checkmark = check;
+        toggle.SetIsOnWithoutNotify(false);
+        var heard = new List<bool>();
+        toggle.OnValueChanged.AddListener(heard.Add);
+
+        host.Input.Tap(new(130, 130));
+        host.RunFrames(2);
+        Assert.True(check.Enabled);
+        host.Input.Tap(new(130, 130));
+        host.RunFrames(2);
+
+        Assert.Equal([true, false], heard);
+        Assert.False(toggle.IsOn);
+        Assert.False(check.Enabled);
+    }
+}

@@ -1,0 +1,60 @@
+using Quorvik.Platform.UI;
+
+namespace Quorvik.Platform.Tests.UI;
+
+public class RichTextTests
+{
+    private static readonly Color Blue = new(0f, 0x4D / 255f, 1f);
+
+    public static TheoryData<string, TextRun[]> Markup => new()
+    {
+        { "Level 3", [new("Level 3", null)] },
+        { "<lowercase><#004DFF>+25%</color> Fire Rate increase</lowercase>", [new("+25%", Blue), new(" fire rate increase", null)] },
+        { "Pay <color=#FF0000>10</color> Gold", [new("Pay ", null), new("10", Color.Red), new(" Gold", null)] },
+        { "<color=#FF0000>a<#004DFF>b</color>c</color>d", [new("a", Color.Red), new("b", Blue), new("c", Color.Red), new("d", null)] },
+        { "<COLOR=\"#FF0000\">x</Color>", [new("x", Color.Red)] },
+        { "<color=#FF000080>half</color>", [new("half", Color.Red.WithAlpha(128 / 255f))] },
+        { "<uppercase>big</uppercase> small", [new("BIG small", null)] },
+        { "a < b and <b>bold</b> and <color=#nothex>x", [new("a < b and <b>bold</b> and <color=#nothex>x", null)] },
+        { "</color>stray close<lowercase>", [new("stray close", null)] },
+        { "unclosed <tag", [new("unclosed <tag", null)] },
+        { "", [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Markup))]
+    public void MarkupIsReadIntoRuns(string text, TextRun[] expected)
+    {
+        var runs = RichText.Parse(text);
+
+        Assert.Equal(expected.Length, runs.Count);
+        for (var i = 0; i < expected.Length; i++)
+        {
+            Assert.Equal(expected[i].Text, runs[i].Text);
+            AssertColor(expected[i].Color, runs[i].Color);
+        }
+    }
+
+    [Fact]
+    public void ALabelReparsesOnlyWhenItsTextChanges()
+    {
+        using var host = new HeadlessHost();
+        var label = UiScene.Element(UiScene.Layer().Transform, "Label", 0, 0, 100, 40).SceneObject.AddComponent<TextLabel>();
+        label.Text = "<#FF0000>9</color>";
+        Assert.Equal(new TextRun("9", Color.Red), Assert.Single(label.Runs));
+
+        label.Text = "10";
+
+        Assert.Equal(new TextRun("10", null), Assert.Single(label.Runs));
+    }
+
+    private static void AssertColor(Color? expected, Color? actual)
+    {
+        Assert.Equal(expected.HasValue, actual.HasValue);
+        if (expected is not { } e || actual is not { } a) return;
+        Assert.Equal(e.R, a.R, 0.002f);
+        Assert.Equal(e.G, a.G, 0.002f);
+        Assert.Equal(e.B, a.B, 0.002f);
+        Assert.Equal(e.A, a.A, 0.002f);
+    }
+}
