@@ -8,5 +8,6 @@ public static class BenchmarkCatalogue
         new FrameLoopBenchmark(),
         new TemplateCloneBenchmark(),
         new TweenBenchmark(),
+        new AnimatorBenchmark(),
     ];
 }

@@ -1,3 +1,4 @@
+using Quorvik.Platform.Animation;
 using Quorvik.Platform.Physics;
 using Quorvik.Platform.Rendering;
 using Quorvik.Platform.UI;
@@ -7,7 +8,7 @@ namespace Quorvik.Platform;
 
 /// <summary>
 /// Owns the engine's state and runs its frame: input, pending starts, fixed steps with physics,
-/// updates, routines, tweens and late updates, then the end of the frame (end-of-frame routines,
+/// updates, routines, tweens, animators and late updates, then the end of the frame (end-of-frame routines,
 /// destruction, scene loads). There is one current host; creating a host makes it current.
 /// </summary>
 public abstract class GameHost : IDisposable
@@ -53,6 +54,7 @@ public abstract class GameHost : IDisposable
     internal TweenEngine Tweens { get; } = new();
     internal RenderWorld Rendering { get; } = new();
     internal EventSystem EventSystem { get; } = new();
+    internal AnimationSystem Animation { get; } = new();
 
     private bool OwnsDataDirectory { get; }
 
@@ -67,6 +69,7 @@ public abstract class GameHost : IDisposable
         Lifecycle.Updates.ForEach(static b => b.RunUpdate());
         Routines.ResumeFrame();
         Tweens.Advance();
+        Animation.Advance();
         Lifecycle.LateUpdates.ForEach(static b => b.RunLateUpdate());
         Routines.ResumeEndOfFrame();
         Destroyer.RunDue();
