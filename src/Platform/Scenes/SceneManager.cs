@@ -14,6 +14,12 @@ public static class SceneManager
 
     public static void AddToBuildList(SceneDefinition definition) => Registry.Register(definition);
 
+    /// <summary>The path of the scene at a position of the build list.</summary>
+    public static string GetScenePathByBuildIndex(int buildIndex) =>
+        buildIndex >= 0 && buildIndex < Registry.BuildList.Count
+            ? Registry.BuildList[buildIndex].Path
+            : throw new ArgumentOutOfRangeException(nameof(buildIndex), buildIndex, $"the build list holds {Registry.BuildList.Count} scenes");
+
     public static Scene GetActiveScene() => Registry.ActiveSceneData.Handle;
 
     public static void SetActiveScene(Scene scene) => Registry.SetActive(scene);

@@ -1,12 +1,6 @@
-namespace Quorvik.Talmer.Common.SplashScreen.Events;
+using Quorvik.Talmer.Common.SplashScreen;
 
-public enum SplashScreenLifetimeStage
-{
-    BeforeFadeIn = 0,
-    AfterFadeIn = 1,
-    BeforeFadeOut = 2,
-    AfterFadeOut = 3,
-}
+namespace Quorvik.Talmer.Common.SplashScreen.Events;
 
 /// <summary>The splash screen reached one of the moments of its sequence.</summary>
 public readonly record struct SplashScreenLifetimeEvent(SplashScreenLifetimeStage LifetimeStage);
