@@ -1,4 +1,6 @@
 using System.Reflection;
+using Quorvik.Content.Prefabs.Levels;
+using Quorvik.Content.Scenes;
 using Quorvik.Game;
 using Quorvik.Platform;
 using Quorvik.Talmer.Common.ModuleManagement;
@@ -24,10 +26,13 @@ public static class GameComposition
     ];
 
     /// <summary>The build list, in build order: index 0 is the scene the player sees first.</summary>
-    private static readonly SceneDefinition[] BuildList = [];
+    private static readonly SceneDefinition[] BuildList = [SplashScene.Definition, GameScene.Definition];
 
     /// <summary>Templates by name, each built the first time a level or an asset asks for it.</summary>
-    private static readonly (string Name, Func<Template> Build)[] TemplateBuilders = [];
+    private static readonly (string Name, Func<Template> Build)[] TemplateBuilders =
+    [
+        .. PlaceholderLevel.Names.Select(name => (name, (Func<Template>)(() => PlaceholderLevel.Build(name)))),
+    ];
 
     /// <summary>Registers the content with the host, reading data assets from the given folder.</summary>
     public static void Compose(GameHost host, string? resourcesFolder = null)

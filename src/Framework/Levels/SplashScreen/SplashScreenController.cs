@@ -27,6 +27,7 @@ public sealed class SplashScreenController : Behaviour
     /// <summary>Announces the stage, then spawns its templates at the scene root, in order.</summary>
     public void HandleLifetimeStage(SplashScreenLifetimeStage lifetimeStage)
     {
+        Log.Info($"{LogPrefix}: Reached stage {lifetimeStage}");
         EventBus<SplashScreenLifetimeEvent>.Emit(this, new SplashScreenLifetimeEvent(lifetimeStage));
         foreach (var template in Config.GetTemplatesToInstantiate(lifetimeStage)) Instantiate(template);
     }

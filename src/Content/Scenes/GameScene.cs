@@ -1,0 +1,15 @@
+using Quorvik.Platform;
+using Quorvik.Talmer.Common.LevelManagement;
+
+namespace Quorvik.Content.Scenes;
+
+/// <summary>The scene where levels are played: it asks the level loader for the first level before its first frame.</summary>
+internal static class GameScene
+{
+    public const string Name = "Game";
+    public const string Path = "Scenes/Game";
+
+    public static SceneDefinition Definition { get; } = new(Name, Path, Build);
+
+    private static void Build(Scene scene) => new SceneObject("Level Starter").AddComponent<LoadFirstLevelOnInit>();
+}

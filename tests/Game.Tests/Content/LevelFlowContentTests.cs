@@ -1,0 +1,123 @@
+using Quorvik.Content;
+using Quorvik.Content.Prefabs.Levels;
+using Quorvik.Game.Tests.Support;
+using Quorvik.Platform;
+using Quorvik.Talmer.Common.Configuration;
+using Quorvik.Talmer.Common.Core;
+using Quorvik.Talmer.Common.EventBus;
+using Quorvik.Talmer.Common.LevelManagement;
+using Quorvik.Talmer.Common.LevelManagement.Databases;
+using Quorvik.Talmer.Common.LevelManagement.Loaders;
+using Quorvik.Talmer.Common.SplashScreen;
+
+namespace Quorvik.Game.Tests.Content;
+
+/// <summary>The content's start-up: splash, game scene, first level; and its level templates.</summary>
+public sealed class LevelFlowContentTests : IDisposable
+{
+    private readonly TempFolder _data = new();
+    private HeadlessHost _host;
+    private MemoryLogSink _log;
+
+    public LevelFlowContentTests() => (_host, _log) = StartProgram();
+
+    public void Dispose()
+    {
+        StopProgram();
+        _data.Dispose();
+    }
+
+    private (HeadlessHost, MemoryLogSink) StartProgram()
+    {
+        FrameworkState.ResetAll();
+        var host = new HeadlessHost(new HostOptions { DataDirectory = _data.Path });
+        var log = new MemoryLogSink();
+        GameComposition.Start(host);
+        return (host, log);
+    }
+
+    private void StopProgram()
+    {
+        _log.Dispose();
+        _host.Dispose();
+        FrameworkState.ResetAll();
+    }
+
+    private static ILevelLoader Loader => LevelServiceLocator.Instance.ActiveLoader;
+
+    private static string[] RootNames => [.. SceneManager.GetActiveScene().GetRootObjects().Select(o => o.Name)];
+
+    [Fact]
+    public void The_program_shows_the_splash_then_the_game_scene_then_the_first_level()
+    {
+        _host.RunFrames(1);
+        Assert.Equal("Scenes/Splash", SceneManager.GetActiveScene().Path);
+        _host.RunSeconds(3.5f);
+
+        string[] milestones =
+        [
+            "SplashScreenController: Reached stage BeforeFadeIn",
+            "SplashScreenController: Reached stage AfterFadeIn",
+            "SplashScreenController: Reached stage BeforeFadeOut",
+            "SplashScreenController: Reached stage AfterFadeOut",
+            "SplashScreenController: SceneLoadBehaviour is SceneWithBuildIndexOne. Will load scene at Scenes/Game.",
+            "TemplateLevelLoader: Loading Meadow",
+        ];
+        Assert.Equal(milestones, _log.All.Where(milestones.Contains));
+        Assert.Equal("Scenes/Game", SceneManager.GetActiveScene().Path);
+        Assert.Equal((0, 0), (Loader.CurrentLevelIndex, Loader.VirtualCurrentLevelIndex));
+        Assert.Contains("Meadow", RootNames);
+        Assert.Empty(_log.Lines(LogLevel.Error));
+        Assert.Empty(_log.Lines(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void The_registry_starts_one_of_each_module_and_the_loader_matches_the_database()
+    {
+        Assert.NotNull(StartupConfigurator.Instance);
+        Assert.NotNull(EventBusConfigModule.Instance);
+        Assert.NotNull(SplashScreenConfigModule.Instance);
+        Assert.IsType<TemplateLevelLoader>(Loader);
+        Assert.Same(TemplateLevelDatabase.Instance, LevelServiceLocator.Instance.ActiveDatabase);
+        Assert.Same(ProgressionManager.Instance, LevelServiceLocator.Instance.ActiveProgressionManager);
+        Assert.Throws<TalmerCommonException>(() => SceneLevelLoader.Instance);
+        Assert.Throws<TalmerCommonException>(() => SceneLevelDatabase.Instance);
+        Assert.Equal(PlaceholderLevel.Names, TemplateLevelDatabase.Instance.Levels.Select(l => l.Name));
+        Assert.Equal((0.5f, 2f, 0.5f), (SplashScreenConfigModule.Instance.FadeInDuration, SplashScreenConfigModule.Instance.WaitDuration, SplashScreenConfigModule.Instance.FadeOutDuration));
+    }
+
+    [Fact]
+    public void Every_level_template_loads_with_its_ground_and_track_and_goes_when_the_next_loads()
+    {
+        _host.RunSeconds(3.5f);
+
+        foreach (var (name, index) in PlaceholderLevel.Names.Select((n, i) => (n, i)))
+        {
+            Loader.LoadLevelWithIndex(index);
+            var level = SceneManager.GetActiveScene().GetRootObjects().Single(o => PlaceholderLevel.Names.Contains(o.Name));
+            Assert.Equal(name, level.Name);
+            Assert.Equal(["Ground", "Track"], level.Transform.Children.Select(c => c.SceneObject.Name));
+        }
+    }
+
+    [Fact]
+    public void After_the_last_level_the_program_skips_the_tutorial_and_a_restart_comes_back_to_the_same_level()
+    {
+        _host.RunSeconds(3.5f);
+        for (var i = 0; i < PlaceholderLevel.Names.Length; i++)
+        {
+            if (i > 0) Loader.LoadNextLevel();
+            ProgressionManager.Instance.HandleLevelComplete(true);
+        }
+        Loader.LoadNextLevel();
+        var chosen = Loader.CurrentLevelIndex;
+        Assert.NotEqual(0, chosen);
+
+        StopProgram();
+        (_host, _log) = StartProgram();
+        _host.RunSeconds(3.5f);
+
+        Assert.Equal(chosen, Loader.CurrentLevelIndex);
+        Assert.Equal(PlaceholderLevel.Names.Length, Loader.VirtualCurrentLevelIndex);
+    }
+}
