@@ -1,4 +1,5 @@
 using Quorvik.Platform;
+using Quorvik.Talmer.Common.Core;
 using Quorvik.Talmer.Common.Utility;
 
 namespace Quorvik.Talmer.Common.MenuManagement;
@@ -18,6 +19,8 @@ public sealed class MenuManager : Behaviour
     public int initialMenuIndex;
 
     private Menu? _activeMenu;
+
+    static MenuManager() => FrameworkState.TrackReset(static () => _instance = null);
 
     /// <summary>The registered manager while it lives; otherwise the first one in the loaded scenes, inactive ones included.</summary>
     public static MenuManager? Instance

@@ -1,4 +1,5 @@
 using Quorvik.Platform;
+using Quorvik.Talmer.Common.Core;
 using Quorvik.Talmer.Common.Utility;
 
 namespace Quorvik.Talmer.Common.MenuManagement;
@@ -11,6 +12,8 @@ public abstract class Menu<T> : Menu where T : Menu<T>
 {
     private static readonly string LogPrefix = typeof(T).GetFormattedName() + " (base)";
     private static T? _instance;
+
+    static Menu() => FrameworkState.TrackReset(static () => _instance = null);
 
     /// <summary>Invoked with the menu when it opens.</summary>
     public event Action<T>? OpenEvent;
