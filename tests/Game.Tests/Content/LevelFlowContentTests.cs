@@ -2,6 +2,8 @@ using Quorvik.Content;
 using Quorvik.Content.Prefabs.Levels;
 using Quorvik.Game.Tests.Support;
 using Quorvik.Platform;
+using Quorvik.Platform.Rendering;
+using Quorvik.Platform.UI;
 using Quorvik.Talmer.Common.Configuration;
 using Quorvik.Talmer.Common.Core;
 using Quorvik.Talmer.Common.EventBus;
@@ -52,7 +54,12 @@ public sealed class LevelFlowContentTests : IDisposable
     {
         _host.RunFrames(1);
         Assert.Equal("Scenes/Splash", SceneManager.GetActiveScene().Path);
-        _host.RunSeconds(3.5f);
+        var logo = Component.FindFirst<SplashScreenController>()!.logo!;
+        Assert.Equal(0f, logo.Alpha);
+        Assert.Equal("Squad Runner", logo.GetComponentInChildren<TextLabel>()!.Text);
+        _host.RunSeconds(0.5f);
+        Assert.Equal(1f, logo.Alpha);
+        _host.RunSeconds(3f);
 
         string[] milestones =
         [
@@ -96,7 +103,8 @@ public sealed class LevelFlowContentTests : IDisposable
             Loader.LoadLevelWithIndex(index);
             var level = SceneManager.GetActiveScene().GetRootObjects().Single(o => PlaceholderLevel.Names.Contains(o.Name));
             Assert.Equal(name, level.Name);
-            Assert.Equal(["Ground", "Track"], level.Transform.Children.Select(c => c.SceneObject.Name));
+            Assert.Equal(["Ground", "Track", "Left Edge", "Right Edge"], level.Transform.Children.Select(c => c.SceneObject.Name));
+            Assert.All(level.Transform.Children, part => Assert.True(part.SceneObject.GetComponent<MeshRenderer>()!.IsActiveAndEnabled));
         }
     }
 
@@ -104,7 +112,7 @@ public sealed class LevelFlowContentTests : IDisposable
     public void After_the_last_level_the_program_skips_the_tutorial_and_a_restart_comes_back_to_the_same_level()
     {
         _host.RunSeconds(3.5f);
-        for (var i = 0; i < PlaceholderLevel.Names.Length; i++)
+        for (var i = 0; i < PlaceholderLevel.Names.Count(); i++)
         {
             if (i > 0) Loader.LoadNextLevel();
             ProgressionManager.Instance.HandleLevelComplete(true);
@@ -118,6 +126,6 @@ public sealed class LevelFlowContentTests : IDisposable
         _host.RunSeconds(3.5f);
 
         Assert.Equal(chosen, Loader.CurrentLevelIndex);
-        Assert.Equal(PlaceholderLevel.Names.Length, Loader.VirtualCurrentLevelIndex);
+        Assert.Equal(PlaceholderLevel.Names.Count(), Loader.VirtualCurrentLevelIndex);
     }
 }
