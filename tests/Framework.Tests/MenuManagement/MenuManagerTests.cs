@@ -95,17 +95,19 @@ public sealed class MenuManagerTests : EngineTest
     }
 
     [Fact]
-    public void Open_and_close_events_receive_the_menu()
+    public void Open_and_close_events_receive_the_menu_and_lose_their_listeners_with_it()
     {
         LoadMenuScene();
         var seen = new List<string>();
-        _third.OpenEvent += menu => seen.Add($"opened {menu.Name}");
-        _third.CloseEvent += menu => seen.Add($"closed {menu.Name}");
+        _third.OpenEvent.AddListener(menu => seen.Add($"opened {menu.Name}"));
+        _third.CloseEvent.AddListener(menu => seen.Add($"closed {menu.Name}"));
 
         ThirdMenu.Open();
         FirstMenu.Open();
-
         Assert.Equal(["opened Third", "closed Third"], seen);
+
+        EngineObject.DestroyImmediate(_third.SceneObject);
+        Assert.Equal((0, 0), (_third.OpenEvent.ListenerCount, _third.CloseEvent.ListenerCount));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Quorvik.Platform;
+using Quorvik.Platform.UI;
 using Quorvik.Talmer.Common.Core;
 using Quorvik.Talmer.Common.Utility;
 
@@ -15,11 +16,11 @@ public abstract class Menu<T> : Menu where T : Menu<T>
 
     static Menu() => FrameworkState.TrackReset(static () => _instance = null);
 
-    /// <summary>Invoked with the menu when it opens.</summary>
-    public event Action<T>? OpenEvent;
+    /// <summary>Invoked with the menu when it opens; the scene binds its listeners.</summary>
+    public readonly UiEvent<T> OpenEvent = new();
 
     /// <summary>Invoked with the menu when it closes.</summary>
-    public event Action<T>? CloseEvent;
+    public readonly UiEvent<T> CloseEvent = new();
 
     /// <summary>The registered menu of class T while it lives; otherwise the first one in the loaded scenes, hidden ones included.</summary>
     public static T? Instance
@@ -49,9 +50,9 @@ public abstract class Menu<T> : Menu where T : Menu<T>
     /// <summary>Closes the open menu; without a manager (the scene being torn down) it does nothing.</summary>
     public static void Close() => MenuManager.Instance?.CloseMenu(Instance);
 
-    public override void OnOpen() => OpenEvent?.Invoke((T)this);
+    public override void OnOpen() => OpenEvent.Invoke((T)this);
 
-    public override void OnClose() => CloseEvent?.Invoke((T)this);
+    public override void OnClose() => CloseEvent.Invoke((T)this);
 
     protected override void Awake()
     {
@@ -65,7 +66,7 @@ public abstract class Menu<T> : Menu where T : Menu<T>
 
     protected override void OnDestroy()
     {
-        OpenEvent = null;
-        CloseEvent = null;
+        OpenEvent.RemoveAllListeners();
+        CloseEvent.RemoveAllListeners();
     }
 }
