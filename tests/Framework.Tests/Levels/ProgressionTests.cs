@@ -1,4 +1,5 @@
 using Quorvik.Platform;
+using Quorvik.Talmer.Common;
 using Quorvik.Talmer.Common.Core;
 using Quorvik.Talmer.Common.LevelManagement;
 using Quorvik.Talmer.Common.LevelManagement.Events;
@@ -134,6 +135,7 @@ public sealed class ProgressionTests
             "LevelServiceLocator: Registering level database (TemplateLevelDatabase)",
         ], rig.LogLines.All.Where(l => l.StartsWith("LevelServiceLocator")));
         Assert.Equal((1, 1, 4), (ProgressionManager.CurrentLevelIndex, ProgressionManager.VirtualCurrentLevelIndex, ProgressionManager.LevelCount));
+        Assert.Equal(new LevelStartEvent(1, 1), LevelStartEvent.CurrentLevel);
     }
 
     [Fact]
