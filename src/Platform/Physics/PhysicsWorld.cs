@@ -1,7 +1,179 @@
+using System.Numerics;
+
 namespace Quorvik.Platform.Physics;
 
-/// <summary>Moves bodies and finds contacts once per fixed step.</summary>
-internal sealed class PhysicsWorld
+/// <summary>
+/// The host's physics: the colliders and bodies that are live, and the fixed step. Each step
+/// moves dynamic bodies by their velocities, reads every collider's transform (so bodies moved
+/// by tweens or per-frame code are tested too), finds the touching pairs through the broad
+/// phase, pushes dynamic bodies apart, and sends the contact messages. A pair is tested only when
+/// at least one side has a rigid body; solid pairs also need a dynamic one.
+/// </summary>
+internal sealed partial class PhysicsWorld
 {
-    public void Step(float deltaTime) { }
+    /// <summary>Solid shapes closer than this count as touching, so resting contacts do not flicker.</summary>
+    public const float ContactOffset = 0.01f;
+
+    /// <summary>A shape that moved further than this in one step jumped there; its path is not tested.</summary>
+    public const float MaxSweepPerStep = 4f;
+
+    public static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
+
+    private readonly List<Collider> _colliders = [];
+    private readonly List<Rigidbody> _bodies = [];
+    private readonly List<ColliderPair> _pairs = [];
+    private readonly List<Collider> _subtree = [];
+    private readonly ContactTracker _contacts = new();
+    private readonly ContactSolver _solver = new();
+    private IBroadPhase _broadPhase = new SpatialHash();
+    private int _lastColliderId;
+
+    public Vector3 Gravity { get; set; } = DefaultGravity;
+
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>Pairs in contact after the last step.</summary>
+    internal int ContactCount => _contacts.Count;
+
+    internal int ColliderCount => _colliders.Count;
+
+    /// <summary>Two colliders can touch unless they belong to the same body or neither has one.</summary>
+    public static bool MayTouch(Collider a, Collider b) => a.Body != b.Body;
+
+    /// <summary>The nearest live rigid body on the collider's object or its ancestors.</summary>
+    public static Rigidbody? FindBody(Collider collider)
+    {
+        for (var t = collider.Transform; t is not null; t = t.Parent)
+        {
+            var components = t.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Rigidbody { Slot: >= 0 } body) return body;
+        }
+        return null;
+    }
+
+    /// <summary>Moves every live collider into another broad phase (benchmarks compare them).</summary>
+    internal void UseBroadPhase(IBroadPhase broadPhase)
+    {
+        foreach (var collider in _colliders) _broadPhase.Remove(collider);
+        _broadPhase = broadPhase;
+        foreach (var collider in _colliders) _broadPhase.Add(collider);
+    }
+
+    public void Register(Collider collider)
+    {
+        if (collider.IsRegistered) return;
+        if (collider.Id == 0) collider.Id = ++_lastColliderId;
+        collider.Slot = _colliders.Count;
+        _colliders.Add(collider);
+        collider.AttachTo(FindBody(collider));
+        collider.ResetRunState();
+        collider.RefreshShape(MaxSweepPerStep);
+        _broadPhase.Add(collider);
+    }
+
+    public void Unregister(Collider collider)
+    {
+        if (!collider.IsRegistered) return;
+        _broadPhase.Remove(collider);
+        RemoveAt(_colliders, collider.Slot, static (c, slot) => c.Slot = slot);
+        collider.Slot = -1;
+        collider.Body = null;
+    }
+
+    public void Register(Rigidbody body)
+    {
+        if (body.Slot >= 0) return;
+        body.Slot = _bodies.Count;
+        _bodies.Add(body);
+        ReattachColliders(body.SceneObject);
+    }
+
+    public void Unregister(Rigidbody body)
+    {
+        if (body.Slot < 0) return;
+        RemoveAt(_bodies, body.Slot, static (b, slot) => b.Slot = slot);
+        body.Slot = -1;
+        ReattachColliders(body.SceneObject);
+    }
+
+    public void Step(float deltaTime)
+    {
+        Integrate(deltaTime);
+        Sync();
+        _pairs.Clear();
+        _broadPhase.FindPairs(_pairs, ContactOffset);
+        _contacts.BeginStep();
+        _solver.Begin();
+        foreach (var pair in _pairs) Examine(pair.First, pair.Second);
+        _solver.Solve();
+        foreach (var collider in _colliders) collider.EndStep();
+        _contacts.Dispatch();
+    }
+
+    /// <summary>Brings every collider's world shape up to date with its transform.</summary>
+    internal void Sync()
+    {
+        foreach (var collider in _colliders)
+        {
+            if (!collider.AttachmentHolds()) collider.AttachTo(FindBody(collider));
+            if (collider.RefreshShape(MaxSweepPerStep)) _broadPhase.Moved(collider);
+        }
+    }
+
+    private void Integrate(float deltaTime)
+    {
+        var gravityStep = Gravity * deltaTime;
+        foreach (var body in _bodies)
+        {
+            if (body.IsKinematic) continue;
+            var velocity = body.Velocity;
+            if (body.UseGravity)
+            {
+                velocity += gravityStep;
+                body.Velocity = velocity;
+            }
+            if (velocity != Vector3.Zero) body.Transform.Position += velocity * deltaTime;
+        }
+    }
+
+    private void Examine(Collider a, Collider b)
+    {
+        if (a.IsTrigger || b.IsTrigger)
+        {
+            if (TriggersMeet(a, b)) _contacts.Touch(a, b, isTrigger: true, default, default);
+            return;
+        }
+        var first = a.Body;
+        var second = b.Body;
+        if (first is not { IsDynamic: true } && second is not { IsDynamic: true }) return;
+        if (!ShapeContact.Find(a.Shape, b.Shape, ContactOffset, out var contact)) return;
+        _contacts.Touch(a, b, isTrigger: false, contact, (first?.Velocity ?? Vector3.Zero) - (second?.Velocity ?? Vector3.Zero));
+        _solver.Add(first, second, contact);
+    }
+
+    private static bool TriggersMeet(Collider a, Collider b) =>
+        ShapeContact.Overlap(a.Shape, b.Shape) ||
+        (a.IsSwept && ShapeContact.Overlap(a.SweptCore(), b.Shape)) ||
+        (b.IsSwept && ShapeContact.Overlap(b.SweptCore(), a.Shape));
+
+    /// <summary>A body came or went: the colliders under it find their body again.</summary>
+    private void ReattachColliders(SceneObject root)
+    {
+        root.GetComponentsInChildren(_subtree, includeInactive: true);
+        foreach (var collider in _subtree)
+            if (collider.IsRegistered) collider.AttachTo(FindBody(collider));
+        _subtree.Clear();
+    }
+
+    private static void RemoveAt<T>(List<T> list, int slot, Action<T, int> setSlot)
+    {
+        var last = list.Count - 1;
+        if (slot != last)
+        {
+            list[slot] = list[last];
+            setSlot(list[slot], slot);
+        }
+        list.RemoveAt(last);
+    }
 }
