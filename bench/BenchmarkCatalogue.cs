@@ -7,6 +7,7 @@ public static class BenchmarkCatalogue
     [
         new FrameLoopBenchmark(),
         new TemplateCloneBenchmark(),
+        new PhysicsStepBenchmark(),
         new TweenBenchmark(),
         new AnimatorBenchmark(),
     ];

@@ -14,7 +14,7 @@ namespace Quorvik.Platform.Physics;
 /// </summary>
 internal sealed class ContactTracker
 {
-    private readonly Dictionary<long, PairState> _pairs = [];
+    private readonly Dictionary<long, PairState> _pairs = new(SpreadKeyComparer.Instance);
     private readonly List<long> _touched = [];
     private readonly List<PairState> _ended = [];
     private readonly List<Behaviour> _recipients = [];

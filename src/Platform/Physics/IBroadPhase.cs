@@ -12,6 +12,9 @@ internal interface IBroadPhase
     /// <summary>The collider's world shape changed.</summary>
     void Moved(Collider collider);
 
+    /// <summary>The collider now belongs to another rigid body, or to none.</summary>
+    void Reattached(Collider collider);
+
     /// <summary>Every pair that may touch (see <see cref="PhysicsWorld.MayTouch"/>) whose boxes lie within the margin, once.</summary>
     void FindPairs(List<ColliderPair> pairs, float margin);
 

@@ -14,6 +14,12 @@ internal sealed partial class PhysicsWorld
     /// <summary>Solid shapes closer than this count as touching, so resting contacts do not flicker.</summary>
     public const float ContactOffset = 0.01f;
 
+    /// <summary>
+    /// Solid shapes this close are handed to the solver even though they do not touch yet, so that
+    /// a body pushed about by a crowd during the step is stopped by a wall it was only near.
+    /// </summary>
+    public const float SpeculativeMargin = 0.25f;
+
     /// <summary>A shape that moved further than this in one step jumped there; its path is not tested.</summary>
     public const float MaxSweepPerStep = 4f;
 
@@ -102,7 +108,7 @@ internal sealed partial class PhysicsWorld
         Integrate(deltaTime);
         Sync();
         _pairs.Clear();
-        _broadPhase.FindPairs(_pairs, ContactOffset);
+        _broadPhase.FindPairs(_pairs, SpeculativeMargin);
         _contacts.BeginStep();
         _solver.Begin();
         foreach (var pair in _pairs) Examine(pair.First, pair.Second);
@@ -116,7 +122,7 @@ internal sealed partial class PhysicsWorld
     {
         foreach (var collider in _colliders)
         {
-            if (!collider.AttachmentHolds()) collider.AttachTo(FindBody(collider));
+            if (!collider.AttachmentHolds()) Reattach(collider);
             if (collider.RefreshShape(MaxSweepPerStep)) _broadPhase.Moved(collider);
         }
     }
@@ -147,9 +153,10 @@ internal sealed partial class PhysicsWorld
         var first = a.Body;
         var second = b.Body;
         if (first is not { IsDynamic: true } && second is not { IsDynamic: true }) return;
-        if (!ShapeContact.Find(a.Shape, b.Shape, ContactOffset, out var contact)) return;
-        _contacts.Touch(a, b, isTrigger: false, contact, (first?.Velocity ?? Vector3.Zero) - (second?.Velocity ?? Vector3.Zero));
-        _solver.Add(first, second, contact);
+        if (!ShapeContact.Find(a.Shape, b.Shape, SpeculativeMargin, out var contact)) return;
+        var touching = contact.Depth > -ContactOffset;
+        if (touching) _contacts.Touch(a, b, isTrigger: false, contact, (first?.Velocity ?? Vector3.Zero) - (second?.Velocity ?? Vector3.Zero));
+        _solver.Add(first, second, contact, touching);
     }
 
     private static bool TriggersMeet(Collider a, Collider b) =>
@@ -162,8 +169,16 @@ internal sealed partial class PhysicsWorld
     {
         root.GetComponentsInChildren(_subtree, includeInactive: true);
         foreach (var collider in _subtree)
-            if (collider.IsRegistered) collider.AttachTo(FindBody(collider));
+            if (collider.IsRegistered) Reattach(collider);
         _subtree.Clear();
+    }
+
+    private void Reattach(Collider collider)
+    {
+        var body = FindBody(collider);
+        var changed = body != collider.Body;
+        collider.AttachTo(body);
+        if (changed) _broadPhase.Reattached(collider);
     }
 
     private static void RemoveAt<T>(List<T> list, int slot, Action<T, int> setSlot)

@@ -16,6 +16,7 @@ public sealed class Rigidbody : Component
     [NonSerialized] internal int Slot = -1;
     [NonSerialized] internal Vector3 Displacement;
     [NonSerialized] internal int SolverStamp;
+    [NonSerialized] internal int SolverIndex;
 
     public Vector3 Velocity { get; set; }
 

@@ -52,7 +52,7 @@ internal static class ShapeQueries
             TryCap(shape.SegmentB, shape.Radius, origin, direction, ref distance, ref normal);
         }
         TryCap(shape.SegmentA, shape.Radius, origin, direction, ref distance, ref normal);
-        return distance <= maxDistance;
+        return distance < float.PositiveInfinity && distance <= maxDistance;
     }
 
     private static void TryCap(Vector3 center, float radius, Vector3 origin, Vector3 direction, ref float distance, ref Vector3 normal)

@@ -3,29 +3,35 @@ using System.Numerics;
 namespace Quorvik.Platform.Physics;
 
 /// <summary>
-/// A uniform grid of cubic cells kept in a hash table: each collider sits in every cell its world
-/// box meets, so only colliders sharing a cell are compared and a step costs in proportion to the
-/// number of colliders. Colliders that would span very many cells (a floor) are kept aside and
-/// compared with everything by their boxes. Cells are reused, so a running scene allocates nothing.
+/// A uniform grid of square columns on the ground plane (x, z), kept in a hash table: each
+/// collider stands in every column its world box covers, so only colliders sharing a column are
+/// compared and a step costs in proportion to the number of colliders. The game's world is flat,
+/// so heights are left to the box test. Colliders that would cover very many columns (a floor)
+/// are kept aside and compared with everything by their boxes. Columns are kept and reused, so a
+/// running scene allocates nothing.
 /// </summary>
 internal sealed class SpatialHash : IBroadPhase
 {
     public const float DefaultCellSize = 2f;
 
     private const int MaxCellsPerCollider = 64;
-    private const int CoordinateLimit = (1 << 20) - 1;
+    private const int CoordinateLimit = (1 << 30) - 1;
+    private const int InitialCellCapacity = 16;
 
+    private readonly float _cellSize;
     private readonly float _inverseCellSize;
-    private readonly Dictionary<long, Cell> _cells = new(CellKeyComparer.Instance);
+    private readonly Dictionary<long, Cell> _cells = new(SpreadKeyComparer.Instance);
     private readonly Stack<Cell> _spareCells = [];
     private readonly List<Collider> _all = [];
     private readonly List<Collider> _oversized = [];
     private Entry[] _entries = new Entry[64];
+    private int _emptyCells;
     private int _queryStamp;
 
     public SpatialHash(float cellSize = DefaultCellSize)
     {
         if (!(cellSize > 0f) || !float.IsFinite(cellSize)) throw new ArgumentOutOfRangeException(nameof(cellSize), cellSize, "cells need a positive size");
+        _cellSize = cellSize;
         _inverseCellSize = 1f / cellSize;
     }
 
@@ -60,7 +66,14 @@ internal sealed class SpatialHash : IBroadPhase
     {
         ref var entry = ref _entries[collider.BroadPhaseSlot];
         var bounds = collider.Shape.Bounds;
-        if (entry.Placement == Placement.Cells && bounds.IsFinite && RangeOf(bounds) == entry.Cells) return;
+        if (entry.Placement == Placement.Cells && bounds.IsFinite && PlacedRange(bounds) == entry.Cells) return;
+        Unplace(collider, ref entry);
+        Place(collider, ref entry);
+    }
+
+    public void Reattached(Collider collider)
+    {
+        ref var entry = ref _entries[collider.BroadPhaseSlot];
         Unplace(collider, ref entry);
         Place(collider, ref entry);
     }
@@ -70,20 +83,19 @@ internal sealed class SpatialHash : IBroadPhase
         foreach (var cell in _cells.Values)
         {
             var items = cell.Items;
-            for (var i = 0; i < cell.Count; i++)
+            var count = cell.Count;
+            for (var i = 0; i < count - 1; i++)
             {
-                var first = items[i];
-                var firstCells = _entries[first.BroadPhaseSlot].Cells;
-                for (var j = i + 1; j < cell.Count; j++)
+                ref var first = ref items[i];
+                var firstBody = first.Body;
+                var firstBounds = first.Collider.Shape.Bounds;
+                for (var j = i + 1; j < count; j++)
                 {
-                    var second = items[j];
-                    if (first.Body == second.Body) continue;
-                    // A pair that shares several cells is taken only in the first of them.
-                    var secondCells = _entries[second.BroadPhaseSlot].Cells;
-                    if (Math.Max(firstCells.MinX, secondCells.MinX) != cell.X ||
-                        Math.Max(firstCells.MinY, secondCells.MinY) != cell.Y ||
-                        Math.Max(firstCells.MinZ, secondCells.MinZ) != cell.Z) continue;
-                    if (first.Shape.Bounds.Near(second.Shape.Bounds, margin)) pairs.Add(new ColliderPair(first, second));
+                    ref var second = ref items[j];
+                    if (second.Body == firstBody) continue;
+                    // A pair that shares several columns is taken only in the first of them.
+                    if (Math.Max(first.MinX, second.MinX) != cell.X || Math.Max(first.MinZ, second.MinZ) != cell.Z) continue;
+                    if (firstBounds.Near(second.Collider.Shape.Bounds, margin)) pairs.Add(new ColliderPair(first.Collider, second.Collider));
                 }
             }
         }
@@ -93,9 +105,8 @@ internal sealed class SpatialHash : IBroadPhase
             foreach (var other in _all)
             {
                 if (other == large || large.Body == other.Body) continue;
-                ref var otherEntry = ref _entries[other.BroadPhaseSlot];
-                if (otherEntry.Placement == Placement.Aside && other.Id < large.Id) continue;
-                if (otherEntry.Placement == Placement.Nowhere) continue;
+                var placement = _entries[other.BroadPhaseSlot].Placement;
+                if (placement == Placement.Nowhere || (placement == Placement.Aside && other.Id < large.Id)) continue;
                 if (large.Shape.Bounds.Near(other.Shape.Bounds, margin)) pairs.Add(new ColliderPair(large, other));
             }
         }
@@ -104,7 +115,7 @@ internal sealed class SpatialHash : IBroadPhase
     public void Overlapping(Bounds area, List<Collider> found)
     {
         var stamp = ++_queryStamp;
-        var range = RangeOf(area);
+        var range = area.IsFinite ? RangeOf(area) : default;
         if (!area.IsFinite || range.Count > _all.Count)
         {
             foreach (var collider in _all)
@@ -112,74 +123,69 @@ internal sealed class SpatialHash : IBroadPhase
             return;
         }
         for (var x = range.MinX; x <= range.MaxX; x++)
-        for (var y = range.MinY; y <= range.MaxY; y++)
         for (var z = range.MinZ; z <= range.MaxZ; z++)
-        {
-            if (!_cells.TryGetValue(Key(x, y, z), out var cell)) continue;
-            for (var i = 0; i < cell.Count; i++)
-            {
-                var collider = cell.Items[i];
-                ref var entry = ref _entries[collider.BroadPhaseSlot];
-                if (entry.QueryStamp == stamp) continue;
-                entry.QueryStamp = stamp;
-                if (collider.Shape.Bounds.Intersects(area)) found.Add(collider);
-            }
-        }
+            if (_cells.TryGetValue(Key(x, z), out var cell)) Gather(cell, stamp, area, found);
         foreach (var large in _oversized)
             if (large.Shape.Bounds.Intersects(area)) found.Add(large);
     }
 
     public void AlongRay(Vector3 origin, Vector3 direction, float length, List<Collider> found)
     {
-        var cellsCrossed = length * _inverseCellSize * 3f;
-        if (!float.IsFinite(cellsCrossed) || cellsCrossed > _all.Count || !float.IsFinite(origin.X + origin.Y + origin.Z))
+        var columnsCrossed = length * _inverseCellSize * 2f;
+        if (!float.IsFinite(columnsCrossed) || columnsCrossed > _all.Count || !float.IsFinite(origin.X + origin.Z))
         {
             foreach (var collider in _all)
                 if (_entries[collider.BroadPhaseSlot].Placement != Placement.Nowhere) found.Add(collider);
             return;
         }
 
-        // Walk the cells the ray crosses in order, one face at a time.
+        // Walk the columns the ray crosses in order, one side at a time.
         var stamp = ++_queryStamp;
-        var cellSize = 1f / _inverseCellSize;
-        var start = origin * _inverseCellSize;
-        int x = Coordinate(origin.X), y = Coordinate(origin.Y), z = Coordinate(origin.Z);
-        int stepX = Math.Sign(direction.X), stepY = Math.Sign(direction.Y), stepZ = Math.Sign(direction.Z);
-        var nextX = FirstCrossing(start.X, direction.X, cellSize);
-        var nextY = FirstCrossing(start.Y, direction.Y, cellSize);
-        var nextZ = FirstCrossing(start.Z, direction.Z, cellSize);
-        var deltaX = stepX == 0 ? float.PositiveInfinity : cellSize / MathF.Abs(direction.X);
-        var deltaY = stepY == 0 ? float.PositiveInfinity : cellSize / MathF.Abs(direction.Y);
-        var deltaZ = stepZ == 0 ? float.PositiveInfinity : cellSize / MathF.Abs(direction.Z);
+        var everywhere = new Bounds(new Vector3(float.NegativeInfinity), new Vector3(float.PositiveInfinity));
+        int x = Coordinate(origin.X), z = Coordinate(origin.Z);
+        int stepX = Math.Sign(direction.X), stepZ = Math.Sign(direction.Z);
+        var nextX = FirstCrossing(origin.X, direction.X);
+        var nextZ = FirstCrossing(origin.Z, direction.Z);
+        var deltaX = stepX == 0 ? float.PositiveInfinity : _cellSize / MathF.Abs(direction.X);
+        var deltaZ = stepZ == 0 ? float.PositiveInfinity : _cellSize / MathF.Abs(direction.Z);
         while (true)
         {
-            if (_cells.TryGetValue(Key(x, y, z), out var cell))
+            if (_cells.TryGetValue(Key(x, z), out var cell)) Gather(cell, stamp, everywhere, found);
+            if (MathF.Min(nextX, nextZ) > length) break;
+            if (nextX <= nextZ)
             {
-                for (var i = 0; i < cell.Count; i++)
-                {
-                    var collider = cell.Items[i];
-                    ref var entry = ref _entries[collider.BroadPhaseSlot];
-                    if (entry.QueryStamp == stamp) continue;
-                    entry.QueryStamp = stamp;
-                    found.Add(collider);
-                }
+                x += stepX;
+                nextX += deltaX;
             }
-            var next = MathF.Min(nextX, MathF.Min(nextY, nextZ));
-            if (next > length) break;
-            if (next == nextX) { x += stepX; nextX += deltaX; }
-            else if (next == nextY) { y += stepY; nextY += deltaY; }
-            else { z += stepZ; nextZ += deltaZ; }
+            else
+            {
+                z += stepZ;
+                nextZ += deltaZ;
+            }
         }
         found.AddRange(_oversized);
     }
 
-    /// <summary>The distance along the ray to the first cell face it crosses on one axis.</summary>
-    private static float FirstCrossing(float startInCells, float direction, float cellSize)
+    private void Gather(Cell cell, int stamp, Bounds area, List<Collider> found)
+    {
+        for (var i = 0; i < cell.Count; i++)
+        {
+            var collider = cell.Items[i].Collider;
+            ref var entry = ref _entries[collider.BroadPhaseSlot];
+            if (entry.QueryStamp == stamp) continue;
+            entry.QueryStamp = stamp;
+            if (collider.Shape.Bounds.Intersects(area)) found.Add(collider);
+        }
+    }
+
+    /// <summary>The distance along the ray (unit direction) to the first column side it crosses on one axis.</summary>
+    private float FirstCrossing(float start, float direction)
     {
         if (direction == 0f) return float.PositiveInfinity;
-        var cell = MathF.Floor(startInCells);
-        var cellsToFace = direction > 0f ? cell + 1f - startInCells : startInCells - cell;
-        return cellsToFace * cellSize / MathF.Abs(direction);
+        var inCells = start * _inverseCellSize;
+        var cell = MathF.Floor(inCells);
+        var cellsToSide = direction > 0f ? cell + 1f - inCells : inCells - cell;
+        return cellsToSide * _cellSize / MathF.Abs(direction);
     }
 
     private void Place(Collider collider, ref Entry entry)
@@ -190,7 +196,7 @@ internal sealed class SpatialHash : IBroadPhase
             entry.Placement = Placement.Nowhere;
             return;
         }
-        var range = RangeOf(bounds);
+        var range = PlacedRange(bounds);
         entry.Cells = range;
         if (range.Count > MaxCellsPerCollider)
         {
@@ -199,10 +205,10 @@ internal sealed class SpatialHash : IBroadPhase
             return;
         }
         entry.Placement = Placement.Cells;
+        var item = new Item(collider, collider.Body, range.MinX, range.MinZ);
         for (var x = range.MinX; x <= range.MaxX; x++)
-        for (var y = range.MinY; y <= range.MaxY; y++)
         for (var z = range.MinZ; z <= range.MaxZ; z++)
-            CellAt(x, y, z).Add(collider);
+            CellAt(x, z).Add(item);
     }
 
     private void Unplace(Collider collider, ref Entry entry)
@@ -215,36 +221,50 @@ internal sealed class SpatialHash : IBroadPhase
             case Placement.Cells:
                 var range = entry.Cells;
                 for (var x = range.MinX; x <= range.MaxX; x++)
-                for (var y = range.MinY; y <= range.MaxY; y++)
                 for (var z = range.MinZ; z <= range.MaxZ; z++)
                 {
-                    var key = Key(x, y, z);
-                    var cell = _cells[key];
+                    var cell = _cells[Key(x, z)];
                     cell.Remove(collider);
-                    if (cell.Count > 0) continue;
-                    _cells.Remove(key);
-                    _spareCells.Push(cell);
+                    if (cell.Count == 0) _emptyCells++;
                 }
+                if (_emptyCells > Math.Max(64, _cells.Count / 2)) DropEmptyCells();
                 break;
         }
         entry.Placement = Placement.Nowhere;
     }
 
-    private Cell CellAt(int x, int y, int z)
+    /// <summary>Empty columns stay for a while, since things pass back and forth over them; too many are dropped at once.</summary>
+    private void DropEmptyCells()
     {
-        var key = Key(x, y, z);
-        if (_cells.TryGetValue(key, out var cell)) return cell;
+        foreach (var (key, cell) in _cells)
+        {
+            if (cell.Count > 0) continue;
+            _cells.Remove(key);
+            _spareCells.Push(cell);
+        }
+        _emptyCells = 0;
+    }
+
+    private Cell CellAt(int x, int z)
+    {
+        var key = Key(x, z);
+        if (_cells.TryGetValue(key, out var cell))
+        {
+            if (cell.Count == 0) _emptyCells--;
+            return cell;
+        }
         cell = _spareCells.Count > 0 ? _spareCells.Pop() : new Cell();
         cell.X = x;
-        cell.Y = y;
         cell.Z = z;
         _cells.Add(key, cell);
         return cell;
     }
 
-    private CellRange RangeOf(Bounds bounds) => new(
-        Coordinate(bounds.Min.X), Coordinate(bounds.Min.Y), Coordinate(bounds.Min.Z),
-        Coordinate(bounds.Max.X), Coordinate(bounds.Max.Y), Coordinate(bounds.Max.Z));
+    /// <summary>The columns a collider stands in: those of its box grown by the solver's margin, so near pairs share one.</summary>
+    private CellRange PlacedRange(Bounds bounds) => RangeOf(bounds.Expanded(PhysicsWorld.SpeculativeMargin));
+
+    private CellRange RangeOf(Bounds bounds) =>
+        new(Coordinate(bounds.Min.X), Coordinate(bounds.Min.Z), Coordinate(bounds.Max.X), Coordinate(bounds.Max.Z));
 
     private int Coordinate(float value)
     {
@@ -252,8 +272,7 @@ internal sealed class SpatialHash : IBroadPhase
         return scaled >= CoordinateLimit ? CoordinateLimit : scaled <= -CoordinateLimit ? -CoordinateLimit : (int)scaled;
     }
 
-    private static long Key(int x, int y, int z) =>
-        ((long)(x + CoordinateLimit) << 42) | ((long)(y + CoordinateLimit) << 21) | (long)(z + CoordinateLimit);
+    private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
 
     private enum Placement : byte
     {
@@ -269,38 +288,32 @@ internal sealed class SpatialHash : IBroadPhase
         public int QueryStamp;
     }
 
-    private readonly record struct CellRange(int MinX, int MinY, int MinZ, int MaxX, int MaxY, int MaxZ)
+    private readonly record struct CellRange(int MinX, int MinZ, int MaxX, int MaxZ)
     {
-        public long Count => (long)(MaxX - MinX + 1) * (MaxY - MinY + 1) * (MaxZ - MinZ + 1);
+        public long Count => (long)(MaxX - MinX + 1) * (MaxZ - MinZ + 1);
     }
+
+    /// <summary>A collider in a column, with what the pair search needs at hand.</summary>
+    private readonly record struct Item(Collider Collider, Rigidbody? Body, int MinX, int MinZ);
 
     private sealed class Cell
     {
-        public int X, Y, Z;
-        public Collider[] Items = new Collider[8];
+        public int X, Z;
+        public Item[] Items = new Item[InitialCellCapacity];
         public int Count;
 
-        public void Add(Collider collider)
+        public void Add(Item item)
         {
             if (Count == Items.Length) Array.Resize(ref Items, Count * 2);
-            Items[Count++] = collider;
+            Items[Count++] = item;
         }
 
         public void Remove(Collider collider)
         {
-            var index = Array.IndexOf(Items, collider, 0, Count);
+            var index = 0;
+            while (Items[index].Collider != collider) index++;
             Items[index] = Items[--Count];
-            Items[Count] = null!;
+            Items[Count] = default;
         }
-    }
-
-    /// <summary>Spreads the packed cell coordinates over the whole hash range.</summary>
-    private sealed class CellKeyComparer : IEqualityComparer<long>
-    {
-        public static readonly CellKeyComparer Instance = new();
-
-        public bool Equals(long x, long y) => x == y;
-
-        public int GetHashCode(long key) => (int)((ulong)(key * unchecked((long)0x9E3779B97F4A7C15)) >> 32);
     }
 }

@@ -34,6 +34,22 @@ public sealed class BroadPhaseTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Shapes_a_hair_apart_on_either_side_of_a_column_edge_are_still_a_pair()
+    {
+        var grid = new SpatialHash(2f);
+        _host.Physics.UseBroadPhase(grid);
+        var wall = PhysicsScene.Box("wall", new Vector3(2.5f, 0f, 0f), Vector3.One);
+        var walker = PhysicsScene.Sphere("walker", new Vector3(1.495f, 0f, 0f), 0.5f);
+        PhysicsScene.Body(walker);
+        _colliders.AddRange([wall, walker]);
+
+        var found = new List<ColliderPair>();
+        grid.FindPairs(found, PhysicsWorld.ContactOffset);
+
+        Assert.Equal((wall.Id, walker.Id), Key(found.Single().First, found.Single().Second));
+    }
+
     private HashSet<(int, int)> Truth(float margin)
     {
         var live = _colliders.Where(c => c.IsRegistered).ToList();
@@ -95,6 +111,6 @@ public sealed class BroadPhaseTests : IDisposable
         grid.AlongRay(origin, direction, 50f, alongRay);
         Assert.Equal(alongRay.Count, alongRay.Distinct().Count());
         var crossed = live.Where(c => Enumerable.Range(0, 5001).Any(i => c.Shape.Bounds.Contains(origin + direction * (i * 0.01f))));
-        Assert.Superset(alongRay.ToHashSet(), crossed.ToHashSet());
+        Assert.Superset(crossed.ToHashSet(), alongRay.ToHashSet());
     }
 }

@@ -39,13 +39,17 @@ public sealed class RigidbodyTests : IDisposable
     [Fact]
     public void A_crowd_of_300_bodies_pressed_against_a_wall_stays_finite_and_none_passes_it()
     {
-        var wall = Box("wall", new Vector3(0f, 1f, 10.5f), new Vector3(40f, 4f, 1f));
+        // A lane like the ending arena: a floor, a wall across it, walls along its sides.
+        Box("floor", new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 60f));
+        Box("wall", new Vector3(0f, 1.5f, 10.5f), new Vector3(20f, 3f, 1f));
+        Box("left side", new Vector3(-9.5f, 1.5f, 0f), new Vector3(1f, 3f, 22f));
+        Box("right side", new Vector3(9.5f, 1.5f, 0f), new Vector3(1f, 3f, 22f));
         var bodies = new List<Rigidbody>();
         for (var row = 0; row < 20; row++)
         for (var column = 0; column < 15; column++)
         {
-            var capsule = Capsule($"walker {row}.{column}", new Vector3(column * 1.1f - 8f, 1f, 8f - row * 1.1f));
-            bodies.Add(Body(capsule));
+            var capsule = Capsule($"walker {row}.{column}", new Vector3(column * 1.1f - 7.7f, 1f, 9f - row * 1.1f));
+            bodies.Add(Body(capsule, gravity: true));
             capsule.With<Walker>().Velocity = new Vector3(0f, 0f, 6f);
         }
 
@@ -56,13 +60,14 @@ public sealed class RigidbodyTests : IDisposable
             {
                 var position = body.Transform.Position;
                 Assert.True(float.IsFinite(position.X + position.Y + position.Z) && float.IsFinite(body.Velocity.Length()), $"{body.Name} left the numbers");
-                // The wall's face is at z 10 and a walker's radius 0.5: a crowd may squeeze a little, never through.
-                Assert.True(position.Z < 9.75f, $"{body.Name} is in the wall at z {position.Z}");
-                Assert.InRange(position.X, -40f, 40f);
+                // The wall's face is at z 10, the side walls' at x ±9, and a walker's radius is 0.5.
+                Assert.True(position.Z <= 9.5f + PhysicsWorld.ContactOffset, $"{body.Name} is in the wall at z {position.Z}");
+                Assert.True(MathF.Abs(position.X) <= 8.5f + PhysicsWorld.ContactOffset, $"{body.Name} is in a side wall at x {position.X}");
+                Assert.InRange(position.Y, 1f - 0.05f, 1f + 0.05f);
             }
         }
         // The crowd has come up against the wall rather than standing still.
-        Assert.True(bodies.Count(b => b.Transform.Position.Z > 9f) >= 10);
+        Assert.True(bodies.Count(b => b.Transform.Position.Z > 9.4f) >= 10);
     }
 
     [Theory]

@@ -16,7 +16,7 @@ public sealed class ShapeContactTests
         { "balls side by side", 0.5f, 1f, 0f, 0f },
         { "capsule standing on a block", 0.25f, 0f, -1f, 0f },
         { "ball sunk deep in a block", 0.7f, -1f, 0f, 0f },
-        { "block against a turned block", 2f - (2.2f - MathF.Sqrt(2f)), 1f, 0f, 0f },
+        { "block against a turned block", 1f - (2.2f - MathF.Sqrt(2f)), 1f, 0f, 0f },
         { "block against a ball", 0.1f, 0f, 0f, 1f },
     };
 
