@@ -1,0 +1,73 @@
+using System.Numerics;
+using System.Reflection;
+using System.Text.Json;
+using Quorvik.Content.Prefabs;
+using Quorvik.Platform;
+
+namespace Quorvik.Content.Levels;
+
+/// <summary>
+/// Turns a read level file into the level's template: the track, the squad, the track objects
+/// with their field overrides, and the level's own flow, interface and cameras. The template is
+/// assembled from copies of the prefab templates that never awake; when anything fails the
+/// half-built template is destroyed, so nothing of it reaches a scene.
+/// </summary>
+internal sealed class LevelBuilder(TemplateCatalogue templates, ResourceStore resources)
+{
+    private static readonly MethodInfo LoadAssetMethod = typeof(LevelBuilder).GetMethod(nameof(LoadAsset), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    public Template Build(LevelFile level)
+    {
+        var template = new Template(level.Name);
+        try
+        {
+            var binder = new FieldBinder(level.File, ResolveAsset, name => templates.TryGet(name, out var found) ? found : null);
+            var root = template.Root.Transform;
+            TrackPrefab.Build(root, level.Length);
+            var squad = Place(level.Squad, root, binder);
+            Transform? finishLine = null;
+            foreach (var placed in level.Objects)
+            {
+                var placedObject = Place(placed, root, binder);
+                if (placed.Prefab == FinishLinePrefab.Name) finishLine = placedObject.Transform;
+            }
+            LevelFlowPrefab.Build(root);
+            LevelInterfacePrefab.Build(root);
+            LevelCamerasPrefab.Build(root, squad.Transform, finishLine!.Position);
+            return template;
+        }
+        catch
+        {
+            EngineObject.DestroyImmediate(template);
+            throw;
+        }
+    }
+
+    private SceneObject Place(PlacedObject placed, Transform level, FieldBinder binder)
+    {
+        var copy = EngineObject.Instantiate(templates.Get(placed.Prefab), placed.Position, placed.Rotation, level);
+        if (placed.Fields is { } fields) Override(copy, placed, fields, binder);
+        return copy;
+    }
+
+    /// <summary>Sets the fields given per component class name on the placed copy.</summary>
+    private static void Override(SceneObject copy, PlacedObject placed, JsonElement fields, FieldBinder binder)
+    {
+        foreach (var entry in fields.EnumerateObject())
+        {
+            var path = $"{placed.Path}.fields.{entry.Name}";
+            var matches = copy.GetComponentsInChildren<Component>(includeInactive: true).Where(c => c.GetType().Name == entry.Name).ToArray();
+            if (matches.Length == 0)
+            {
+                var names = copy.GetComponentsInChildren<Behaviour>(includeInactive: true).Select(c => c.GetType().Name).Distinct().Order(StringComparer.Ordinal);
+                throw binder.Fail(path, $"the {placed.Prefab} prefab has no component '{entry.Name}' (it has {string.Join(", ", names)})");
+            }
+            if (matches.Length > 1) throw binder.Fail(path, $"the {placed.Prefab} prefab has {matches.Length} components '{entry.Name}', so which one to set is unclear");
+            binder.Bind(matches[0], entry.Value, path, checkRequired: false);
+        }
+    }
+
+    private object? ResolveAsset(string name, Type type) => LoadAssetMethod.MakeGenericMethod(type).Invoke(null, [resources, name]);
+
+    private static T? LoadAsset<T>(ResourceStore store, string name) where T : DataAsset => store.Load<T>(name);
+}
