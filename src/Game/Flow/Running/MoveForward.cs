@@ -1,0 +1,46 @@
+using Quorvik.Platform;
+using Quorvik.Talmer.Common;
+using Quorvik.Talmer.Common.EventBus;
+
+namespace Quorvik.Game;
+
+/// <summary>
+/// Runs its object along its own forward axis: standing until the level starts, at
+/// <see cref="moveSpeed"/> during the run, stopped at the finish line, and running back after a
+/// lost battle.
+/// </summary>
+public sealed class MoveForward : Behaviour
+{
+    /// <summary>Units per second back along the track once the squad has turned about.</summary>
+    private const float RunAwaySpeed = -6f;
+
+    public float moveSpeed = 5f;
+
+    private float _currentSpeed;
+
+    internal float CurrentSpeed => _currentSpeed;
+
+    public void OnLevelStart(object? sender, LevelStartEvent e) => _currentSpeed = moveSpeed;
+
+    public void CutSpeedOf(object? sender, FinishLineCrossedEvent e) => _currentSpeed = 0f;
+
+    public void RunAway(object? sender, FailTurned e) => _currentSpeed = RunAwaySpeed;
+
+    protected override void OnEnable()
+    {
+        EventBus<LevelStartEvent>.AddListener(OnLevelStart);
+        EventBus<FinishLineCrossedEvent>.AddListener(CutSpeedOf);
+        EventBus<FailTurned>.AddListener(RunAway);
+    }
+
+    protected override void OnDisable()
+    {
+        EventBus<LevelStartEvent>.RemoveListener(OnLevelStart);
+        EventBus<FinishLineCrossedEvent>.RemoveListener(CutSpeedOf);
+        EventBus<FailTurned>.RemoveListener(RunAway);
+    }
+
+    protected override void Start() => _currentSpeed = 0f;
+
+    protected override void Update() => Transform.Position += Transform.Forward * (_currentSpeed * Time.DeltaTime);
+}

@@ -1,0 +1,30 @@
+using Quorvik.Platform;
+using Quorvik.Talmer.Common;
+using Quorvik.Talmer.Common.EventBus;
+using Quorvik.Talmer.StateMachine;
+
+namespace Quorvik.Game;
+
+/// <summary>The level waits for the player's first tap on the tutorial menu's start button.</summary>
+public sealed class TutorialState : State
+{
+    /// <summary>The start button's click handler: announces the level's start and moves on to gameplay.</summary>
+    public void StartLevel()
+    {
+        // The indices are not read by anyone: listeners take the level numbers from the level service.
+        EventBus<LevelStartEvent>.Emit(this, new LevelStartEvent(0, 0));
+        Log.Info("Clicked");
+        StateMachine!.TransitionTo(States.Instance!.gameplayState!);
+    }
+
+    protected override void OnEnable()
+    {
+        // Added on every enable and never removed: the button belongs to this level and goes with it.
+        if (TutorialMenu.Instance?.StartGameButton is { } button) button.OnClick.AddListener(StartLevel);
+        else Log.Error("TutorialState: the tutorial menu has no start button, so the level cannot start");
+    }
+
+    protected override void OnEnter() => TutorialMenu.Open();
+
+    protected override void OnExit() => TutorialMenu.Close();
+}

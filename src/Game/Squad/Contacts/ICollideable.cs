@@ -1,0 +1,7 @@
+namespace Quorvik.Game;
+
+/// <summary>Something the squad bumps into; the squad is knocked back after it.</summary>
+public interface ICollideable
+{
+    void Collide();
+}
