@@ -1,5 +1,8 @@
 using System.Reflection;
-using Quorvik.Content.Prefabs.Levels;
+using Quorvik.Content.Levels;
+using Quorvik.Content.Prefabs.Shots;
+using Quorvik.Content.Prefabs.Squad;
+using Quorvik.Content.Prefabs.Track;
 using Quorvik.Content.Scenes;
 using Quorvik.Game;
 using Quorvik.Platform;
@@ -17,6 +20,9 @@ public static class GameComposition
     /// <summary>The content's data assets, copied next to the program.</summary>
     public static string ResourcesFolder { get; internal set; } = Path.Combine(AppContext.BaseDirectory, "Assets", "Resources");
 
+    /// <summary>The content's level files, copied next to the program.</summary>
+    public static string LevelsFolder { get; internal set; } = Path.Combine(AppContext.BaseDirectory, "Assets", "Levels");
+
     /// <summary>The assemblies whose data asset classes the data files may name: framework, game, content.</summary>
     private static readonly Assembly[] AssetAssemblies =
     [
@@ -29,24 +35,39 @@ public static class GameComposition
     private static readonly SceneDefinition[] BuildList = [SplashScene.Definition, GameScene.Definition];
 
     /// <summary>Templates by name, each built the first time a level or an asset asks for it.</summary>
-    private static readonly (string Name, Func<Template> Build)[] TemplateBuilders =
+    private static readonly (string Name, Func<TemplateCatalogue, Template> Build)[] TemplateBuilders =
     [
-        .. PlaceholderLevel.Names.Select(name => (name, (Func<Template>)(() => PlaceholderLevel.Build(name)))),
+        (ShotPrefab.Name, _ => ShotPrefab.Build()),
+        (ShotMarkPrefab.Name, _ => ShotMarkPrefab.Build()),
+        (DamageShotPrefab.Name, DamageShotPrefab.Build),
+        (AutoShooterPrefab.Name, AutoShooterPrefab.Build),
+        (SquadPrefab.Name, SquadPrefab.Build),
+        (ObstaclePrefab.Name, _ => ObstaclePrefab.Build()),
+        (MoverPrefab.Name, _ => MoverPrefab.Build()),
+        (TreadmillPrefab.Name, _ => TreadmillPrefab.Build()),
+        (FinishLinePrefab.Name, _ => FinishLinePrefab.Build()),
     ];
 
-    /// <summary>Registers the content with the host, reading data assets from the given folder.</summary>
-    public static void Compose(GameHost host, string? resourcesFolder = null)
+    /// <summary>The prefabs a level file may place on its track; the squad has a section of its own.</summary>
+    private static readonly string[] PlaceablePrefabs = [ObstaclePrefab.Name, MoverPrefab.Name, TreadmillPrefab.Name, FinishLinePrefab.Name];
+
+    /// <summary>
+    /// Registers the content with the host, reading data assets and level files from the given
+    /// folders. Every level is built here, so a bad level file stops the start.
+    /// </summary>
+    public static void Compose(GameHost host, string? resourcesFolder = null, string? levelsFolder = null)
     {
         foreach (var assembly in AssetAssemblies) host.Resources.Types.RegisterAssembly(assembly);
         host.Resources.AddFolder(resourcesFolder ?? ResourcesFolder);
-        foreach (var (name, build) in TemplateBuilders) host.Templates.AddBuilder(name, build);
+        foreach (var (name, build) in TemplateBuilders) host.Templates.AddBuilder(name, () => build(host.Templates));
+        LevelLibrary.AddFolder(levelsFolder ?? LevelsFolder, PlaceablePrefabs, host.Templates, host.Resources);
         foreach (var scene in BuildList) SceneManager.AddToBuildList(scene);
     }
 
     /// <summary>Composes, runs both start-up passes of every module, then asks for the first scene of the build list.</summary>
-    public static void Start(GameHost host, string? resourcesFolder = null)
+    public static void Start(GameHost host, string? resourcesFolder = null, string? levelsFolder = null)
     {
-        Compose(host, resourcesFolder);
+        Compose(host, resourcesFolder, levelsFolder);
         Bootstrapper.Bootstrap();
         if (SceneManager.SceneCountInBuildList > 0) SceneManager.LoadScene(0);
     }
