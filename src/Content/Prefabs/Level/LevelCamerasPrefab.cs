@@ -1,0 +1,54 @@
+using System.Numerics;
+using Quorvik.Game;
+using Quorvik.Platform;
+using Quorvik.Platform.Rendering;
+
+namespace Quorvik.Content.Prefabs.Level;
+
+/// <summary>
+/// The level's eye and light: the main camera with its brain, the sun, and the camera manager
+/// with the three views in switching order (start, run, ending). The start and run views follow
+/// the squad; the ending view stands high over the finish and looks down the arena beyond it.
+/// </summary>
+internal static class LevelCamerasPrefab
+{
+    public static SceneObject Build(Transform level, Transform squad, Vector3 finishLine)
+    {
+        var eye = new SceneObject("Main Camera", level) { Tag = Camera.MainCameraTag };
+        eye.AddComponent<Camera>();
+        eye.AddComponent<CameraBrain>().BlendSeconds = 1f;
+
+        var sun = new SceneObject("Sun", level);
+        sun.Transform.Rotation = Euler.LookRotation(Lighting.Default.Direction, Vector3.UnitY);
+        sun.AddComponent<DirectionalLight>();
+
+        var rig = new SceneObject("Cameras", level);
+        var manager = rig.AddComponent<CameraManager>();
+        var start = View(rig.Transform, "Start View", fieldOfView: 50f);
+        start.Follow = squad;
+        start.FollowOffset = new Vector3(0f, 3.4f, -5.6f);
+        start.LookAt = squad;
+        start.LookAtOffset = new Vector3(0f, 1.2f, 3.5f);
+
+        var run = View(rig.Transform, "Run View", fieldOfView: 60f);
+        run.Follow = squad;
+        run.FollowOffset = new Vector3(0f, 8f, -10f);
+        run.LookAt = squad;
+        run.LookAtOffset = new Vector3(0f, 0f, 9f);
+        run.Damping = new Vector3(0.3f, 0f, 0f);
+
+        var ending = View(rig.Transform, "Ending View", fieldOfView: 55f);
+        ending.Transform.Position = finishLine + new Vector3(0f, 15f, -9f);
+        ending.Transform.LookAt(finishLine + new Vector3(0f, 0f, 16f));
+
+        manager.cameras = [start, run, ending];
+        return rig;
+    }
+
+    private static VirtualCamera View(Transform rig, string name, float fieldOfView)
+    {
+        var view = new SceneObject(name, rig).AddComponent<VirtualCamera>();
+        view.FieldOfView = fieldOfView;
+        return view;
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Quorvik.Game;
+using Quorvik.Platform;
+using Quorvik.Platform.UI;
+using Quorvik.Talmer.Common.MenuManagement;
+
+namespace Quorvik.Content.Prefabs.Level;
+
+/// <summary>
+/// The level's menus on one screen layer above the steering layer: the tutorial menu (the level's
+/// name and a tap anywhere to start), the run overlay with the level label, and the ending menu
+/// with its next-level button. The menu manager keeps one of them open at a time.
+/// </summary>
+internal static class LevelInterfacePrefab
+{
+    /// <summary>Above the squad's full-screen steering layer (0), so menus take their taps first.</summary>
+    public const int SortOrder = 10;
+
+    private static readonly Color Primary = new(0.22f, 0.78f, 0.33f);
+    private static readonly Color PrimaryEdge = new(0.12f, 0.5f, 0.2f);
+
+    public static SceneObject Build(Transform level)
+    {
+        var layer = new SceneObject("Interface", level);
+        var canvas = layer.AddComponent<Canvas>();
+        canvas.SortOrder = SortOrder;
+        _ = canvas.RectTransform;
+        var manager = layer.AddComponent<MenuManager>();
+        manager.menus = [TutorialMenu(layer.Transform), RunOverlay(layer.Transform), EndingMenu(layer.Transform)];
+        return layer;
+    }
+
+    private static TutorialMenu TutorialMenu(Transform layer)
+    {
+        var menu = MenuRoot<TutorialMenu>(layer, "Tutorial Menu");
+        // The whole screen is the button, so a tap anywhere starts the level and never steers before it.
+        var area = RectTransform.Create("Start Button", menu.Transform).Stretch();
+        area.SceneObject.AddComponent<Image>().Color = Color.Clear;
+        var button = area.SceneObject.AddComponent<Button>();
+        button.PressedScale = 1f;
+        LevelLabel(area.Transform, new Vector2(0.5f, 0.14f), 64f);
+        var pill = Pill(area.Transform, "Start Pill", "TAP TO START", new Vector2(0.5f, 0.8f));
+        button.TargetGraphic = pill;
+        Label(area.Transform, "Hint", "Drag to steer", new Vector2(0.5f, 0.88f), new Vector2(420f, 40f), 26f);
+        menu.StartGameButton = button;
+        return menu;
+    }
+
+    private static AlwaysOpenMenu RunOverlay(Transform layer)
+    {
+        var menu = MenuRoot<AlwaysOpenMenu>(layer, "Run Overlay");
+        LevelLabel(menu.Transform, new Vector2(0.5f, 0.06f), 36f);
+        return menu;
+    }
+
+    private static EndingMenu EndingMenu(Transform layer)
+    {
+        var menu = MenuRoot<EndingMenu>(layer, "Ending Menu");
+        var dim = RectTransform.Create("Dim", menu.Transform).Stretch();
+        dim.SceneObject.AddComponent<Image>().Color = new Color(0.05f, 0.07f, 0.14f, 0.45f);
+        var pill = Pill(menu.Transform, "Next Button", "NEXT LEVEL", new Vector2(0.5f, 0.78f));
+        menu.nextButton = pill.SceneObject.AddComponent<Button>();
+        return menu;
+    }
+
+    /// <summary>A full-screen menu object, hidden until the manager opens it.</summary>
+    private static T MenuRoot<T>(Transform layer, string name) where T : Menu, new()
+    {
+        var root = RectTransform.Create(name, layer).Stretch();
+        root.SceneObject.SetActive(false);
+        return root.SceneObject.AddComponent<T>();
+    }
+
+    private static void LevelLabel(Transform parent, Vector2 anchor, float fontSize)
+    {
+        var label = Label(parent, "Level Label", "Level", anchor, new Vector2(480f, fontSize * 1.4f), fontSize);
+        label.SceneObject.AddComponent<LevelView>().levelText = label;
+    }
+
+    private static TextLabel Label(Transform parent, string name, string text, Vector2 anchor, Vector2 size, float fontSize)
+    {
+        var element = RectTransform.Create(name, parent).Place(anchor, size, pivot: new Vector2(0.5f, 0.5f));
+        var label = element.SceneObject.AddComponent<TextLabel>();
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.OutlineWidth = 3f;
+        return label;
+    }
+
+    /// <summary>A rounded green button face with its caption.</summary>
+    private static Image Pill(Transform parent, string name, string caption, Vector2 anchor)
+    {
+        var element = RectTransform.Create(name, parent).Place(anchor, new Vector2(380f, 100f), pivot: new Vector2(0.5f, 0.5f));
+        var face = element.SceneObject.AddComponent<Image>();
+        face.Color = Primary;
+        face.CornerRadius = 50f;
+        face.ShadowColor = PrimaryEdge;
+        face.ShadowOffset = new Vector2(0f, 7f);
+        face.Gloss = 0.35f;
+        var text = Label(element.Transform, "Caption", caption, new Vector2(0.5f, 0.5f), new Vector2(360f, 80f), 40f);
+        text.OutlineWidth = 2f;
+        return face;
+    }
+}

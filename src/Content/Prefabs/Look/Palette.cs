@@ -1,0 +1,45 @@
+using System.Numerics;
+using Quorvik.Platform;
+using Quorvik.Platform.Rendering;
+
+namespace Quorvik.Content.Prefabs.Look;
+
+/// <summary>
+/// The shared materials of the world. Good things are blue, green and gold, bad things orange,
+/// red and purple; renderers share these until one needs a copy of its own.
+/// </summary>
+internal static class Palette
+{
+    public static Material SquadBody { get; } = new("Squad Body", new Color(0.2f, 0.45f, 0.95f));
+    public static Material SquadHead { get; } = new("Squad Head", new Color(0.97f, 0.96f, 0.94f));
+    public static Material Gun { get; } = new("Gun", new Color(0.2f, 0.21f, 0.24f));
+    public static Material SquadRing { get; } = new("Squad Ring", new Color(0.55f, 0.8f, 1f)) { EmissionColor = new Color(0.12f, 0.22f, 0.35f) };
+
+    public static Material Road { get; } = new("Road", new Color(0.74f, 0.79f, 0.87f));
+    public static Material RoadEdge { get; } = new("Road Edge", new Color(0.52f, 0.58f, 0.69f));
+    public static Material LaneLine { get; } = new("Lane Line", new Color(0.86f, 0.89f, 0.95f));
+    public static Material Ground { get; } = new("Ground", new Color(0.62f, 0.8f, 0.5f));
+
+    public static Material Obstacle { get; } = new("Obstacle", new Color(0.85f, 0.43f, 0.12f));
+    public static Material ObstacleTrim { get; } = new("Obstacle Trim", new Color(0.42f, 0.24f, 0.11f));
+
+    public static Material Belt { get; } = new("Treadmill Belt", new Color(0.2f, 0.21f, 0.24f))
+    {
+        BaseMap = TexturePattern.Stripes,
+        BaseMapScale = new Vector2(6f, 1f),
+    };
+    public static Material BeltFrame { get; } = new("Treadmill Frame", new Color(0.33f, 0.34f, 0.38f));
+    public static Material BeltArrow { get; } = new("Treadmill Arrow", new Color(0.35f, 0.9f, 0.45f)) { EmissionColor = new Color(0.1f, 0.35f, 0.15f) };
+
+    public static Material FinishChecks { get; } = new("Finish Checks", new Color(0.12f, 0.13f, 0.16f))
+    {
+        BaseMap = TexturePattern.Checker,
+        BaseMapScale = new Vector2(12f, 2f),
+    };
+    public static Material FinishPost { get; } = new("Finish Post", new Color(0.95f, 0.96f, 0.98f));
+    public static Material FinishBanner { get; } = new("Finish Banner", new Color(1f, 0.8f, 0.15f)) { EmissionColor = new Color(0.3f, 0.22f, 0.02f) };
+
+    public static Material Shot { get; } = new("Shot", new Color(1f, 0.9f, 0.35f)) { EmissionColor = new Color(1f, 0.75f, 0.2f) };
+    public static Material DamageShot { get; } = new("Damage Shot", new Color(1f, 0.55f, 0.2f)) { EmissionColor = new Color(1f, 0.45f, 0.1f) };
+    public static Material ShotMark { get; } = new("Shot Mark", new Color(0.1f, 0.1f, 0.12f, 0.7f));
+}

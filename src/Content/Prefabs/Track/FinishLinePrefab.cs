@@ -1,0 +1,38 @@
+using System.Numerics;
+using Quorvik.Content.Prefabs.Look;
+using Quorvik.Game;
+using Quorvik.Platform;
+using Quorvik.Platform.Physics;
+using Quorvik.Platform.Rendering;
+
+namespace Quorvik.Content.Prefabs.Track;
+
+/// <summary>The finish: a chequered strip across the whole track under a gold arch; the squad's touch ends the run.</summary>
+internal static class FinishLinePrefab
+{
+    public const string Name = "FinishLine";
+
+    private const float ArchHeight = 4.2f;
+
+    public static Template Build()
+    {
+        var template = new Template(Name);
+        var root = template.Root;
+        var span = TrackPrefab.Width;
+        Shapes.Add(root.Transform, "Checks", Mesh.Box, new Vector3(0f, 0.01f, 0f), new Vector3(span, 0.02f, 1.6f), Palette.FinishChecks);
+        foreach (var side in new[] { -1f, 1f })
+            Shapes.Add(root.Transform, "Post", Mesh.Cylinder, new Vector3(side * (span / 2f + 0.35f), ArchHeight / 2f, 0f), new Vector3(0.35f, ArchHeight / 2f, 0.35f), Palette.FinishPost);
+        var banner = Shapes.Add(root.Transform, "Banner", Mesh.Box, new Vector3(0f, ArchHeight - 0.35f, 0f), new Vector3(span + 1.1f, 0.7f, 0.25f), Palette.FinishBanner);
+        var title = new SceneObject("Title", root.Transform).AddComponent<WorldLabel>();
+        title.Transform.LocalPosition = banner.Transform.LocalPosition + new Vector3(0f, 0f, -0.2f);
+        title.Text = "FINISH";
+        title.Size = 0.55f;
+
+        var line = root.AddComponent<BoxCollider>();
+        line.IsTrigger = true;
+        line.Size = new Vector3(span, 3f, 0.6f);
+        line.Center = new Vector3(0f, 1.5f, 0f);
+        root.AddComponent<FinishLine>();
+        return template;
+    }
+}

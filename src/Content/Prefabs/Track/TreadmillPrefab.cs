@@ -1,0 +1,36 @@
+using System.Numerics;
+using Quorvik.Content.Prefabs.Look;
+using Quorvik.Game;
+using Quorvik.Platform;
+using Quorvik.Platform.Physics;
+using Quorvik.Platform.Rendering;
+
+namespace Quorvik.Content.Prefabs.Track;
+
+/// <summary>A running belt on the track that carries the squad forward faster while it stands on it.</summary>
+internal static class TreadmillPrefab
+{
+    public const string Name = "Treadmill";
+
+    public static readonly Vector3 Size = new(3.6f, 1f, 12f);
+
+    public static Template Build()
+    {
+        var template = new Template(Name);
+        var root = template.Root;
+        var belt = Shapes.Add(root.Transform, "Belt", Mesh.Box, new Vector3(0f, 0.04f, 0f), new Vector3(Size.X, 0.08f, Size.Z), Palette.Belt);
+        belt.SceneObject.AddComponent<MaterialOffsetMover>().offsetMoveSpeed = 1.5f;
+        foreach (var side in new[] { -1f, 1f })
+            Shapes.Add(root.Transform, "Rail", Mesh.Box, new Vector3(side * (Size.X / 2f + 0.1f), 0.08f, 0f), new Vector3(0.2f, 0.16f, Size.Z + 0.2f), Palette.BeltFrame);
+        for (var z = -Size.Z / 2f + 2f; z < Size.Z / 2f - 1f; z += 3f)
+            Shapes.Add(root.Transform, "Arrow", Mesh.Box, new Vector3(0f, 0.09f, z), new Vector3(0.9f, 0.02f, 0.9f), Palette.BeltArrow)
+                .Transform.LocalRotation = Euler.ToQuaternion(0f, 45f, 0f);
+
+        var zone = root.AddComponent<BoxCollider>();
+        zone.IsTrigger = true;
+        zone.Size = Size;
+        zone.Center = new Vector3(0f, Size.Y / 2f, 0f);
+        root.AddComponent<Treadmilll>();
+        return template;
+    }
+}
