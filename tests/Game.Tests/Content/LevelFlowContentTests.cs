@@ -1,8 +1,6 @@
 using Quorvik.Content;
-using Quorvik.Content.Prefabs.Levels;
 using Quorvik.Game.Tests.Support;
 using Quorvik.Platform;
-using Quorvik.Platform.Rendering;
 using Quorvik.Platform.UI;
 using Quorvik.Talmer.Common.Configuration;
 using Quorvik.Talmer.Common.Core;
@@ -17,6 +15,9 @@ namespace Quorvik.Game.Tests.Content;
 /// <summary>The content's start-up: splash, game scene, first level; and its level templates.</summary>
 public sealed class LevelFlowContentTests : IDisposable
 {
+    /// <summary>The content's levels in play order, as the level database lists them.</summary>
+    private static readonly string[] LevelNames = ["Meadow", "Canyon", "Harbour"];
+
     private readonly TempFolder _data = new();
     private HeadlessHost _host;
     private MemoryLogSink _log;
@@ -89,22 +90,22 @@ public sealed class LevelFlowContentTests : IDisposable
         Assert.Same(ProgressionManager.Instance, LevelServiceLocator.Instance.ActiveProgressionManager);
         Assert.Throws<TalmerCommonException>(() => SceneLevelLoader.Instance);
         Assert.Throws<TalmerCommonException>(() => SceneLevelDatabase.Instance);
-        Assert.Equal(PlaceholderLevel.Names, TemplateLevelDatabase.Instance.Levels.Select(l => l.Name));
+        Assert.Equal(LevelNames, TemplateLevelDatabase.Instance.Levels.Select(l => l.Name));
         Assert.Equal((0.5f, 2f, 0.5f), (SplashScreenConfigModule.Instance.FadeInDuration, SplashScreenConfigModule.Instance.WaitDuration, SplashScreenConfigModule.Instance.FadeOutDuration));
     }
 
     [Fact]
-    public void Every_level_template_loads_with_its_ground_and_track_and_goes_when_the_next_loads()
+    public void Every_level_template_loads_with_its_track_squad_and_flow_and_goes_when_the_next_loads()
     {
         _host.RunSeconds(3.5f);
 
-        foreach (var (name, index) in PlaceholderLevel.Names.Select((n, i) => (n, i)))
+        foreach (var (name, index) in LevelNames.Select((n, i) => (n, i)))
         {
             Loader.LoadLevelWithIndex(index);
-            var level = SceneManager.GetActiveScene().GetRootObjects().Single(o => PlaceholderLevel.Names.Contains(o.Name));
+            var level = SceneManager.GetActiveScene().GetRootObjects().Single(o => LevelNames.Contains(o.Name));
             Assert.Equal(name, level.Name);
-            Assert.Equal(["Ground", "Track", "Left Edge", "Right Edge"], level.Transform.Children.Select(c => c.SceneObject.Name));
-            Assert.All(level.Transform.Children, part => Assert.True(part.SceneObject.GetComponent<MeshRenderer>()!.IsActiveAndEnabled));
+            string[] parts = ["Track", "Squad", "FinishLine", "Flow", "Interface", "Cameras"];
+            Assert.Equal(parts, level.Transform.Children.Select(c => c.SceneObject.Name).Where(parts.Contains).Distinct());
         }
     }
 
@@ -112,7 +113,7 @@ public sealed class LevelFlowContentTests : IDisposable
     public void After_the_last_level_the_program_skips_the_tutorial_and_a_restart_comes_back_to_the_same_level()
     {
         _host.RunSeconds(3.5f);
-        for (var i = 0; i < PlaceholderLevel.Names.Count(); i++)
+        for (var i = 0; i < LevelNames.Length; i++)
         {
             if (i > 0) Loader.LoadNextLevel();
             ProgressionManager.Instance.HandleLevelComplete(true);
@@ -126,6 +127,6 @@ public sealed class LevelFlowContentTests : IDisposable
         _host.RunSeconds(3.5f);
 
         Assert.Equal(chosen, Loader.CurrentLevelIndex);
-        Assert.Equal(PlaceholderLevel.Names.Count(), Loader.VirtualCurrentLevelIndex);
+        Assert.Equal(LevelNames.Length, Loader.VirtualCurrentLevelIndex);
     }
 }

@@ -16,6 +16,7 @@ public sealed class MoveForward : Behaviour
 
     public float moveSpeed = 5f;
 
+    /// <summary>0 until the level starts, so the squad stands; a start heard before the first frame is kept.</summary>
     private float _currentSpeed;
 
     internal float CurrentSpeed => _currentSpeed;
@@ -39,8 +40,6 @@ public sealed class MoveForward : Behaviour
         EventBus<FinishLineCrossedEvent>.RemoveListener(CutSpeedOf);
         EventBus<FailTurned>.RemoveListener(RunAway);
     }
-
-    protected override void Start() => _currentSpeed = 0f;
 
     protected override void Update() => Transform.Position += Transform.Forward * (_currentSpeed * Time.DeltaTime);
 }
