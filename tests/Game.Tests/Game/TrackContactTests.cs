@@ -1,0 +1,99 @@
+using System.Numerics;
+using Quorvik.Game.Tests.Support;
+using Quorvik.Platform;
+using Quorvik.Talmer.Common;
+using Quorvik.Talmer.Common.InterfaceBus;
+
+namespace Quorvik.Game.Tests.Game;
+
+/// <summary>The running squad meets obstacles and treadmills, and shows itself on the interface bus.</summary>
+public sealed class TrackContactTests : GameTest
+{
+    private readonly SceneObject _squad;
+
+    public TrackContactTests() => _squad = TestSquad.Spawn(Vector3.Zero);
+
+    private float SquadZ => _squad.Transform.Position.Z;
+
+    /// <summary>Runs the level until the squad is past the point, counting the frames in which it went backwards.</summary>
+    private int KnockBacksUntilPast(float z)
+    {
+        Emit(new LevelStartEvent(0, 0));
+        var knockBacks = 0;
+        var previous = SquadZ;
+        var goingBack = false;
+        Host.RunUntil(() =>
+        {
+            var backwards = SquadZ < previous - 1e-4f;
+            if (backwards && !goingBack) knockBacks++;
+            goingBack = backwards;
+            previous = SquadZ;
+            return SquadZ > z;
+        }, timeoutSeconds: 20f);
+        return knockBacks;
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void An_obstacle_knocks_the_squad_back_on_each_bump_it_takes_and_then_lets_it_through(int hits)
+    {
+        var collider = TestSquad.Block("Crate", new Vector3(0f, 0f, 10f), new Vector3(2.6f, 1.4f, 0.9f));
+        var obstacle = collider.SceneObject.AddComponent<Obstacle>();
+        obstacle.hitCountToDisableCollider = hits;
+
+        Assert.Equal(hits, KnockBacksUntilPast(12f));
+        Assert.Equal(0, obstacle.hitCountToDisableCollider);
+        Assert.False(collider.Enabled);
+    }
+
+    [Fact]
+    public void A_knock_back_throws_the_squad_four_units_back_in_half_a_second()
+    {
+        var handler = _squad.GetComponent<PlayerCollisionHandler>()!;
+        _squad.Transform.Position = new Vector3(1f, 0f, 20f);
+
+        handler.KnockBack();
+        Host.RunSeconds(0.25f);
+        Assert.InRange(SquadZ, 16f, 17f);
+        Host.RunSeconds(0.3f);
+
+        Assert.Equal(new Vector3(1f, 0f, 16f), _squad.Transform.Position, new Vector3Comparer(1e-4f));
+    }
+
+    [Fact]
+    public void A_treadmill_pushes_the_squad_on_at_its_own_speed_while_the_squad_is_on_it()
+    {
+        var zone = TestSquad.Block("Belt", new Vector3(0f, 0f, 20f), new Vector3(4f, 1f, 10f), trigger: true);
+        var treadmill = zone.SceneObject.AddComponent<Treadmilll>();
+        Emit(new LevelStartEvent(0, 0));
+
+        Host.RunUntil(() => treadmill.isOnTreadmill, timeoutSeconds: 5f);
+        Assert.Same(_squad.Transform, treadmill.playerTransform);
+        var entered = SquadZ;
+        Host.RunSeconds(0.5f);
+        Assert.Equal(entered + 0.5f * 10f, SquadZ, 0);
+
+        Host.RunUntil(() => !treadmill.isOnTreadmill, timeoutSeconds: 5f);
+        Assert.Null(treadmill.playerTransform);
+        var left = SquadZ;
+        Host.RunSeconds(1f);
+        Assert.Equal(left + 5f, SquadZ, 1);
+    }
+
+    [Fact]
+    public void A_treadmill_lets_anything_but_the_squad_pass_and_the_squad_is_on_the_interface_bus_while_enabled()
+    {
+        _squad.Transform.Position = new Vector3(0f, 0f, -50f);
+        var zone = TestSquad.Block("Belt", Vector3.Zero, new Vector3(4f, 1f, 10f), trigger: true);
+        var treadmill = zone.SceneObject.AddComponent<Treadmilll>();
+        var crate = TestSquad.Block("Crate", Vector3.Zero, Vector3.One);
+        crate.SceneObject.AddComponent<Platform.Physics.Rigidbody>().IsKinematic = true;
+        Host.RunFrames(3);
+        Assert.False(treadmill.isOnTreadmill);
+
+        Assert.Same(_squad.Transform, InterfaceBus<Transform>.Get());
+        _squad.GetComponent<Player>()!.Enabled = false;
+        Assert.Null(InterfaceBus<Transform>.Get());
+    }
+}
