@@ -1,0 +1,97 @@
+using Quorvik.Game.Tests.Support;
+using Quorvik.Platform;
+using Quorvik.Talmer.Common;
+using Quorvik.Talmer.Common.EventBus;
+using Quorvik.Talmer.Common.LevelManagement;
+using Quorvik.Talmer.Common.MenuManagement;
+using Quorvik.Talmer.StateMachine;
+using Quorvik.Talmer.UpgradeSystem;
+
+namespace Quorvik.Game.Tests.Game;
+
+/// <summary>A level's flow through its states and menus in the running game.</summary>
+public sealed class GameFlowTests : IDisposable
+{
+    private readonly RunningGame _game = new();
+    private readonly List<string> _heard = [];
+
+    public void Dispose() => _game.Dispose();
+
+    private State? Current => _game.Find<StateMachine>().CurrentState;
+
+    private Menu? OpenMenu => _game.Find<MenuManager>().ActiveMenu;
+
+    private string LevelLabel(Menu menu) => menu.SceneObject.GetComponentInChildren<LevelView>(includeInactive: true)!.levelText!.Text;
+
+    private void Hear<T>(string what) => EventBus<T>.AddListener((_, e) => _heard.Add($"{what} {e}"));
+
+    [Fact]
+    public void A_level_comes_up_in_its_tutorial_with_the_start_button_and_its_label()
+    {
+        Assert.IsType<TutorialState>(Current);
+        Assert.IsType<TutorialMenu>(OpenMenu);
+        Assert.Equal("Level 1", LevelLabel(OpenMenu!));
+        Assert.Empty(_game.Log.Lines(LogLevel.Error));
+    }
+
+    [Fact]
+    public void The_start_tap_announces_the_level_start_logs_it_and_opens_the_run_overlay()
+    {
+        Hear<LevelStartEvent>("start");
+        _game.TapStart();
+
+        Assert.Equal(["start LevelStartEvent { LevelIndex = 0, VirtualIndex = 0 }"], _heard);
+        Assert.Single(_game.Log.All, "Clicked");
+        Assert.IsType<GameplayState>(Current);
+        Assert.IsType<AlwaysOpenMenu>(OpenMenu);
+        Assert.Equal("Level 1", LevelLabel(OpenMenu!));
+        Assert.False(_game.Find<TutorialMenu>().SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_completed_level_won_or_lost_ends_in_the_ending_menu_whose_button_pays_and_loads_the_next_level_in_its_tutorial(bool won)
+    {
+        _game.TapStart();
+        ProgressionManager.Instance.HandleLevelComplete(won);
+        Assert.IsType<EndingState>(Current);
+        var ending = Assert.IsType<EndingMenu>(OpenMenu);
+
+        Hear<NextLevelRequestedEvent>("next");
+        Hear<ResourceChangeEvent>("pay");
+        _game.Host.Click(ending.nextButton!);
+        _game.Host.RunFrames(2);
+        _game.WaitForLevel();
+
+        Assert.Equal(["next NextLevelRequestedEvent { }", "pay ResourceChangeEvent { resourceName = Gold, valueChange = 100 }"], _heard);
+        Assert.Equal((1, 1), (RunningGame.Loader.CurrentLevelIndex, RunningGame.Loader.VirtualCurrentLevelIndex));
+        Assert.Equal("Canyon", _game.Level.Name);
+        Assert.IsType<TutorialState>(Current);
+        Assert.Equal("Level 2", LevelLabel(OpenMenu!));
+    }
+
+    [Fact]
+    public void The_label_counts_level_steps_so_the_tenth_level_is_level_ten_whichever_level_it_is()
+    {
+        for (var i = 0; i < 9; i++) RunningGame.Loader.LoadNextLevel();
+        _game.Host.RunFrames(2);
+        _game.WaitForLevel();
+
+        Assert.Equal(9, RunningGame.Loader.VirtualCurrentLevelIndex);
+        Assert.Equal("Level 10", LevelLabel(OpenMenu!));
+    }
+
+    [Fact]
+    public void The_ending_button_loses_its_listener_when_the_menu_closes()
+    {
+        _game.TapStart();
+        ProgressionManager.Instance.HandleLevelComplete(true);
+        var button = _game.Find<EndingMenu>().nextButton!;
+        Assert.Equal(1, button.OnClick.ListenerCount);
+
+        EndingMenu.Close();
+
+        Assert.Equal(0, button.OnClick.ListenerCount);
+    }
+}

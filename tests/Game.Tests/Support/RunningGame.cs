@@ -1,0 +1,58 @@
+using Quorvik.Content;
+using Quorvik.Platform;
+using Quorvik.Talmer.Common.Core;
+using Quorvik.Talmer.Common.LevelManagement;
+using Quorvik.Talmer.Common.LevelManagement.Loaders;
+
+namespace Quorvik.Game.Tests.Support;
+
+/// <summary>
+/// The whole game started headless through the composition root, with saves in a temporary
+/// folder, played past the splash screen until the first level stands in its tutorial state.
+/// </summary>
+public sealed class RunningGame : IDisposable
+{
+    private readonly TempFolder _data = new();
+
+    public RunningGame()
+    {
+        FrameworkState.ResetAll();
+        Host = new HeadlessHost(new HostOptions { DataDirectory = _data.Path });
+        Log = new MemoryLogSink();
+        GameComposition.Start(Host);
+        WaitForLevel();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public MemoryLogSink Log { get; }
+
+    public static ILevelLoader Loader => LevelServiceLocator.Instance.ActiveLoader;
+
+    /// <summary>The loaded level's root object.</summary>
+    public SceneObject Level => ((TemplateLevelLoader)Loader).CurrentLevelRuntime!;
+
+    public T Find<T>() where T : class => Level.GetComponentInChildren<T>(includeInactive: true)
+        ?? throw new InvalidOperationException($"the level {Level.Name} has no {typeof(T).Name}");
+
+    public SceneObject Squad => Find<Player>().SceneObject;
+
+    /// <summary>Runs until a level is loaded and its tutorial menu is open.</summary>
+    public void WaitForLevel() => Host.RunUntil(() => TutorialMenu.Instance is { IsActiveAndEnabled: true }, timeoutSeconds: 10f);
+
+    /// <summary>Taps the tutorial menu's start button and runs until the run has begun.</summary>
+    public void TapStart()
+    {
+        Host.Click(Find<TutorialMenu>().StartGameButton!);
+        Host.RunUntil(() => AlwaysOpenMenu.Instance is { IsActiveAndEnabled: true }, timeoutSeconds: 1f);
+        Host.RunFrames(1);
+    }
+
+    public void Dispose()
+    {
+        Log.Dispose();
+        Host.Dispose();
+        FrameworkState.ResetAll();
+        _data.Dispose();
+    }
+}
