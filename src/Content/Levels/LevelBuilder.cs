@@ -61,8 +61,10 @@ internal sealed class LevelBuilder(TemplateCatalogue templates, ResourceStore re
             var matches = copy.GetComponentsInChildren<Component>(includeInactive: true).Where(c => c.GetType().Name == entry.Name).ToArray();
             if (matches.Length == 0)
             {
-                var names = copy.GetComponentsInChildren<Behaviour>(includeInactive: true).Select(c => c.GetType().Name).Distinct().Order(StringComparer.Ordinal);
-                throw binder.Fail(path, $"the {placed.Prefab} prefab has no component '{entry.Name}' (it has {string.Join(", ", names)})");
+                // Only components with fields a level may set are worth naming.
+                var names = copy.GetComponentsInChildren<Component>(includeInactive: true).Select(c => c.GetType())
+                    .Where(t => FieldBinder.AuthoredFields(t).Count > 0).Select(t => t.Name).Distinct().Order(StringComparer.Ordinal);
+                throw binder.Fail(path, $"the {placed.Prefab} prefab has no component '{entry.Name}' (its components with fields are {string.Join(", ", names)})");
             }
             if (matches.Length > 1) throw binder.Fail(path, $"the {placed.Prefab} prefab has {matches.Length} components '{entry.Name}', so which one to set is unclear");
             binder.Bind(matches[0], entry.Value, path, checkRequired: false);

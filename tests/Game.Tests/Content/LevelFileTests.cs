@@ -1,0 +1,130 @@
+using Quorvik.Content;
+using Quorvik.Desktop;
+using Quorvik.Game.Tests.Support;
+using Quorvik.Platform;
+using Quorvik.Talmer.Common.Core;
+
+namespace Quorvik.Game.Tests.Content;
+
+/// <summary>The level files: the content's own all build, and a bad one stops the start naming its file, object and field.</summary>
+public sealed class LevelFileTests : IDisposable
+{
+    private const string GoodObjects = """
+        { "prefab": "Obstacle", "position": [2, 0, 30] },
+        { "prefab": "FinishLine", "position": [0, 0, 150] }
+        """;
+
+    private readonly TempFolder _levels = new();
+    private readonly string _contentLevels = GameComposition.LevelsFolder;
+    private readonly HeadlessHost _host;
+
+    public LevelFileTests()
+    {
+        FrameworkState.ResetAll();
+        _host = new HeadlessHost();
+    }
+
+    public void Dispose()
+    {
+        GameComposition.LevelsFolder = _contentLevels;
+        _host.Dispose();
+        FrameworkState.ResetAll();
+        _levels.Dispose();
+    }
+
+    private static string Level(string objects, string more = "") => $$"""
+        // a level written by a test
+        { "length": 150, {{more}} "objects": [ {{objects}} ] }
+        """;
+
+    [Fact]
+    public void Every_level_file_of_the_content_builds_into_a_template_with_its_track_squad_and_finish()
+    {
+        GameComposition.Compose(_host);
+
+        var files = Directory.GetFiles(GameComposition.LevelsFolder, "*.json").Select(Path.GetFileNameWithoutExtension).ToArray();
+        Assert.Equal(3, files.Length);
+        foreach (var name in files)
+        {
+            var level = _host.Templates.Get(name!).Root;
+            Assert.Single(level.GetComponentsInChildren<FinishLine>(includeInactive: true));
+            var squad = level.GetComponentInChildren<RunnerController>(includeInactive: true)!;
+            Assert.True(squad.singlePointerRunnerInputHandler!.Transform.IsChildOf(squad.Transform));
+            Assert.NotNull(level.GetComponentInChildren<Talmer.StateMachine.StateMachine>(includeInactive: true));
+            Assert.Equal(3, level.GetComponentInChildren<CameraManager>(includeInactive: true)!.cameras.Length);
+            Assert.False(level.ActiveInHierarchy);
+        }
+    }
+
+    [Fact]
+    public void A_level_file_sets_fields_of_the_placed_prefabs_and_leaves_the_prefab_alone()
+    {
+        _levels.Write("Test.json", Level("""
+            { "prefab": "Mover", "position": [-3, 0, 40], "rotation": [0, 90, 0], "fields": { "BackAndForthMovement": { "xOffSet": 6, "waitTime": 0.25 }, "Obstacle": { "hitCountToDisableCollider": 4 } } },
+            { "prefab": "FinishLine", "position": [0, 0, 150] }
+            """, """ "squad": { "position": [1, 0, 2], "fields": { "MoveForward": { "moveSpeed": 7 } } }, """));
+
+        GameComposition.Compose(_host, levelsFolder: _levels.Path);
+
+        var level = _host.Templates.Get("Test").Root;
+        var mover = level.GetComponentInChildren<BackAndForthMovement>(includeInactive: true)!;
+        Assert.Equal((6f, 0.25f, 3f), (mover.xOffSet, mover.waitTime, mover.moveSpeed));
+        Assert.Equal(4, mover.GetComponent<Obstacle>()!.hitCountToDisableCollider);
+        Assert.Equal(90f, mover.Transform.EulerAngles.Y, 2);
+        var squad = level.GetComponentInChildren<MoveForward>(includeInactive: true)!;
+        Assert.Equal((7f, 1f, 2f), (squad.moveSpeed, squad.Transform.Position.X, squad.Transform.Position.Z));
+        Assert.Equal(5f, _host.Templates.Get("Mover").GetComponent<BackAndForthMovement>()!.xOffSet);
+        Assert.Equal(5f, _host.Templates.Get("Squad").GetComponent<MoveForward>()!.moveSpeed);
+    }
+
+    public static TheoryData<string, string> BadLevels => new()
+    {
+        { Level("""{ "prefab": "Crate", "position": [0, 0, 30] }, """ + GoodObjects), "field 'objects[0].prefab': unknown prefab 'Crate' (a level places FinishLine, Mover, Obstacle, Treadmill)" },
+        { Level("""{ "prefab": "Obstacle", "position": [0, 0, 30], "fields": { "Obstacle": { "hitCount": 3 } } }, """ + GoodObjects), "field 'objects[0].fields.Obstacle.hitCount': unknown field (a Obstacle has no field 'hitCount')" },
+        { Level(GoodObjects + """, { "prefab": "Obstacle", "position": [0, 0, 60], "fields": { "Obstacle": { "hitCountToDisableCollider": "three" } } }"""), "field 'objects[2].fields.Obstacle.hitCountToDisableCollider': expected a whole number, found \"three\"" },
+        { Level("""{ "prefab": "Obstacle", "position": [0, 0, 30], "fields": { "Treadmilll": { "treadmillSpeed": 3 } } }, """ + GoodObjects), "field 'objects[0].fields.Treadmilll': the Obstacle prefab has no component 'Treadmilll' (its components with fields are Obstacle)" },
+        { Level("""{ "prefab": "Obstacle", "position": [0, 0, 30] }"""), "field 'objects': no FinishLine: every level ends at a finish line" },
+        { Level(GoodObjects + """, { "prefab": "FinishLine", "position": [0, 0, 140] }"""), "field 'objects': 2 objects are a FinishLine; a level has exactly one" },
+        { Level("""{ "prefab": "Obstacle", "position": [6, 0, 30] }, """ + GoodObjects), "field 'objects[0].position': (6, 0, 30) is off the track, which runs from x -5 to 5 and from z 0 to 150" },
+        { Level(GoodObjects + """, { "prefab": "Treadmill", "position": [0, 0, 151] }"""), "field 'objects[2].position': (0, 0, 151) is off the track" },
+        { Level("""{ "prefab": "Obstacle", "position": [0, "up", 30] }, """ + GoodObjects), "field 'objects[0].position[1]': expected a number, found \"up\"" },
+        { Level("""{ "prefab": "Obstacle", "place": [0, 0, 30] }, """ + GoodObjects), "field 'objects[0].place': unknown key (expected one of prefab, position, rotation, fields)" },
+        { Level(GoodObjects, """ "squad": { "fields": { "MoveForward": { "moveSpeed": "fast" } } }, """), "field 'squad.fields.MoveForward.moveSpeed': expected a number, found \"fast\"" },
+        { Level(GoodObjects, """ "arena": {}, """), "field 'arena': unknown section (expected one of length, squad, objects)" },
+        { """{ "objects": [] }""", "field 'length': missing required field" },
+        { """{ "length": -5, "objects": [] }""", "field 'length': expected a length above 0, found -5" },
+        { """{ "length": 150, "objects": [ """, "malformed JSON at line 1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadLevels))]
+    public void A_bad_level_file_fails_start_up_naming_the_file_the_object_and_the_field_and_no_level_is_kept(string content, string problem)
+    {
+        _levels.Write("Aa Good.json", Level(GoodObjects));
+        var bad = _levels.Write("Bad.json", content);
+
+        var error = Assert.Throws<AssetLoadException>(() => GameComposition.Compose(_host, levelsFolder: _levels.Path));
+
+        Assert.Equal(bad, error.File);
+        Assert.StartsWith(problem, error.Problem);
+        Assert.StartsWith(bad + ": ", error.Message);
+        Assert.False(_host.Templates.Contains("Aa Good"));
+        Assert.False(_host.Templates.Contains("Bad"));
+    }
+
+    [Fact]
+    public void The_program_stops_at_start_up_with_one_line_that_names_the_bad_level_file()
+    {
+        var bad = _levels.Write("Bad.json", Level("""{ "prefab": "Obstacle", "position": [0, 0, 30], "fields": { "Obstacle": { "hitCount": 3 } } }, """ + GoodObjects));
+        GameComposition.LevelsFolder = _levels.Path;
+        using var data = new TempFolder();
+
+        int code;
+        using (var console = new ConsoleCapture())
+        {
+            code = Program.Run(["--headless", "--frames", "10", "--data-dir", data.Path]);
+            Assert.Equal([$"error: {bad}: field 'objects[0].fields.Obstacle.hitCount': unknown field (a Obstacle has no field 'hitCount')"], console.ErrorLines.Select(l => l.TrimEnd('\r')));
+        }
+        Assert.Equal(1, code);
+    }
+}

@@ -1,0 +1,68 @@
+using Quorvik.Game.Tests.Support;
+using Quorvik.Platform;
+using Quorvik.Platform.Rendering;
+using Quorvik.Talmer.Common.EventBus;
+
+namespace Quorvik.Game.Tests.EndToEnd;
+
+/// <summary>The first level played as a player would: tap to start, steer round the crates, stop at the finish.</summary>
+public sealed class FirstLevelRunTests : IDisposable
+{
+    private const float PressX = 270f;
+    private const float PressY = 700f;
+
+    private readonly RunningGame _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    private float SquadX => _game.Squad.Transform.Position.X;
+
+    private float SquadZ => _game.Squad.Transform.Position.Z;
+
+    private string LiveView => Component.FindFirst<CameraBrain>()!.ActiveVirtualCamera!.Name;
+
+    /// <summary>One finger moves the squad sideways to the x: press, drag the inches it takes, lift.</summary>
+    private void SteerTo(float x)
+    {
+        var inches = (x - SquadX) / _game.Find<RunnerController>().inputSensitivity;
+        _game.Host.Input.Down(PressX, PressY);
+        _game.Host.RunFrames(1);
+        _game.Host.Input.Drag(PressX + inches * Screen.DefaultDpi, PressY);
+        _game.Host.RunFrames(1);
+        _game.Host.Input.Up(PressX + inches * Screen.DefaultDpi, PressY);
+        _game.Host.RunSeconds(0.5f);
+    }
+
+    private void RunTo(float z) => _game.Host.RunUntil(() => SquadZ >= z, timeoutSeconds: 30f);
+
+    [Fact]
+    public void Tap_start_steer_round_the_crates_and_stop_at_the_finish_line_under_the_ending_view()
+    {
+        Assert.Equal("Meadow", _game.Level.Name);
+        _game.Host.RunFrames(2);
+        Assert.Equal("Start View", LiveView);
+        var crossed = 0;
+        EventBus<FinishLineCrossedEvent>.AddListener((_, _) => crossed++);
+
+        _game.TapStart();
+        Assert.Equal("Run View", LiveView);
+        SteerTo(2.8f);
+        Assert.Equal(2.8f, SquadX, 1);
+        RunTo(38f);
+        SteerTo(-3f);
+        Assert.Equal(-3f, SquadX, 1);
+        _game.Host.RunUntil(() => crossed > 0, timeoutSeconds: 60f);
+
+        Assert.Equal(1, crossed);
+        Assert.InRange(SquadZ, 165f, 171f);
+        _game.Host.RunFrames(1);
+        Assert.Equal("Ending View", LiveView);
+
+        var stoppedAt = _game.Squad.Transform.Position;
+        SteerTo(3f);
+        _game.Host.RunSeconds(2f);
+        Assert.Equal(stoppedAt, _game.Squad.Transform.Position, new Vector3Comparer(1e-3f));
+        Assert.Equal(1, crossed);
+        Assert.Empty(_game.Log.Lines(LogLevel.Error));
+    }
+}
