@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvik.Platform;
+using Quorvik.Platform.Physics;
 
 namespace Quorvik.Talmer.Common.Utility;
 
@@ -14,6 +15,10 @@ public static class ComponentQueries
     public static IEnumerable<T?> SelectComponent<T>(this IEnumerable<SceneObject> sceneObjects) where T : class =>
         sceneObjects.Select(o => o.GetComponent<T>());
 
+    /// <summary>For each hit the component of the type on the hit transform's object, or none where it has none.</summary>
+    public static IEnumerable<T?> SelectComponent<T>(this IEnumerable<RaycastHit> hits) where T : class =>
+        hits.Select(h => h.Transform.SceneObject.GetComponent<T>());
+
     /// <summary>The first component of the type among the elements; none at all is the "Sequence contains no elements" error.</summary>
     public static T FirstComponent<T>(this IEnumerable<Component> components) where T : class =>
         components.SelectComponent<T>().WhereNotNull().First();
@@ -22,11 +27,18 @@ public static class ComponentQueries
     public static T FirstComponent<T>(this IEnumerable<SceneObject> sceneObjects) where T : class =>
         sceneObjects.SelectComponent<T>().WhereNotNull().First();
 
+    /// <inheritdoc cref="FirstComponent{T}(IEnumerable{Component})"/>
+    public static T FirstComponent<T>(this IEnumerable<RaycastHit> hits) where T : class =>
+        hits.SelectComponent<T>().WhereNotNull().First();
+
     public static T? FirstComponentOrDefault<T>(this IEnumerable<Component> components) where T : class =>
         components.SelectComponent<T>().WhereNotNull().FirstOrDefault();
 
     public static T? FirstComponentOrDefault<T>(this IEnumerable<SceneObject> sceneObjects) where T : class =>
         sceneObjects.SelectComponent<T>().WhereNotNull().FirstOrDefault();
+
+    public static T? FirstComponentOrDefault<T>(this IEnumerable<RaycastHit> hits) where T : class =>
+        hits.SelectComponent<T>().WhereNotNull().FirstOrDefault();
 
     /// <summary>The position nearest the reference point; of equals the later wins, and an empty sequence is an error.</summary>
     public static Vector3 SelectClosest(this IEnumerable<Vector3> positions, Vector3 reference) =>
