@@ -38,17 +38,18 @@ public sealed class PhysicsStepBenchmark : IBenchmark
         var gridCost = Time(world, steps: 1_000, out var allocated);
         Console.WriteLine($"grid: {gridCost.Median:F1} µs per step (mean {gridCost.Mean:F1}), {allocated / 1_000.0:F0} bytes allocated per step, {world.ContactCount} pairs in contact, {world.ColliderCount} colliders");
 
+        // The pair search alone, on the same state: the part that grows with the square of the count.
         var gridPairs = new List<ColliderPair>();
-        grid.FindPairs(gridPairs, PhysicsWorld.SpeculativeMargin);
+        var gridSearch = Measure.PerCall(() => { gridPairs.Clear(); grid.FindPairs(gridPairs, PhysicsWorld.SpeculativeMargin); }, callsPerRound: 100, warmupCalls: 20);
         var allPairs = new AllPairsBroadPhase();
         world.UseBroadPhase(allPairs);
         var bruteForcePairs = new List<ColliderPair>();
-        allPairs.FindPairs(bruteForcePairs, PhysicsWorld.SpeculativeMargin);
-        Console.WriteLine($"candidate pairs in the same state: grid {gridPairs.Count}, all-pairs {bruteForcePairs.Count}");
+        var bruteForceSearch = Measure.PerCall(() => { bruteForcePairs.Clear(); allPairs.FindPairs(bruteForcePairs, PhysicsWorld.SpeculativeMargin); }, callsPerRound: 10, rounds: 5, warmupCalls: 3);
+        Console.WriteLine($"pair search: grid {gridSearch.MedianMicroseconds:F1} µs ({gridPairs.Count} pairs), all-pairs {bruteForceSearch.MedianMicroseconds:F1} µs ({bruteForcePairs.Count} pairs): {bruteForceSearch.MedianMicroseconds / gridSearch.MedianMicroseconds:F1} times faster");
 
         var allPairsCost = Time(world, steps: 40, out _);
         Console.WriteLine($"all-pairs: {allPairsCost.Median:F1} µs per step (mean {allPairsCost.Mean:F1})");
-        Console.WriteLine($"grid is {allPairsCost.Median / gridCost.Median:F1} times faster than all-pairs");
+        Console.WriteLine($"whole step with the grid is {allPairsCost.Median / gridCost.Median:F1} times faster than with all-pairs");
 
         world.UseBroadPhase(new SpatialHash());
         var buffer = new Collider[EnemyCount];

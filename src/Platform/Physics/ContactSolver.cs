@@ -15,7 +15,7 @@ namespace Quorvik.Platform.Physics;
 /// </summary>
 internal sealed class ContactSolver
 {
-    private const int SharedRounds = 3;
+    private const int SharedRounds = 2;
     private const int MaxSupports = 3;
     private const int Unranked = int.MaxValue;
 
@@ -24,6 +24,9 @@ internal sealed class ContactSolver
 
     private readonly List<SolidContact> _contacts = [];
     private readonly List<Rigidbody> _bodies = [];
+    private Vector3[] _moved = new Vector3[64];
+    private Vector3[] _velocity = new Vector3[64];
+    private float[] _weight = new float[64];
     private BodySupport[] _support = new BodySupport[64];
     private int[] _adjacencyStart = new int[65];
     private int[] _adjacencyFill = new int[64];
@@ -48,14 +51,14 @@ internal sealed class ContactSolver
         var first = firstBody is { IsDynamic: true } ? firstBody : null;
         var second = secondBody is { IsDynamic: true } ? secondBody : null;
         if (first is null && second is null) return;
-        _contacts.Add(new SolidContact(first, second, Track(first), Track(second), first?.InverseMass ?? 0f, second?.InverseMass ?? 0f, contact.Normal, contact.Depth, touching));
+        _contacts.Add(new SolidContact(Track(first), Track(second), contact.Normal, contact.Depth, touching));
     }
 
     public void Solve()
     {
         var contacts = CollectionsMarshal.AsSpan(_contacts);
         for (var round = 0; round < SharedRounds; round++)
-            foreach (ref readonly var contact in contacts) Separate(contact, contact.FirstWeight, contact.SecondWeight);
+            foreach (ref readonly var contact in contacts) Separate(contact, Weight(contact.FirstIndex), Weight(contact.SecondIndex));
 
         TraceSupport(contacts);
         var order = OrderBySupport(contacts);
@@ -67,7 +70,7 @@ internal sealed class ContactSolver
         }
         // Pushes between neighbours may have pressed a body into a wall again: fixed things have the last word.
         foreach (ref readonly var contact in contacts)
-            if (contact.FirstIndex < 0 || contact.SecondIndex < 0) Separate(contact, contact.FirstWeight, contact.SecondWeight);
+            if (contact.FirstIndex < 0 || contact.SecondIndex < 0) Separate(contact, Weight(contact.FirstIndex), Weight(contact.SecondIndex));
         foreach (var index in order)
         {
             ref readonly var contact = ref contacts[index];
@@ -76,22 +79,31 @@ internal sealed class ContactSolver
             StopApproach(contact, first, second);
         }
 
-        foreach (var body in _bodies)
+        for (var i = 0; i < _bodies.Count; i++)
         {
-            if (body.Displacement != Vector3.Zero) body.Transform.Position += body.Displacement;
-            body.Displacement = Vector3.Zero;
+            var body = _bodies[i];
+            body.Velocity = _velocity[i];
+            if (_moved[i] != Vector3.Zero) body.Transform.Position += _moved[i];
         }
     }
+
+    private float Weight(int body) => body < 0 ? 0f : _weight[body];
 
     private int Track(Rigidbody? body)
     {
         if (body is null) return -1;
         if (body.SolverStamp == _stamp) return body.SolverIndex;
+        var index = _bodies.Count;
         body.SolverStamp = _stamp;
-        body.SolverIndex = _bodies.Count;
-        body.Displacement = Vector3.Zero;
+        body.SolverIndex = index;
         _bodies.Add(body);
-        return body.SolverIndex;
+        Fit(ref _moved, index + 1);
+        Fit(ref _velocity, index + 1);
+        Fit(ref _weight, index + 1);
+        _moved[index] = Vector3.Zero;
+        _velocity[index] = body.Velocity;
+        _weight[index] = body.InverseMass;
+        return index;
     }
 
     /// <summary>
@@ -172,34 +184,36 @@ internal sealed class ContactSolver
     /// <summary>A body held against its neighbour's push (more closely to the fixed world, when both are) does not give way.</summary>
     private (float First, float Second) SupportedWeights(in SolidContact contact)
     {
-        if (contact.FirstIndex < 0 || contact.SecondIndex < 0) return (contact.FirstWeight, contact.SecondWeight);
+        var firstWeight = Weight(contact.FirstIndex);
+        var secondWeight = Weight(contact.SecondIndex);
+        if (contact.FirstIndex < 0 || contact.SecondIndex < 0) return (firstWeight, secondWeight);
         var first = _support[contact.FirstIndex].RankAgainst(contact.Normal);
         var second = _support[contact.SecondIndex].RankAgainst(-contact.Normal);
-        if (first < second) return (0f, contact.SecondWeight);
-        if (second < first) return (contact.FirstWeight, 0f);
-        return (contact.FirstWeight, contact.SecondWeight);
+        if (first < second) return (0f, secondWeight);
+        if (second < first) return (firstWeight, 0f);
+        return (firstWeight, secondWeight);
     }
 
-    private static void Separate(in SolidContact contact, float firstWeight, float secondWeight)
+    private void Separate(in SolidContact contact, float firstWeight, float secondWeight)
     {
-        var firstMoved = contact.First?.Displacement ?? Vector3.Zero;
-        var secondMoved = contact.Second?.Displacement ?? Vector3.Zero;
+        var firstMoved = contact.FirstIndex < 0 ? Vector3.Zero : _moved[contact.FirstIndex];
+        var secondMoved = contact.SecondIndex < 0 ? Vector3.Zero : _moved[contact.SecondIndex];
         var depth = contact.Depth - Vector3.Dot(secondMoved - firstMoved, contact.Normal);
         if (depth <= 0f) return;
         var share = depth / (firstWeight + secondWeight);
-        if (firstWeight > 0f) contact.First!.Displacement -= contact.Normal * (share * firstWeight);
-        if (secondWeight > 0f) contact.Second!.Displacement += contact.Normal * (share * secondWeight);
+        if (firstWeight > 0f) _moved[contact.FirstIndex] -= contact.Normal * (share * firstWeight);
+        if (secondWeight > 0f) _moved[contact.SecondIndex] += contact.Normal * (share * secondWeight);
     }
 
-    private static void StopApproach(in SolidContact contact, float firstWeight, float secondWeight)
+    private void StopApproach(in SolidContact contact, float firstWeight, float secondWeight)
     {
-        var firstVelocity = contact.First?.Velocity ?? Vector3.Zero;
-        var secondVelocity = contact.Second?.Velocity ?? Vector3.Zero;
+        var firstVelocity = contact.FirstIndex < 0 ? Vector3.Zero : _velocity[contact.FirstIndex];
+        var secondVelocity = contact.SecondIndex < 0 ? Vector3.Zero : _velocity[contact.SecondIndex];
         var approach = Vector3.Dot(secondVelocity - firstVelocity, contact.Normal);
         if (approach >= 0f) return;
         var impulse = -approach / (firstWeight + secondWeight);
-        if (firstWeight > 0f) contact.First!.Velocity -= contact.Normal * (impulse * firstWeight);
-        if (secondWeight > 0f) contact.Second!.Velocity += contact.Normal * (impulse * secondWeight);
+        if (firstWeight > 0f) _velocity[contact.FirstIndex] -= contact.Normal * (impulse * firstWeight);
+        if (secondWeight > 0f) _velocity[contact.SecondIndex] += contact.Normal * (impulse * secondWeight);
     }
 
     private static void Fit<T>(ref T[] array, int length)
@@ -238,6 +252,6 @@ internal sealed class ContactSolver
         }
     }
 
-    private readonly record struct SolidContact(
-        Rigidbody? First, Rigidbody? Second, int FirstIndex, int SecondIndex, float FirstWeight, float SecondWeight, Vector3 Normal, float Depth, bool Touching);
+    /// <summary>A contact between two tracked bodies (an index below 0 is something that does not move).</summary>
+    private readonly record struct SolidContact(int FirstIndex, int SecondIndex, Vector3 Normal, float Depth, bool Touching);
 }

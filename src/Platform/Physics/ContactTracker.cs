@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Quorvik.Platform.Physics;
@@ -14,8 +13,9 @@ namespace Quorvik.Platform.Physics;
 /// </summary>
 internal sealed class ContactTracker
 {
-    private readonly Dictionary<long, PairState> _pairs = new(SpreadKeyComparer.Instance);
-    private readonly List<long> _touched = [];
+    private readonly Dictionary<long, int> _index = new(SpreadKeyComparer.Instance);
+    private readonly List<PairState> _pairs = [];
+    private readonly List<int> _touched = [];
     private readonly List<PairState> _ended = [];
     private readonly List<Behaviour> _recipients = [];
     private int _step;
@@ -39,49 +39,53 @@ internal sealed class ContactTracker
             relativeVelocity = -relativeVelocity;
         }
         var key = ((long)a.Id << 32) | (uint)b.Id;
-        ref var state = ref CollectionsMarshal.GetValueRefOrAddDefault(_pairs, key, out var existed);
-        if (existed && state.LastSeen == _step) return;
+        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(_index, key, out var existed);
+        if (!existed)
+        {
+            slot = _pairs.Count;
+            _pairs.Add(new PairState { Key = key, First = a, Second = b, IsTrigger = isTrigger, Fresh = true });
+        }
+        var pairs = CollectionsMarshal.AsSpan(_pairs);
+        ref var state = ref pairs[slot];
+        if (state.LastSeen == _step) return;
         if (existed && state.IsTrigger != isTrigger)
         {
             _ended.Add(state);
-            existed = false;
+            state = new PairState { Key = key, First = a, Second = b, IsTrigger = isTrigger, Fresh = true };
         }
-        if (!existed) state = new PairState { First = a, Second = b, IsTrigger = isTrigger, Fresh = true };
         state.FirstBody = a.Body;
         state.SecondBody = b.Body;
         state.LastSeen = _step;
         state.Point = contact.Point;
         state.Normal = normal;
         state.RelativeVelocity = relativeVelocity;
-        _touched.Add(key);
+        _touched.Add(slot);
     }
 
     public void Dispatch()
     {
-        foreach (var (key, state) in _pairs)
-        {
-            if (state.LastSeen == _step) continue;
-            _ended.Add(state);
-            _pairs.Remove(key);
-        }
-        foreach (var state in _ended)
+        foreach (ref readonly var state in CollectionsMarshal.AsSpan(_pairs))
+            if (state.LastSeen != _step) _ended.Add(state);
+        foreach (ref readonly var state in CollectionsMarshal.AsSpan(_ended))
         {
             if (state.IsTrigger) SendTrigger(state, LifecycleHooks.TriggerExit);
             else SendCollision(state, LifecycleHooks.CollisionExit);
         }
+        var endedCount = _ended.Count;
         _ended.Clear();
 
-        foreach (var key in _touched)
+        var untold = 0;
+        foreach (var slot in CollectionsMarshal.AsSpan(_touched))
         {
-            ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(_pairs, key);
-            if (Unsafe.IsNullRef(ref entry)) continue;
+            ref var entry = ref CollectionsMarshal.AsSpan(_pairs)[slot];
             var live = IsLive(entry.First) && IsLive(entry.Second);
             if (entry.Fresh)
             {
                 // A collider that went away before its contact could be told takes the contact with it.
                 if (!live)
                 {
-                    _pairs.Remove(key);
+                    entry.LastSeen = 0;
+                    untold++;
                     continue;
                 }
                 entry.Fresh = false;
@@ -91,9 +95,31 @@ internal sealed class ContactTracker
             }
             else if (entry.IsTrigger && live)
             {
-                SendTrigger(entry, LifecycleHooks.TriggerStay);
+                var state = entry;
+                SendTrigger(state, LifecycleHooks.TriggerStay);
             }
         }
+        if (endedCount + untold > 0) ForgetEnded();
+    }
+
+    /// <summary>Drops the pairs not touched in this step; the last pair moves into the place of each.</summary>
+    private void ForgetEnded()
+    {
+        for (var i = _pairs.Count - 1; i >= 0; i--)
+            if (CollectionsMarshal.AsSpan(_pairs)[i].LastSeen != _step) RemoveAt(i);
+    }
+
+    private void RemoveAt(int index)
+    {
+        var pairs = CollectionsMarshal.AsSpan(_pairs);
+        _index.Remove(pairs[index].Key);
+        var last = pairs.Length - 1;
+        if (index != last)
+        {
+            pairs[index] = pairs[last];
+            _index[pairs[index].Key] = index;
+        }
+        _pairs.RemoveAt(last);
     }
 
     private static bool IsLive(Collider collider) => collider.IsAlive && collider.IsRegistered;
@@ -157,6 +183,7 @@ internal sealed class ContactTracker
 
     private struct PairState
     {
+        public long Key;
         public Collider First, Second;
         public Rigidbody? FirstBody, SecondBody;
         public bool IsTrigger;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Quorvik.Platform.Physics;
 
@@ -18,7 +19,7 @@ internal sealed partial class PhysicsWorld
     /// Solid shapes this close are handed to the solver even though they do not touch yet, so that
     /// a body pushed about by a crowd during the step is stopped by a wall it was only near.
     /// </summary>
-    public const float SpeculativeMargin = 0.25f;
+    public const float SpeculativeMargin = 0.1f;
 
     /// <summary>A shape that moved further than this in one step jumped there; its path is not tested.</summary>
     public const float MaxSweepPerStep = 4f;
@@ -42,6 +43,8 @@ internal sealed partial class PhysicsWorld
     internal int ContactCount => _contacts.Count;
 
     internal int ColliderCount => _colliders.Count;
+
+    internal Collider ColliderAt(int slot) => _colliders[slot];
 
     /// <summary>Two colliders can touch unless they belong to the same body or neither has one.</summary>
     public static bool MayTouch(Collider a, Collider b) => a.Body != b.Body;
@@ -111,7 +114,7 @@ internal sealed partial class PhysicsWorld
         _broadPhase.FindPairs(_pairs, SpeculativeMargin);
         _contacts.BeginStep();
         _solver.Begin();
-        foreach (var pair in _pairs) Examine(pair.First, pair.Second);
+        foreach (ref readonly var pair in CollectionsMarshal.AsSpan(_pairs)) Examine(_colliders[pair.First], _colliders[pair.Second]);
         _solver.Solve();
         foreach (var collider in _colliders) collider.EndStep();
         _contacts.Dispatch();

@@ -14,7 +14,6 @@ public sealed class Rigidbody : Component
 
     // Run-time state: never copied into a clone.
     [NonSerialized] internal int Slot = -1;
-    [NonSerialized] internal Vector3 Displacement;
     [NonSerialized] internal int SolverStamp;
     [NonSerialized] internal int SolverIndex;
 

@@ -95,7 +95,7 @@ internal sealed class SpatialHash : IBroadPhase
                     if (second.Body == firstBody) continue;
                     // A pair that shares several columns is taken only in the first of them.
                     if (Math.Max(first.MinX, second.MinX) != cell.X || Math.Max(first.MinZ, second.MinZ) != cell.Z) continue;
-                    if (firstBounds.Near(second.Collider.Shape.Bounds, margin)) pairs.Add(new ColliderPair(first.Collider, second.Collider));
+                    if (firstBounds.Near(second.Collider.Shape.Bounds, margin)) pairs.Add(new ColliderPair(first.Collider.Slot, second.Collider.Slot));
                 }
             }
         }
@@ -107,7 +107,7 @@ internal sealed class SpatialHash : IBroadPhase
                 if (other == large || large.Body == other.Body) continue;
                 var placement = _entries[other.BroadPhaseSlot].Placement;
                 if (placement == Placement.Nowhere || (placement == Placement.Aside && other.Id < large.Id)) continue;
-                if (large.Shape.Bounds.Near(other.Shape.Bounds, margin)) pairs.Add(new ColliderPair(large, other));
+                if (large.Shape.Bounds.Near(other.Shape.Bounds, margin)) pairs.Add(new ColliderPair(large.Slot, other.Slot));
             }
         }
     }

@@ -47,7 +47,7 @@ public sealed class BroadPhaseTests : IDisposable
         var found = new List<ColliderPair>();
         grid.FindPairs(found, PhysicsWorld.ContactOffset);
 
-        Assert.Equal((wall.Id, walker.Id), Key(found.Single().First, found.Single().Second));
+        Assert.Equal((wall.Id, walker.Id), Key(_host.Physics.ColliderAt(found.Single().First), _host.Physics.ColliderAt(found.Single().Second)));
     }
 
     private HashSet<(int, int)> Truth(float margin)
@@ -78,7 +78,7 @@ public sealed class BroadPhaseTests : IDisposable
         {
             var found = new List<ColliderPair>();
             grid.FindPairs(found, PhysicsWorld.ContactOffset);
-            var keys = found.Select(p => Key(p.First, p.Second)).ToList();
+            var keys = found.Select(p => Key(_host.Physics.ColliderAt(p.First), _host.Physics.ColliderAt(p.Second))).ToList();
             Assert.Equal(keys.Count, keys.Distinct().Count());
             Assert.True(Truth(PhysicsWorld.ContactOffset).SetEquals(keys), $"round {round}: grid and brute force disagree");
 
