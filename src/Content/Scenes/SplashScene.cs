@@ -59,10 +59,11 @@ internal static class SplashScene
         badge.ShadowOffset = new Vector2(0f, 8f);
         badge.Gloss = 0.35f;
 
-        var arrow = Element(badgeRect, "Arrow", new Vector2(0f, -30f), new Vector2(110f, 90f)).SceneObject.AddComponent<Image>();
+        var arrow = Element(badgeRect, "Arrow", new Vector2(0f, -28f), new Vector2(140f, 120f)).SceneObject.AddComponent<Image>();
         arrow.Sprite = new Sprite("Arrow", SpriteShape.Chevron);
         arrow.Color = Color.White;
-        arrow.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
+        // The chevron shape points down; turned about, it leads the squad up the track.
+        arrow.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
 
         var memberSprite = new Sprite("Squad Member", SpriteShape.Circle);
         foreach (var x in (ReadOnlySpan<float>)[-52f, 0f, 52f])
