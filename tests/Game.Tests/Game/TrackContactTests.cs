@@ -48,6 +48,27 @@ public sealed class TrackContactTests : GameTest
     }
 
     [Fact]
+    public void Each_bump_punches_the_obstacle_back_to_its_size_and_the_bump_that_opens_it_bursts_it_away()
+    {
+        var collider = TestSquad.Block("Crate", new Vector3(0f, 0f, 30f), new Vector3(2.6f, 1.4f, 0.9f));
+        var model = new SceneObject("Model", collider.Transform).Transform;
+        var obstacle = collider.SceneObject.AddComponent<Obstacle>();
+        obstacle.hitCountToDisableCollider = 2;
+        obstacle.model = model;
+        Host.RunFrames(1);
+
+        obstacle.Collide();
+        Host.RunFrames(3);
+        Assert.NotEqual(Vector3.One, model.LocalScale);
+        obstacle.Collide();
+        Host.RunSeconds(0.5f);
+
+        Assert.Equal(Vector3.Zero, model.LocalScale);
+        Assert.Equal(Vector3.One, collider.Transform.LocalScale);
+        Assert.False(collider.Enabled);
+    }
+
+    [Fact]
     public void A_knock_back_throws_the_squad_four_units_back_in_half_a_second()
     {
         var handler = _squad.GetComponent<PlayerCollisionHandler>()!;

@@ -26,9 +26,9 @@ internal static class LevelCamerasPrefab
         var manager = rig.AddComponent<CameraManager>();
         var start = View(rig.Transform, "Start View", fieldOfView: 50f);
         start.Follow = squad;
-        start.FollowOffset = new Vector3(0f, 3.4f, -5.6f);
+        start.FollowOffset = new Vector3(0f, 4.2f, -7.4f);
         start.LookAt = squad;
-        start.LookAtOffset = new Vector3(0f, 1.2f, 3.5f);
+        start.LookAtOffset = new Vector3(0f, 0.8f, 6f);
 
         var run = View(rig.Transform, "Run View", fieldOfView: 60f);
         run.Follow = squad;
@@ -38,8 +38,8 @@ internal static class LevelCamerasPrefab
         run.Damping = new Vector3(0.3f, 0f, 0f);
 
         var ending = View(rig.Transform, "Ending View", fieldOfView: 55f);
-        ending.Transform.Position = finishLine + new Vector3(0f, 15f, -9f);
-        ending.Transform.LookAt(finishLine + new Vector3(0f, 0f, 16f));
+        ending.Transform.Position = finishLine + new Vector3(0f, 14f, -16f);
+        ending.Transform.LookAt(finishLine + new Vector3(0f, 0f, 14f));
 
         manager.cameras = [start, run, ending];
         return rig;

@@ -39,9 +39,9 @@ internal static class LevelInterfacePrefab
         var button = area.SceneObject.AddComponent<Button>();
         button.PressedScale = 1f;
         LevelLabel(area.Transform, new Vector2(0.5f, 0.14f), 64f);
-        var pill = Pill(area.Transform, "Start Pill", "TAP TO START", new Vector2(0.5f, 0.8f));
+        var pill = Pill(area.Transform, "Start Pill", "TAP TO START", new Vector2(0.5f, 0.47f));
         button.TargetGraphic = pill;
-        Label(area.Transform, "Hint", "Drag to steer", new Vector2(0.5f, 0.88f), new Vector2(420f, 40f), 26f);
+        Label(area.Transform, "Hint", "Drag to steer", new Vector2(0.5f, 0.54f), new Vector2(420f, 40f), 26f);
         menu.StartGameButton = button;
         return menu;
     }

@@ -12,7 +12,6 @@ internal static class MoverPrefab
     {
         var template = new Template(Name);
         ObstaclePrefab.AddBlock(template.Root);
-        template.Root.AddComponent<Obstacle>();
         var movement = template.Root.AddComponent<BackAndForthMovement>();
         movement.xOffSet = 5f;
         movement.moveSpeed = 3f;

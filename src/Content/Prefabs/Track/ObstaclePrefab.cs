@@ -18,12 +18,11 @@ internal static class ObstaclePrefab
     {
         var template = new Template(Name);
         AddBlock(template.Root);
-        template.Root.AddComponent<Obstacle>();
         return template;
     }
 
-    /// <summary>The block's look and its solid collider, shared with the moving obstacle.</summary>
-    public static void AddBlock(SceneObject root)
+    /// <summary>The block's look, its solid collider and its <see cref="Obstacle"/>, shared with the moving obstacle.</summary>
+    public static Obstacle AddBlock(SceneObject root)
     {
         var look = new SceneObject("Block", root.Transform);
         Shapes.Add(look.Transform, "Body", Mesh.Box, new Vector3(0f, Size.Y / 2f, 0f), Size, Palette.Obstacle);
@@ -34,5 +33,20 @@ internal static class ObstaclePrefab
         var collider = root.AddComponent<BoxCollider>();
         collider.Size = Size;
         collider.Center = new Vector3(0f, Size.Y / 2f, 0f);
+
+        var splinters = new SceneObject("Splinters", root.Transform);
+        splinters.Transform.LocalPosition = new Vector3(0f, Size.Y / 2f, 0f);
+        var burst = splinters.AddComponent<ParticleEffect>();
+        burst.Shape = PrimitiveShape.Box;
+        burst.Count = 14;
+        burst.StartSize = 0.3f;
+        burst.SpreadAngle = 70f;
+        burst.StartColor = Palette.Obstacle.BaseColor;
+        burst.EndColor = Palette.ObstacleTrim.BaseColor;
+
+        var obstacle = root.AddComponent<Obstacle>();
+        obstacle.model = look.Transform;
+        obstacle.breakEffect = burst;
+        return obstacle;
     }
 }
