@@ -31,11 +31,7 @@ internal static class Palette
     public static Material BeltFrame { get; } = new("Treadmill Frame", new Color(0.33f, 0.34f, 0.38f));
     public static Material BeltArrow { get; } = new("Treadmill Arrow", new Color(0.35f, 0.9f, 0.45f)) { EmissionColor = new Color(0.1f, 0.35f, 0.15f) };
 
-    public static Material FinishChecks { get; } = new("Finish Checks", new Color(0.12f, 0.13f, 0.16f))
-    {
-        BaseMap = TexturePattern.Checker,
-        BaseMapScale = new Vector2(12f, 2f),
-    };
+    public static Material FinishDark { get; } = new("Finish Dark", new Color(0.12f, 0.13f, 0.16f));
     public static Material FinishPost { get; } = new("Finish Post", new Color(0.95f, 0.96f, 0.98f));
     public static Material FinishBanner { get; } = new("Finish Banner", new Color(1f, 0.8f, 0.15f)) { EmissionColor = new Color(0.3f, 0.22f, 0.02f) };
 

@@ -7,7 +7,7 @@ using Quorvik.Platform.Rendering;
 
 namespace Quorvik.Content.Prefabs.Track;
 
-/// <summary>A crate-like block across part of the track that knocks the squad back when it runs into it.</summary>
+/// <summary>A crate across part of the track that knocks the squad back when it runs into it.</summary>
 internal static class ObstaclePrefab
 {
     public const string Name = "Obstacle";
@@ -17,19 +17,22 @@ internal static class ObstaclePrefab
     public static Template Build()
     {
         var template = new Template(Name);
-        AddBlock(template.Root);
+        var crate = new SceneObject("Crate", template.Root.Transform);
+        Shapes.Add(crate.Transform, "Body", Mesh.Box, new Vector3(0f, Size.Y / 2f, 0f), Size, Palette.Obstacle);
+        Shapes.Add(crate.Transform, "Base", Mesh.Box, new Vector3(0f, 0.1f, 0f), new Vector3(Size.X + 0.12f, 0.2f, Size.Z + 0.12f), Palette.ObstacleTrim);
+        Shapes.Add(crate.Transform, "Cap", Mesh.Box, new Vector3(0f, Size.Y + 0.06f, 0f), new Vector3(Size.X + 0.12f, 0.12f, Size.Z + 0.12f), Palette.ObstacleTrim);
+        foreach (var x in new[] { -Size.X / 4f, Size.X / 4f })
+            Shapes.Add(crate.Transform, "Band", Mesh.Box, new Vector3(x, Size.Y / 2f, 0f), new Vector3(0.16f, Size.Y, Size.Z + 0.04f), Palette.ObstacleTrim);
+        AddObstacle(template.Root, crate.Transform);
         return template;
     }
 
-    /// <summary>The block's look, its solid collider and its <see cref="Obstacle"/>, shared with the moving obstacle.</summary>
-    public static Obstacle AddBlock(SceneObject root)
+    /// <summary>
+    /// What makes a shape an obstacle: a solid collider of the obstacle's size, the splinters it
+    /// bursts into, and the <see cref="Obstacle"/> that shows its bumps on the model.
+    /// </summary>
+    public static Obstacle AddObstacle(SceneObject root, Transform model)
     {
-        var look = new SceneObject("Block", root.Transform);
-        Shapes.Add(look.Transform, "Body", Mesh.Box, new Vector3(0f, Size.Y / 2f, 0f), Size, Palette.Obstacle);
-        Shapes.Add(look.Transform, "Base", Mesh.Box, new Vector3(0f, 0.1f, 0f), new Vector3(Size.X + 0.12f, 0.2f, Size.Z + 0.12f), Palette.ObstacleTrim);
-        Shapes.Add(look.Transform, "Cap", Mesh.Box, new Vector3(0f, Size.Y + 0.06f, 0f), new Vector3(Size.X + 0.12f, 0.12f, Size.Z + 0.12f), Palette.ObstacleTrim);
-        foreach (var x in new[] { -Size.X / 4f, Size.X / 4f })
-            Shapes.Add(look.Transform, "Band", Mesh.Box, new Vector3(x, Size.Y / 2f, 0f), new Vector3(0.16f, Size.Y, Size.Z + 0.04f), Palette.ObstacleTrim);
         var collider = root.AddComponent<BoxCollider>();
         collider.Size = Size;
         collider.Center = new Vector3(0f, Size.Y / 2f, 0f);
@@ -45,7 +48,7 @@ internal static class ObstaclePrefab
         burst.EndColor = Palette.ObstacleTrim.BaseColor;
 
         var obstacle = root.AddComponent<Obstacle>();
-        obstacle.model = look.Transform;
+        obstacle.model = model;
         obstacle.breakEffect = burst;
         return obstacle;
     }
