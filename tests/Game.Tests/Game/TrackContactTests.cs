@@ -69,6 +69,19 @@ public sealed class TrackContactTests : GameTest
     }
 
     [Fact]
+    public void A_touch_collects_then_bumps_with_a_knock_back_then_interacts()
+    {
+        var thing = TestSquad.Block("Gate", new Vector3(0f, 0f, 3f), new Vector3(4f, 2f, 0.5f), trigger: true).SceneObject.AddComponent<ContactJournal>();
+        Emit(new LevelStartEvent(0, 0));
+
+        Host.RunUntil(() => thing.Calls.Count > 0, timeoutSeconds: 2f);
+        Host.RunFrames(2);
+
+        Assert.Equal(["Collect", "Collide", "Interact"], thing.Calls);
+        Assert.True(SquadZ < 1f);
+    }
+
+    [Fact]
     public void A_knock_back_throws_the_squad_four_units_back_in_half_a_second()
     {
         var handler = _squad.GetComponent<PlayerCollisionHandler>()!;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorvik.Platform;
 using Quorvik.Talmer.Common.Input;
+using Quorvik.Talmer.Common.Utility;
 
 namespace Quorvik.Game;
 
@@ -72,8 +73,7 @@ public sealed class RunnerController : Behaviour, ISinglePointerRunnerInputListe
 
     protected override void Update()
     {
-        var position = Transform.Position;
-        position.X += (_targetPosX - position.X) * Math.Clamp(lerpSpeed * Time.DeltaTime, 0f, 1f);
-        Transform.Position = position;
+        var x = Transform.Position.X;
+        Transform.SetWorldPosX(x + (_targetPosX - x) * Math.Clamp(lerpSpeed * Time.DeltaTime, 0f, 1f));
     }
 }
