@@ -65,4 +65,24 @@ public sealed class FirstLevelRunTests : IDisposable
         Assert.Equal(1, crossed);
         Assert.Empty(_game.Log.Lines(LogLevel.Error));
     }
+
+    [Theory]
+    [InlineData(0, "Meadow")]
+    [InlineData(1, "Canyon")]
+    [InlineData(2, "Harbour")]
+    public void Every_level_lets_a_squad_that_never_steers_through_to_the_finish_line(int index, string name)
+    {
+        RunningGame.Loader.LoadLevelWithIndex(index);
+        _game.WaitForLevel();
+        Assert.Equal(name, _game.Level.Name);
+        var crossed = false;
+        EventBus<FinishLineCrossedEvent>.AddListener((_, _) => crossed = true);
+
+        _game.TapStart();
+        _game.Host.RunUntil(() => crossed, timeoutSeconds: 120f);
+
+        var finish = _game.Find<FinishLine>().Transform.Position.Z;
+        Assert.InRange(SquadZ, finish - 2f, finish);
+        Assert.Empty(_game.Log.Lines(LogLevel.Error));
+    }
 }
