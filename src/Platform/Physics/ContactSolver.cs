@@ -34,6 +34,8 @@ internal sealed class ContactSolver
     private int[] _queue = new int[64];
     private int[] _order = new int[64];
     private int[] _levelCounts = new int[66];
+    private int[] _firstRank = new int[64];
+    private int[] _secondRank = new int[64];
     private int _stamp;
 
     public int Count => _contacts.Count;
@@ -61,11 +63,12 @@ internal sealed class ContactSolver
             foreach (ref readonly var contact in contacts) Separate(contact, Weight(contact.FirstIndex), Weight(contact.SecondIndex));
 
         TraceSupport(contacts);
+        RankContacts(contacts);
         var order = OrderBySupport(contacts);
         foreach (var index in order)
         {
             ref readonly var contact = ref contacts[index];
-            var (first, second) = SupportedWeights(contact);
+            var (first, second) = SupportedWeights(contact, index);
             Separate(contact, first, second);
         }
         // Pushes between neighbours may have pressed a body into a wall again: fixed things have the last word.
@@ -75,7 +78,7 @@ internal sealed class ContactSolver
         {
             ref readonly var contact = ref contacts[index];
             if (!contact.Touching) continue;
-            var (first, second) = SupportedWeights(contact);
+            var (first, second) = SupportedWeights(contact, index);
             StopApproach(contact, first, second);
         }
 
@@ -161,6 +164,20 @@ internal sealed class ContactSolver
         }
     }
 
+    /// <summary>How closely each side of a contact between bodies is held against the other's push.</summary>
+    private void RankContacts(ReadOnlySpan<SolidContact> contacts)
+    {
+        Fit(ref _firstRank, contacts.Length);
+        Fit(ref _secondRank, contacts.Length);
+        for (var i = 0; i < contacts.Length; i++)
+        {
+            ref readonly var contact = ref contacts[i];
+            if (contact.FirstIndex < 0 || contact.SecondIndex < 0) continue;
+            _firstRank[i] = _support[contact.FirstIndex].RankAgainst(contact.Normal);
+            _secondRank[i] = _support[contact.SecondIndex].RankAgainst(-contact.Normal);
+        }
+    }
+
     /// <summary>The contacts with fixed things first, then outwards rank by rank; a counting sort, so the order is stable.</summary>
     private ReadOnlySpan<int> OrderBySupport(ReadOnlySpan<SolidContact> contacts)
     {
@@ -168,27 +185,27 @@ internal sealed class ContactSolver
         Fit(ref _levelCounts, levels + 1);
         Fit(ref _order, contacts.Length);
         Array.Clear(_levelCounts, 0, levels + 1);
-        foreach (ref readonly var contact in contacts) _levelCounts[Level(contact, levels) + 1]++;
+        for (var i = 0; i < contacts.Length; i++) _levelCounts[Level(contacts[i], i, levels) + 1]++;
         for (var i = 0; i < levels; i++) _levelCounts[i + 1] += _levelCounts[i];
-        for (var i = 0; i < contacts.Length; i++) _order[_levelCounts[Level(contacts[i], levels)]++] = i;
+        for (var i = 0; i < contacts.Length; i++) _order[_levelCounts[Level(contacts[i], i, levels)]++] = i;
         return _order.AsSpan(0, contacts.Length);
     }
 
-    private int Level(in SolidContact contact, int levels)
+    private int Level(in SolidContact contact, int index, int levels)
     {
         if (contact.FirstIndex < 0 || contact.SecondIndex < 0) return 0;
-        var rank = Math.Min(_support[contact.FirstIndex].RankAgainst(contact.Normal), _support[contact.SecondIndex].RankAgainst(-contact.Normal));
+        var rank = Math.Min(_firstRank[index], _secondRank[index]);
         return rank == Unranked ? levels - 1 : Math.Min(rank + 1, levels - 2);
     }
 
     /// <summary>A body held against its neighbour's push (more closely to the fixed world, when both are) does not give way.</summary>
-    private (float First, float Second) SupportedWeights(in SolidContact contact)
+    private (float First, float Second) SupportedWeights(in SolidContact contact, int index)
     {
         var firstWeight = Weight(contact.FirstIndex);
         var secondWeight = Weight(contact.SecondIndex);
         if (contact.FirstIndex < 0 || contact.SecondIndex < 0) return (firstWeight, secondWeight);
-        var first = _support[contact.FirstIndex].RankAgainst(contact.Normal);
-        var second = _support[contact.SecondIndex].RankAgainst(-contact.Normal);
+        var first = _firstRank[index];
+        var second = _secondRank[index];
         if (first < second) return (0f, secondWeight);
         if (second < first) return (firstWeight, 0f);
         return (firstWeight, secondWeight);
