@@ -66,7 +66,7 @@ public sealed class Transform : Component
 
     public Vector3 Position
     {
-        get => WorldMatrix.Translation;
+        get => _parent is null ? _localPosition : WorldMatrix.Translation;
         set
         {
             if (_parent is null) { LocalPosition = value; return; }
@@ -79,6 +79,7 @@ public sealed class Transform : Component
     {
         get
         {
+            if (_parent is null) return _localRotation;
             if (_worldDirty) RebuildWorld();
             return _worldRotation;
         }
@@ -230,7 +231,12 @@ public sealed class Transform : Component
 
     private void RebuildWorld()
     {
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        // Scale, then rotate, then translate, composed in place rather than by two products.
+        var local = Matrix4x4.CreateFromQuaternion(_localRotation);
+        local.M11 *= _localScale.X; local.M12 *= _localScale.X; local.M13 *= _localScale.X;
+        local.M21 *= _localScale.Y; local.M22 *= _localScale.Y; local.M23 *= _localScale.Y;
+        local.M31 *= _localScale.Z; local.M32 *= _localScale.Z; local.M33 *= _localScale.Z;
+        local.Translation = _localPosition;
         if (_parent is null)
         {
             _worldMatrix = local;
