@@ -18,12 +18,13 @@ internal static class TreadmillPrefab
     {
         var template = new Template(Name);
         var root = template.Root;
-        var belt = Shapes.Add(root.Transform, "Belt", Mesh.Box, new Vector3(0f, 0.04f, 0f), new Vector3(Size.X, 0.08f, Size.Z), Palette.Belt);
+        // Flat enough that the squad's ring stays on top of it.
+        var belt = Shapes.Add(root.Transform, "Belt", Mesh.Box, new Vector3(0f, 0.015f, 0f), new Vector3(Size.X, 0.03f, Size.Z), Palette.Belt);
         belt.SceneObject.AddComponent<MaterialOffsetMover>().offsetMoveSpeed = 1.5f;
         foreach (var side in new[] { -1f, 1f })
             Shapes.Add(root.Transform, "Rail", Mesh.Box, new Vector3(side * (Size.X / 2f + 0.1f), 0.08f, 0f), new Vector3(0.2f, 0.16f, Size.Z + 0.2f), Palette.BeltFrame);
         for (var z = -Size.Z / 2f + 2f; z < Size.Z / 2f - 1f; z += 3f)
-            Shapes.Add(root.Transform, "Arrow", Mesh.Box, new Vector3(0f, 0.09f, z), new Vector3(0.9f, 0.02f, 0.9f), Palette.BeltArrow)
+            Shapes.Add(root.Transform, "Arrow", Mesh.Box, new Vector3(0f, 0.032f, z), new Vector3(0.9f, 0.01f, 0.9f), Palette.BeltArrow)
                 .Transform.LocalRotation = Euler.ToQuaternion(0f, 45f, 0f);
 
         var zone = root.AddComponent<BoxCollider>();
