@@ -35,7 +35,6 @@ public sealed class Material : EngineObject
         BaseMapOffset = source.BaseMapOffset;
         BaseMapScale = source.BaseMapScale;
         EmissionMapOffset = source.EmissionMapOffset;
-        EmissionMapScale = source.EmissionMapScale;
         Unlit = source.Unlit;
         foreach (var (key, value) in source._colors) _colors[key] = value;
         foreach (var (key, value) in source._offsets) _offsets[key] = value;
@@ -60,8 +59,6 @@ public sealed class Material : EngineObject
     public Vector2 BaseMapScale { get; set; } = Vector2.One;
 
     public Vector2 EmissionMapOffset { get; set; }
-
-    public Vector2 EmissionMapScale { get; set; } = Vector2.One;
 
     /// <summary>Drawn in its colours as they are, without light and shade.</summary>
     public bool Unlit { get; set; }
@@ -115,7 +112,6 @@ public sealed class Material : EngineObject
         switch (name)
         {
             case BaseMapProperty: BaseMapScale = scale; break;
-            case EmissionMapProperty: EmissionMapScale = scale; break;
             default: _scales[name] = scale; break;
         }
     }
@@ -123,7 +119,6 @@ public sealed class Material : EngineObject
     public Vector2 GetTextureScale(string name) => name switch
     {
         BaseMapProperty => BaseMapScale,
-        EmissionMapProperty => EmissionMapScale,
         _ => _scales.GetValueOrDefault(name, Vector2.One),
     };
 

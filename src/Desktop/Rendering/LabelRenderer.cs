@@ -1,0 +1,59 @@
+using System.Numerics;
+using Quorvik.Platform.Rendering;
+using Quorvik.Platform.UI;
+using Camera = Quorvik.Platform.Rendering.Camera;
+using Color = Quorvik.Platform.Color;
+
+namespace Quorvik.Desktop.Rendering;
+
+/// <summary>
+/// Draws the labels in the world over the 3D view, farthest first: each faces the screen, is
+/// sized by its distance (within its pixel limits), and sits on its badge when it has one.
+/// </summary>
+internal sealed class LabelRenderer(FontLibrary fonts) : IDisposable
+{
+    private readonly TextDrawer _text = new(fonts);
+    private (float Depth, WorldLabel Label, Vector2 Screen)[] _visible = new (float, WorldLabel, Vector2)[64];
+
+    public void Draw(RenderWorld world, Camera camera)
+    {
+        var labels = world.Labels;
+        var count = 0;
+        for (var i = 0; i < labels.Count; i++)
+        {
+            var label = labels[i];
+            if (label.Alpha <= 0.002f || label.Text.Length == 0) continue;
+            var screen = camera.WorldToScreenPoint(label.WorldPosition);
+            if (screen.Z <= camera.NearClip || screen.Z > camera.FarClip) continue;
+            if (screen.X < -200 || screen.Y < -200 || screen.X > Platform.Screen.Width + 200 || screen.Y > Platform.Screen.Height + 200) continue;
+            if (count == _visible.Length) Array.Resize(ref _visible, count * 2);
+            _visible[count++] = (screen.Z, label, new Vector2(screen.X, screen.Y));
+        }
+        var visible = _visible.AsSpan(0, count);
+        visible.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
+        foreach (var (depth, label, screen) in visible) DrawLabel(label, screen, depth, camera);
+        visible.Clear();
+    }
+
+    public void Dispose() { }
+
+    private void DrawLabel(WorldLabel label, Vector2 screen, float depth, Camera camera)
+    {
+        var pixelSize = Math.Clamp(label.Size * camera.PixelsPerUnitAt(depth), label.MinPixelSize, MathF.Max(label.MinPixelSize, label.MaxPixelSize)) * label.Scale;
+        if (pixelSize < 4f) return;
+        var runs = label.Runs;
+        var size = _text.Measure(runs, pixelSize);
+        var box = new Rect(MathF.Round(screen.X - size.X / 2f), MathF.Round(screen.Y - size.Y / 2f), size.X, size.Y);
+        if (label.BadgeColor.A > 0.002f)
+        {
+            var padX = pixelSize * 0.45f;
+            var padY = pixelSize * 0.16f;
+            var badge = new Rect(box.X - padX, box.Y - padY, box.Width + padX * 2f, box.Height + padY * 2f);
+            ShapeDrawer.FillRoundedRect(badge, badge.Height * 0.35f, label.BadgeColor.WithAlpha(label.BadgeColor.A * label.Alpha), 1f);
+        }
+        var outlineWidth = label.OutlineColor.A > 0.002f ? MathF.Max(1.5f, pixelSize * 0.07f) : 0f;
+        var style = new TextStyle(pixelSize, TextAnchor.Center, false, 1f, label.Color, label.OutlineColor, outlineWidth,
+            new Color(0f, 0f, 0f, 0.3f), new Vector2(0f, MathF.Max(1f, pixelSize * 0.06f)));
+        _text.Draw(runs, style, box, Matrix4x4.Identity, 1f, snapToPixels: true, Color.White.WithAlpha(label.Alpha));
+    }
+}

@@ -1,0 +1,313 @@
+using System.Numerics;
+using Quorvik.Platform.UI;
+using Raylib_cs;
+using Color = Quorvik.Platform.Color;
+using Image = Quorvik.Platform.UI.Image;
+
+namespace Quorvik.Desktop.Rendering;
+
+/// <summary>
+/// Draws interface shapes through raylib's batch in the current transform: rounded panels with
+/// borders, drop shadows, a gloss and their fills (along an edge or round like a clock), and the
+/// drawn icons of <see cref="SpriteShape"/>.
+/// </summary>
+internal static class ShapeDrawer
+{
+    private const int MaxOutline = 160;
+    private const int TrianglesMode = 4;
+
+    /// <summary>Draws an image in its rectangle (local units) with its final colour; pixelScale sets how smooth curves are.</summary>
+    public static void DrawImage(Image image, Rect rect, Color color, float alpha, float pixelScale)
+    {
+        if (image.Sprite is { Shape: not SpriteShape.Rectangle } sprite && sprite.Shape != SpriteShape.Circle)
+        {
+            DrawIcon(sprite.Shape, rect, color, pixelScale);
+            return;
+        }
+        var circle = image.Sprite?.Shape == SpriteShape.Circle;
+        Span<Vector2> outline = stackalloc Vector2[MaxOutline];
+        var count = circle ? Ellipse(rect, pixelScale, outline) : RoundedRect(rect, image.CornerRadius, pixelScale, outline);
+        var shape = outline[..count];
+
+        if (image.ShadowColor.A > 0.001f)
+        {
+            Span<Vector2> shadow = stackalloc Vector2[count];
+            for (var i = 0; i < count; i++) shadow[i] = shape[i] + image.ShadowOffset;
+            var shadowColor = image.ShadowColor.WithAlpha(image.ShadowColor.A * alpha);
+            FillShown(image, rect with { X = rect.X + image.ShadowOffset.X, Y = rect.Y + image.ShadowOffset.Y }, shadow, shadowColor, shadowColor, circle);
+        }
+
+        var top = image.Gloss > 0f ? Lighten(color, image.Gloss) : color;
+        var bottom = image.Gloss > 0f ? Darken(color, image.Gloss * 0.35f) : color;
+        FillShown(image, rect, shape, top, bottom, circle);
+
+        if (image.BorderWidth > 0f && image.BorderColor.A > 0.001f)
+        {
+            Span<Vector2> inner = stackalloc Vector2[MaxOutline];
+            var inset = new Rect(rect.X + image.BorderWidth, rect.Y + image.BorderWidth, rect.Width - 2 * image.BorderWidth, rect.Height - 2 * image.BorderWidth);
+            var innerCount = circle ? Ellipse(inset, pixelScale, inner, count) : RoundedRect(inset, MathF.Max(0f, image.CornerRadius - image.BorderWidth), pixelScale, inner, count);
+            if (innerCount == count) Ring(shape, inner[..count], image.BorderColor.WithAlpha(image.BorderColor.A * alpha));
+        }
+    }
+
+    /// <summary>A plain rounded rectangle, for badges and carets.</summary>
+    public static void FillRoundedRect(Rect rect, float radius, Color color, float pixelScale)
+    {
+        Span<Vector2> outline = stackalloc Vector2[MaxOutline];
+        var count = RoundedRect(rect, radius, pixelScale, outline);
+        FillConvex(outline[..count], color, color, rect.Y, rect.Max.Y);
+    }
+
+    /// <summary>Fills what the image's fill amount shows of its outline, which lies in the given rectangle.</summary>
+    private static void FillShown(Image image, Rect rect, ReadOnlySpan<Vector2> shape, Color top, Color bottom, bool circle)
+    {
+        var amount = image.FillAmount;
+        if (image.Fill == ImageFill.None || amount >= 1f)
+        {
+            FillConvex(shape, top, bottom, rect.Y, rect.Max.Y);
+            return;
+        }
+        if (amount <= 0f) return;
+        if (image.Fill == ImageFill.Radial)
+        {
+            FillRadial(rect, amount, image.FillReversed, top, bottom, circle);
+            return;
+        }
+        Span<Vector2> clipped = stackalloc Vector2[shape.Length * 2 + 4];
+        var count = image.Fill == ImageFill.Horizontal
+            ? Clip(shape, clipped, axis: 0, image.FillReversed ? rect.Max.X - rect.Width * amount : rect.X + rect.Width * amount, keepBelow: !image.FillReversed)
+            : Clip(shape, clipped, axis: 1, image.FillReversed ? rect.Y + rect.Height * amount : rect.Max.Y - rect.Height * amount, keepBelow: image.FillReversed);
+        FillConvex(clipped[..count], top, bottom, rect.Y, rect.Max.Y);
+    }
+
+    /// <summary>A pie of the rectangle (or of the ellipse in it), clockwise from twelve o'clock.</summary>
+    private static void FillRadial(Rect rect, float amount, bool anticlockwise, Color top, Color bottom, bool circle)
+    {
+        var centre = rect.Center;
+        var half = rect.Size * 0.5f;
+        var steps = Math.Max(2, (int)MathF.Ceiling(64 * amount));
+        Span<Vector2> rim = stackalloc Vector2[steps + 1];
+        for (var i = 0; i <= steps; i++)
+        {
+            var angle = MathF.Tau * amount * i / steps * (anticlockwise ? -1f : 1f);
+            var direction = new Vector2(MathF.Sin(angle), -MathF.Cos(angle));
+            rim[i] = circle
+                ? centre + direction * half
+                : centre + direction * MathF.Min(half.X / MathF.Max(MathF.Abs(direction.X), 1e-6f), half.Y / MathF.Max(MathF.Abs(direction.Y), 1e-6f));
+        }
+        Fan(centre, rim, top, bottom, rect.Y, rect.Max.Y, closed: false);
+    }
+
+    /// <summary>Fills a convex (or star-shaped) outline as a fan from its middle, shading from the top colour to the bottom one.</summary>
+    public static void FillConvex(ReadOnlySpan<Vector2> outline, Color top, Color bottom, float yTop, float yBottom)
+    {
+        if (outline.Length < 3) return;
+        var centre = Vector2.Zero;
+        foreach (var point in outline) centre += point;
+        Fan(centre / outline.Length, outline, top, bottom, yTop, yBottom, closed: true);
+    }
+
+    private static void Fan(Vector2 centre, ReadOnlySpan<Vector2> rim, Color top, Color bottom, float yTop, float yBottom, bool closed)
+    {
+        Rlgl.Begin(TrianglesMode);
+        var last = closed ? rim.Length : rim.Length - 1;
+        for (var i = 0; i < last; i++)
+        {
+            var a = rim[i];
+            var b = rim[(i + 1) % rim.Length];
+            Vertex(centre, top, bottom, yTop, yBottom);
+            Vertex(b, top, bottom, yTop, yBottom);
+            Vertex(a, top, bottom, yTop, yBottom);
+        }
+        Rlgl.End();
+    }
+
+    private static void Ring(ReadOnlySpan<Vector2> outer, ReadOnlySpan<Vector2> inner, Color color)
+    {
+        var c = RaylibColors.From(color);
+        Rlgl.Begin(TrianglesMode);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        for (var i = 0; i < outer.Length; i++)
+        {
+            var j = (i + 1) % outer.Length;
+            Rlgl.Vertex2f(outer[i].X, outer[i].Y);
+            Rlgl.Vertex2f(inner[i].X, inner[i].Y);
+            Rlgl.Vertex2f(outer[j].X, outer[j].Y);
+            Rlgl.Vertex2f(outer[j].X, outer[j].Y);
+            Rlgl.Vertex2f(inner[i].X, inner[i].Y);
+            Rlgl.Vertex2f(inner[j].X, inner[j].Y);
+        }
+        Rlgl.End();
+    }
+
+    private static void Vertex(Vector2 point, Color top, Color bottom, float yTop, float yBottom)
+    {
+        var t = yBottom > yTop ? Math.Clamp((point.Y - yTop) / (yBottom - yTop), 0f, 1f) : 0f;
+        var c = RaylibColors.From(Color.Lerp(top, bottom, t));
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Vertex2f(point.X, point.Y);
+    }
+
+    /// <summary>Writes the outline of a rounded rectangle, clockwise on screen from the top-left corner; forcing a count keeps two outlines point for point.</summary>
+    private static int RoundedRect(Rect rect, float radius, float pixelScale, Span<Vector2> outline, int forcedCount = 0)
+    {
+        radius = Math.Clamp(radius, 0f, MathF.Min(rect.Width, rect.Height) * 0.5f);
+        var perCorner = forcedCount > 0 ? forcedCount / 4 : radius <= 0f ? 1 : Math.Clamp((int)(radius * pixelScale / 2.5f) + 2, 3, MaxOutline / 4);
+        if (radius <= 0f && forcedCount == 0) perCorner = 1;
+        var i = 0;
+        Span<(Vector2 Centre, float Start)> corners =
+        [
+            (new(rect.X + radius, rect.Y + radius), MathF.PI),
+            (new(rect.Max.X - radius, rect.Y + radius), MathF.PI * 1.5f),
+            (new(rect.Max.X - radius, rect.Max.Y - radius), 0f),
+            (new(rect.X + radius, rect.Max.Y - radius), MathF.PI * 0.5f),
+        ];
+        foreach (var (centre, start) in corners)
+            for (var s = 0; s < perCorner; s++)
+            {
+                var angle = start + MathF.PI * 0.5f * (perCorner == 1 ? 0.5f : (float)s / (perCorner - 1));
+                var reach = perCorner == 1 ? radius * MathF.Sqrt(2f) : radius;
+                outline[i++] = centre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * reach;
+            }
+        return i;
+    }
+
+    private static int Ellipse(Rect rect, float pixelScale, Span<Vector2> outline, int forcedCount = 0)
+    {
+        var count = forcedCount > 0 ? forcedCount : Math.Clamp((int)(MathF.Max(rect.Width, rect.Height) * pixelScale / 3f) + 12, 16, MaxOutline);
+        var centre = rect.Center;
+        var half = rect.Size * 0.5f;
+        for (var i = 0; i < count; i++)
+        {
+            var angle = MathF.Tau * i / count;
+            outline[i] = centre + new Vector2(MathF.Cos(angle) * half.X, MathF.Sin(angle) * half.Y);
+        }
+        return count;
+    }
+
+    /// <summary>Cuts a convex outline at a line across one axis, keeping the side below the edge (or above it).</summary>
+    private static int Clip(ReadOnlySpan<Vector2> shape, Span<Vector2> result, int axis, float edge, bool keepBelow)
+    {
+        var count = 0;
+        for (var i = 0; i < shape.Length; i++)
+        {
+            var a = shape[i];
+            var b = shape[(i + 1) % shape.Length];
+            var da = (axis == 0 ? a.X : a.Y) - edge;
+            var db = (axis == 0 ? b.X : b.Y) - edge;
+            var insideA = keepBelow ? da <= 0f : da >= 0f;
+            var insideB = keepBelow ? db <= 0f : db >= 0f;
+            if (insideA) result[count++] = a;
+            if (insideA != insideB) result[count++] = Vector2.Lerp(a, b, da / (da - db));
+        }
+        return count;
+    }
+
+    private static void DrawIcon(SpriteShape shape, Rect rect, Color color, float pixelScale)
+    {
+        var size = MathF.Min(rect.Width, rect.Height);
+        var box = new Rect(rect.Center.X - size * 0.5f, rect.Center.Y - size * 0.5f, size, size);
+        var c = box.Center;
+        var r = size * 0.5f;
+        Span<Vector2> points = stackalloc Vector2[MaxOutline];
+        switch (shape)
+        {
+            case SpriteShape.Coin:
+            {
+                var rim = Darken(color, 0.3f);
+                var count = Ellipse(box, pixelScale, points);
+                FillConvex(points[..count], rim, Darken(rim, 0.15f), box.Y, box.Max.Y);
+                var face = new Rect(box.X + size * 0.12f, box.Y + size * 0.12f, size * 0.76f, size * 0.76f);
+                count = Ellipse(face, pixelScale, points);
+                FillConvex(points[..count], Lighten(color, 0.35f), color, face.Y, face.Max.Y);
+                var mark = new Rect(c.X - size * 0.09f, c.Y - size * 0.24f, size * 0.18f, size * 0.48f);
+                FillRoundedRect(mark, size * 0.09f, Darken(color, 0.18f), pixelScale);
+                break;
+            }
+            case SpriteShape.Star:
+            {
+                for (var i = 0; i < 10; i++)
+                {
+                    var angle = -MathF.PI / 2f + MathF.PI * i / 5f;
+                    var reach = i % 2 == 0 ? r : r * 0.45f;
+                    points[i] = c + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * reach;
+                }
+                Fan(c, points[..10], Lighten(color, 0.2f), color, box.Y, box.Max.Y, closed: true);
+                break;
+            }
+            case SpriteShape.Bolt:
+            {
+                ReadOnlySpan<Vector2> upper = [new(0.58f, 0f), new(0.18f, 0.56f), new(0.52f, 0.56f)];
+                ReadOnlySpan<Vector2> lower = [new(0.42f, 1f), new(0.82f, 0.42f), new(0.48f, 0.42f)];
+                ReadOnlySpan<Vector2> band = [new(0.18f, 0.56f), new(0.48f, 0.42f), new(0.82f, 0.42f), new(0.52f, 0.56f)];
+                Polygon(upper, box, color, Lighten(color, 0.2f));
+                Polygon(lower, box, color, Lighten(color, 0.2f));
+                Polygon(band, box, color, Lighten(color, 0.2f));
+                break;
+            }
+            case SpriteShape.Heart:
+            {
+                var lobe = r * 0.52f;
+                var left = new Rect(c.X - r * 0.98f, box.Y + r * 0.12f, lobe * 2f, lobe * 2f);
+                var right = new Rect(c.X + r * 0.98f - lobe * 2f, box.Y + r * 0.12f, lobe * 2f, lobe * 2f);
+                var count = Ellipse(left, pixelScale, points);
+                FillConvex(points[..count], Lighten(color, 0.2f), color, box.Y, box.Max.Y);
+                count = Ellipse(right, pixelScale, points);
+                FillConvex(points[..count], Lighten(color, 0.2f), color, box.Y, box.Max.Y);
+                Polygon([new(0.03f, 0.42f), new(0.97f, 0.42f), new(0.5f, 0.95f)], box, color, color);
+                break;
+            }
+            case SpriteShape.Crosshair:
+            {
+                var outer = Ellipse(box, pixelScale, points);
+                Span<Vector2> inner = stackalloc Vector2[outer];
+                Ellipse(new Rect(box.X + size * 0.14f, box.Y + size * 0.14f, size * 0.72f, size * 0.72f), pixelScale, inner, outer);
+                Ring(points[..outer], inner, color);
+                var bar = size * 0.1f;
+                FillRoundedRect(new Rect(c.X - bar / 2, box.Y - size * 0.06f, bar, size * 0.36f), bar / 2, color, pixelScale);
+                FillRoundedRect(new Rect(c.X - bar / 2, box.Max.Y - size * 0.3f, bar, size * 0.36f), bar / 2, color, pixelScale);
+                FillRoundedRect(new Rect(box.X - size * 0.06f, c.Y - bar / 2, size * 0.36f, bar), bar / 2, color, pixelScale);
+                FillRoundedRect(new Rect(box.Max.X - size * 0.3f, c.Y - bar / 2, size * 0.36f, bar), bar / 2, color, pixelScale);
+                var dot = Ellipse(new Rect(c.X - bar, c.Y - bar, bar * 2, bar * 2), pixelScale, points);
+                FillConvex(points[..dot], color, color, box.Y, box.Max.Y);
+                break;
+            }
+            case SpriteShape.Check:
+                Stroke(box, new(0.12f, 0.52f), new(0.4f, 0.8f), size * 0.16f, color);
+                Stroke(box, new(0.4f, 0.8f), new(0.9f, 0.22f), size * 0.16f, color);
+                break;
+            case SpriteShape.Chevron:
+                Stroke(box, new(0.15f, 0.32f), new(0.5f, 0.7f), size * 0.14f, color);
+                Stroke(box, new(0.5f, 0.7f), new(0.85f, 0.32f), size * 0.14f, color);
+                break;
+        }
+    }
+
+    /// <summary>A convex polygon given in fractions of the box.</summary>
+    private static void Polygon(ReadOnlySpan<Vector2> fractions, Rect box, Color bottom, Color top)
+    {
+        Span<Vector2> points = stackalloc Vector2[fractions.Length];
+        for (var i = 0; i < fractions.Length; i++) points[i] = box.Min + fractions[i] * box.Size;
+        FillConvex(points, top, bottom, box.Y, box.Max.Y);
+    }
+
+    /// <summary>A thick line with round ends between two points given in fractions of the box.</summary>
+    private static void Stroke(Rect box, Vector2 from, Vector2 to, float width, Color color)
+    {
+        var a = box.Min + from * box.Size;
+        var b = box.Min + to * box.Size;
+        var side = Vector2.Normalize(new Vector2(-(b - a).Y, (b - a).X)) * width * 0.5f;
+        FillConvex([a + side, b + side, b - side, a - side], color, color, box.Y, box.Max.Y);
+        Span<Vector2> cap = stackalloc Vector2[16];
+        for (var end = 0; end < 2; end++)
+        {
+            var point = end == 0 ? a : b;
+            Ellipse(new Rect(point.X - width / 2, point.Y - width / 2, width, width), 1f, cap, 16);
+            FillConvex(cap, color, color, box.Y, box.Max.Y);
+        }
+    }
+
+    public static Color Lighten(Color color, float amount) => Color.Lerp(color, Color.White.WithAlpha(color.A), amount);
+
+    public static Color Darken(Color color, float amount) => Color.Lerp(color, Color.Black.WithAlpha(color.A), amount);
+}

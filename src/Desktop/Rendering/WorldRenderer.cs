@@ -1,0 +1,216 @@
+using System.Numerics;
+using Quorvik.Platform;
+using Quorvik.Platform.Rendering;
+using Raylib_cs;
+using Camera = Quorvik.Platform.Rendering.Camera;
+using Color = Quorvik.Platform.Color;
+using Material = Quorvik.Platform.Rendering.Material;
+
+namespace Quorvik.Desktop.Rendering;
+
+/// <summary>
+/// Draws the 3D world through the main camera: the sky, then every solid shape grouped by
+/// primitive (one instanced draw per shape and detail level), then the blob shadows, particle
+/// bits and see-through shapes (farthest first) over them.
+/// </summary>
+internal sealed class WorldRenderer : IDisposable
+{
+    /// <summary>Shapes smaller than this on screen (radius in pixels) use the coarse version.</summary>
+    private const float CoarseBelowPixels = 28f;
+
+    private static readonly PrimitiveShape[] Shapes = Enum.GetValues<PrimitiveShape>();
+
+    private readonly LitShader _shader = new();
+    private readonly GpuMesh[] _meshes;
+    private readonly InstanceBatch[] _solid;
+    private readonly InstanceBatch _shadows = new();
+    private readonly InstanceBatch[] _bits;
+    private readonly InstanceBatch _run = new();
+    private TransparentItem[] _transparent = new TransparentItem[64];
+    private int _transparentCount;
+
+    public WorldRenderer()
+    {
+        _meshes = new GpuMesh[Shapes.Length * 2];
+        _solid = new InstanceBatch[Shapes.Length * 2];
+        _bits = new InstanceBatch[Shapes.Length];
+        foreach (var shape in Shapes)
+        {
+            for (var coarse = 0; coarse < 2; coarse++)
+            {
+                _meshes[Slot(shape, coarse == 1)] = new GpuMesh(PrimitiveGeometry.Build(shape, coarse == 1));
+                _solid[Slot(shape, coarse == 1)] = new InstanceBatch();
+            }
+            _bits[(int)shape] = new InstanceBatch();
+        }
+    }
+
+    /// <summary>Instanced draw calls of the last frame, for the frame statistics.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Fills the screen with the camera's sky, a vertical gradient to the horizon colour.</summary>
+    public static void DrawSky(Camera camera) =>
+        Raylib.DrawRectangleGradientV(0, 0, Screen.Width, Screen.Height, RaylibColors.From(camera.SkyTop), RaylibColors.From(camera.SkyHorizon));
+
+    public void Draw(RenderWorld world, Camera camera, Matrix4x4 view, Matrix4x4 projection)
+    {
+        DrawCalls = 0;
+        var frustum = new ViewFrustum(view, camera.FieldOfView, Camera.ScreenAspect, camera.NearClip, camera.FarClip);
+        Collect(world, camera, frustum);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullBack);
+        _shader.Begin(view * projection, camera.Transform.Position, world.Lighting, camera);
+
+        for (var i = 0; i < _solid.Length; i++) Draw(_meshes[i], _solid[i].Items);
+
+        Rlgl.DisableDepthMask();
+        Draw(_meshes[Slot(PrimitiveShape.Plane, coarse: true)], _shadows.Items);
+        foreach (var shape in Shapes) Draw(_meshes[Slot(shape, coarse: true)], _bits[(int)shape].Items);
+        DrawTransparent();
+        Rlgl.EnableDepthMask();
+
+        _shader.End();
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    public void Dispose()
+    {
+        foreach (var mesh in _meshes) mesh.Dispose();
+        _shader.Dispose();
+    }
+
+    /// <summary>Which face the card drops: the shapes are wound for a left-handed world seen through a non-mirrored projection.</summary>
+    private const int CullBack = 1;
+
+    private static int Slot(PrimitiveShape shape, bool coarse) => (int)shape * 2 + (coarse ? 1 : 0);
+
+    private void Draw(GpuMesh mesh, ReadOnlySpan<InstanceData> instances)
+    {
+        if (instances.IsEmpty) return;
+        mesh.Draw(instances);
+        DrawCalls++;
+    }
+
+    private void Collect(RenderWorld world, Camera camera, ViewFrustum frustum)
+    {
+        foreach (var batch in _solid) batch.Clear();
+        foreach (var batch in _bits) batch.Clear();
+        _shadows.Clear();
+        _transparentCount = 0;
+
+        var renderers = world.Renderers;
+        for (var i = 0; i < renderers.Count; i++) CollectRenderer(renderers[i], camera, frustum);
+        var shadows = world.Shadows;
+        for (var i = 0; i < shadows.Count; i++) CollectShadow(shadows[i], frustum);
+        var effects = world.Particles;
+        for (var i = 0; i < effects.Count; i++) CollectParticles(effects[i], frustum);
+        _transparent.AsSpan(0, _transparentCount).Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
+    }
+
+    private void CollectRenderer(MeshRenderer renderer, Camera camera, ViewFrustum frustum)
+    {
+        var mesh = renderer.Mesh;
+        var matrix = renderer.Transform.WorldMatrix;
+        var scale = MaxScale(matrix);
+        var radius = mesh.BoundsRadius * scale;
+        if (radius < 1e-4f) return;
+        var centre = Vector3.Transform(mesh.BoundsCentre, matrix);
+        if (!frustum.Sees(centre, radius, out var depth)) return;
+        var coarse = radius * camera.PixelsPerUnitAt(depth) < CoarseBelowPixels;
+
+        var parts = mesh.Parts;
+        for (var p = 0; p < parts.Count; p++)
+        {
+            var part = parts[p];
+            var material = renderer.DrawnMaterial(part.MaterialIndex);
+            var model = part.Pose * matrix;
+            if (material.IsTransparent)
+                AddTransparent(frustum.Depth(model.Translation), Slot(part.Shape, coarse), model, material);
+            else
+                Fill(ref _solid[Slot(part.Shape, coarse)].Add(), model, material);
+        }
+    }
+
+    private void CollectShadow(BlobShadow shadow, ViewFrustum frustum)
+    {
+        var position = shadow.Transform.Position;
+        var size = shadow.Radius * MaxScale(shadow.Transform.WorldMatrix);
+        if (size < 1e-4f || !frustum.Sees(new Vector3(position.X, shadow.GroundHeight, position.Z), size, out _)) return;
+        ref var item = ref _shadows.Add();
+        // The plane is 10 across: scale it to the disc's diameter, a hair above the ground.
+        item.Model = Matrix4x4.CreateScale(size / 5f, 1f, size / 5f) * Matrix4x4.CreateTranslation(position.X, shadow.GroundHeight + 0.02f, position.Z);
+        item.Color = new Vector4(0.05f, 0.07f, 0.12f, shadow.Opacity);
+        item.Emission = new Vector4(0, 0, 0, (float)SurfaceMode.BlobShadow);
+        item.BaseMap = new Vector4(1, 1, 0, 0);
+        item.EmissionMap = Vector4.Zero;
+    }
+
+    private void CollectParticles(ParticleEffect effect, ViewFrustum frustum)
+    {
+        var batch = _bits[(int)effect.Shape];
+        foreach (var bit in effect.Alive)
+        {
+            var progress = bit.Progress;
+            var size = effect.SizeAt(progress);
+            if (size <= 0f || !frustum.Sees(bit.Position, size, out _)) continue;
+            var color = effect.ColorAt(progress);
+            ref var item = ref batch.Add();
+            var spin = Quaternion.CreateFromYawPitchRoll(bit.Spin * bit.Age * MathF.PI / 180f, bit.Spin * 0.5f * bit.Age * MathF.PI / 180f, 0f);
+            item.Model = Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(spin) * Matrix4x4.CreateTranslation(bit.Position);
+            item.Color = new Vector4(color.R, color.G, color.B, color.A);
+            item.Emission = new Vector4(color.R * 0.25f, color.G * 0.25f, color.B * 0.25f, (float)SurfaceMode.Lit);
+            item.BaseMap = new Vector4(1, 1, 0, 0);
+            item.EmissionMap = Vector4.Zero;
+        }
+    }
+
+    private void AddTransparent(float depth, int slot, Matrix4x4 model, Material material)
+    {
+        if (_transparentCount == _transparent.Length) Array.Resize(ref _transparent, _transparentCount * 2);
+        ref var item = ref _transparent[_transparentCount++];
+        item.Depth = depth;
+        item.Slot = slot;
+        Fill(ref item.Data, model, material);
+    }
+
+    /// <summary>Draws the see-through shapes farthest first, one call per run of the same shape.</summary>
+    private void DrawTransparent()
+    {
+        var items = _transparent.AsSpan(0, _transparentCount);
+        var start = 0;
+        while (start < items.Length)
+        {
+            var end = start;
+            _run.Clear();
+            while (end < items.Length && items[end].Slot == items[start].Slot) _run.Add() = items[end++].Data;
+            Draw(_meshes[items[start].Slot], _run.Items);
+            start = end;
+        }
+    }
+
+    private static void Fill(ref InstanceData item, Matrix4x4 model, Material material)
+    {
+        item.Model = model;
+        var c = material.BaseColor;
+        var e = material.EmissionColor;
+        item.Color = new Vector4(c.R, c.G, c.B, c.A);
+        item.Emission = new Vector4(e.R, e.G, e.B, material.Unlit ? (float)SurfaceMode.Unlit : (float)SurfaceMode.Lit);
+        item.BaseMap = new Vector4(material.BaseMapScale, material.BaseMapOffset.X, material.BaseMapOffset.Y);
+        item.EmissionMap = new Vector4(material.EmissionMapOffset, (float)material.BaseMap, (float)material.EmissionMap);
+    }
+
+    private static float MaxScale(Matrix4x4 m) => MathF.Sqrt(MathF.Max(
+        m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13,
+        MathF.Max(m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23, m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33)));
+
+    private struct TransparentItem
+    {
+        public float Depth;
+        public int Slot;
+        public InstanceData Data;
+    }
+}

@@ -1,0 +1,249 @@
+using System.Numerics;
+using Quorvik.Platform;
+using Quorvik.Platform.Rendering;
+using Quorvik.Platform.UI;
+using static Quorvik.Desktop.Showcase.ShowcaseParts;
+
+namespace Quorvik.Desktop.Showcase;
+
+/// <summary>
+/// A test scene that shows what the renderer draws before the game's own scenes exist: a
+/// stretch of track with a squad, enemies, gates, coins, a door, a belt and an obstacle under a
+/// warm sun, labels in the world, bursts and popups, and an interface with a button, a
+/// drop-down, a text field, a toggle and fill bars.
+/// </summary>
+internal static class ShowcaseScene
+{
+    public static void Build()
+    {
+        var motion = new SceneObject("Showcase").AddComponent<ShowcaseMotion>();
+        BuildWorld(motion);
+        BuildInterface(motion);
+    }
+
+    /// <summary>The camera, its two views, the sun, the ground and the track: what every showcase stands on.</summary>
+    public static (VirtualCamera Start, VirtualCamera Run) BuildStage(Transform focus, float trackLength)
+    {
+        var eye = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        eye.AddComponent<Camera>();
+        eye.AddComponent<CameraBrain>();
+        var start = new SceneObject("Start View").AddComponent<VirtualCamera>();
+        start.Follow = focus;
+        start.FollowOffset = new Vector3(0f, 3.2f, -5.5f);
+        start.LookAt = focus;
+        start.LookAtOffset = new Vector3(0f, 1f, 4f);
+        start.Priority = 0;
+        var run = new SceneObject("Run View").AddComponent<VirtualCamera>();
+        run.Follow = focus;
+        run.FollowOffset = new Vector3(0f, 8f, -10f);
+        run.LookAt = focus;
+        run.LookAtOffset = new Vector3(0f, 0f, 8f);
+        run.Priority = 10;
+
+        var sun = new SceneObject("Sun").AddComponent<DirectionalLight>();
+        sun.Transform.Rotation = Euler.LookRotation(Lighting.Default.Direction, Vector3.UnitY);
+
+        var ground = new Material("Ground", new Color(0.62f, 0.84f, 0.5f));
+        var trackMaterial = new Material("Track", new Color(0.8f, 0.84f, 0.92f));
+        var edge = new Material("Track Edge", new Color(0.55f, 0.6f, 0.72f));
+        var lane = new Material("Lane", new Color(0.92f, 0.95f, 1f));
+        Shape("Ground", Mesh.Plane, ground, new Vector3(0f, -0.02f, trackLength * 0.4f), new Vector3(40f, 1f, trackLength / 5f));
+        Shape("Track", Mesh.Box, trackMaterial, new Vector3(0f, -0.1f, trackLength * 0.5f - 10f), new Vector3(10f, 0.2f, trackLength));
+        foreach (var side in new[] { -1f, 1f })
+            Shape("Edge", Mesh.Box, edge, new Vector3(side * 5.15f, 0f, trackLength * 0.5f - 10f), new Vector3(0.3f, 0.4f, trackLength));
+        foreach (var x in new[] { -1.67f, 1.67f })
+            Shape("Lane Line", Mesh.Box, lane, new Vector3(x, 0.005f, trackLength * 0.5f - 10f), new Vector3(0.08f, 0.01f, trackLength));
+        return (start, run);
+    }
+
+    private static void BuildWorld(ShowcaseMotion motion)
+    {
+        var squadRoot = new SceneObject("Squad");
+        squadRoot.Transform.Position = new Vector3(0f, 0f, 2f);
+        (motion.StartView, motion.RunView) = BuildStage(squadRoot.Transform, 220f);
+
+        var body = new Material("Squad Body", SquadBlue);
+        var head = new Material("Head", new Color(0.97f, 0.97f, 0.98f));
+        var gun = new Material("Gun", new Color(0.24f, 0.26f, 0.3f));
+        Vector3[] ring = [new(0, 0, 0.9f), new(-0.9f, 0, 0.3f), new(0.9f, 0, 0.3f), new(-0.55f, 0, -0.7f), new(0.55f, 0, -0.7f), new(0, 0, -0.1f)];
+        foreach (var place in ring)
+        {
+            var member = Figure("Member", squadRoot.Transform.Position + place, body, head, gun);
+            member.Transform.SetParent(squadRoot.Transform);
+            motion.Squad.Add(member.Transform);
+        }
+
+        var red = new Material("Enemy Body", EnemyRed);
+        var badge = new Color(0.1f, 0.12f, 0.18f, 0.85f);
+        foreach (var (x, health) in new[] { (-2.6f, "12"), (0.4f, "30"), (3f, "8") })
+        {
+            var enemy = Figure("Enemy", new Vector3(x, 0f, 26f), red, red, gun, 1.15f);
+            enemy.Transform.Rotation = Euler.ToQuaternion(0f, 180f, 0f);
+            Label(enemy, health, 0.7f, new Vector3(0f, 2.5f, 0f), badge);
+        }
+
+        Gate(new Vector3(-2.5f, 0f, 14f), new Color(0.25f, 0.85f, 0.4f, 0.5f), "+5");
+        Gate(new Vector3(2.5f, 0f, 14f), new Color(0.95f, 0.25f, 0.25f, 0.5f), "-3");
+
+        var rim = new Material("Coin Rim", new Color(0.85f, 0.55f, 0.05f));
+        var face = new Material("Coin Face", Gold) { EmissionColor = new Color(0.2f, 0.14f, 0f) };
+        var coin = new Mesh("Coin",
+            MeshPart.Placed(PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(1f, 0.08f, 1f)),
+            MeshPart.Placed(PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.78f, 0.1f, 0.78f), materialIndex: 1));
+        for (var i = 0; i < 5; i++)
+        {
+            var renderer = Shape("Coin", coin, rim, new Vector3(-3.5f, 0.8f, 8f + i * 1.6f), new Vector3(0.7f));
+            renderer.SetSharedMaterial(1, face);
+            renderer.SceneObject.AddComponent<BlobShadow>().Radius = 0.45f;
+            motion.Coins.Add(renderer.Transform);
+        }
+
+        var orange = new Material("Door Frame", new Color(1f, 0.55f, 0.12f));
+        var door = new SceneObject("Level-up Door");
+        door.Transform.Position = new Vector3(3.2f, 0f, 36f);
+        Shape("Post", Mesh.Box, orange, new Vector3(-1.2f, 1.3f, 0f), new Vector3(0.35f, 2.6f, 0.35f), door.Transform);
+        Shape("Post", Mesh.Box, orange, new Vector3(1.2f, 1.3f, 0f), new Vector3(0.35f, 2.6f, 0.35f), door.Transform);
+        Shape("Lintel", Mesh.Box, orange, new Vector3(0f, 2.7f, 0f), new Vector3(2.75f, 0.35f, 0.35f), door.Transform);
+        Label(door, "+2", 1.1f, new Vector3(0f, 1.5f, 0f));
+        door.AddComponent<BlobShadow>().Radius = 1.5f;
+
+        Shape("Obstacle", Mesh.Box, new Material("Obstacle", new Color(0.72f, 0.36f, 0.12f)), new Vector3(-2f, 0.6f, 44f), new Vector3(3f, 1.2f, 1.2f));
+        motion.Belt = new Material("Belt", new Color(0.28f, 0.3f, 0.34f)) { BaseMap = TexturePattern.Stripes, BaseMapScale = new Vector2(6f, 1f) };
+        Shape("Treadmill", Mesh.Box, motion.Belt, new Vector3(1.5f, 0.02f, 50f), new Vector3(5f, 0.1f, 6f));
+        Shape("Glass Seal", Mesh.Box, new Material("Glass", new Color(0.7f, 0.95f, 1f, 0.45f)), new Vector3(-2.5f, 1.2f, 58f), new Vector3(4f, 2.4f, 0.3f));
+
+        var burst = new SceneObject("Coin Burst").AddComponent<ParticleEffect>();
+        burst.Transform.Position = new Vector3(-3.5f, 1f, 9.5f);
+        burst.StartColor = Gold;
+        burst.EndColor = new Color(1f, 0.6f, 0.1f);
+        burst.Shape = PrimitiveShape.Box;
+        burst.Count = 18;
+        burst.StartSize = 0.22f;
+        motion.Burst = burst;
+
+        var popup = new Template("Money Popup");
+        var popupLabel = popup.Root.AddComponent<WorldLabel>();
+        popupLabel.Color = Gold;
+        popupLabel.Size = 0.8f;
+        popup.Root.AddComponent<NumberPopup>();
+        motion.Popup = popup;
+    }
+
+    private static void Gate(Vector3 position, Color color, string text)
+    {
+        var gate = new SceneObject("Gate");
+        gate.Transform.Position = position;
+        var frame = new Material("Gate Frame", new Color(0.92f, 0.94f, 0.98f));
+        Shape("Panel", Mesh.Box, new Material("Gate Panel", color), new Vector3(0f, 1.5f, 0f), new Vector3(4.4f, 3f, 0.12f), gate.Transform);
+        Shape("Post", Mesh.Box, frame, new Vector3(-2.25f, 1.6f, 0f), new Vector3(0.2f, 3.2f, 0.2f), gate.Transform);
+        Shape("Post", Mesh.Box, frame, new Vector3(2.25f, 1.6f, 0f), new Vector3(0.2f, 3.2f, 0.2f), gate.Transform);
+        Label(gate, text, 1.3f, new Vector3(0f, 1.6f, 0f));
+    }
+
+    private static void BuildInterface(ShowcaseMotion motion)
+    {
+        var hud = Canvas.Create("HUD");
+        var top = hud.Transform;
+
+        var level = Text(top, "Level", "Level 3", 40f, TextAnchor.Top);
+        level.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(300f, 56f), new Vector2(0f, 46f), new Vector2(0.5f, 0f));
+        level.OutlineWidth = 2.5f;
+
+        var barBack = Panel(top, "Progress", new Vector2(0.5f, 0f), new Vector2(260f, 18f), new Vector2(0f, 110f), new Color(0f, 0f, 0f, 0.25f), 9f);
+        barBack.RectTransform.Pivot = new Vector2(0.5f, 0f);
+        var bar = Panel(barBack.Transform, "Fill", new Vector2(0f, 0f), new Vector2(260f, 18f), Vector2.Zero, new Color(1f, 0.78f, 0.15f), 9f);
+        bar.RectTransform.Stretch();
+        bar.Fill = ImageFill.Horizontal;
+        bar.Gloss = 0.35f;
+        motion.Progress = bar;
+
+        var money = Panel(top, "Money", new Vector2(1f, 0f), new Vector2(150f, 48f), new Vector2(-16f, 16f), new Color(0.1f, 0.12f, 0.2f, 0.55f), 24f);
+        var coinIcon = Panel(money.Transform, "Coin", new Vector2(0f, 0.5f), new Vector2(40f, 40f), new Vector2(4f, 0f), Gold);
+        coinIcon.RectTransform.Pivot = new Vector2(0f, 0.5f);
+        coinIcon.Sprite = new Sprite("Coin", SpriteShape.Coin);
+        var amount = Text(money.Transform, "Amount", "1,250", 26f, TextAnchor.Right, 14f);
+        amount.Color = Color.White;
+
+        var cooldown = Panel(top, "Cooldown", new Vector2(0f, 0f), new Vector2(56f, 56f), new Vector2(16f, 12f), new Color(0f, 0f, 0f, 0.3f));
+        cooldown.Sprite = new Sprite("Disc", SpriteShape.Circle);
+        var sweep = Panel(cooldown.Transform, "Sweep", Vector2.Zero, Vector2.Zero, Vector2.Zero, Secondary);
+        sweep.RectTransform.Stretch(4f, 4f, 4f, 4f);
+        sweep.Sprite = new Sprite("Disc", SpriteShape.Circle);
+        sweep.Fill = ImageFill.Radial;
+        motion.Cooldown = sweep;
+        var bolt = Panel(cooldown.Transform, "Bolt", new Vector2(0.5f, 0.5f), new Vector2(30f, 30f), Vector2.Zero, Color.White);
+        bolt.Sprite = new Sprite("Bolt", SpriteShape.Bolt);
+
+        BuildCard(top);
+
+        var start = Button(top, "Start", "TAP TO START", new Vector2(0.5f, 1f), new Vector2(330f, 84f), new Vector2(0f, -140f), Primary);
+        start.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 1f);
+        start.OnClick.AddListener(() => Log.Info("Clicked"));
+        var upgrade = Button(top, "Switch", "SWITCH VIEW", new Vector2(0.5f, 1f), new Vector2(260f, 64f), new Vector2(0f, -48f), Secondary);
+        upgrade.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 1f);
+        upgrade.OnClick.AddListener(motion.SwitchView);
+    }
+
+    private static void BuildCard(Transform parent)
+    {
+        var card = Panel(parent, "Settings", new Vector2(0.5f, 1f), new Vector2(460f, 236f), new Vector2(0f, -262f), new Color(1f, 1f, 1f, 0.94f), 22f);
+        card.RectTransform.Pivot = new Vector2(0.5f, 1f);
+        card.ShadowColor = new Color(0.05f, 0.08f, 0.2f, 0.25f);
+        card.ShadowOffset = new Vector2(0f, 8f);
+
+        var dropdownImage = Panel(card.Transform, "Level Choice", new Vector2(0.5f, 0f), new Vector2(420f, 56f), new Vector2(0f, 20f), new Color(0.93f, 0.95f, 0.99f), 14f);
+        dropdownImage.RectTransform.Pivot = new Vector2(0.5f, 0f);
+        dropdownImage.BorderColor = new Color(0.75f, 0.8f, 0.9f);
+        dropdownImage.BorderWidth = 2f;
+        var caption = Text(dropdownImage.Transform, "Caption", "", 24f, TextAnchor.Left, 18f);
+        caption.Color = Ink;
+        caption.ShadowColor = Color.Clear;
+        var arrow = Panel(dropdownImage.Transform, "Arrow", new Vector2(1f, 0.5f), new Vector2(26f, 26f), new Vector2(-18f, 0f), Ink);
+        arrow.RectTransform.Pivot = new Vector2(1f, 0.5f);
+        arrow.Sprite = new Sprite("Chevron", SpriteShape.Chevron);
+        var dropdown = dropdownImage.SceneObject.AddComponent<Dropdown>();
+        dropdown.CaptionText = caption;
+        dropdown.AddOptions(Enumerable.Range(1, 12).Select(i => $"Level {i}"));
+
+        var fieldImage = Panel(card.Transform, "Amount", new Vector2(0.5f, 0f), new Vector2(420f, 56f), new Vector2(0f, 90f), Color.White, 14f);
+        fieldImage.RectTransform.Pivot = new Vector2(0.5f, 0f);
+        fieldImage.BorderColor = new Color(0.75f, 0.8f, 0.9f);
+        fieldImage.BorderWidth = 2f;
+        var typed = Text(fieldImage.Transform, "Text", "", 24f, TextAnchor.Left, 18f);
+        typed.Color = Ink;
+        typed.ShadowColor = Color.Clear;
+        var placeholder = Text(fieldImage.Transform, "Placeholder", "Gold to earn", 24f, TextAnchor.Left, 18f);
+        placeholder.Color = new Color(0.55f, 0.6f, 0.7f);
+        placeholder.ShadowColor = Color.Clear;
+        var field = fieldImage.SceneObject.AddComponent<InputField>();
+        field.TextComponent = typed;
+        field.Placeholder = placeholder;
+        field.ContentType = ContentType.IntegerNumber;
+        field.Text = "250";
+
+        var toggleBox = Panel(card.Transform, "Sound", new Vector2(0f, 0f), new Vector2(44f, 44f), new Vector2(20f, 166f), Primary, 12f);
+        toggleBox.Gloss = 0.25f;
+        var check = Panel(toggleBox.Transform, "Check", new Vector2(0.5f, 0.5f), new Vector2(30f, 30f), Vector2.Zero, Color.White);
+        check.Sprite = new Sprite("Check", SpriteShape.Check);
+        var toggle = toggleBox.SceneObject.AddComponent<Toggle>();
+        toggle.Checkmark = check;
+        toggle.IsOn = true;
+        var toggleText = RectTransform.Create("Sound Label", card.Transform).Place(new Vector2(0f, 0f), new Vector2(300f, 44f), new Vector2(78f, 166f)).SceneObject.AddComponent<TextLabel>();
+        toggleText.Text = "Sound <color=#2E9E4F>on</color>";
+        toggleText.FontSize = 24f;
+        toggleText.Alignment = TextAnchor.Left;
+        toggleText.Color = Ink;
+        toggleText.ShadowColor = Color.Clear;
+        toggle.OnValueChanged.AddListener(on => toggleText.Text = on ? "Sound <color=#2E9E4F>on</color>" : "Sound <color=#D03A3A>off</color>");
+
+        var star = Panel(card.Transform, "Star", new Vector2(1f, 0f), new Vector2(40f, 40f), new Vector2(-24f, 168f), Gold);
+        star.RectTransform.Pivot = new Vector2(1f, 0f);
+        star.Sprite = new Sprite("Star", SpriteShape.Star);
+        var heart = Panel(card.Transform, "Heart", new Vector2(1f, 0f), new Vector2(40f, 40f), new Vector2(-74f, 168f), EnemyRed);
+        heart.RectTransform.Pivot = new Vector2(1f, 0f);
+        heart.Sprite = new Sprite("Heart", SpriteShape.Heart);
+        var target = Panel(card.Transform, "Range", new Vector2(1f, 0f), new Vector2(40f, 40f), new Vector2(-124f, 168f), Secondary);
+        target.RectTransform.Pivot = new Vector2(1f, 0f);
+        target.Sprite = new Sprite("Crosshair", SpriteShape.Crosshair);
+    }
+}

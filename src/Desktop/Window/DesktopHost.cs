@@ -1,0 +1,158 @@
+using System.Diagnostics;
+using System.Numerics;
+using Quorvik.Desktop.Rendering;
+using Quorvik.Platform;
+using Quorvik.Platform.Rendering;
+using Raylib_cs;
+using Camera = Quorvik.Platform.Rendering.Camera;
+
+namespace Quorvik.Desktop.Window;
+
+/// <summary>
+/// Runs the game in a window: real frame times, the mouse as the finger, and after each frame
+/// the live camera's view of the world, then the labels in the world, then the interface
+/// layers from the lowest sort order up. The frame rate follows the application's target.
+/// </summary>
+internal sealed class DesktopHost : GameHost
+{
+    private readonly WindowSettings _settings;
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly WorldRenderer _world;
+    private readonly FontLibrary _fonts;
+    private readonly LabelRenderer _labels;
+    private readonly InterfaceRenderer _interface;
+    private int _frameRate = -1;
+    private bool _captureThisFrame;
+
+    public DesktopHost(HostOptions options, WindowSettings settings) : base(options with { ScreenWidth = settings.Width, ScreenHeight = settings.Height }, new WindowInput())
+    {
+        _settings = settings;
+        RandomGenerator.Shared.InitState(options.Seed ?? Environment.TickCount);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            base.Dispose();
+            throw new IOException("the game window could not be opened (no display? run it under xvfb-run -a)");
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        _world = new WorldRenderer();
+        _fonts = new FontLibrary();
+        _labels = new LabelRenderer(_fonts);
+        _interface = new InterfaceRenderer(_fonts);
+        UpdateScreen();
+    }
+
+    /// <summary>Frames drawn so far.</summary>
+    public int FramesDrawn { get; private set; }
+
+    /// <summary>Runs frames until the window closes or the settings' frame or time budget is spent.</summary>
+    public void Run()
+    {
+        while (!Raylib.WindowShouldClose())
+        {
+            if (_settings.Frames is { } frames && FramesDrawn >= frames) break;
+            if (_settings.Seconds is { } seconds && Time.GameTime >= seconds) break;
+            ApplyFrameRate();
+            UpdateScreen();
+            _captureThisFrame = _settings.ScreenshotPath is not null && IsLastFrame();
+            Tick(FramesDrawn == 0 ? 0f : Raylib.GetFrameTime());
+        }
+    }
+
+    protected override double RealSecondsNow() => _clock.Elapsed.TotalSeconds;
+
+    protected override void Render()
+    {
+        Raylib.BeginDrawing();
+        var camera = Camera.Main;
+        if (camera is { IsAlive: true })
+        {
+            Raylib.ClearBackground(RaylibColors.From(camera.SkyHorizon));
+            WorldRenderer.DrawSky(camera);
+            var view = camera.ViewMatrix;
+            var projection = camera.ProjectionMatrix(Camera.ScreenAspect);
+            BeginWorld(view, projection);
+            _world.Draw(Rendering, camera, view, projection);
+            _interface.DrawWorldCanvases(camera);
+            Raylib.EndMode3D();
+            _labels.Draw(Rendering, camera);
+        }
+        else
+        {
+            Raylib.ClearBackground(new Raylib_cs.Color(30, 34, 48, 255));
+        }
+        _interface.DrawScreenCanvases(EventSystem);
+        if (_captureThisFrame) Capture(_settings.ScreenshotPath!);
+        Raylib.EndDrawing();
+        FramesDrawn++;
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        _interface.Dispose();
+        _labels.Dispose();
+        _fonts.Dispose();
+        _world.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    /// <summary>Sets raylib's matrices to the camera's, so that its own drawing (world canvases) lands in the same space.</summary>
+    private static void BeginWorld(Matrix4x4 view, Matrix4x4 projection)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(view));
+        Rlgl.EnableDepthTest();
+    }
+
+    private bool IsLastFrame()
+    {
+        if (_settings.Frames is { } frames) return FramesDrawn == frames - 1;
+        if (_settings.Seconds is { } seconds) return Time.GameTime + Raylib.GetFrameTime() >= seconds;
+        return false;
+    }
+
+    private void ApplyFrameRate()
+    {
+        var wanted = Application.TargetFrameRate > 0 ? Application.TargetFrameRate : WindowSettings.FallbackFrameRate;
+        if (wanted == _frameRate) return;
+        _frameRate = wanted;
+        Raylib.SetTargetFPS(wanted);
+    }
+
+    private static void UpdateScreen()
+    {
+        Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
+        Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
+        Screen.Dpi = MonitorDpi();
+    }
+
+    /// <summary>Pixels per inch of the monitor the window is on, from its size in millimetres; 96 when it does not say or says nonsense.</summary>
+    private static float MonitorDpi()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var millimetres = Raylib.GetMonitorPhysicalWidth(monitor);
+        var pixels = Raylib.GetMonitorWidth(monitor);
+        if (millimetres <= 0 || pixels <= 0) return Screen.DefaultDpi;
+        var dpi = pixels / (millimetres / 25.4f);
+        return dpi is >= 50f and <= 800f ? dpi : Screen.DefaultDpi;
+    }
+
+    private static void Capture(string path)
+    {
+        var image = Raylib.LoadImageFromScreen();
+        var directory = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (directory is not null) Directory.CreateDirectory(directory);
+        var written = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (!written) Log.Error($"DesktopHost: could not write the screenshot {path}");
+    }
+}
