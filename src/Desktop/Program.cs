@@ -1,5 +1,6 @@
 using Quorvik.Desktop.CommandLine;
 using Quorvik.Desktop.Session;
+using Quorvik.Desktop.Window;
 using Quorvik.Platform;
 
 namespace Quorvik.Desktop;
@@ -30,8 +31,7 @@ public static class Program
     {
         if (options.Headless)
             return GameSession.Run(options, hostOptions => new HeadlessHost(hostOptions), host => PlayHeadless((HeadlessHost)host, options));
-        Console.Error.WriteLine("error: the game window is not available yet; run with --headless --frames N");
-        return GameSession.StartupFailed;
+        return WindowSession.Run(options);
     }
 
     private static void PlayHeadless(HeadlessHost host, LaunchOptions options)

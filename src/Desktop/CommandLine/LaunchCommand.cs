@@ -1,4 +1,6 @@
 using System.CommandLine;
+using Quorvik.Desktop.Showcase;
+using Quorvik.Desktop.Window;
 
 namespace Quorvik.Desktop.CommandLine;
 
@@ -13,11 +15,15 @@ internal sealed class LaunchCommand
     private readonly Option<bool> _reset = new("--reset") { Description = "Delete every saved value before starting" };
     private readonly Option<bool> _dev = new("--dev") { Description = "Development features in a Release build" };
     private readonly Option<bool> _verbose = new("--verbose") { Description = "Print stack traces of start-up errors" };
+    private readonly Option<int> _width = new("--width") { Description = "Width of the window in pixels (default 540)", HelpName = "PIXELS" };
+    private readonly Option<int> _height = new("--height") { Description = "Height of the window in pixels (default 960)", HelpName = "PIXELS" };
+    private readonly Option<string?> _screenshot = new("--screenshot") { Description = "Write a PNG of the last frame drawn", HelpName = "FILE" };
+    private readonly Option<string?> _showcase = new("--showcase") { Description = "Show the renderer's test scene instead of the game: scene (default) or swarm", HelpName = "NAME", Arity = ArgumentArity.ZeroOrOne };
     private readonly RootCommand _root = new("Squad runner: a level-based 3D runner for a portrait phone screen");
 
     public LaunchCommand()
     {
-        foreach (var option in new Option[] { _headless, _frames, _seconds, _dataDir, _seed, _reset, _dev, _verbose })
+        foreach (var option in new Option[] { _headless, _frames, _seconds, _dataDir, _seed, _reset, _dev, _verbose, _width, _height, _screenshot, _showcase })
             _root.Options.Add(option);
     }
 
@@ -36,6 +42,10 @@ internal sealed class LaunchCommand
             Reset = result.GetValue(_reset),
             Dev = result.GetValue(_dev),
             Verbose = result.GetValue(_verbose),
+            Width = Given(result, _width) ?? WindowSettings.DefaultWidth,
+            Height = Given(result, _height) ?? WindowSettings.DefaultHeight,
+            Screenshot = result.GetValue(_screenshot),
+            Showcase = result.GetResult(_showcase) is null ? null : result.GetValue(_showcase) ?? ShowcaseSession.DefaultScene,
         };
         var errors = Check(options);
         return errors.Count > 0 ? (null, errors) : (options, errors);
@@ -51,6 +61,11 @@ internal sealed class LaunchCommand
         if (options.Seconds is < 0f || options.Seconds is { } seconds && !float.IsFinite(seconds)) errors.Add("--seconds must be a finite number not below 0");
         if (options.Frames is not null && options.Seconds is not null) errors.Add("--frames and --seconds cannot be used together");
         else if (options.Headless && options.Frames is null && options.Seconds is null) errors.Add("--headless needs --frames N or --seconds S");
+        if (options.Width is < 100 or > 8192 || options.Height is < 100 or > 8192) errors.Add("--width and --height must be between 100 and 8192 pixels");
+        if (options.Headless && options.Screenshot is not null) errors.Add("--screenshot needs the window; drop --headless");
+        if (options.Screenshot is "") errors.Add("--screenshot needs a file name");
+        if (options.Showcase is { } showcase && !ShowcaseSession.Scenes.Contains(showcase))
+            errors.Add($"--showcase takes one of: {string.Join(", ", ShowcaseSession.Scenes)}");
         return errors;
     }
 

@@ -1,3 +1,5 @@
+using Quorvik.Desktop.Window;
+
 namespace Quorvik.Desktop.CommandLine;
 
 /// <summary>What the command line asked for.</summary>
@@ -19,4 +21,15 @@ internal sealed record LaunchOptions
     public bool Dev { get; init; }
 
     public bool Verbose { get; init; }
+
+    /// <summary>Size of the window in pixels.</summary>
+    public int Width { get; init; } = WindowSettings.DefaultWidth;
+
+    public int Height { get; init; } = WindowSettings.DefaultHeight;
+
+    /// <summary>Where to write a PNG of the window's last frame.</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>The renderer's test scene to show instead of the game ("scene" or "swarm").</summary>
+    public string? Showcase { get; init; }
 }

@@ -24,13 +24,17 @@ internal sealed class Geometry
         return _positions.Count - 1;
     }
 
-    /// <summary>Adds a triangle wound so that its face points along its vertices' normals; slivers are dropped.</summary>
+    /// <summary>
+    /// Adds a triangle that faces along its vertices' normals; slivers are dropped. In this
+    /// left-handed world, seen through a projection that does not mirror it, such a triangle is
+    /// counter-clockwise on screen, which is what the graphics card takes for its front.
+    /// </summary>
     public void AddTriangle(int a, int b, int c)
     {
         var face = Vector3.Cross(_positions[b] - _positions[a], _positions[c] - _positions[a]);
         if (face.LengthSquared() < 1e-12f) return;
         var outward = _normals[a] + _normals[b] + _normals[c];
-        if (Vector3.Dot(face, outward) < 0f) (b, c) = (c, b);
+        if (Vector3.Dot(face, outward) > 0f) (b, c) = (c, b);
         _indices.Add((ushort)a);
         _indices.Add((ushort)b);
         _indices.Add((ushort)c);

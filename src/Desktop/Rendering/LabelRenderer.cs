@@ -53,7 +53,7 @@ internal sealed class LabelRenderer(FontLibrary fonts) : IDisposable
         }
         var outlineWidth = label.OutlineColor.A > 0.002f ? MathF.Max(1.5f, pixelSize * 0.07f) : 0f;
         var style = new TextStyle(pixelSize, TextAnchor.Center, false, 1f, label.Color, label.OutlineColor, outlineWidth,
-            new Color(0f, 0f, 0f, 0.3f), new Vector2(0f, MathF.Max(1f, pixelSize * 0.06f)));
+            new Color(0f, 0f, 0f, 0.3f), new Vector2(0f, MathF.Max(1f, pixelSize * 0.06f)), Bold: true);
         _text.Draw(runs, style, box, Matrix4x4.Identity, 1f, snapToPixels: true, Color.White.WithAlpha(label.Alpha));
     }
 }

@@ -16,6 +16,17 @@ internal static class ShapeDrawer
     private const int MaxOutline = 160;
     private const int TrianglesMode = 4;
 
+    /// <summary>Width of the soft edge of a drop shadow, in pixels.</summary>
+    private const float ShadowSoftness = 5f;
+
+    /// <summary>A colour running from the top of a span to its bottom, and the width of the faded edge that smooths the outline.</summary>
+    private readonly record struct Shading(Color Top, Color Bottom, float YTop, float YBottom, float Feather)
+    {
+        public static Shading Flat(Color color, Rect rect, float feather) => new(color, color, rect.Y, rect.Max.Y, feather);
+
+        public Color At(float y) => YBottom > YTop ? Color.Lerp(Top, Bottom, (y - YTop) / (YBottom - YTop)) : Top;
+    }
+
     /// <summary>Draws an image in its rectangle (local units) with its final colour; pixelScale sets how smooth curves are.</summary>
     public static void DrawImage(Image image, Rect rect, Color color, float alpha, float pixelScale)
     {
@@ -34,19 +45,20 @@ internal static class ShapeDrawer
             Span<Vector2> shadow = stackalloc Vector2[count];
             for (var i = 0; i < count; i++) shadow[i] = shape[i] + image.ShadowOffset;
             var shadowColor = image.ShadowColor.WithAlpha(image.ShadowColor.A * alpha);
-            FillShown(image, rect with { X = rect.X + image.ShadowOffset.X, Y = rect.Y + image.ShadowOffset.Y }, shadow, shadowColor, shadowColor, circle);
+            var shadowRect = rect with { X = rect.X + image.ShadowOffset.X, Y = rect.Y + image.ShadowOffset.Y };
+            FillShown(image, shadowRect, shadow, Shading.Flat(shadowColor, shadowRect, ShadowSoftness / pixelScale), circle);
         }
 
         var top = image.Gloss > 0f ? Lighten(color, image.Gloss) : color;
         var bottom = image.Gloss > 0f ? Darken(color, image.Gloss * 0.35f) : color;
-        FillShown(image, rect, shape, top, bottom, circle);
+        FillShown(image, rect, shape, new Shading(top, bottom, rect.Y, rect.Max.Y, 1f / pixelScale), circle);
 
         if (image.BorderWidth > 0f && image.BorderColor.A > 0.001f)
         {
             Span<Vector2> inner = stackalloc Vector2[MaxOutline];
             var inset = new Rect(rect.X + image.BorderWidth, rect.Y + image.BorderWidth, rect.Width - 2 * image.BorderWidth, rect.Height - 2 * image.BorderWidth);
             var innerCount = circle ? Ellipse(inset, pixelScale, inner, count) : RoundedRect(inset, MathF.Max(0f, image.CornerRadius - image.BorderWidth), pixelScale, inner, count);
-            if (innerCount == count) Ring(shape, inner[..count], image.BorderColor.WithAlpha(image.BorderColor.A * alpha));
+            if (innerCount == count) Ring(shape, inner[..count], image.BorderColor.WithAlpha(image.BorderColor.A * alpha), 1f / pixelScale);
         }
     }
 
@@ -55,33 +67,33 @@ internal static class ShapeDrawer
     {
         Span<Vector2> outline = stackalloc Vector2[MaxOutline];
         var count = RoundedRect(rect, radius, pixelScale, outline);
-        FillConvex(outline[..count], color, color, rect.Y, rect.Max.Y);
+        FillConvex(outline[..count], Shading.Flat(color, rect, 1f / pixelScale));
     }
 
     /// <summary>Fills what the image's fill amount shows of its outline, which lies in the given rectangle.</summary>
-    private static void FillShown(Image image, Rect rect, ReadOnlySpan<Vector2> shape, Color top, Color bottom, bool circle)
+    private static void FillShown(Image image, Rect rect, ReadOnlySpan<Vector2> shape, Shading shading, bool circle)
     {
         var amount = image.FillAmount;
         if (image.Fill == ImageFill.None || amount >= 1f)
         {
-            FillConvex(shape, top, bottom, rect.Y, rect.Max.Y);
+            FillConvex(shape, shading);
             return;
         }
         if (amount <= 0f) return;
         if (image.Fill == ImageFill.Radial)
         {
-            FillRadial(rect, amount, image.FillReversed, top, bottom, circle);
+            FillRadial(rect, amount, image.FillReversed, shading, circle);
             return;
         }
         Span<Vector2> clipped = stackalloc Vector2[shape.Length * 2 + 4];
         var count = image.Fill == ImageFill.Horizontal
             ? Clip(shape, clipped, axis: 0, image.FillReversed ? rect.Max.X - rect.Width * amount : rect.X + rect.Width * amount, keepBelow: !image.FillReversed)
             : Clip(shape, clipped, axis: 1, image.FillReversed ? rect.Y + rect.Height * amount : rect.Max.Y - rect.Height * amount, keepBelow: image.FillReversed);
-        FillConvex(clipped[..count], top, bottom, rect.Y, rect.Max.Y);
+        FillConvex(clipped[..count], shading);
     }
 
     /// <summary>A pie of the rectangle (or of the ellipse in it), clockwise from twelve o'clock.</summary>
-    private static void FillRadial(Rect rect, float amount, bool anticlockwise, Color top, Color bottom, bool circle)
+    private static void FillRadial(Rect rect, float amount, bool anticlockwise, Shading shading, bool circle)
     {
         var centre = rect.Center;
         var half = rect.Size * 0.5f;
@@ -95,19 +107,19 @@ internal static class ShapeDrawer
                 ? centre + direction * half
                 : centre + direction * MathF.Min(half.X / MathF.Max(MathF.Abs(direction.X), 1e-6f), half.Y / MathF.Max(MathF.Abs(direction.Y), 1e-6f));
         }
-        Fan(centre, rim, top, bottom, rect.Y, rect.Max.Y, closed: false);
+        Fan(centre, rim, shading, closed: false);
     }
 
-    /// <summary>Fills a convex (or star-shaped) outline as a fan from its middle, shading from the top colour to the bottom one.</summary>
-    public static void FillConvex(ReadOnlySpan<Vector2> outline, Color top, Color bottom, float yTop, float yBottom)
+    /// <summary>Fills a convex (or star-shaped) outline as a fan from its middle, with a faded edge around it.</summary>
+    private static void FillConvex(ReadOnlySpan<Vector2> outline, Shading shading)
     {
         if (outline.Length < 3) return;
         var centre = Vector2.Zero;
         foreach (var point in outline) centre += point;
-        Fan(centre / outline.Length, outline, top, bottom, yTop, yBottom, closed: true);
+        Fan(centre / outline.Length, outline, shading, closed: true);
     }
 
-    private static void Fan(Vector2 centre, ReadOnlySpan<Vector2> rim, Color top, Color bottom, float yTop, float yBottom, bool closed)
+    private static void Fan(Vector2 centre, ReadOnlySpan<Vector2> rim, Shading shading, bool closed)
     {
         Rlgl.Begin(TrianglesMode);
         var last = closed ? rim.Length : rim.Length - 1;
@@ -115,14 +127,59 @@ internal static class ShapeDrawer
         {
             var a = rim[i];
             var b = rim[(i + 1) % rim.Length];
-            Vertex(centre, top, bottom, yTop, yBottom);
-            Vertex(b, top, bottom, yTop, yBottom);
-            Vertex(a, top, bottom, yTop, yBottom);
+            Vertex(centre, shading.At(centre.Y));
+            Vertex(b, shading.At(b.Y));
+            Vertex(a, shading.At(a.Y));
         }
+        if (closed && shading.Feather > 0f) Fringe(rim, shading);
         Rlgl.End();
     }
 
-    private static void Ring(ReadOnlySpan<Vector2> outer, ReadOnlySpan<Vector2> inner, Color color)
+    /// <summary>A band just outside the outline that fades from its colour to nothing, so edges look smooth without multisampling.</summary>
+    private static void Fringe(ReadOnlySpan<Vector2> rim, Shading shading)
+    {
+        var clockwise = SignedArea(rim) > 0f;
+        for (var i = 0; i < rim.Length; i++)
+        {
+            var a = rim[i];
+            var b = rim[(i + 1) % rim.Length];
+            var outA = a + Outward(rim, i, clockwise) * shading.Feather;
+            var outB = b + Outward(rim, (i + 1) % rim.Length, clockwise) * shading.Feather;
+            var colorA = shading.At(a.Y);
+            var colorB = shading.At(b.Y);
+            Vertex(a, colorA);
+            Vertex(outA, colorA.WithAlpha(0f));
+            Vertex(b, colorB);
+            Vertex(b, colorB);
+            Vertex(outA, colorA.WithAlpha(0f));
+            Vertex(outB, colorB.WithAlpha(0f));
+        }
+    }
+
+    private static Vector2 Outward(ReadOnlySpan<Vector2> rim, int i, bool clockwise)
+    {
+        var previous = rim[(i + rim.Length - 1) % rim.Length];
+        var next = rim[(i + 1) % rim.Length];
+        var along = next - previous;
+        if (along.LengthSquared() < 1e-12f) return Vector2.Zero;
+        var normal = Vector2.Normalize(new Vector2(along.Y, -along.X));
+        return clockwise ? normal : -normal;
+    }
+
+    /// <summary>Positive for an outline that runs clockwise on screen (y down).</summary>
+    private static float SignedArea(ReadOnlySpan<Vector2> rim)
+    {
+        var area = 0f;
+        for (var i = 0; i < rim.Length; i++)
+        {
+            var a = rim[i];
+            var b = rim[(i + 1) % rim.Length];
+            area += a.X * b.Y - b.X * a.Y;
+        }
+        return area;
+    }
+
+    private static void Ring(ReadOnlySpan<Vector2> outer, ReadOnlySpan<Vector2> inner, Color color, float feather)
     {
         var c = RaylibColors.From(color);
         Rlgl.Begin(TrianglesMode);
@@ -137,13 +194,13 @@ internal static class ShapeDrawer
             Rlgl.Vertex2f(inner[i].X, inner[i].Y);
             Rlgl.Vertex2f(inner[j].X, inner[j].Y);
         }
+        if (feather > 0f) Fringe(outer, Shading.Flat(color, new Rect(0, 0, 0, 0), feather));
         Rlgl.End();
     }
 
-    private static void Vertex(Vector2 point, Color top, Color bottom, float yTop, float yBottom)
+    private static void Vertex(Vector2 point, Color color)
     {
-        var t = yBottom > yTop ? Math.Clamp((point.Y - yTop) / (yBottom - yTop), 0f, 1f) : 0f;
-        var c = RaylibColors.From(Color.Lerp(top, bottom, t));
+        var c = RaylibColors.From(color);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         Rlgl.Vertex2f(point.X, point.Y);
     }
@@ -209,6 +266,7 @@ internal static class ShapeDrawer
         var box = new Rect(rect.Center.X - size * 0.5f, rect.Center.Y - size * 0.5f, size, size);
         var c = box.Center;
         var r = size * 0.5f;
+        var feather = 1f / pixelScale;
         Span<Vector2> points = stackalloc Vector2[MaxOutline];
         switch (shape)
         {
@@ -216,10 +274,10 @@ internal static class ShapeDrawer
             {
                 var rim = Darken(color, 0.3f);
                 var count = Ellipse(box, pixelScale, points);
-                FillConvex(points[..count], rim, Darken(rim, 0.15f), box.Y, box.Max.Y);
+                FillConvex(points[..count], new Shading(rim, Darken(rim, 0.15f), box.Y, box.Max.Y, feather));
                 var face = new Rect(box.X + size * 0.12f, box.Y + size * 0.12f, size * 0.76f, size * 0.76f);
                 count = Ellipse(face, pixelScale, points);
-                FillConvex(points[..count], Lighten(color, 0.35f), color, face.Y, face.Max.Y);
+                FillConvex(points[..count], new Shading(Lighten(color, 0.35f), color, face.Y, face.Max.Y, feather));
                 var mark = new Rect(c.X - size * 0.09f, c.Y - size * 0.24f, size * 0.18f, size * 0.48f);
                 FillRoundedRect(mark, size * 0.09f, Darken(color, 0.18f), pixelScale);
                 break;
@@ -232,7 +290,7 @@ internal static class ShapeDrawer
                     var reach = i % 2 == 0 ? r : r * 0.45f;
                     points[i] = c + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * reach;
                 }
-                Fan(c, points[..10], Lighten(color, 0.2f), color, box.Y, box.Max.Y, closed: true);
+                Fan(c, points[..10], new Shading(Lighten(color, 0.2f), color, box.Y, box.Max.Y, feather), closed: true);
                 break;
             }
             case SpriteShape.Bolt:
@@ -240,9 +298,9 @@ internal static class ShapeDrawer
                 ReadOnlySpan<Vector2> upper = [new(0.58f, 0f), new(0.18f, 0.56f), new(0.52f, 0.56f)];
                 ReadOnlySpan<Vector2> lower = [new(0.42f, 1f), new(0.82f, 0.42f), new(0.48f, 0.42f)];
                 ReadOnlySpan<Vector2> band = [new(0.18f, 0.56f), new(0.48f, 0.42f), new(0.82f, 0.42f), new(0.52f, 0.56f)];
-                Polygon(upper, box, color, Lighten(color, 0.2f));
-                Polygon(lower, box, color, Lighten(color, 0.2f));
-                Polygon(band, box, color, Lighten(color, 0.2f));
+                Polygon(upper, box, color, Lighten(color, 0.2f), feather);
+                Polygon(lower, box, color, Lighten(color, 0.2f), feather);
+                Polygon(band, box, color, Lighten(color, 0.2f), feather);
                 break;
             }
             case SpriteShape.Heart:
@@ -251,10 +309,10 @@ internal static class ShapeDrawer
                 var left = new Rect(c.X - r * 0.98f, box.Y + r * 0.12f, lobe * 2f, lobe * 2f);
                 var right = new Rect(c.X + r * 0.98f - lobe * 2f, box.Y + r * 0.12f, lobe * 2f, lobe * 2f);
                 var count = Ellipse(left, pixelScale, points);
-                FillConvex(points[..count], Lighten(color, 0.2f), color, box.Y, box.Max.Y);
+                FillConvex(points[..count], new Shading(Lighten(color, 0.2f), color, box.Y, box.Max.Y, feather));
                 count = Ellipse(right, pixelScale, points);
-                FillConvex(points[..count], Lighten(color, 0.2f), color, box.Y, box.Max.Y);
-                Polygon([new(0.03f, 0.42f), new(0.97f, 0.42f), new(0.5f, 0.95f)], box, color, color);
+                FillConvex(points[..count], new Shading(Lighten(color, 0.2f), color, box.Y, box.Max.Y, feather));
+                Polygon([new(0.03f, 0.42f), new(0.97f, 0.42f), new(0.5f, 0.95f)], box, color, color, feather);
                 break;
             }
             case SpriteShape.Crosshair:
@@ -262,48 +320,48 @@ internal static class ShapeDrawer
                 var outer = Ellipse(box, pixelScale, points);
                 Span<Vector2> inner = stackalloc Vector2[outer];
                 Ellipse(new Rect(box.X + size * 0.14f, box.Y + size * 0.14f, size * 0.72f, size * 0.72f), pixelScale, inner, outer);
-                Ring(points[..outer], inner, color);
+                Ring(points[..outer], inner, color, feather);
                 var bar = size * 0.1f;
                 FillRoundedRect(new Rect(c.X - bar / 2, box.Y - size * 0.06f, bar, size * 0.36f), bar / 2, color, pixelScale);
                 FillRoundedRect(new Rect(c.X - bar / 2, box.Max.Y - size * 0.3f, bar, size * 0.36f), bar / 2, color, pixelScale);
                 FillRoundedRect(new Rect(box.X - size * 0.06f, c.Y - bar / 2, size * 0.36f, bar), bar / 2, color, pixelScale);
                 FillRoundedRect(new Rect(box.Max.X - size * 0.3f, c.Y - bar / 2, size * 0.36f, bar), bar / 2, color, pixelScale);
                 var dot = Ellipse(new Rect(c.X - bar, c.Y - bar, bar * 2, bar * 2), pixelScale, points);
-                FillConvex(points[..dot], color, color, box.Y, box.Max.Y);
+                FillConvex(points[..dot], new Shading(color, color, box.Y, box.Max.Y, feather));
                 break;
             }
             case SpriteShape.Check:
-                Stroke(box, new(0.12f, 0.52f), new(0.4f, 0.8f), size * 0.16f, color);
-                Stroke(box, new(0.4f, 0.8f), new(0.9f, 0.22f), size * 0.16f, color);
+                Stroke(box, new(0.12f, 0.52f), new(0.4f, 0.8f), size * 0.16f, color, feather);
+                Stroke(box, new(0.4f, 0.8f), new(0.9f, 0.22f), size * 0.16f, color, feather);
                 break;
             case SpriteShape.Chevron:
-                Stroke(box, new(0.15f, 0.32f), new(0.5f, 0.7f), size * 0.14f, color);
-                Stroke(box, new(0.5f, 0.7f), new(0.85f, 0.32f), size * 0.14f, color);
+                Stroke(box, new(0.15f, 0.32f), new(0.5f, 0.7f), size * 0.14f, color, feather);
+                Stroke(box, new(0.5f, 0.7f), new(0.85f, 0.32f), size * 0.14f, color, feather);
                 break;
         }
     }
 
     /// <summary>A convex polygon given in fractions of the box.</summary>
-    private static void Polygon(ReadOnlySpan<Vector2> fractions, Rect box, Color bottom, Color top)
+    private static void Polygon(ReadOnlySpan<Vector2> fractions, Rect box, Color bottom, Color top, float feather)
     {
         Span<Vector2> points = stackalloc Vector2[fractions.Length];
         for (var i = 0; i < fractions.Length; i++) points[i] = box.Min + fractions[i] * box.Size;
-        FillConvex(points, top, bottom, box.Y, box.Max.Y);
+        FillConvex(points, new Shading(top, bottom, box.Y, box.Max.Y, feather));
     }
 
     /// <summary>A thick line with round ends between two points given in fractions of the box.</summary>
-    private static void Stroke(Rect box, Vector2 from, Vector2 to, float width, Color color)
+    private static void Stroke(Rect box, Vector2 from, Vector2 to, float width, Color color, float feather)
     {
         var a = box.Min + from * box.Size;
         var b = box.Min + to * box.Size;
         var side = Vector2.Normalize(new Vector2(-(b - a).Y, (b - a).X)) * width * 0.5f;
-        FillConvex([a + side, b + side, b - side, a - side], color, color, box.Y, box.Max.Y);
+        FillConvex([a + side, b + side, b - side, a - side], new Shading(color, color, box.Y, box.Max.Y, feather));
         Span<Vector2> cap = stackalloc Vector2[16];
         for (var end = 0; end < 2; end++)
         {
             var point = end == 0 ? a : b;
             Ellipse(new Rect(point.X - width / 2, point.Y - width / 2, width, width), 1f, cap, 16);
-            FillConvex(cap, color, color, box.Y, box.Max.Y);
+            FillConvex(cap, new Shading(color, color, box.Y, box.Max.Y, feather));
         }
     }
 

@@ -148,13 +148,16 @@ internal sealed class TextDrawer(FontLibrary fonts)
     {
         var plain = RaylibColors.From(color);
         var width = rect.Width * pixelScale;
+        // Bold letters are drawn twice, the second a hair to the right.
+        var boldShift = style.Bold ? MathF.Max(1f, atlas.Size * scale * 0.045f) : 0f;
         foreach (var glyph in _glyphs)
         {
             if (glyph.IsSpace) continue;
             var lineX = HorizontalStart(style.Alignment, width, _lineWidths[glyph.Line]);
-            var pen = origin + new Vector2(lineX + glyph.X, top + glyph.Line * lineHeight);
+            var pen = origin + new Vector2(lineX + glyph.X - boldShift * 0.5f, top + glyph.Line * lineHeight);
             var tintColor = useRunColors && glyph.Color is { } own ? RaylibColors.From(Multiply(own, tint)) : plain;
             atlas.DrawGlyph(glyph.Glyph, pen, scale, tintColor);
+            if (boldShift > 0f) atlas.DrawGlyph(glyph.Glyph, pen + new Vector2(boldShift, 0f), scale, tintColor);
         }
     }
 

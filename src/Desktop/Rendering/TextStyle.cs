@@ -15,9 +15,10 @@ internal readonly record struct TextStyle(
     float OutlineWidth,
     Color ShadowColor,
     Vector2 ShadowOffset,
+    bool Bold = false,
     bool ShrinkToFit = false,
     float MinFontSize = 18f)
 {
     public static TextStyle Of(TextLabel label) => new(label.FontSize, label.Alignment, label.WordWrap, label.LineSpacing, label.Color,
-        label.OutlineColor, label.OutlineWidth, label.ShadowColor, label.ShadowOffset, label.ShrinkToFit, label.MinFontSize);
+        label.OutlineColor, label.OutlineWidth, label.ShadowColor, label.ShadowOffset, label.Bold, label.ShrinkToFit, label.MinFontSize);
 }

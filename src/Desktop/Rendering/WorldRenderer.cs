@@ -83,7 +83,7 @@ internal sealed class WorldRenderer : IDisposable
         _shader.Dispose();
     }
 
-    /// <summary>Which face the card drops: the shapes are wound for a left-handed world seen through a non-mirrored projection.</summary>
+    /// <summary>raylib's name for dropping the faces that look away from the camera.</summary>
     private const int CullBack = 1;
 
     private static int Slot(PrimitiveShape shape, bool coarse) => (int)shape * 2 + (coarse ? 1 : 0);

@@ -35,7 +35,9 @@ internal static class ShowcaseParts
         Shape("Body", Mesh.Capsule, body, new Vector3(0, 0.75f, 0), new Vector3(0.7f, 0.5f, 0.7f), root.Transform);
         Shape("Head", Mesh.Sphere, head, new Vector3(0, 1.55f, 0), new Vector3(0.55f), root.Transform);
         Shape("Gun", Mesh.Box, gun, new Vector3(0.32f, 0.85f, 0.35f), new Vector3(0.14f, 0.14f, 0.7f), root.Transform);
-        root.AddComponent<BlobShadow>().Radius = 0.55f;
+        var shadow = root.AddComponent<BlobShadow>();
+        shadow.Radius = 0.6f;
+        shadow.Opacity = 0.45f;
         return root;
     }
 
@@ -75,7 +77,8 @@ internal static class ShowcaseParts
         image.Gloss = 0.3f;
         var label = Text(image.Transform, "Caption", caption, size.Y * 0.42f);
         label.OutlineWidth = 2f;
-        label.OutlineColor = ShapeShade(color).WithAlpha(0.7f);
+        label.OutlineColor = ShapeShade(color).WithAlpha(0.8f);
+        label.Bold = true;
         return image.SceneObject.AddComponent<Button>();
     }
 

@@ -47,7 +47,7 @@ internal static class ShowcaseScene
         var trackMaterial = new Material("Track", new Color(0.8f, 0.84f, 0.92f));
         var edge = new Material("Track Edge", new Color(0.55f, 0.6f, 0.72f));
         var lane = new Material("Lane", new Color(0.92f, 0.95f, 1f));
-        Shape("Ground", Mesh.Plane, ground, new Vector3(0f, -0.02f, trackLength * 0.4f), new Vector3(40f, 1f, trackLength / 5f));
+        Shape("Ground", Mesh.Plane, ground, new Vector3(0f, -0.02f, trackLength * 0.4f), new Vector3(40f, 1f, trackLength / 4f));
         Shape("Track", Mesh.Box, trackMaterial, new Vector3(0f, -0.1f, trackLength * 0.5f - 10f), new Vector3(10f, 0.2f, trackLength));
         foreach (var side in new[] { -1f, 1f })
             Shape("Edge", Mesh.Box, edge, new Vector3(side * 5.15f, 0f, trackLength * 0.5f - 10f), new Vector3(0.3f, 0.4f, trackLength));
@@ -77,13 +77,13 @@ internal static class ShowcaseScene
         var badge = new Color(0.1f, 0.12f, 0.18f, 0.85f);
         foreach (var (x, health) in new[] { (-2.6f, "12"), (0.4f, "30"), (3f, "8") })
         {
-            var enemy = Figure("Enemy", new Vector3(x, 0f, 26f), red, red, gun, 1.15f);
+            var enemy = Figure("Enemy", new Vector3(x, 0f, 22f), red, red, gun, 1.15f);
             enemy.Transform.Rotation = Euler.ToQuaternion(0f, 180f, 0f);
             Label(enemy, health, 0.7f, new Vector3(0f, 2.5f, 0f), badge);
         }
 
-        Gate(new Vector3(-2.5f, 0f, 14f), new Color(0.25f, 0.85f, 0.4f, 0.5f), "+5");
-        Gate(new Vector3(2.5f, 0f, 14f), new Color(0.95f, 0.25f, 0.25f, 0.5f), "-3");
+        Gate(new Vector3(-2.5f, 0f, 12f), new Color(0.25f, 0.85f, 0.4f, 0.5f), "+5");
+        Gate(new Vector3(2.5f, 0f, 12f), new Color(0.95f, 0.25f, 0.25f, 0.5f), "-3");
 
         var rim = new Material("Coin Rim", new Color(0.85f, 0.55f, 0.05f));
         var face = new Material("Coin Face", Gold) { EmissionColor = new Color(0.2f, 0.14f, 0f) };
@@ -92,7 +92,7 @@ internal static class ShowcaseScene
             MeshPart.Placed(PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.78f, 0.1f, 0.78f), materialIndex: 1));
         for (var i = 0; i < 5; i++)
         {
-            var renderer = Shape("Coin", coin, rim, new Vector3(-3.5f, 0.8f, 8f + i * 1.6f), new Vector3(0.7f));
+            var renderer = Shape("Coin", coin, rim, new Vector3(-3.5f, 0.8f, 5f + i * 1.5f), new Vector3(0.7f));
             renderer.SetSharedMaterial(1, face);
             renderer.SceneObject.AddComponent<BlobShadow>().Radius = 0.45f;
             motion.Coins.Add(renderer.Transform);
@@ -100,7 +100,7 @@ internal static class ShowcaseScene
 
         var orange = new Material("Door Frame", new Color(1f, 0.55f, 0.12f));
         var door = new SceneObject("Level-up Door");
-        door.Transform.Position = new Vector3(3.2f, 0f, 36f);
+        door.Transform.Position = new Vector3(2.8f, 0f, 32f);
         Shape("Post", Mesh.Box, orange, new Vector3(-1.2f, 1.3f, 0f), new Vector3(0.35f, 2.6f, 0.35f), door.Transform);
         Shape("Post", Mesh.Box, orange, new Vector3(1.2f, 1.3f, 0f), new Vector3(0.35f, 2.6f, 0.35f), door.Transform);
         Shape("Lintel", Mesh.Box, orange, new Vector3(0f, 2.7f, 0f), new Vector3(2.75f, 0.35f, 0.35f), door.Transform);
@@ -113,7 +113,7 @@ internal static class ShowcaseScene
         Shape("Glass Seal", Mesh.Box, new Material("Glass", new Color(0.7f, 0.95f, 1f, 0.45f)), new Vector3(-2.5f, 1.2f, 58f), new Vector3(4f, 2.4f, 0.3f));
 
         var burst = new SceneObject("Coin Burst").AddComponent<ParticleEffect>();
-        burst.Transform.Position = new Vector3(-3.5f, 1f, 9.5f);
+        burst.Transform.Position = new Vector3(-3.5f, 1f, 7f);
         burst.StartColor = Gold;
         burst.EndColor = new Color(1f, 0.6f, 0.1f);
         burst.Shape = PrimitiveShape.Box;
@@ -145,90 +145,80 @@ internal static class ShowcaseScene
         var hud = Canvas.Create("HUD");
         var top = hud.Transform;
 
-        var level = Text(top, "Level", "Level 3", 40f, TextAnchor.Top);
-        level.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(300f, 56f), new Vector2(0f, 46f), new Vector2(0.5f, 0f));
+        var level = Text(top, "Level", "Level 3", 34f, TextAnchor.Top);
+        level.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(260f, 48f), new Vector2(0f, 18f), new Vector2(0.5f, 0f));
         level.OutlineWidth = 2.5f;
+        level.Bold = true;
 
-        var barBack = Panel(top, "Progress", new Vector2(0.5f, 0f), new Vector2(260f, 18f), new Vector2(0f, 110f), new Color(0f, 0f, 0f, 0.25f), 9f);
+        var barBack = Panel(top, "Progress", new Vector2(0.5f, 0f), new Vector2(220f, 16f), new Vector2(0f, 68f), new Color(0f, 0f, 0f, 0.22f), 8f);
         barBack.RectTransform.Pivot = new Vector2(0.5f, 0f);
-        var bar = Panel(barBack.Transform, "Fill", new Vector2(0f, 0f), new Vector2(260f, 18f), Vector2.Zero, new Color(1f, 0.78f, 0.15f), 9f);
+        var bar = Panel(barBack.Transform, "Fill", Vector2.Zero, Vector2.Zero, Vector2.Zero, new Color(1f, 0.78f, 0.15f), 8f);
         bar.RectTransform.Stretch();
         bar.Fill = ImageFill.Horizontal;
         bar.Gloss = 0.35f;
         motion.Progress = bar;
 
-        var money = Panel(top, "Money", new Vector2(1f, 0f), new Vector2(150f, 48f), new Vector2(-16f, 16f), new Color(0.1f, 0.12f, 0.2f, 0.55f), 24f);
-        var coinIcon = Panel(money.Transform, "Coin", new Vector2(0f, 0.5f), new Vector2(40f, 40f), new Vector2(4f, 0f), Gold);
+        var money = Panel(top, "Money", new Vector2(1f, 0f), new Vector2(140f, 46f), new Vector2(-14f, 16f), new Color(0.1f, 0.12f, 0.2f, 0.5f), 23f);
+        var coinIcon = Panel(money.Transform, "Coin", new Vector2(0f, 0.5f), new Vector2(38f, 38f), new Vector2(4f, 0f), Gold);
         coinIcon.RectTransform.Pivot = new Vector2(0f, 0.5f);
         coinIcon.Sprite = new Sprite("Coin", SpriteShape.Coin);
-        var amount = Text(money.Transform, "Amount", "1,250", 26f, TextAnchor.Right, 14f);
-        amount.Color = Color.White;
+        var amount = Text(money.Transform, "Amount", "1,250", 24f, TextAnchor.Right, 14f);
+        amount.Bold = true;
 
-        var cooldown = Panel(top, "Cooldown", new Vector2(0f, 0f), new Vector2(56f, 56f), new Vector2(16f, 12f), new Color(0f, 0f, 0f, 0.3f));
+        var cooldown = Panel(top, "Cooldown", Vector2.Zero, new Vector2(52f, 52f), new Vector2(14f, 13f), new Color(0.1f, 0.12f, 0.2f, 0.35f));
         cooldown.Sprite = new Sprite("Disc", SpriteShape.Circle);
         var sweep = Panel(cooldown.Transform, "Sweep", Vector2.Zero, Vector2.Zero, Vector2.Zero, Secondary);
         sweep.RectTransform.Stretch(4f, 4f, 4f, 4f);
         sweep.Sprite = new Sprite("Disc", SpriteShape.Circle);
         sweep.Fill = ImageFill.Radial;
         motion.Cooldown = sweep;
-        var bolt = Panel(cooldown.Transform, "Bolt", new Vector2(0.5f, 0.5f), new Vector2(30f, 30f), Vector2.Zero, Color.White);
+        var bolt = Panel(cooldown.Transform, "Bolt", new Vector2(0.5f, 0.5f), new Vector2(28f, 28f), Vector2.Zero, Color.White);
         bolt.Sprite = new Sprite("Bolt", SpriteShape.Bolt);
 
         BuildCard(top);
 
-        var start = Button(top, "Start", "TAP TO START", new Vector2(0.5f, 1f), new Vector2(330f, 84f), new Vector2(0f, -140f), Primary);
-        start.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 1f);
+        var start = Button(top, "Start", "TAP TO START", new Vector2(0f, 1f), new Vector2(310f, 78f), new Vector2(18f, -30f), Primary);
+        start.GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 1f);
         start.OnClick.AddListener(() => Log.Info("Clicked"));
-        var upgrade = Button(top, "Switch", "SWITCH VIEW", new Vector2(0.5f, 1f), new Vector2(260f, 64f), new Vector2(0f, -48f), Secondary);
-        upgrade.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 1f);
-        upgrade.OnClick.AddListener(motion.SwitchView);
+        var view = Button(top, "Switch", "VIEW", new Vector2(1f, 1f), new Vector2(176f, 78f), new Vector2(-18f, -30f), Secondary);
+        view.GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 1f);
+        view.OnClick.AddListener(motion.SwitchView);
     }
 
     private static void BuildCard(Transform parent)
     {
-        var card = Panel(parent, "Settings", new Vector2(0.5f, 1f), new Vector2(460f, 236f), new Vector2(0f, -262f), new Color(1f, 1f, 1f, 0.94f), 22f);
-        card.RectTransform.Pivot = new Vector2(0.5f, 1f);
-        card.ShadowColor = new Color(0.05f, 0.08f, 0.2f, 0.25f);
-        card.ShadowOffset = new Vector2(0f, 8f);
+        var card = Panel(parent, "Settings", new Vector2(0.5f, 0f), new Vector2(508f, 136f), new Vector2(0f, 100f), new Color(1f, 1f, 1f, 0.93f), 22f);
+        card.RectTransform.Pivot = new Vector2(0.5f, 0f);
+        card.ShadowColor = new Color(0.05f, 0.08f, 0.2f, 0.22f);
+        card.ShadowOffset = new Vector2(0f, 6f);
 
-        var dropdownImage = Panel(card.Transform, "Level Choice", new Vector2(0.5f, 0f), new Vector2(420f, 56f), new Vector2(0f, 20f), new Color(0.93f, 0.95f, 0.99f), 14f);
-        dropdownImage.RectTransform.Pivot = new Vector2(0.5f, 0f);
-        dropdownImage.BorderColor = new Color(0.75f, 0.8f, 0.9f);
-        dropdownImage.BorderWidth = 2f;
-        var caption = Text(dropdownImage.Transform, "Caption", "", 24f, TextAnchor.Left, 18f);
-        caption.Color = Ink;
-        caption.ShadowColor = Color.Clear;
-        var arrow = Panel(dropdownImage.Transform, "Arrow", new Vector2(1f, 0.5f), new Vector2(26f, 26f), new Vector2(-18f, 0f), Ink);
+        var dropdownImage = Field(card.Transform, "Level Choice", new Vector2(14f, 14f), new Color(0.93f, 0.95f, 0.99f));
+        var caption = FieldText(dropdownImage.Transform, "Caption", Ink);
+        var arrow = Panel(dropdownImage.Transform, "Arrow", new Vector2(1f, 0.5f), new Vector2(24f, 24f), new Vector2(-14f, 0f), Ink);
         arrow.RectTransform.Pivot = new Vector2(1f, 0.5f);
         arrow.Sprite = new Sprite("Chevron", SpriteShape.Chevron);
         var dropdown = dropdownImage.SceneObject.AddComponent<Dropdown>();
         dropdown.CaptionText = caption;
         dropdown.AddOptions(Enumerable.Range(1, 12).Select(i => $"Level {i}"));
 
-        var fieldImage = Panel(card.Transform, "Amount", new Vector2(0.5f, 0f), new Vector2(420f, 56f), new Vector2(0f, 90f), Color.White, 14f);
-        fieldImage.RectTransform.Pivot = new Vector2(0.5f, 0f);
-        fieldImage.BorderColor = new Color(0.75f, 0.8f, 0.9f);
-        fieldImage.BorderWidth = 2f;
-        var typed = Text(fieldImage.Transform, "Text", "", 24f, TextAnchor.Left, 18f);
-        typed.Color = Ink;
-        typed.ShadowColor = Color.Clear;
-        var placeholder = Text(fieldImage.Transform, "Placeholder", "Gold to earn", 24f, TextAnchor.Left, 18f);
-        placeholder.Color = new Color(0.55f, 0.6f, 0.7f);
-        placeholder.ShadowColor = Color.Clear;
+        var fieldImage = Field(card.Transform, "Amount", new Vector2(260f, 14f), Color.White);
+        var typed = FieldText(fieldImage.Transform, "Text", Ink);
+        var placeholder = FieldText(fieldImage.Transform, "Placeholder", new Color(0.55f, 0.6f, 0.7f));
+        placeholder.Text = "Gold to earn";
         var field = fieldImage.SceneObject.AddComponent<InputField>();
         field.TextComponent = typed;
         field.Placeholder = placeholder;
         field.ContentType = ContentType.IntegerNumber;
         field.Text = "250";
 
-        var toggleBox = Panel(card.Transform, "Sound", new Vector2(0f, 0f), new Vector2(44f, 44f), new Vector2(20f, 166f), Primary, 12f);
+        var toggleBox = Panel(card.Transform, "Sound", Vector2.Zero, new Vector2(44f, 44f), new Vector2(14f, 80f), Primary, 12f);
         toggleBox.Gloss = 0.25f;
         var check = Panel(toggleBox.Transform, "Check", new Vector2(0.5f, 0.5f), new Vector2(30f, 30f), Vector2.Zero, Color.White);
         check.Sprite = new Sprite("Check", SpriteShape.Check);
         var toggle = toggleBox.SceneObject.AddComponent<Toggle>();
         toggle.Checkmark = check;
         toggle.IsOn = true;
-        var toggleText = RectTransform.Create("Sound Label", card.Transform).Place(new Vector2(0f, 0f), new Vector2(300f, 44f), new Vector2(78f, 166f)).SceneObject.AddComponent<TextLabel>();
+        var toggleText = RectTransform.Create("Sound Label", card.Transform).Place(Vector2.Zero, new Vector2(240f, 44f), new Vector2(70f, 80f)).SceneObject.AddComponent<TextLabel>();
         toggleText.Text = "Sound <color=#2E9E4F>on</color>";
         toggleText.FontSize = 24f;
         toggleText.Alignment = TextAnchor.Left;
@@ -236,14 +226,30 @@ internal static class ShowcaseScene
         toggleText.ShadowColor = Color.Clear;
         toggle.OnValueChanged.AddListener(on => toggleText.Text = on ? "Sound <color=#2E9E4F>on</color>" : "Sound <color=#D03A3A>off</color>");
 
-        var star = Panel(card.Transform, "Star", new Vector2(1f, 0f), new Vector2(40f, 40f), new Vector2(-24f, 168f), Gold);
-        star.RectTransform.Pivot = new Vector2(1f, 0f);
-        star.Sprite = new Sprite("Star", SpriteShape.Star);
-        var heart = Panel(card.Transform, "Heart", new Vector2(1f, 0f), new Vector2(40f, 40f), new Vector2(-74f, 168f), EnemyRed);
-        heart.RectTransform.Pivot = new Vector2(1f, 0f);
-        heart.Sprite = new Sprite("Heart", SpriteShape.Heart);
-        var target = Panel(card.Transform, "Range", new Vector2(1f, 0f), new Vector2(40f, 40f), new Vector2(-124f, 168f), Secondary);
-        target.RectTransform.Pivot = new Vector2(1f, 0f);
-        target.Sprite = new Sprite("Crosshair", SpriteShape.Crosshair);
+        (SpriteShape Shape, Color Color)[] icons = [(SpriteShape.Crosshair, Secondary), (SpriteShape.Heart, EnemyRed), (SpriteShape.Star, Gold)];
+        for (var i = 0; i < icons.Length; i++)
+        {
+            var icon = Panel(card.Transform, icons[i].Shape.ToString(), new Vector2(1f, 0f), new Vector2(38f, 38f), new Vector2(-16f - (icons.Length - 1 - i) * 50f, 83f), icons[i].Color);
+            icon.RectTransform.Pivot = new Vector2(1f, 0f);
+            icon.Sprite = new Sprite(icons[i].Shape.ToString(), icons[i].Shape);
+        }
+    }
+
+    /// <summary>A light rounded box with a thin border, for the drop-down and the text field.</summary>
+    private static Image Field(Transform parent, string name, Vector2 position, Color color)
+    {
+        var image = Panel(parent, name, Vector2.Zero, new Vector2(234f, 54f), position, color, 14f);
+        image.BorderColor = new Color(0.75f, 0.8f, 0.9f);
+        image.BorderWidth = 2f;
+        return image;
+    }
+
+    private static TextLabel FieldText(Transform parent, string name, Color color)
+    {
+        var label = Text(parent, name, "", 23f, TextAnchor.Left, 16f);
+        label.Color = color;
+        label.ShadowColor = Color.Clear;
+        label.WordWrap = false;
+        return label;
     }
 }

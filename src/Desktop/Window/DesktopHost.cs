@@ -24,24 +24,28 @@ internal sealed class DesktopHost : GameHost
     private int _frameRate = -1;
     private bool _captureThisFrame;
 
-    public DesktopHost(HostOptions options, WindowSettings settings) : base(options with { ScreenWidth = settings.Width, ScreenHeight = settings.Height }, new WindowInput())
+    public DesktopHost(HostOptions options, WindowSettings settings)
+        : base(options with { ScreenWidth = settings.Width, ScreenHeight = settings.Height }, OpenWindow(settings))
     {
         _settings = settings;
         RandomGenerator.Shared.InitState(options.Seed ?? Environment.TickCount);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
-        if (!Raylib.IsWindowReady())
-        {
-            base.Dispose();
-            throw new IOException("the game window could not be opened (no display? run it under xvfb-run -a)");
-        }
         Raylib.SetExitKey(KeyboardKey.Null);
         _world = new WorldRenderer();
         _fonts = new FontLibrary();
         _labels = new LabelRenderer(_fonts);
         _interface = new InterfaceRenderer(_fonts);
         UpdateScreen();
+    }
+
+    /// <summary>Opens the window before the engine starts, so that a missing display stops the run before anything else.</summary>
+    private static WindowInput OpenWindow(WindowSettings settings)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
+        if (!Raylib.IsWindowReady())
+            throw new WindowUnavailableException("the game window could not be opened (no display? run it under xvfb-run -a, or use --headless)");
+        return new WindowInput();
     }
 
     /// <summary>Frames drawn so far.</summary>
@@ -148,6 +152,8 @@ internal sealed class DesktopHost : GameHost
 
     private static void Capture(string path)
     {
+        // What raylib has batched is not on screen until it is flushed.
+        Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         var directory = Path.GetDirectoryName(Path.GetFullPath(path));
         if (directory is not null) Directory.CreateDirectory(directory);

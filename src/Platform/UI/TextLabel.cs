@@ -21,6 +21,9 @@ public sealed class TextLabel : Graphic
 
     public TextAnchor Alignment { get; set; } = TextAnchor.Center;
 
+    /// <summary>Thickens the letters, for captions and numbers that must stand out.</summary>
+    public bool Bold { get; set; }
+
     public bool WordWrap { get; set; } = true;
 
     /// <summary>Shrinks the text, down to <see cref="MinFontSize"/>, until it fits its rectangle.</summary>

@@ -1,0 +1,36 @@
+using Quorvik.Desktop.CommandLine;
+using Quorvik.Desktop.Session;
+using Quorvik.Desktop.Window;
+using Quorvik.Platform;
+
+namespace Quorvik.Desktop.Showcase;
+
+/// <summary>Runs one of the renderer's test scenes in a window, without the game and without touching the saves.</summary>
+internal static class ShowcaseSession
+{
+    public const string DefaultScene = "scene";
+    public const string SwarmScene = "swarm";
+
+    public static readonly string[] Scenes = [DefaultScene, SwarmScene];
+
+    public static int Run(LaunchOptions options, WindowSettings settings, string scene)
+    {
+        var console = new ConsoleLogSink();
+        Log.AddSink(console);
+        try
+        {
+            using var host = new DesktopHost(new HostOptions { Seed = options.Seed, DevelopmentBuild = options.Dev }, settings);
+            Application.TargetFrameRate = scene == SwarmScene ? 1000 : 60;
+            SwarmShowcase? swarm = null;
+            if (scene == SwarmScene) swarm = SwarmShowcase.Build(capsules: 1000, labels: 100);
+            else ShowcaseScene.Build();
+            host.Run();
+            if (swarm is not null) Log.Info(swarm.Report());
+            return GameSession.Success;
+        }
+        finally
+        {
+            Log.RemoveSink(console);
+        }
+    }
+}

@@ -1,0 +1,31 @@
+using Quorvik.Desktop.CommandLine;
+using Quorvik.Desktop.Session;
+using Quorvik.Desktop.Showcase;
+
+namespace Quorvik.Desktop.Window;
+
+/// <summary>Plays the game (or a showcase scene) in a window sized and stopped as the command line says.</summary>
+internal static class WindowSession
+{
+    public static int Run(LaunchOptions options)
+    {
+        var settings = new WindowSettings
+        {
+            Width = options.Width,
+            Height = options.Height,
+            Frames = options.Frames,
+            Seconds = options.Seconds,
+            ScreenshotPath = options.Screenshot,
+        };
+        try
+        {
+            if (options.Showcase is { } scene) return ShowcaseSession.Run(options, settings, scene);
+            return GameSession.Run(options, hostOptions => new DesktopHost(hostOptions, settings), host => ((DesktopHost)host).Run());
+        }
+        catch (WindowUnavailableException exception)
+        {
+            Console.Error.WriteLine("error: " + exception.Message);
+            return GameSession.StartupFailed;
+        }
+    }
+}
