@@ -25,11 +25,12 @@ internal sealed class FontLibrary : IDisposable
         if (!File.Exists(FontPath)) throw new FileNotFoundException($"the game's font is missing: {FontPath}", FontPath);
     }
 
-    /// <summary>The atlas for a pixel size: exact up to 48 px, in steps of 4 above (scaled a little when drawn).</summary>
+    /// <summary>The atlas for a pixel size: exact up to 24 px, then in steps of 2, and of 4 above 48 (scaled a hair when drawn).</summary>
     public FontAtlas Get(float pixelSize)
     {
         var size = Math.Clamp((int)MathF.Round(pixelSize), MinSize, MaxSize);
         if (size > 48) size = (size + 2) / 4 * 4;
+        else if (size > 24) size = (size + 1) / 2 * 2;
         if (!_atlases.TryGetValue(size, out var atlas))
         {
             atlas = new FontAtlas(FontPath, size, Codepoints);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorvik.Platform.Rendering;
 using Quorvik.Platform.UI;
+using Raylib_cs;
 using Camera = Quorvik.Platform.Rendering.Camera;
 using Color = Quorvik.Platform.Color;
 
@@ -31,7 +32,10 @@ internal sealed class LabelRenderer(FontLibrary fonts) : IDisposable
         }
         var visible = _visible.AsSpan(0, count);
         visible.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
+        var shapesTexture = Raylib.GetShapesTexture();
+        var shapesRectangle = Raylib.GetShapesTextureRectangle();
         foreach (var (depth, label, screen) in visible) DrawLabel(label, screen, depth, camera);
+        Raylib.SetShapesTexture(shapesTexture, shapesRectangle);
         visible.Clear();
     }
 
@@ -44,14 +48,16 @@ internal sealed class LabelRenderer(FontLibrary fonts) : IDisposable
         var runs = label.Runs;
         var size = _text.Measure(runs, pixelSize);
         var box = new Rect(MathF.Round(screen.X - size.X / 2f), MathF.Round(screen.Y - size.Y / 2f), size.X, size.Y);
+        var outlineWidth = label.OutlineColor.A > 0.002f ? MathF.Max(1.5f, pixelSize * 0.07f) : 0f;
         if (label.BadgeColor.A > 0.002f)
         {
+            // The badge is drawn from the text's own texture, so that a label is one run of raylib's batch.
+            _text.SheetFor(pixelSize, outlineWidth).UseForShapes();
             var padX = pixelSize * 0.45f;
             var padY = pixelSize * 0.16f;
             var badge = new Rect(box.X - padX, box.Y - padY, box.Width + padX * 2f, box.Height + padY * 2f);
             ShapeDrawer.FillRoundedRect(badge, badge.Height * 0.35f, label.BadgeColor.WithAlpha(label.BadgeColor.A * label.Alpha), 1f);
         }
-        var outlineWidth = label.OutlineColor.A > 0.002f ? MathF.Max(1.5f, pixelSize * 0.07f) : 0f;
         var style = new TextStyle(pixelSize, TextAnchor.Center, false, 1f, label.Color, label.OutlineColor, outlineWidth,
             new Color(0f, 0f, 0f, 0.3f), new Vector2(0f, MathF.Max(1f, pixelSize * 0.06f)), Bold: true);
         _text.Draw(runs, style, box, Matrix4x4.Identity, 1f, snapToPixels: true, Color.White.WithAlpha(label.Alpha));

@@ -5,19 +5,40 @@ namespace Quorvik.Desktop.Rendering;
 
 /// <summary>
 /// Builds the engine's primitive shapes with the sizes the engine gives them (see
-/// <see cref="PrimitiveShape"/>), in a fine version for near things and a coarse one for far ones.
+/// <see cref="PrimitiveShape"/>), round ones in three levels of detail: every triangle costs,
+/// and a far thing needs few.
 /// </summary>
 internal static class PrimitiveGeometry
 {
-    public static Geometry Build(PrimitiveShape shape, bool coarse) => shape switch
+    public static Geometry Build(PrimitiveShape shape, Detail detail) => shape switch
     {
         PrimitiveShape.Box => Box(),
-        PrimitiveShape.Sphere => Sphere(coarse ? 12 : 28, coarse ? 8 : 18, 0f),
-        PrimitiveShape.Capsule => Sphere(coarse ? 10 : 20, coarse ? 8 : 14, 0.5f),
-        PrimitiveShape.Cylinder => Cylinder(coarse ? 10 : 28),
+        PrimitiveShape.Sphere => Sphere(Pick(detail, 28, 14, 8), Pick(detail, 18, 10, 6), 0f),
+        PrimitiveShape.Capsule => Sphere(Pick(detail, 20, 12, 8), Pick(detail, 14, 8, 6), 0.5f),
+        PrimitiveShape.Cylinder => Cylinder(Pick(detail, 28, 14, 8)),
         PrimitiveShape.Plane => Plane(),
         PrimitiveShape.Quad => Quad(),
         _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, null),
+    };
+
+    /// <summary>A square of side 2 around its centre: the stand-in that ray-cast round shapes are drawn on.</summary>
+    public static Geometry Square()
+    {
+        var g = new Geometry();
+        var normal = -Vector3.UnitZ;
+        var a = g.AddVertex(new Vector3(-1, -1, 0), normal, new Vector2(0, 1));
+        var b = g.AddVertex(new Vector3(1, -1, 0), normal, new Vector2(1, 1));
+        var c = g.AddVertex(new Vector3(1, 1, 0), normal, new Vector2(1, 0));
+        var d = g.AddVertex(new Vector3(-1, 1, 0), normal, new Vector2(0, 0));
+        g.AddQuad(a, b, c, d);
+        return g;
+    }
+
+    private static int Pick(Detail detail, int fine, int medium, int tiny) => detail switch
+    {
+        Detail.Fine => fine,
+        Detail.Medium => medium,
+        _ => tiny,
     };
 
     private static Geometry Box()

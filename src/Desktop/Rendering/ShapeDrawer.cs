@@ -14,7 +14,8 @@ namespace Quorvik.Desktop.Rendering;
 internal static class ShapeDrawer
 {
     private const int MaxOutline = 160;
-    private const int TrianglesMode = 4;
+    /// <summary>raylib batches quads; a triangle goes in as a quad with its last corner twice, so shapes and text share one batch.</summary>
+    private const int QuadsMode = 7;
 
     /// <summary>Width of the soft edge of a drop shadow, in pixels.</summary>
     private const float ShadowSoftness = 5f;
@@ -121,7 +122,7 @@ internal static class ShapeDrawer
 
     private static void Fan(Vector2 centre, ReadOnlySpan<Vector2> rim, Shading shading, bool closed)
     {
-        Rlgl.Begin(TrianglesMode);
+        Begin();
         var last = closed ? rim.Length : rim.Length - 1;
         for (var i = 0; i < last; i++)
         {
@@ -130,9 +131,10 @@ internal static class ShapeDrawer
             Vertex(centre, shading.At(centre.Y));
             Vertex(b, shading.At(b.Y));
             Vertex(a, shading.At(a.Y));
+            Vertex(a, shading.At(a.Y));
         }
         if (closed && shading.Feather > 0f) Fringe(rim, shading);
-        Rlgl.End();
+        End();
     }
 
     /// <summary>A band just outside the outline that fades from its colour to nothing, so edges look smooth without multisampling.</summary>
@@ -149,10 +151,8 @@ internal static class ShapeDrawer
             var colorB = shading.At(b.Y);
             Vertex(a, colorA);
             Vertex(outA, colorA.WithAlpha(0f));
-            Vertex(b, colorB);
-            Vertex(b, colorB);
-            Vertex(outA, colorA.WithAlpha(0f));
             Vertex(outB, colorB.WithAlpha(0f));
+            Vertex(b, colorB);
         }
     }
 
@@ -181,27 +181,48 @@ internal static class ShapeDrawer
 
     private static void Ring(ReadOnlySpan<Vector2> outer, ReadOnlySpan<Vector2> inner, Color color, float feather)
     {
-        var c = RaylibColors.From(color);
-        Rlgl.Begin(TrianglesMode);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Begin();
         for (var i = 0; i < outer.Length; i++)
         {
             var j = (i + 1) % outer.Length;
-            Rlgl.Vertex2f(outer[i].X, outer[i].Y);
-            Rlgl.Vertex2f(inner[i].X, inner[i].Y);
-            Rlgl.Vertex2f(outer[j].X, outer[j].Y);
-            Rlgl.Vertex2f(outer[j].X, outer[j].Y);
-            Rlgl.Vertex2f(inner[i].X, inner[i].Y);
-            Rlgl.Vertex2f(inner[j].X, inner[j].Y);
+            Vertex(outer[i], color);
+            Vertex(inner[i], color);
+            Vertex(inner[j], color);
+            Vertex(outer[j], color);
         }
         if (feather > 0f) Fringe(outer, Shading.Flat(color, new Rect(0, 0, 0, 0), feather));
+        End();
+    }
+
+    // raylib keeps the colour and texture coordinate of the last vertex: only changes are sent.
+    private static Raylib_cs.Color _lastColor;
+
+    /// <summary>Starts quads drawn with raylib's shapes texture, sampled at its white patch.</summary>
+    private static void Begin()
+    {
+        var texture = Raylib.GetShapesTexture();
+        var white = Raylib.GetShapesTextureRectangle();
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(QuadsMode);
+        Rlgl.TexCoord2f((white.X + white.Width * 0.5f) / texture.Width, (white.Y + white.Height * 0.5f) / texture.Height);
+        _lastColor = new Raylib_cs.Color(255, 255, 255, 255);
+        Rlgl.Color4ub(255, 255, 255, 255);
+    }
+
+    private static void End()
+    {
         Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     private static void Vertex(Vector2 point, Color color)
     {
         var c = RaylibColors.From(color);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        if (c.R != _lastColor.R || c.G != _lastColor.G || c.B != _lastColor.B || c.A != _lastColor.A)
+        {
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            _lastColor = c;
+        }
         Rlgl.Vertex2f(point.X, point.Y);
     }
 
@@ -209,7 +230,7 @@ internal static class ShapeDrawer
     private static int RoundedRect(Rect rect, float radius, float pixelScale, Span<Vector2> outline, int forcedCount = 0)
     {
         radius = Math.Clamp(radius, 0f, MathF.Min(rect.Width, rect.Height) * 0.5f);
-        var perCorner = forcedCount > 0 ? forcedCount / 4 : radius <= 0f ? 1 : Math.Clamp((int)(radius * pixelScale / 2.5f) + 2, 3, MaxOutline / 4);
+        var perCorner = forcedCount > 0 ? forcedCount / 4 : radius <= 0f ? 1 : Math.Clamp((int)(radius * pixelScale / 4f) + 2, 3, MaxOutline / 4);
         if (radius <= 0f && forcedCount == 0) perCorner = 1;
         var i = 0;
         Span<(Vector2 Centre, float Start)> corners =

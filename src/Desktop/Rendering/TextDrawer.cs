@@ -15,12 +15,6 @@ internal sealed class TextDrawer(FontLibrary fonts)
     private readonly List<PlacedGlyph> _glyphs = [];
     private readonly List<float> _lineWidths = [];
 
-    private static readonly Vector2[] OutlineDirections =
-    [
-        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
-        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
-    ];
-
     /// <summary>
     /// Draws the runs in the rectangle (local units) through the local-to-target transform,
     /// whose scale is <paramref name="pixelScale"/> pixels per unit. Returns where a caret after
@@ -52,19 +46,25 @@ internal sealed class TextDrawer(FontLibrary fonts)
             RlTransform.Push(Matrix4x4.CreateScale(1f / pixelScale) * Matrix4x4.CreateTranslation(rect.X, rect.Y, 0f) * localToTarget);
         }
 
+        var outlineRadius = style.OutlineWidth > 0f ? Math.Max(1, (int)MathF.Round(style.OutlineWidth * pixelScale / scale)) : 1;
+        var sheet = atlas.Sheet(outlineRadius);
         var shadowAlpha = style.ShadowColor.A * tint.A;
         if (shadowAlpha > 0.01f)
-            DrawPass(atlas, scale, style, rect, pixelScale, top, lineHeight, origin + style.ShadowOffset * pixelScale, style.ShadowColor.WithAlpha(shadowAlpha), useRunColors: false);
+            DrawPass(atlas, sheet, scale, style, rect, pixelScale, top, lineHeight, origin + style.ShadowOffset * pixelScale, style.ShadowColor.WithAlpha(shadowAlpha), useRunColors: false);
         if (style.OutlineWidth > 0f && style.OutlineColor.A > 0.01f)
-        {
-            var outline = style.OutlineColor.WithAlpha(style.OutlineColor.A * tint.A);
-            foreach (var direction in OutlineDirections)
-                DrawPass(atlas, scale, style, rect, pixelScale, top, lineHeight, origin + direction * style.OutlineWidth * pixelScale, outline, useRunColors: false);
-        }
-        DrawPass(atlas, scale, style, rect, pixelScale, top, lineHeight, origin, Multiply(style.Color, tint), useRunColors: true, tint);
+            DrawPass(atlas, sheet, scale, style, rect, pixelScale, top, lineHeight, origin, style.OutlineColor.WithAlpha(style.OutlineColor.A * tint.A), useRunColors: false, outline: true);
+        DrawPass(atlas, sheet, scale, style, rect, pixelScale, top, lineHeight, origin, Multiply(style.Color, tint), useRunColors: true, tint);
 
         if (!snapToPixels) RlTransform.Pop();
         return (Caret(style, rect, pixelScale, top, lineHeight, atlas, scale), lineHeight / pixelScale);
+    }
+
+    /// <summary>The sheet a text of this pixel size and outline is drawn from, for drawing its badge with the same texture.</summary>
+    public FontSheet SheetFor(float pixelSize, float outlineWidth)
+    {
+        var atlas = fonts.Get(pixelSize);
+        var scale = pixelSize / atlas.Size;
+        return atlas.Sheet(outlineWidth > 0f ? Math.Max(1, (int)MathF.Round(outlineWidth / scale)) : 1);
     }
 
     /// <summary>Width and height in pixels of the runs set on one line at a pixel size.</summary>
@@ -143,8 +143,8 @@ internal sealed class TextDrawer(FontLibrary fonts)
         return true;
     }
 
-    private void DrawPass(FontAtlas atlas, float scale, in TextStyle style, Rect rect, float pixelScale, float top, float lineHeight,
-        Vector2 origin, Color color, bool useRunColors, Color tint = default)
+    private void DrawPass(FontAtlas atlas, FontSheet sheet, float scale, in TextStyle style, Rect rect, float pixelScale, float top, float lineHeight,
+        Vector2 origin, Color color, bool useRunColors, Color tint = default, bool outline = false)
     {
         var plain = RaylibColors.From(color);
         var width = rect.Width * pixelScale;
@@ -156,8 +156,8 @@ internal sealed class TextDrawer(FontLibrary fonts)
             var lineX = HorizontalStart(style.Alignment, width, _lineWidths[glyph.Line]);
             var pen = origin + new Vector2(lineX + glyph.X - boldShift * 0.5f, top + glyph.Line * lineHeight);
             var tintColor = useRunColors && glyph.Color is { } own ? RaylibColors.From(Multiply(own, tint)) : plain;
-            atlas.DrawGlyph(glyph.Glyph, pen, scale, tintColor);
-            if (boldShift > 0f) atlas.DrawGlyph(glyph.Glyph, pen + new Vector2(boldShift, 0f), scale, tintColor);
+            atlas.DrawGlyph(sheet, glyph.Glyph, outline, pen, scale, tintColor);
+            if (boldShift > 0f) atlas.DrawGlyph(sheet, glyph.Glyph, outline, pen + new Vector2(boldShift, 0f), scale, tintColor);
         }
     }
 

@@ -10,17 +10,25 @@ namespace Quorvik.Desktop.Rendering;
 
 /// <summary>
 /// Draws the 3D world through the main camera: the sky, then every solid shape grouped by
-/// primitive (one instanced draw per shape and detail level), then the blob shadows, particle
-/// bits and see-through shapes (farthest first) over them.
+/// primitive (one instanced draw per shape and detail level, nearest first), solid spheres and
+/// capsules ray-cast on one square each, then the blob shadows, particle bits and see-through
+/// shapes (farthest first) over them.
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
-    /// <summary>Shapes smaller than this on screen (radius in pixels) use the coarse version.</summary>
-    private const float CoarseBelowPixels = 28f;
+    /// <summary>Round shapes smaller than these on screen (radius in pixels) are built with fewer triangles.</summary>
+    private const float MediumBelowPixels = 36f;
+    private const float TinyBelowPixels = 12f;
+
+    private static readonly Detail[] Details = Enum.GetValues<Detail>();
 
     private static readonly PrimitiveShape[] Shapes = Enum.GetValues<PrimitiveShape>();
 
-    private readonly LitShader _shader = new();
+    private readonly LitShader _shader = new(ShaderSources.MeshVertex, ShaderSources.MeshFragment);
+    private readonly LitShader _roundShader = new(ShaderSources.ImpostorVertex, ShaderSources.ImpostorFragment);
+    private readonly GpuMesh _square = new(PrimitiveGeometry.Square());
+    private readonly InstanceBatch _spheres = new();
+    private readonly InstanceBatch _capsules = new();
     private readonly GpuMesh[] _meshes;
     private readonly InstanceBatch[] _solid;
     private readonly InstanceBatch _shadows = new();
@@ -31,15 +39,15 @@ internal sealed class WorldRenderer : IDisposable
 
     public WorldRenderer()
     {
-        _meshes = new GpuMesh[Shapes.Length * 2];
-        _solid = new InstanceBatch[Shapes.Length * 2];
+        _meshes = new GpuMesh[Shapes.Length * Details.Length];
+        _solid = new InstanceBatch[Shapes.Length * Details.Length];
         _bits = new InstanceBatch[Shapes.Length];
         foreach (var shape in Shapes)
         {
-            for (var coarse = 0; coarse < 2; coarse++)
+            foreach (var detail in Details)
             {
-                _meshes[Slot(shape, coarse == 1)] = new GpuMesh(PrimitiveGeometry.Build(shape, coarse == 1));
-                _solid[Slot(shape, coarse == 1)] = new InstanceBatch();
+                _meshes[Slot(shape, detail)] = new GpuMesh(PrimitiveGeometry.Build(shape, detail));
+                _solid[Slot(shape, detail)] = new InstanceBatch();
             }
             _bits[(int)shape] = new InstanceBatch();
         }
@@ -63,13 +71,22 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullBack);
-        _shader.Begin(view * projection, camera.Transform.Position, world.Lighting, camera);
-
+        var viewProjection = view * projection;
+        _shader.Begin(viewProjection, camera, world.Lighting);
         for (var i = 0; i < _solid.Length; i++) Draw(_meshes[i], _solid[i].Items);
 
+        Rlgl.DisableBackfaceCulling();
+        _roundShader.Begin(viewProjection, camera, world.Lighting);
+        _roundShader.SetRoundShape(halfLength: 0f);
+        Draw(_square, _spheres.Items);
+        _roundShader.SetRoundShape(halfLength: 0.5f);
+        Draw(_square, _capsules.Items);
+        Rlgl.EnableBackfaceCulling();
+
+        _shader.Begin(viewProjection, camera, world.Lighting);
         Rlgl.DisableDepthMask();
-        Draw(_meshes[Slot(PrimitiveShape.Plane, coarse: true)], _shadows.Items);
-        foreach (var shape in Shapes) Draw(_meshes[Slot(shape, coarse: true)], _bits[(int)shape].Items);
+        Draw(_meshes[Slot(PrimitiveShape.Plane, Detail.Tiny)], _shadows.Items);
+        foreach (var shape in Shapes) Draw(_meshes[Slot(shape, Detail.Tiny)], _bits[(int)shape].Items);
         DrawTransparent();
         Rlgl.EnableDepthMask();
 
@@ -80,13 +97,15 @@ internal sealed class WorldRenderer : IDisposable
     public void Dispose()
     {
         foreach (var mesh in _meshes) mesh.Dispose();
+        _square.Dispose();
         _shader.Dispose();
+        _roundShader.Dispose();
     }
 
     /// <summary>raylib's name for dropping the faces that look away from the camera.</summary>
     private const int CullBack = 1;
 
-    private static int Slot(PrimitiveShape shape, bool coarse) => (int)shape * 2 + (coarse ? 1 : 0);
+    private static int Slot(PrimitiveShape shape, Detail detail) => (int)shape * Details.Length + (int)detail;
 
     private void Draw(GpuMesh mesh, ReadOnlySpan<InstanceData> instances)
     {
@@ -99,6 +118,8 @@ internal sealed class WorldRenderer : IDisposable
     {
         foreach (var batch in _solid) batch.Clear();
         foreach (var batch in _bits) batch.Clear();
+        _spheres.Clear();
+        _capsules.Clear();
         _shadows.Clear();
         _transparentCount = 0;
 
@@ -108,6 +129,9 @@ internal sealed class WorldRenderer : IDisposable
         for (var i = 0; i < shadows.Count; i++) CollectShadow(shadows[i], frustum);
         var effects = world.Particles;
         for (var i = 0; i < effects.Count; i++) CollectParticles(effects[i], frustum);
+        foreach (var batch in _solid) batch.SortNearestFirst();
+        _spheres.SortNearestFirst();
+        _capsules.SortNearestFirst();
         _transparent.AsSpan(0, _transparentCount).Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
     }
 
@@ -120,7 +144,8 @@ internal sealed class WorldRenderer : IDisposable
         if (radius < 1e-4f) return;
         var centre = Vector3.Transform(mesh.BoundsCentre, matrix);
         if (!frustum.Sees(centre, radius, out var depth)) return;
-        var coarse = radius * camera.PixelsPerUnitAt(depth) < CoarseBelowPixels;
+        var pixels = radius * camera.PixelsPerUnitAt(depth);
+        var detail = pixels < TinyBelowPixels ? Detail.Tiny : pixels < MediumBelowPixels ? Detail.Medium : Detail.Fine;
 
         var parts = mesh.Parts;
         for (var p = 0; p < parts.Count; p++)
@@ -129,10 +154,26 @@ internal sealed class WorldRenderer : IDisposable
             var material = renderer.DrawnMaterial(part.MaterialIndex);
             var model = part.Pose * matrix;
             if (material.IsTransparent)
-                AddTransparent(frustum.Depth(model.Translation), Slot(part.Shape, coarse), model, material);
+                AddTransparent(frustum.Depth(model.Translation), Slot(part.Shape, detail), model, material);
+            else if (TracedBatch(part.Shape, model, camera) is { } traced)
+                Fill(ref traced.Add(depth), model, material);
             else
-                Fill(ref _solid[Slot(part.Shape, coarse)].Add(), model, material);
+                Fill(ref _solid[Slot(part.Shape, detail)].Add(depth), model, material);
         }
+    }
+
+    /// <summary>Where a solid sphere or capsule is traced, or none for other shapes and for one the camera is nearly inside.</summary>
+    private InstanceBatch? TracedBatch(PrimitiveShape shape, Matrix4x4 model, Camera camera)
+    {
+        var batch = shape switch
+        {
+            PrimitiveShape.Sphere => _spheres,
+            PrimitiveShape.Capsule => _capsules,
+            _ => null,
+        };
+        if (batch is null) return null;
+        var bound = (shape == PrimitiveShape.Capsule ? 1f : 0.5f) * MaxScale(model);
+        return Vector3.Distance(model.Translation, camera.Transform.Position) > bound * 3f + camera.NearClip ? batch : null;
     }
 
     private void CollectShadow(BlobShadow shadow, ViewFrustum frustum)
