@@ -40,6 +40,8 @@ internal sealed class DesktopHost : GameHost
     /// <summary>Opens the window before the engine starts, so that a missing display stops the run before anything else.</summary>
     private static WindowInput OpenWindow(WindowSettings settings)
     {
+        if (!LinuxDisplay.IsReachable(out var reason))
+            throw new WindowUnavailableException($"the game window cannot be opened ({reason}); run it under xvfb-run -a, or use --headless");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(settings.Width, settings.Height, settings.Title);

@@ -69,15 +69,6 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
-    public void Without_headless_it_says_the_window_is_not_there_yet()
-    {
-        var (code, console) = Run("--frames", "1", "--data-dir", _data.Path);
-
-        Assert.Equal(1, code);
-        Assert.Equal(["error: the game window is not available yet; run with --headless --frames N"], console.ErrorLines);
-    }
-
-    [Fact]
     public void A_start_up_error_is_one_line_on_stderr_with_exit_code_1()
     {
         using var resources = new TempFolder();

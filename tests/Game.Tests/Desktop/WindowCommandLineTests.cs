@@ -1,0 +1,54 @@
+using Quorvik.Desktop;
+using Quorvik.Game.Tests.Support;
+using Quorvik.Talmer.Common.Core;
+
+namespace Quorvik.Game.Tests.Desktop;
+
+public sealed class WindowCommandLineTests : IDisposable
+{
+    private readonly TempFolder _data = new();
+    private readonly string? _display = Environment.GetEnvironmentVariable("DISPLAY");
+
+    public WindowCommandLineTests() => FrameworkState.ResetAll();
+
+    public void Dispose()
+    {
+        Environment.SetEnvironmentVariable("DISPLAY", _display);
+        FrameworkState.ResetAll();
+        _data.Dispose();
+    }
+
+    private static (int Code, ConsoleCapture Console) Run(params string[] args)
+    {
+        var console = new ConsoleCapture();
+        using (console) return (Program.Run(args), console);
+    }
+
+    [Theory]
+    [InlineData("--screenshot needs the window; drop --headless", "--headless", "--frames", "1", "--screenshot", "shot.png")]
+    [InlineData("--screenshot needs a file name", "--frames", "1", "--screenshot", "")]
+    [InlineData("--width and --height must be between 100 and 8192 pixels", "--width", "50")]
+    [InlineData("--width and --height must be between 100 and 8192 pixels", "--height", "9000")]
+    [InlineData("--showcase takes one of: scene, swarm", "--showcase", "garden")]
+    public void Window_options_it_cannot_use_print_the_usage_and_exit_2(string error, params string[] args)
+    {
+        var (code, console) = Run(args);
+
+        Assert.Equal(2, code);
+        Assert.Equal("error: " + error, console.ErrorLines[0]);
+        Assert.Contains("--screenshot", console.Error);
+    }
+
+    [Theory]
+    [InlineData("--frames", "1")]
+    [InlineData("--showcase", "--frames", "1")]
+    public void Without_a_display_the_window_says_so_in_one_line_and_exits_1(params string[] args)
+    {
+        Environment.SetEnvironmentVariable("DISPLAY", null);
+
+        var (code, console) = Run([.. args, "--data-dir", _data.Path]);
+
+        Assert.Equal(1, code);
+        Assert.Equal(["error: the game window cannot be opened (no display: DISPLAY is not set); run it under xvfb-run -a, or use --headless"], console.ErrorLines);
+    }
+}
