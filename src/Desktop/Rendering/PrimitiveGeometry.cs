@@ -13,9 +13,9 @@ internal static class PrimitiveGeometry
     public static Geometry Build(PrimitiveShape shape, Detail detail) => shape switch
     {
         PrimitiveShape.Box => Box(),
-        PrimitiveShape.Sphere => Sphere(Pick(detail, 28, 14, 8), Pick(detail, 18, 10, 6), 0f),
+        PrimitiveShape.Sphere => Sphere(Pick(detail, 28, 16, 8), Pick(detail, 18, 10, 6), 0f),
         PrimitiveShape.Capsule => Sphere(Pick(detail, 20, 12, 8), Pick(detail, 14, 8, 6), 0.5f),
-        PrimitiveShape.Cylinder => Cylinder(Pick(detail, 28, 14, 8)),
+        PrimitiveShape.Cylinder => Cylinder(Pick(detail, 28, 16, 8)),
         PrimitiveShape.Plane => Plane(),
         PrimitiveShape.Quad => Quad(),
         _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, null),

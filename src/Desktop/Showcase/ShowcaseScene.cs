@@ -79,7 +79,8 @@ internal static class ShowcaseScene
         {
             var enemy = Figure("Enemy", new Vector3(x, 0f, 22f), red, red, gun, 1.15f);
             enemy.Transform.Rotation = Euler.ToQuaternion(0f, 180f, 0f);
-            Label(enemy, health, 0.7f, new Vector3(0f, 2.5f, 0f), badge);
+            Label(enemy, health, 0.7f, new Vector3(0f, 3.2f, 0f), badge);
+            HealthBar(enemy.Transform, new Vector3(0f, 2.05f, 0f), 0.35f + 0.3f * x * x / 9f);
         }
 
         Gate(new Vector3(-2.5f, 0f, 12f), new Color(0.25f, 0.85f, 0.4f, 0.5f), "+5");
@@ -100,17 +101,17 @@ internal static class ShowcaseScene
 
         var orange = new Material("Door Frame", new Color(1f, 0.55f, 0.12f));
         var door = new SceneObject("Level-up Door");
-        door.Transform.Position = new Vector3(2.8f, 0f, 32f);
+        door.Transform.Position = new Vector3(2.6f, 0f, 38f);
         Shape("Post", Mesh.Box, orange, new Vector3(-1.2f, 1.3f, 0f), new Vector3(0.35f, 2.6f, 0.35f), door.Transform);
         Shape("Post", Mesh.Box, orange, new Vector3(1.2f, 1.3f, 0f), new Vector3(0.35f, 2.6f, 0.35f), door.Transform);
         Shape("Lintel", Mesh.Box, orange, new Vector3(0f, 2.7f, 0f), new Vector3(2.75f, 0.35f, 0.35f), door.Transform);
         Label(door, "+2", 1.1f, new Vector3(0f, 1.5f, 0f));
         door.AddComponent<BlobShadow>().Radius = 1.5f;
 
-        Shape("Obstacle", Mesh.Box, new Material("Obstacle", new Color(0.72f, 0.36f, 0.12f)), new Vector3(-2f, 0.6f, 44f), new Vector3(3f, 1.2f, 1.2f));
+        Shape("Obstacle", Mesh.Box, new Material("Obstacle", new Color(0.72f, 0.36f, 0.12f)), new Vector3(-2f, 0.6f, 48f), new Vector3(3f, 1.2f, 1.2f));
         motion.Belt = new Material("Belt", new Color(0.28f, 0.3f, 0.34f)) { BaseMap = TexturePattern.Stripes, BaseMapScale = new Vector2(6f, 1f) };
-        Shape("Treadmill", Mesh.Box, motion.Belt, new Vector3(1.5f, 0.02f, 50f), new Vector3(5f, 0.1f, 6f));
-        Shape("Glass Seal", Mesh.Box, new Material("Glass", new Color(0.7f, 0.95f, 1f, 0.45f)), new Vector3(-2.5f, 1.2f, 58f), new Vector3(4f, 2.4f, 0.3f));
+        Shape("Treadmill", Mesh.Box, motion.Belt, new Vector3(1.5f, 0.02f, 56f), new Vector3(5f, 0.1f, 6f));
+        Shape("Glass Seal", Mesh.Box, new Material("Glass", new Color(0.7f, 0.95f, 1f, 0.45f)), new Vector3(-2.5f, 1.2f, 64f), new Vector3(4f, 2.4f, 0.3f));
 
         var burst = new SceneObject("Coin Burst").AddComponent<ParticleEffect>();
         burst.Transform.Position = new Vector3(-3.5f, 1f, 7f);
@@ -127,6 +128,24 @@ internal static class ShowcaseScene
         popupLabel.Size = 0.8f;
         popup.Root.AddComponent<NumberPopup>();
         motion.Popup = popup;
+    }
+
+    /// <summary>A small bar over a head on a canvas in the world that turns to the camera.</summary>
+    private static void HealthBar(Transform owner, Vector3 offset, float health)
+    {
+        var canvas = new SceneObject("Health Bar", owner).AddComponent<Canvas>();
+        canvas.Mode = CanvasMode.World;
+        canvas.FaceCamera = true;
+        canvas.Transform.LocalPosition = offset;
+        canvas.Transform.LocalScale = new Vector3(0.01f);
+        canvas.RectTransform.SizeDelta = new Vector2(110f, 18f);
+        var back = Panel(canvas.Transform, "Back", Vector2.Zero, Vector2.Zero, Vector2.Zero, new Color(0.1f, 0.12f, 0.18f, 0.85f), 9f);
+        back.RectTransform.Stretch();
+        var fill = Panel(canvas.Transform, "Fill", Vector2.Zero, Vector2.Zero, Vector2.Zero, new Color(0.3f, 0.9f, 0.35f), 7f);
+        fill.RectTransform.Stretch(3f, 3f, 3f, 3f);
+        fill.Fill = ImageFill.Horizontal;
+        fill.FillAmount = health;
+        fill.Gloss = 0.3f;
     }
 
     private static void Gate(Vector3 position, Color color, string text)

@@ -51,15 +51,11 @@ public sealed class RectTransform : Component
         {
             var (rect, matrix) = Compute();
             var scale = Canvas?.ScaleFactor ?? 1f;
-            var min = new Vector2(float.MaxValue);
-            var max = new Vector2(float.MinValue);
-            foreach (var corner in Corners(rect))
-            {
-                var point = Vector2.Transform(corner, matrix) * scale;
-                min = Vector2.Min(min, point);
-                max = Vector2.Max(max, point);
-            }
-            return Rect.FromMinMax(min, max);
+            var a = Vector2.Transform(rect.Min, matrix) * scale;
+            var b = Vector2.Transform(new Vector2(rect.Max.X, rect.Y), matrix) * scale;
+            var c = Vector2.Transform(rect.Max, matrix) * scale;
+            var d = Vector2.Transform(new Vector2(rect.X, rect.Max.Y), matrix) * scale;
+            return Rect.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
         }
     }
 
@@ -114,8 +110,6 @@ public sealed class RectTransform : Component
 
     /// <summary>A canvas's own element: the whole screen on a screen-space canvas, its own size around its pivot in the world.</summary>
     internal bool IsCanvasRoot => SceneObject.GetComponent<Canvas>() is { } canvas && canvas.IsRoot;
-
-    internal static Vector2[] Corners(Rect rect) => [rect.Min, new(rect.Max.X, rect.Y), rect.Max, new(rect.X, rect.Max.Y)];
 
     private Rect RootRect()
     {
