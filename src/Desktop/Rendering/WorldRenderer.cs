@@ -20,6 +20,9 @@ internal sealed class WorldRenderer : IDisposable
     private const float MediumBelowPixels = 36f;
     private const float TinyBelowPixels = 12f;
 
+    /// <summary>raylib's name for dropping the faces that look away from the camera.</summary>
+    private const int CullBack = 1;
+
     private static readonly Detail[] Details = Enum.GetValues<Detail>();
 
     private static readonly PrimitiveShape[] Shapes = Enum.GetValues<PrimitiveShape>();
@@ -53,16 +56,12 @@ internal sealed class WorldRenderer : IDisposable
         }
     }
 
-    /// <summary>Instanced draw calls of the last frame, for the frame statistics.</summary>
-    public int DrawCalls { get; private set; }
-
     /// <summary>Fills the screen with the camera's sky, a vertical gradient to the horizon colour.</summary>
     public static void DrawSky(Camera camera) =>
         Raylib.DrawRectangleGradientV(0, 0, Screen.Width, Screen.Height, RaylibColors.From(camera.SkyTop), RaylibColors.From(camera.SkyHorizon));
 
     public void Draw(RenderWorld world, Camera camera, Matrix4x4 view, Matrix4x4 projection)
     {
-        DrawCalls = 0;
         var frustum = new ViewFrustum(view, camera.FieldOfView, Camera.ScreenAspect, camera.NearClip, camera.FarClip);
         Collect(world, camera, frustum);
 
@@ -73,20 +72,20 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.SetCullFace(CullBack);
         var viewProjection = view * projection;
         _shader.Begin(viewProjection, camera, world.Lighting);
-        for (var i = 0; i < _solid.Length; i++) Draw(_meshes[i], _solid[i].Items);
+        for (var i = 0; i < _solid.Length; i++) _meshes[i].Draw(_solid[i].Items);
 
         Rlgl.DisableBackfaceCulling();
         _roundShader.Begin(viewProjection, camera, world.Lighting);
         _roundShader.SetRoundShape(halfLength: 0f);
-        Draw(_square, _spheres.Items);
+        _square.Draw(_spheres.Items);
         _roundShader.SetRoundShape(halfLength: 0.5f);
-        Draw(_square, _capsules.Items);
+        _square.Draw(_capsules.Items);
         Rlgl.EnableBackfaceCulling();
 
         _shader.Begin(viewProjection, camera, world.Lighting);
         Rlgl.DisableDepthMask();
-        Draw(_meshes[Slot(PrimitiveShape.Plane, Detail.Tiny)], _shadows.Items);
-        foreach (var shape in Shapes) Draw(_meshes[Slot(shape, Detail.Tiny)], _bits[(int)shape].Items);
+        _meshes[Slot(PrimitiveShape.Plane, Detail.Tiny)].Draw(_shadows.Items);
+        foreach (var shape in Shapes) _meshes[Slot(shape, Detail.Tiny)].Draw(_bits[(int)shape].Items);
         DrawTransparent();
         Rlgl.EnableDepthMask();
 
@@ -102,17 +101,7 @@ internal sealed class WorldRenderer : IDisposable
         _roundShader.Dispose();
     }
 
-    /// <summary>raylib's name for dropping the faces that look away from the camera.</summary>
-    private const int CullBack = 1;
-
     private static int Slot(PrimitiveShape shape, Detail detail) => (int)shape * Details.Length + (int)detail;
-
-    private void Draw(GpuMesh mesh, ReadOnlySpan<InstanceData> instances)
-    {
-        if (instances.IsEmpty) return;
-        mesh.Draw(instances);
-        DrawCalls++;
-    }
 
     private void Collect(RenderWorld world, Camera camera, ViewFrustum frustum)
     {
@@ -228,7 +217,7 @@ internal sealed class WorldRenderer : IDisposable
             var end = start;
             _run.Clear();
             while (end < items.Length && items[end].Slot == items[start].Slot) _run.Add() = items[end++].Data;
-            Draw(_meshes[items[start].Slot], _run.Items);
+            _meshes[items[start].Slot].Draw(_run.Items);
             start = end;
         }
     }

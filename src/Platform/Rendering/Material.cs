@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Quorvik.Platform.Rendering;
 
 /// <summary>
-/// How a surface looks: named colour, texture-offset, texture-scale and number properties.
+/// How a surface looks: named colour and texture-offset properties.
 /// "_BaseColor" tints the surface (its alpha below 1 makes it see-through), "_EmissionColor"
 /// makes it glow, "_BaseMap" and "_EmissionMap" are the two patterned textures whose offsets
 /// scroll them. A renderer shares its materials until its own copy is asked for.
@@ -17,8 +17,6 @@ public sealed class Material : EngineObject
 
     private readonly Dictionary<string, Color> _colors = [];
     private readonly Dictionary<string, Vector2> _offsets = [];
-    private readonly Dictionary<string, Vector2> _scales = [];
-    private readonly Dictionary<string, float> _floats = [];
 
     public Material(string name = "Material") => Name = name;
 
@@ -38,8 +36,6 @@ public sealed class Material : EngineObject
         Unlit = source.Unlit;
         foreach (var (key, value) in source._colors) _colors[key] = value;
         foreach (var (key, value) in source._offsets) _offsets[key] = value;
-        foreach (var (key, value) in source._scales) _scales[key] = value;
-        foreach (var (key, value) in source._floats) _floats[key] = value;
     }
 
     /// <summary>"_BaseColor".</summary>
@@ -70,7 +66,7 @@ public sealed class Material : EngineObject
 
     public bool HasProperty(string name) =>
         name is BaseColorProperty or EmissionColorProperty or BaseMapProperty or EmissionMapProperty
-        || _colors.ContainsKey(name) || _offsets.ContainsKey(name) || _floats.ContainsKey(name);
+        || _colors.ContainsKey(name) || _offsets.ContainsKey(name);
 
     public void SetColor(string name, Color color)
     {
@@ -106,25 +102,6 @@ public sealed class Material : EngineObject
         EmissionMapProperty => EmissionMapOffset,
         _ => _offsets.GetValueOrDefault(name),
     };
-
-    public void SetTextureScale(string name, Vector2 scale)
-    {
-        switch (name)
-        {
-            case BaseMapProperty: BaseMapScale = scale; break;
-            default: _scales[name] = scale; break;
-        }
-    }
-
-    public Vector2 GetTextureScale(string name) => name switch
-    {
-        BaseMapProperty => BaseMapScale,
-        _ => _scales.GetValueOrDefault(name, Vector2.One),
-    };
-
-    public void SetFloat(string name, float value) => _floats[name] = value;
-
-    public float GetFloat(string name) => _floats.GetValueOrDefault(name);
 
     public override string ToString() => $"Material {Name}";
 

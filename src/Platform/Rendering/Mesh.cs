@@ -31,9 +31,6 @@ public sealed class Mesh : EngineObject
     public static Mesh Plane => Primitives[(int)PrimitiveShape.Plane];
     public static Mesh Quad => Primitives[(int)PrimitiveShape.Quad];
 
-    /// <summary>The shared single-part mesh of a primitive shape.</summary>
-    public static Mesh Of(PrimitiveShape shape) => Primitives[(int)shape];
-
     public IReadOnlyList<MeshPart> Parts => _parts;
 
     /// <summary>Number of material slots the parts use.</summary>

@@ -71,14 +71,6 @@ public static class RichText
         Flush();
     }
 
-    /// <summary>The text without its markup, as it reads on screen.</summary>
-    public static string Plain(string text)
-    {
-        var builder = new StringBuilder();
-        foreach (var run in Parse(text)) builder.Append(run.Text);
-        return builder.ToString();
-    }
-
     private static bool ApplyTag(ReadOnlySpan<char> tag, List<Color> colors, ref int lower, ref int upper)
     {
         tag = tag.Trim();

@@ -96,15 +96,6 @@ public sealed class Camera : Behaviour, IRegistered
     public float PixelsPerUnitAt(float depth) =>
         Screen.Height / (2f * MathF.Max(depth, NearClip) * MathF.Tan(FieldOfView * MathF.PI / 360f));
 
-    /// <summary>The world-space ray through a screen point (pixels from the top-left corner).</summary>
-    public (Vector3 Origin, Vector3 Direction) ScreenPointToRay(Vector2 screen)
-    {
-        var tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
-        var x = (screen.X / Screen.Width * 2f - 1f) * tan * ScreenAspect;
-        var y = (1f - screen.Y / Screen.Height * 2f) * tan;
-        return (Transform.Position, Vector3.Normalize(Transform.TransformDirection(new Vector3(x, y, 1f))));
-    }
-
     protected override void OnEnable()
     {
         _joinOrder = GameHost.Current.Rendering.NextJoinOrder();

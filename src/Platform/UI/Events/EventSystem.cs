@@ -31,10 +31,6 @@ public sealed class EventSystem
     /// <summary>The object of the topmost element that receives input at a screen point, or none.</summary>
     public SceneObject? Raycast(Vector2 screenPosition) => RaycastGraphic(screenPosition)?.SceneObject;
 
-    /// <summary>True when a pointer is held down on an interface element.</summary>
-    public bool IsPointerOverInterface(int pointerId = 0) =>
-        _pointers.TryGetValue(pointerId, out var data) && data.IsPressed && data.PointerCurrentRaycast is not null;
-
     /// <summary>Gives the focus to a control (or takes it away with none).</summary>
     public void SetSelectedObject(SceneObject? selected)
     {
