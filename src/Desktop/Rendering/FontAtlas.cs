@@ -45,8 +45,11 @@ internal sealed unsafe class FontAtlas : IDisposable
 
     public float Advance(int index) => _advances[index];
 
-    /// <summary>The widest outline an atlas can give: its glyphs' padding.</summary>
-    public int MaxOutline => Math.Max(1, Font.GlyphPadding);
+    /// <summary>
+    /// The widest outline an atlas can give: its glyphs' padding less one pixel, so a grown glyph
+    /// never reaches the edge of its cell and is neither cut there nor bled into by its neighbour.
+    /// </summary>
+    public int MaxOutline => Math.Max(1, Font.GlyphPadding - 1);
 
     /// <summary>
     /// One texture with everything a text needs, so that drawing it never switches textures:
