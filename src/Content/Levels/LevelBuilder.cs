@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using System.Text.Json;
 using Quorvik.Content.Prefabs.Level;
 using Quorvik.Content.Prefabs.Squad;
@@ -16,14 +15,12 @@ namespace Quorvik.Content.Levels;
 /// </summary>
 internal sealed class LevelBuilder(TemplateCatalogue templates, ResourceStore resources)
 {
-    private static readonly MethodInfo LoadAssetMethod = typeof(LevelBuilder).GetMethod(nameof(LoadAsset), BindingFlags.NonPublic | BindingFlags.Static)!;
-
     public Template Build(LevelFile level)
     {
         var template = new Template(level.Name);
         try
         {
-            var binder = new FieldBinder(level.File, ResolveAsset, name => templates.TryGet(name, out var found) ? found : null);
+            var binder = new FieldBinder(level.File, resources.Load, name => templates.TryGet(name, out var found) ? found : null);
             var root = template.Root.Transform;
             TrackPrefab.Build(root, level.Length);
             var squad = Place(level.Squad, root, binder);
@@ -70,8 +67,4 @@ internal sealed class LevelBuilder(TemplateCatalogue templates, ResourceStore re
             binder.Bind(matches[0], entry.Value, path, checkRequired: false);
         }
     }
-
-    private object? ResolveAsset(string name, Type type) => LoadAssetMethod.MakeGenericMethod(type).Invoke(null, [resources, name]);
-
-    private static T? LoadAsset<T>(ResourceStore store, string name) where T : DataAsset => store.Load<T>(name);
 }

@@ -49,7 +49,10 @@ public sealed class ResourceStore(AssetTypeRegistry types, TemplateCatalogue tem
     public IReadOnlyList<T> LoadAll<T>(string name) where T : DataAsset => [.. LoadAll(name, typeof(T)).Cast<T>()];
 
     /// <summary>The one asset of type T under the name, or null when there is none or more than one.</summary>
-    public T? Load<T>(string name) where T : DataAsset => LoadAll<T>(name) is [var only] ? only : null;
+    public T? Load<T>(string name) where T : DataAsset => (T?)Load(name, typeof(T));
+
+    /// <summary>The one asset of the type under the name, or null when there is none or more than one.</summary>
+    public DataAsset? Load(string name, Type type) => LoadAll(name, type).ToList() is [var only] ? only : null;
 
     /// <summary>Every asset of type T in the store, in name order.</summary>
     public IReadOnlyList<T> LoadAllOfType<T>() where T : DataAsset =>

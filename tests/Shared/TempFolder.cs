@@ -1,4 +1,4 @@
-namespace Quorvik.Game.Tests.Support;
+namespace Quorvik.Testing;
 
 /// <summary>A folder of files written by a test, removed afterwards.</summary>
 public sealed class TempFolder : IDisposable
