@@ -189,7 +189,7 @@ internal sealed class WorldRenderer : IDisposable
             if (size <= 0f || !frustum.Sees(bit.Position, size, out _)) continue;
             var color = effect.ColorAt(progress);
             ref var item = ref batch.Add();
-            var spin = Quaternion.CreateFromYawPitchRoll(bit.Spin * bit.Age * MathF.PI / 180f, bit.Spin * 0.5f * bit.Age * MathF.PI / 180f, 0f);
+            var spin = Quaternion.CreateFromYawPitchRoll(bit.Spin * bit.Age * Euler.DegreesToRadians, bit.Spin * 0.5f * bit.Age * Euler.DegreesToRadians, 0f);
             item.Model = Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(spin) * Matrix4x4.CreateTranslation(bit.Position);
             item.Color = new Vector4(color.R, color.G, color.B, color.A);
             item.Emission = new Vector4(color.R * 0.25f, color.G * 0.25f, color.B * 0.25f, (float)SurfaceMode.Lit);

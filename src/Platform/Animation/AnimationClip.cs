@@ -37,7 +37,7 @@ public sealed class AnimationClip
         var quarters = 4 * cycles;
         var keys = new Keyframe[quarters + 1];
         var angularSpeed = length > 0f ? 2f * MathF.PI * cycles / length : 0f;
-        var phase = phaseDegrees * MathF.PI / 180f;
+        var phase = phaseDegrees * Euler.DegreesToRadians;
         for (var k = 0; k <= quarters; k++)
         {
             var time = length * k / quarters;

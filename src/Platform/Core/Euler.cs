@@ -8,8 +8,8 @@ namespace Quorvik.Platform;
 /// </summary>
 public static class Euler
 {
-    private const float DegreesToRadians = MathF.PI / 180f;
-    private const float RadiansToDegrees = 180f / MathF.PI;
+    public const float DegreesToRadians = MathF.PI / 180f;
+    public const float RadiansToDegrees = 180f / MathF.PI;
 
     public static Quaternion ToQuaternion(Vector3 degrees) =>
         Quaternion.CreateFromYawPitchRoll(degrees.Y * DegreesToRadians, degrees.X * DegreesToRadians, degrees.Z * DegreesToRadians);

@@ -135,7 +135,7 @@ public sealed class Transform : Component
 
     public void RotateAround(Vector3 point, Vector3 axis, float degrees)
     {
-        var turn = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * MathF.PI / 180f);
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * Euler.DegreesToRadians);
         Position = point + Vector3.Transform(Position - point, turn);
         Rotation = turn * Rotation;
     }

@@ -58,6 +58,6 @@ internal readonly struct QuaternionMath : ITweenMath<Quaternion>
     public static float Distance(Quaternion from, Quaternion to)
     {
         var dot = MathF.Min(MathF.Abs(Quaternion.Dot(Quaternion.Normalize(from), Quaternion.Normalize(to))), 1f);
-        return 2f * MathF.Acos(dot) * 180f / MathF.PI;
+        return 2f * MathF.Acos(dot) * Euler.RadiansToDegrees;
     }
 }

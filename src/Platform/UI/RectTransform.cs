@@ -131,7 +131,7 @@ public sealed class RectTransform : Component
         {
             // A positive turn about z is counter-clockwise on screen, which in y-down units is a negative angle.
             var degrees = Transform.LocalEulerAngles.Z;
-            matrix *= Matrix3x2.CreateRotation(-degrees * MathF.PI / 180f);
+            matrix *= Matrix3x2.CreateRotation(-degrees * Euler.DegreesToRadians);
         }
         return matrix * Matrix3x2.CreateTranslation(pivotPoint);
     }

@@ -13,8 +13,6 @@ public sealed class TransformHorizontalTilter : Behaviour
     /// <summary>Motion shorter than this in a frame counts as standing still.</summary>
     private const float StillDistance = 0.01f;
 
-    private const float DegreesPerRadian = 180f / MathF.PI;
-
     public float minTilt;
     public float maxTilt = 30f;
     public float angularLerpSpeed = 4f;
@@ -57,14 +55,14 @@ public sealed class TransformHorizontalTilter : Behaviour
 
         _pos = position;
         _angle += (target - _angle) * Math.Clamp(angularLerpSpeed * Time.DeltaTime, 0f, 1f);
-        Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _angle / DegreesPerRadian);
+        Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _angle * Euler.DegreesToRadians);
     }
 
     /// <summary>The angle from one direction to another in degrees, positive when turning right (towards +x) about world up; a half turn counts as positive.</summary>
     private static float SignedAngleAboutUp(Vector3 from, Vector3 to)
     {
         var cosine = Math.Clamp(Vector3.Dot(from, to), -1f, 1f);
-        var unsigned = MathF.Acos(cosine) * DegreesPerRadian;
+        var unsigned = MathF.Acos(cosine) * Euler.RadiansToDegrees;
         return Vector3.Dot(Vector3.UnitY, Vector3.Cross(from, to)) < 0f ? -unsigned : unsigned;
     }
 }

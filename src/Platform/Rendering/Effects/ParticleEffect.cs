@@ -126,7 +126,7 @@ public sealed class ParticleEffect : Behaviour, IRegistered
 
     private Vector3 RandomDirectionInCone(Vector3 axis)
     {
-        var cosMax = MathF.Cos(Math.Clamp(SpreadAngle, 0f, 180f) * MathF.PI / 180f);
+        var cosMax = MathF.Cos(Math.Clamp(SpreadAngle, 0f, 180f) * Euler.DegreesToRadians);
         var cos = _random!.Range(cosMax, 1f);
         var sin = MathF.Sqrt(MathF.Max(0f, 1f - cos * cos));
         var turn = _random.Range(0f, MathF.Tau);
