@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Quorvik.Framework.Tests.Support;
 using Quorvik.Platform;
 using Quorvik.Talmer.Common.Core;
 using Quorvik.Talmer.Common.EventBus;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quorvik.Framework.Tests.Support;
 using Quorvik.Platform;
 using Quorvik.Platform.Physics;
 using Quorvik.Platform.UI;

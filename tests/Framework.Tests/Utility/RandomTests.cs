@@ -1,4 +1,3 @@
-using Quorvik.Framework.Tests.Support;
 using Quorvik.Platform;
 using Quorvik.Talmer.Common.Utility;
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Quorvik.Framework.Tests.Support;
 using Quorvik.Platform;
 using Quorvik.Talmer.Common.Utility;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quorvik.Framework.Tests.Support;
 using Quorvik.Platform;
 using Quorvik.Platform.Animation;
 using Quorvik.Platform.Tweens;

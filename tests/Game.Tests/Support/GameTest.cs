@@ -1,5 +1,4 @@
 using Quorvik.Platform;
-using Quorvik.Talmer.Common.Core;
 using Quorvik.Talmer.Common.EventBus;
 using Quorvik.Talmer.Common.ModuleManagement;
 
@@ -7,33 +6,18 @@ namespace Quorvik.Game.Tests.Support;
 
 /// <summary>
 /// A fresh headless engine for game components, with the event bus's configuration module
-/// registered (quiet), a log that keeps its lines, and helpers to put objects in the scene.
+/// registered (quiet) and helpers to put objects in the scene.
 /// </summary>
-public abstract class GameTest : IDisposable
+public abstract class GameTest : EngineTest
 {
-    protected GameTest(HostOptions? options = null)
+    protected GameTest(HostOptions? options = null) : base(options)
     {
-        FrameworkState.ResetAll();
-        Host = new HeadlessHost(options);
-        LogLines = new MemoryLogSink();
         Host.Resources.Add(ModuleRegistry.ResourceName, new ModuleRegistry { modules = [new EventBusConfigModule { LogEmit = false }] });
         Bootstrapper.Bootstrap();
     }
-
-    protected HeadlessHost Host { get; }
-
-    protected MemoryLogSink LogLines { get; }
 
     /// <summary>A new object at the root of the scene carrying a component of type T.</summary>
     protected static T Spawn<T>(string name = "Object") where T : Component, new() => new SceneObject(name).AddComponent<T>();
 
     protected static void Emit<T>(T record) => EventBus<T>.Emit(null, record);
-
-    public virtual void Dispose()
-    {
-        LogLines.Dispose();
-        Host.Dispose();
-        FrameworkState.ResetAll();
-        GC.SuppressFinalize(this);
-    }
 }

@@ -1,7 +1,7 @@
 using Quorvik.Platform;
 using Quorvik.Talmer.Common.Core;
 
-namespace Quorvik.Framework.Tests.Support;
+namespace Quorvik.Testing;
 
 /// <summary>A fresh headless engine with no module registered and a log that keeps its lines.</summary>
 public abstract class EngineTest : IDisposable
