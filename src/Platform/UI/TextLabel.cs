@@ -9,8 +9,7 @@ namespace Quorvik.Platform.UI;
 /// </summary>
 public sealed class TextLabel : Graphic
 {
-    [NonSerialized] private string? _parsedText;
-    [NonSerialized] private readonly List<TextRun> _runs = [];
+    [NonSerialized] private readonly ParsedRichText _parsed = new();
 
     public TextLabel() => RaycastTarget = false;
 
@@ -45,16 +44,5 @@ public sealed class TextLabel : Graphic
     public Vector2 ShadowOffset { get; set; } = new(0f, 2f);
 
     /// <summary>The runs of the current text, parsed again only when the text changed.</summary>
-    public IReadOnlyList<TextRun> Runs
-    {
-        get
-        {
-            if (!ReferenceEquals(_parsedText, Text))
-            {
-                RichText.Parse(Text, _runs);
-                _parsedText = Text;
-            }
-            return _runs;
-        }
-    }
+    public IReadOnlyList<TextRun> Runs => _parsed.RunsOf(Text);
 }

@@ -11,8 +11,7 @@ namespace Quorvik.Platform.Rendering;
 public sealed class WorldLabel : Behaviour, IRegistered
 {
     [NonSerialized] private int _registrySlot = -1;
-    [NonSerialized] private string? _parsedText;
-    [NonSerialized] private readonly List<TextRun> _runs = [];
+    [NonSerialized] private readonly ParsedRichText _parsed = new();
 
     public string Text { get; set; } = "";
 
@@ -50,18 +49,7 @@ public sealed class WorldLabel : Behaviour, IRegistered
     }
 
     /// <summary>The runs of the current text, parsed again only when the text changed.</summary>
-    public IReadOnlyList<TextRun> Runs
-    {
-        get
-        {
-            if (!ReferenceEquals(_parsedText, Text))
-            {
-                RichText.Parse(Text, _runs);
-                _parsedText = Text;
-            }
-            return _runs;
-        }
-    }
+    public IReadOnlyList<TextRun> Runs => _parsed.RunsOf(Text);
 
     protected override void OnEnable() => GameHost.Current.Rendering.Labels.Add(this);
 
