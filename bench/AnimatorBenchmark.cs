@@ -4,7 +4,7 @@ using Quorvik.Platform.Animation;
 namespace Quorvik.Bench;
 
 /// <summary>The animation pass of one frame with 1,000 running animators, each bobbing a body and swinging two arms.</summary>
-public sealed class AnimatorBenchmark : IBenchmark
+internal sealed class AnimatorBenchmark : IBenchmark
 {
     private const int AnimatorCount = 1_000;
 

@@ -1,7 +1,7 @@
 namespace Quorvik.Bench;
 
 /// <summary>Every benchmark of the project, by name.</summary>
-public static class BenchmarkCatalogue
+internal static class BenchmarkCatalogue
 {
     public static IBenchmark[] All { get; } =
     [

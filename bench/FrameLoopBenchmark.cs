@@ -3,7 +3,7 @@ using Quorvik.Platform;
 namespace Quorvik.Bench;
 
 /// <summary>One frame of the loop with 10,000 live behaviours that override Update.</summary>
-public sealed class FrameLoopBenchmark : IBenchmark
+internal sealed class FrameLoopBenchmark : IBenchmark
 {
     private const int BehaviourCount = 10_000;
 

@@ -1,7 +1,7 @@
 namespace Quorvik.Bench;
 
 /// <summary>A benchmark that measures itself and prints its figures.</summary>
-public interface IBenchmark
+internal interface IBenchmark
 {
     string Name { get; }
 

@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Quorvik.Bench;
 
 /// <summary>Times an action after a warm-up and reports the median of several rounds.</summary>
-public static class Measure
+internal static class Measure
 {
     public readonly record struct Result(double MedianMicroseconds, double AllocatedBytesPerCall);
 

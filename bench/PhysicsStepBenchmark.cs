@@ -12,7 +12,7 @@ namespace Quorvik.Bench;
 /// 200 kinematic trigger shots fly through them. Times one physics step with the grid, then the
 /// same scene with every collider compared with every other.
 /// </summary>
-public sealed class PhysicsStepBenchmark : IBenchmark
+internal sealed class PhysicsStepBenchmark : IBenchmark
 {
     private const int EnemyCount = 1_000;
     private const int ShotCount = 200;

@@ -8,7 +8,7 @@ namespace Quorvik.Bench;
 /// Instantiating a template of 50 objects, each with a behaviour that refers inside and outside
 /// the tree, as a game does: a batch is spawned, later destroyed, and frames run between.
 /// </summary>
-public sealed class TemplateCloneBenchmark : IBenchmark
+internal sealed class TemplateCloneBenchmark : IBenchmark
 {
     private const int ObjectCount = 50;
     private const int ClonesPerBatch = 20;

@@ -5,7 +5,7 @@ using Quorvik.Platform.Tweens;
 namespace Quorvik.Bench;
 
 /// <summary>The tween pass of one frame with 10,000 running tweens of mixed kinds.</summary>
-public sealed class TweenBenchmark : IBenchmark
+internal sealed class TweenBenchmark : IBenchmark
 {
     private const int TweenCount = 10_000;
 
