@@ -2,12 +2,5 @@ using System.Numerics;
 
 namespace Quorvik.Platform;
 
-public enum PointerPhase
-{
-    Down,
-    Drag,
-    Up,
-}
-
 /// <summary>One pointer change, in screen pixels from the top-left corner.</summary>
 public readonly record struct PointerEvent(PointerPhase Phase, Vector2 Position, int PointerId = 0);

@@ -1,18 +1,5 @@
 namespace Quorvik.Platform;
 
-public enum LogLevel
-{
-    Info,
-    Warning,
-    Error,
-}
-
-/// <summary>Receives every line written to <see cref="Log"/>.</summary>
-public interface ILogSink
-{
-    void Write(LogLevel level, string message);
-}
-
 /// <summary>The platform log: three levels, any number of sinks.</summary>
 public static class Log
 {

@@ -17,10 +17,3 @@ public readonly record struct Scene(int Id)
 
     private SceneData? Data => Id == 0 ? null : GameHost.Current.Scenes.Find(Id);
 }
-
-public enum LoadSceneMode
-{
-    /// <summary>Unloads every loaded scene (but the one kept across loads) first.</summary>
-    Single,
-    Additive,
-}

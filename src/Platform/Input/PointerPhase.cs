@@ -1,0 +1,8 @@
+namespace Quorvik.Platform;
+
+public enum PointerPhase
+{
+    Down,
+    Drag,
+    Up,
+}
