@@ -22,8 +22,6 @@ internal sealed class SwarmShowcase : Behaviour
     private double _measuredSeconds;
     private double _since;
 
-    public int Capsules => _walkers.Count;
-
     public static SwarmShowcase Build(int capsules, int labels)
     {
         var centre = new SceneObject("Arena Centre");

@@ -40,8 +40,6 @@ public sealed class KeyValueStore : IDisposable
 
     public static KeyValueStore Current => GameHost.Current.Store;
 
-    public string FilePath => _connection.DataSource;
-
     /// <summary>
     /// Opens the store of a data folder. A file that is not a readable store is moved aside
     /// (same folder, a timestamp suffix), an error says where, and the store starts empty.

@@ -38,9 +38,6 @@ public sealed class RectTransform : Component
     /// <summary>The element's rectangle around its pivot, in its own units.</summary>
     public Rect Rect => Compute().Rect;
 
-    /// <summary>Maps the element's own units to the units of its canvas (origin at the canvas's top-left corner).</summary>
-    public Matrix3x2 CanvasMatrix => Compute().Matrix;
-
     /// <summary>The canvas the element is drawn on: the nearest one up the hierarchy.</summary>
     public Canvas? Canvas => SceneObject.GetComponentInParent<Canvas>();
 

@@ -26,8 +26,6 @@ public sealed class NumberPopup : Behaviour
     /// <summary>Destroys the popup's object when it has faded out.</summary>
     public bool DestroyWhenDone { get; set; } = true;
 
-    public bool IsShowing => _showing;
-
     public WorldLabel Label => GetComponent<WorldLabel>() ?? SceneObject.AddComponent<WorldLabel>();
 
     /// <summary>Makes a popup from the template at a world point and shows the number on it.</summary>
