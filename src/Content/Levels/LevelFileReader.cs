@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text.Json;
-using Quorvik.Content.Prefabs.Level;
 using Quorvik.Content.Prefabs.Squad;
 using Quorvik.Content.Prefabs.Track;
 using Quorvik.Platform;

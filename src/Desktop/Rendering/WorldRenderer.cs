@@ -3,7 +3,6 @@ using Quorvik.Platform;
 using Quorvik.Platform.Rendering;
 using Raylib_cs;
 using Camera = Quorvik.Platform.Rendering.Camera;
-using Color = Quorvik.Platform.Color;
 using Material = Quorvik.Platform.Rendering.Material;
 
 namespace Quorvik.Desktop.Rendering;

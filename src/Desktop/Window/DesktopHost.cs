@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Numerics;
 using Quorvik.Desktop.Rendering;
 using Quorvik.Platform;
-using Quorvik.Platform.Rendering;
 using Raylib_cs;
 using Camera = Quorvik.Platform.Rendering.Camera;
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Quorvik.Platform.Tweens;
 
 /// <summary>Moves one axis of a transform's position, local position or local scale and leaves the others to whoever else moves them.</summary>

@@ -1,6 +1,5 @@
 using Quorvik.Platform;
 using Quorvik.Talmer.Common.Core;
-using Quorvik.Talmer.StateMachine;
 using Machine = Quorvik.Talmer.StateMachine.StateMachine;
 
 namespace Quorvik.Framework.Tests.StateMachine;

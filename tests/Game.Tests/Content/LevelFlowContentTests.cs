@@ -1,5 +1,4 @@
 using Quorvik.Content;
-using Quorvik.Game.Tests.Support;
 using Quorvik.Platform;
 using Quorvik.Platform.UI;
 using Quorvik.Talmer.Common.Configuration;

@@ -1,5 +1,4 @@
 using Quorvik.Content;
-using Quorvik.Game.Tests.Support;
 using Quorvik.Platform;
 using Quorvik.Talmer.Common.Configuration;
 using Quorvik.Talmer.Common.Core;

@@ -1,5 +1,3 @@
-using Quorvik.Platform;
-
 namespace Quorvik.Platform.Tests.Core;
 
 /// <summary>A behaviour that writes each lifecycle call it receives to a shared journal.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quorvik.Platform;
 
 namespace Quorvik.Platform.Tests.Core;
 

@@ -1,5 +1,3 @@
-using Quorvik.Platform;
-
 namespace Quorvik.Platform.Tests.Core;
 
 public sealed class LifecycleTests : IDisposable

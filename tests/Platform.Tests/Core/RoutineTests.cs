@@ -1,5 +1,4 @@
 using System.Collections;
-using Quorvik.Platform;
 
 namespace Quorvik.Platform.Tests.Core;
 

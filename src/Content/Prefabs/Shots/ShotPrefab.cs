@@ -2,7 +2,6 @@ using System.Numerics;
 using Quorvik.Content.Prefabs.Look;
 using Quorvik.Game;
 using Quorvik.Platform;
-using Quorvik.Platform.Physics;
 using Quorvik.Platform.Rendering;
 
 namespace Quorvik.Content.Prefabs.Shots;

@@ -1,5 +1,3 @@
-using Quorvik.Talmer.Common.SplashScreen;
-
 namespace Quorvik.Talmer.Common.SplashScreen.Events;
 
 /// <summary>The splash screen reached one of the moments of its sequence.</summary>
