@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Quorvik.Talmer.Common.Utility;
 
 /// <summary>Counts two references as equal only when they are the same object.</summary>
@@ -9,5 +11,6 @@ public sealed class ReferenceEqualityComparer<T> : IEqualityComparer<T> where T 
 
     public bool Equals(T? x, T? y) => ReferenceEquals(x, y);
 
-    public int GetHashCode(T obj) => obj.GetHashCode();
+    /// <summary>The object's identity hash: a value-based hash would move a changed object to another bucket of a set.</summary>
+    public int GetHashCode(T obj) => RuntimeHelpers.GetHashCode(obj);
 }

@@ -107,4 +107,20 @@ public sealed class ListTests
         Assert.False(ReferenceEqualityComparer<string>.Default.Equals(a, b));
         Assert.Same(ReferenceEqualityComparer<string>.Default, ReferenceEqualityComparer<string>.Default);
     }
+
+    [Fact]
+    public void Reference_comparer_finds_an_object_in_a_set_after_its_values_changed()
+    {
+        var tally = new Tally { Count = 1 };
+        var set = new HashSet<Tally>(ReferenceEqualityComparer<Tally>.Default) { tally };
+        tally.Count = 2;
+        Assert.Contains(tally, set);
+        Assert.DoesNotContain(new Tally { Count = 2 }, set);
+    }
+
+    /// <summary>A record whose own equality and hash follow its changing value.</summary>
+    private sealed record Tally
+    {
+        public int Count { get; set; }
+    }
 }
