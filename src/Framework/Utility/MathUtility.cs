@@ -6,5 +6,5 @@ public static class MathUtility
     public static float Sign(float value) => value > 0f ? 1f : value < 0f ? -1f : 0f;
 
     /// <summary>Where the value lies between min and max, 0 at min and 1 at max, without clamping.</summary>
-    public static float InverseLerpUnclamped(float min, float max, float value) => (value - min) / (max - min);
+    public static float InverseLerpUnclamped(float min, float max, float value) => value.ConvertRangeTo01(min, max);
 }
