@@ -25,10 +25,7 @@ internal static class SplashScene
     private static void Build(Scene scene)
     {
         var canvas = Canvas.Create("Splash Canvas").RectTransform;
-        var backgroundRect = Element(canvas, "Background", Vector2.Zero, Vector2.Zero);
-        backgroundRect.AnchorMin = Vector2.Zero;
-        backgroundRect.AnchorMax = Vector2.One;
-        var background = backgroundRect.SceneObject.AddComponent<Image>();
+        var background = RectTransform.Create("Background", canvas.Transform).Stretch().SceneObject.AddComponent<Image>();
         background.Color = Sky;
         background.RaycastTarget = false;
 
@@ -77,11 +74,6 @@ internal static class SplashScene
     }
 
     /// <summary>An interface element under the parent, centred on its anchors at the position, of the size.</summary>
-    private static RectTransform Element(RectTransform parent, string name, Vector2 position, Vector2 size)
-    {
-        var rect = new SceneObject(name, parent.Transform).AddComponent<RectTransform>();
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        return rect;
-    }
+    private static RectTransform Element(RectTransform parent, string name, Vector2 position, Vector2 size) =>
+        RectTransform.Create(name, parent.Transform).Place(new Vector2(0.5f, 0.5f), size, position);
 }
