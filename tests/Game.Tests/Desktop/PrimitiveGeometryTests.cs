@@ -18,7 +18,7 @@ public class PrimitiveGeometryTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void EveryShapeFillsTheEnginesExtentsWithTrianglesThatShowTheirOutsideToTheCard(PrimitiveShape shape, int detail)
+    public void Every_shape_fills_the_engines_extents_with_triangles_that_show_their_outside_to_the_card(PrimitiveShape shape, int detail)
     {
         var geometry = PrimitiveGeometry.Build(shape, (Detail)detail);
         var half = Mesh.HalfExtents(shape);
@@ -46,7 +46,7 @@ public class PrimitiveGeometryTests
     }
 
     [Fact]
-    public void FarRoundShapesAreBuiltWithFewerTriangles()
+    public void Far_round_shapes_are_built_with_fewer_triangles()
     {
         foreach (var shape in new[] { PrimitiveShape.Sphere, PrimitiveShape.Capsule, PrimitiveShape.Cylinder })
         {

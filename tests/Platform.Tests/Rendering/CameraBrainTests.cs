@@ -22,7 +22,7 @@ public class CameraBrainTests
     }
 
     [Fact]
-    public void TheCameraTakesTheViewOfTheHighestPriority()
+    public void The_camera_takes_the_view_of_the_highest_priority()
     {
         using var host = new HeadlessHost();
         var (brain, camera) = MainCamera();
@@ -39,7 +39,7 @@ public class CameraBrainTests
     }
 
     [Fact]
-    public void AmongEqualPrioritiesTheViewEnabledLastIsLive()
+    public void Among_equal_priorities_the_view_enabled_last_is_live()
     {
         using var host = new HeadlessHost();
         var (brain, _) = MainCamera();
@@ -60,7 +60,7 @@ public class CameraBrainTests
     [InlineData(30, 0.5f)]
     [InlineData(45, 0.84375f)]
     [InlineData(60, 1f)]
-    public void AChangeOfLiveViewBlendsOverASecondEasingInAndOut(int framesAfterSwitch, float expectedFraction)
+    public void A_change_of_live_view_blends_over_a_second_easing_in_and_out(int framesAfterSwitch, float expectedFraction)
     {
         using var host = new HeadlessHost();
         var (brain, camera) = MainCamera();
@@ -81,7 +81,7 @@ public class CameraBrainTests
     }
 
     [Fact]
-    public void ABlendCutShortStartsTheNextFromWhatWasOnScreen()
+    public void A_blend_cut_short_starts_the_next_from_what_was_on_screen()
     {
         using var host = new HeadlessHost();
         var (_, camera) = MainCamera();
@@ -104,7 +104,7 @@ public class CameraBrainTests
     }
 
     [Fact]
-    public void AViewFollowsItsTargetAtItsOffsetAndLooksAtWhatItIsTold()
+    public void A_view_follows_its_target_at_its_offset_and_looks_at_what_it_is_told()
     {
         using var host = new HeadlessHost();
         var (_, camera) = MainCamera();
@@ -126,7 +126,7 @@ public class CameraBrainTests
     }
 
     [Fact]
-    public void APointAheadOfTheCameraIsDrawnAtTheScreensCentreAndOneAtTheTopEdgeOfTheViewAtTheTop()
+    public void A_point_ahead_of_the_camera_is_drawn_at_the_screens_centre_and_one_at_the_top_edge_of_the_view_at_the_top()
     {
         using var host = new HeadlessHost();
         var (_, camera) = MainCamera();

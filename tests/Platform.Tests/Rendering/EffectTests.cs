@@ -6,7 +6,7 @@ namespace Quorvik.Platform.Tests.Rendering;
 public class EffectTests
 {
     [Fact]
-    public void ABurstFliesOutFallsAndIsGoneAfterItsLifetime()
+    public void A_burst_flies_out_falls_and_is_gone_after_its_lifetime()
     {
         using var host = new HeadlessHost();
         var effect = new SceneObject("Sparks").AddComponent<ParticleEffect>();
@@ -31,7 +31,7 @@ public class EffectTests
     }
 
     [Fact]
-    public void StopClearsTheBurstAndTheBitsFadeOutAtTheEnd()
+    public void Stop_clears_the_burst_and_the_bits_fade_out_at_the_end()
     {
         using var host = new HeadlessHost();
         var effect = new SceneObject("Coins").AddComponent<ParticleEffect>();
@@ -46,7 +46,7 @@ public class EffectTests
     }
 
     [Fact]
-    public void APopupShowsTheNumberRisesAndRemovesItself()
+    public void A_popup_shows_the_number_rises_and_removes_itself()
     {
         using var host = new HeadlessHost();
         var template = new Template("Money Popup");

@@ -6,7 +6,7 @@ namespace Quorvik.Platform.Tests.Rendering;
 public class MaterialTests
 {
     [Fact]
-    public void ReadingTheMaterialGivesTheRendererItsOwnCopyOnce()
+    public void Reading_the_material_gives_the_renderer_its_own_copy_once()
     {
         using var host = new HeadlessHost();
         var shared = new Material("Gate", new Color(0, 1, 0, 0.5f));
@@ -27,7 +27,7 @@ public class MaterialTests
     }
 
     [Fact]
-    public void SwappingTheSharedMaterialDropsTheOwnCopy()
+    public void Swapping_the_shared_material_drops_the_own_copy()
     {
         using var host = new HeadlessHost();
         var body = new Material("Enemy", new Color(0.6f, 0.2f, 0.8f));
@@ -44,7 +44,7 @@ public class MaterialTests
     }
 
     [Fact]
-    public void EachSlotGetsItsOwnCopyAndAClonedRendererSharesUntilItReads()
+    public void Each_slot_gets_its_own_copy_and_a_cloned_renderer_shares_until_it_reads()
     {
         using var host = new HeadlessHost();
         var frame = new Material("Frame", Color.White);
@@ -71,7 +71,7 @@ public class MaterialTests
     [InlineData("_BaseMap")]
     [InlineData("_EmissionMap")]
     [InlineData("_DetailMap")]
-    public void TextureOffsetsAreKeptByNameAndCopied(string property)
+    public void Texture_offsets_are_kept_by_name_and_copied(string property)
     {
         var material = new Material("Belt");
         material.SetTextureOffset(property, new Vector2(-2.5f, 0.25f));
@@ -84,7 +84,7 @@ public class MaterialTests
     }
 
     [Fact]
-    public void OnlyLiveRenderersAreDrawn()
+    public void Only_live_renderers_are_drawn()
     {
         using var host = new HeadlessHost();
         var shown = new SceneObject("Shown").AddComponent<MeshRenderer>();

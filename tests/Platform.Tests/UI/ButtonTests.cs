@@ -5,7 +5,7 @@ namespace Quorvik.Platform.Tests.UI;
 public class ButtonTests
 {
     [Fact]
-    public void AClickCallsTheListenersInOrderOnce()
+    public void A_click_calls_the_listeners_in_order_once()
     {
         using var host = new HeadlessHost();
         var button = UiScene.Button(UiScene.Layer().Transform, "Start", 170, 600);
@@ -26,7 +26,7 @@ public class ButtonTests
     [Theory]
     [InlineData("not interactable")]
     [InlineData("disabled")]
-    public void AButtonThatCannotBeUsedIgnoresClicks(string how)
+    public void A_button_that_cannot_be_used_ignores_clicks(string how)
     {
         using var host = new HeadlessHost();
         var button = UiScene.Button(UiScene.Layer().Transform, "Buy", 170, 600);
@@ -44,7 +44,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void ListenersMayRemoveThemselvesAndAFailingOneDoesNotSilenceTheOthers()
+    public void Listeners_may_remove_themselves_and_a_failing_one_does_not_silence_the_others()
     {
         using var host = new HeadlessHost();
         using var log = new MemoryLogSink();
@@ -66,7 +66,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void RemovingAllListenersLeavesAClickWithoutEffect()
+    public void Removing_all_listeners_leaves_a_click_without_effect()
     {
         using var host = new HeadlessHost();
         var button = UiScene.Button(UiScene.Layer().Transform, "Next", 170, 600);
@@ -82,7 +82,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void AToggleFlipsOnEveryTapAndShowsItsCheckMarkWhileOn()
+    public void A_toggle_flips_on_every_tap_and_shows_its_check_mark_while_on()
     {
         using var host = new HeadlessHost();
         var box = UiScene.Panel(UiScene.Layer().Transform, "Box", 100, 100, 60, 60);

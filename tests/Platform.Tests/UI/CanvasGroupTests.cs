@@ -5,7 +5,7 @@ namespace Quorvik.Platform.Tests.UI;
 public class CanvasGroupTests
 {
     [Fact]
-    public void AGroupThatDoesNotBlockInputLetsTouchesFallThroughToWhatLiesBeneath()
+    public void A_group_that_does_not_block_input_lets_touches_fall_through_to_what_lies_beneath()
     {
         using var host = new HeadlessHost();
         var game = UiScene.Panel(UiScene.Layer("Game").Transform, "Touch area", 0, 0, 540, 960).SceneObject.AddComponent<PointerRecorder>();
@@ -26,7 +26,7 @@ public class CanvasGroupTests
     }
 
     [Fact]
-    public void AGroupThatBlocksInputButIsNotInteractableSwallowsTheTap()
+    public void A_group_that_blocks_input_but_is_not_interactable_swallows_the_tap()
     {
         using var host = new HeadlessHost();
         var game = UiScene.Panel(UiScene.Layer("Game").Transform, "Touch area", 0, 0, 540, 960).SceneObject.AddComponent<PointerRecorder>();
@@ -45,7 +45,7 @@ public class CanvasGroupTests
     }
 
     [Fact]
-    public void AGroupThatIgnoresItsParentsCatchesTheTapAgain()
+    public void A_group_that_ignores_its_parents_catches_the_tap_again()
     {
         using var host = new HeadlessHost();
         var layer = UiScene.Layer();

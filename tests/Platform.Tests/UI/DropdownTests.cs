@@ -15,7 +15,7 @@ public class DropdownTests
     }
 
     [Fact]
-    public void ChoosingAnOptionInTheOpenListChangesTheValueAndClosesTheList()
+    public void Choosing_an_option_in_the_open_list_changes_the_value_and_closes_the_list()
     {
         using var host = new HeadlessHost();
         var (dropdown, caption) = Build("Level 1", "Level 2", "Level 3");
@@ -38,7 +38,7 @@ public class DropdownTests
     }
 
     [Fact]
-    public void ATapBesideTheOpenListClosesItUnchangedAndDoesNotReachWhatIsBeneath()
+    public void A_tap_beside_the_open_list_closes_it_unchanged_and_does_not_reach_what_is_beneath()
     {
         using var host = new HeadlessHost();
         var (dropdown, _) = Build("A", "B");
@@ -61,7 +61,7 @@ public class DropdownTests
     [InlineData(7, 2, true)]
     [InlineData(-3, 0, false)]
     [InlineData(0, 0, false)]
-    public void TheValueStaysWithinTheOptionsAndOnlyAChangeIsHeard(int set, int expected, bool heard)
+    public void The_value_stays_within_the_options_and_only_a_change_is_heard(int set, int expected, bool heard)
     {
         using var host = new HeadlessHost();
         var (dropdown, caption) = Build("one", "two", "three");
@@ -76,7 +76,7 @@ public class DropdownTests
     }
 
     [Fact]
-    public void ClearingTheOptionsEmptiesTheCaptionAndTheListOpensEmpty()
+    public void Clearing_the_options_empties_the_caption_and_the_list_opens_empty()
     {
         using var host = new HeadlessHost();
         var (dropdown, caption) = Build("one", "two");

@@ -19,7 +19,7 @@ public class InputFieldTests
     }
 
     [Fact]
-    public void ATapFocusesTheFieldAndTypingFillsIt()
+    public void A_tap_focuses_the_field_and_typing_fills_it()
     {
         using var host = new HeadlessHost();
         var (field, shown, placeholder) = Build();
@@ -48,7 +48,7 @@ public class InputFieldTests
     }
 
     [Fact]
-    public void TypingGoesNowhereUntilTheFieldIsFocusedAndATapElsewhereEndsTheEdit()
+    public void Typing_goes_nowhere_until_the_field_is_focused_and_a_tap_elsewhere_ends_the_edit()
     {
         using var host = new HeadlessHost();
         var (field, _, placeholder) = Build();
@@ -74,7 +74,7 @@ public class InputFieldTests
     [InlineData(ContentType.IntegerNumber, 0, "-12a-3.4", "-1234")]
     [InlineData(ContentType.DecimalNumber, 0, "1.2.5x-", "1.25")]
     [InlineData(ContentType.Standard, 4, "abcdef", "abcd")]
-    public void TheFieldTakesOnlyWhatItsContentAllows(ContentType type, int limit, string typed, string expected)
+    public void The_field_takes_only_what_its_content_allows(ContentType type, int limit, string typed, string expected)
     {
         using var host = new HeadlessHost();
         var (field, _, _) = Build(type, limit);
@@ -87,7 +87,7 @@ public class InputFieldTests
     }
 
     [Fact]
-    public void AFieldThatIsNotInteractableTakesNoFocus()
+    public void A_field_that_is_not_interactable_takes_no_focus()
     {
         using var host = new HeadlessHost();
         var (field, _, _) = Build();

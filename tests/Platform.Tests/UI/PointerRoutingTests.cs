@@ -5,7 +5,7 @@ namespace Quorvik.Platform.Tests.UI;
 public class PointerRoutingTests
 {
     [Fact]
-    public void TheLaterSiblingIsOnTopAndTakesThePress()
+    public void The_later_sibling_is_on_top_and_takes_the_press()
     {
         using var host = new HeadlessHost();
         var layer = UiScene.Layer();
@@ -22,7 +22,7 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void AHigherLayerIsOnTopWhateverOrderTheLayersCameIn()
+    public void A_higher_layer_is_on_top_whatever_order_the_layers_came_in()
     {
         using var host = new HeadlessHost();
         var top = UiScene.Panel(UiScene.Layer("Top", sortOrder: 5).Transform, "Top", 0, 0, 540, 960).SceneObject.AddComponent<PointerRecorder>();
@@ -36,7 +36,7 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void AChildGraphicHandsThePressToTheNearestHandlerAbove()
+    public void A_child_graphic_hands_the_press_to_the_nearest_handler_above()
     {
         using var host = new HeadlessHost();
         var card = UiScene.Panel(UiScene.Layer().Transform, "Card", 0, 0, 300, 300);
@@ -50,7 +50,7 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void TextAndGraphicsThatDoNotCatchThePointerLetItThrough()
+    public void Text_and_graphics_that_do_not_catch_the_pointer_let_it_through()
     {
         using var host = new HeadlessHost();
         var layer = UiScene.Layer();
@@ -68,7 +68,7 @@ public class PointerRoutingTests
     [InlineData("layer disabled")]
     [InlineData("graphic disabled")]
     [InlineData("object inactive")]
-    public void SwitchedOffElementsDoNotReceiveThePointer(string how)
+    public void Switched_off_elements_do_not_receive_the_pointer(string how)
     {
         using var host = new HeadlessHost();
         var layer = UiScene.Layer();
@@ -89,7 +89,7 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void DragAndReleaseGoToThePressedElementWhereverThePointerGoes()
+    public void Drag_and_release_go_to_the_pressed_element_wherever_the_pointer_goes()
     {
         using var host = new HeadlessHost();
         var layer = UiScene.Layer();
@@ -109,7 +109,7 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void AReleaseAwayFromThePressedButtonIsNoClick()
+    public void A_release_away_from_the_pressed_button_is_no_click()
     {
         using var host = new HeadlessHost();
         var button = UiScene.Button(UiScene.Layer().Transform, "Button", 100, 100);
@@ -127,7 +127,7 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void EachPointerIsFollowedOnItsOwn()
+    public void Each_pointer_is_followed_on_its_own()
     {
         using var host = new HeadlessHost();
         var layer = UiScene.Layer();
@@ -145,7 +145,7 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void AListDraggedBeyondTheThresholdTakesTheTapAwayFromItsItem()
+    public void A_list_dragged_beyond_the_threshold_takes_the_tap_away_from_its_item()
     {
         using var host = new HeadlessHost();
         var view = UiScene.Panel(UiScene.Layer().Transform, "View", 0, 0, 540, 400);

@@ -18,7 +18,7 @@ public class RectLayoutTests
 
     [Theory]
     [MemberData(nameof(Placements))]
-    public void AnchorsPivotSizeAndPositionPlaceTheRectangle(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 size, Vector2 position, Rect expected)
+    public void Anchors_pivot_size_and_position_place_the_rectangle(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 size, Vector2 position, Rect expected)
     {
         using var host = new HeadlessHost();
         var element = RectTransform.Create("Element", UiScene.Layer().Transform);
@@ -32,7 +32,7 @@ public class RectLayoutTests
     }
 
     [Fact]
-    public void ChildrenAreLaidOutInsideTheirParentsRectangle()
+    public void Children_are_laid_out_inside_their_parents_rectangle()
     {
         using var host = new HeadlessHost();
         var panel = UiScene.Element(UiScene.Layer().Transform, "Panel", 40, 100, 400, 300);
@@ -48,7 +48,7 @@ public class RectLayoutTests
     }
 
     [Fact]
-    public void StretchLeavesTheMarginsFree()
+    public void Stretch_leaves_the_margins_free()
     {
         using var host = new HeadlessHost();
         var panel = UiScene.Element(UiScene.Layer().Transform, "Panel", 100, 100, 300, 200);
@@ -58,7 +58,7 @@ public class RectLayoutTests
     }
 
     [Fact]
-    public void AScreenLayerScalesItsReferenceAreaToFitTheScreen()
+    public void A_screen_layer_scales_its_reference_area_to_fit_the_screen()
     {
         using var host = new HeadlessHost(new HostOptions { ScreenWidth = 1080, ScreenHeight = 2400 });
         var canvas = UiScene.Layer();
@@ -71,7 +71,7 @@ public class RectLayoutTests
     }
 
     [Fact]
-    public void TheTransformsScaleGrowsTheElementAboutItsPivot()
+    public void The_transforms_scale_grows_the_element_about_its_pivot()
     {
         using var host = new HeadlessHost();
         var button = RectTransform.Create("Button", UiScene.Layer().Transform).Place(new Vector2(0.5f, 0.5f), new Vector2(200, 100));

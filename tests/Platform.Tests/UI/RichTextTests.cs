@@ -23,7 +23,7 @@ public class RichTextTests
 
     [Theory]
     [MemberData(nameof(Markup))]
-    public void MarkupIsReadIntoRuns(string text, TextRun[] expected)
+    public void Markup_is_read_into_runs(string text, TextRun[] expected)
     {
         var runs = RichText.Parse(text);
 
@@ -36,7 +36,7 @@ public class RichTextTests
     }
 
     [Fact]
-    public void ALabelReparsesOnlyWhenItsTextChanges()
+    public void A_label_reparses_only_when_its_text_changes()
     {
         using var host = new HeadlessHost();
         var label = UiScene.Element(UiScene.Layer().Transform, "Label", 0, 0, 100, 40).SceneObject.AddComponent<TextLabel>();
