@@ -36,6 +36,11 @@ internal sealed class AnimatorBenchmark : IBenchmark
         host.RunFrames(30);
         var result = Measure.PerCall(host.Animation.Advance, callsPerRound: 200);
         Measure.Print($"animation pass with {AnimatorCount:N0} running animators", result);
+
+        // What game code does every frame: set a parameter by the id it computed once.
+        var runner = Component.FindFirst<Animator>()!;
+        var run = Animator.StringToHash("Run");
+        Measure.Print("a parameter set by its id", Measure.PerCall(() => runner.SetBool(run, true), callsPerRound: 10_000));
     }
 
     private sealed class Footsteps : Behaviour

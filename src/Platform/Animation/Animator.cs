@@ -228,7 +228,9 @@ public sealed class Animator : Behaviour
             ReportWithoutController($"#{id}");
             return -1;
         }
-        return Checked(layout, layout.IndexOf(id), $"with id {id}", type);
+        var index = layout.IndexOf(id);
+        // Ids are for setting parameters every frame: the name of a report is made only when there is one to make.
+        return index >= 0 && layout.Parameters[index].type == type ? index : Checked(layout, index, $"with id {id}", type);
     }
 
     private int Checked(ControllerLayout layout, int index, string name, AnimatorParameterType type)
