@@ -21,6 +21,12 @@ public static class RichText
     public static void Parse(string text, List<TextRun> runs)
     {
         runs.Clear();
+        // Plain text (numbers, captions: most labels, some rewritten every frame) is one run of the text itself, read without a copy.
+        if (!text.Contains('<'))
+        {
+            if (text.Length > 0) runs.Add(new TextRun(text, null));
+            return;
+        }
         var colors = new List<Color>();
         var lower = 0;
         var upper = 0;
