@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvik.Content.Prefabs.Look;
 using Quorvik.Game;
 using Quorvik.Platform;
 using Quorvik.Platform.UI;
@@ -15,9 +16,6 @@ internal static class LevelInterfacePrefab
 {
     /// <summary>Above the squad's full-screen steering layer (0), so menus take their taps first.</summary>
     public const int SortOrder = 10;
-
-    private static readonly Color Primary = new(0.22f, 0.78f, 0.33f);
-    private static readonly Color PrimaryEdge = new(0.12f, 0.5f, 0.2f);
 
     public static SceneObject Build(Transform level)
     {
@@ -39,9 +37,9 @@ internal static class LevelInterfacePrefab
         var button = area.SceneObject.AddComponent<Button>();
         button.PressedScale = 1f;
         LevelLabel(area.Transform, new Vector2(0.5f, 0.14f), 64f);
-        var pill = Pill(area.Transform, "Start Pill", "TAP TO START", new Vector2(0.5f, 0.47f));
+        var pill = Widgets.Pill(area.Transform, "Start Pill", "TAP TO START", new Vector2(0.5f, 0.47f));
         button.TargetGraphic = pill;
-        Label(area.Transform, "Hint", "Drag to steer", new Vector2(0.5f, 0.54f), new Vector2(420f, 40f), 26f);
+        Widgets.Label(area.Transform, "Hint", "Drag to steer", new Vector2(0.5f, 0.54f), new Vector2(420f, 40f), 26f);
         menu.StartGameButton = button;
         return menu;
     }
@@ -58,7 +56,7 @@ internal static class LevelInterfacePrefab
         var menu = MenuRoot<EndingMenu>(layer, "Ending Menu");
         var dim = RectTransform.Create("Dim", menu.Transform).Stretch();
         dim.SceneObject.AddComponent<Image>().Color = new Color(0.05f, 0.07f, 0.14f, 0.45f);
-        var pill = Pill(menu.Transform, "Next Button", "NEXT LEVEL", new Vector2(0.5f, 0.78f));
+        var pill = Widgets.Pill(menu.Transform, "Next Button", "NEXT LEVEL", new Vector2(0.5f, 0.78f));
         menu.nextButton = pill.SceneObject.AddComponent<Button>();
         return menu;
     }
@@ -73,32 +71,7 @@ internal static class LevelInterfacePrefab
 
     private static void LevelLabel(Transform parent, Vector2 anchor, float fontSize)
     {
-        var label = Label(parent, "Level Label", "Level", anchor, new Vector2(480f, fontSize * 1.4f), fontSize);
+        var label = Widgets.Label(parent, "Level Label", "Level", anchor, new Vector2(480f, fontSize * 1.4f), fontSize);
         label.SceneObject.AddComponent<LevelView>().levelText = label;
-    }
-
-    private static TextLabel Label(Transform parent, string name, string text, Vector2 anchor, Vector2 size, float fontSize)
-    {
-        var element = RectTransform.Create(name, parent).Place(anchor, size, pivot: new Vector2(0.5f, 0.5f));
-        var label = element.SceneObject.AddComponent<TextLabel>();
-        label.Text = text;
-        label.FontSize = fontSize;
-        label.OutlineWidth = 3f;
-        return label;
-    }
-
-    /// <summary>A rounded green button face with its caption.</summary>
-    private static Image Pill(Transform parent, string name, string caption, Vector2 anchor)
-    {
-        var element = RectTransform.Create(name, parent).Place(anchor, new Vector2(380f, 100f), pivot: new Vector2(0.5f, 0.5f));
-        var face = element.SceneObject.AddComponent<Image>();
-        face.Color = Primary;
-        face.CornerRadius = 50f;
-        face.ShadowColor = PrimaryEdge;
-        face.ShadowOffset = new Vector2(0f, 7f);
-        face.Gloss = 0.35f;
-        var text = Label(element.Transform, "Caption", caption, new Vector2(0.5f, 0.5f), new Vector2(360f, 80f), 40f);
-        text.OutlineWidth = 2f;
-        return face;
     }
 }
