@@ -9,13 +9,22 @@ public abstract partial class EngineObject
 {
     private bool _destroyed;
 
+    /// <summary>True while the object waits in its template's pool: to everyone else it is destroyed.</summary>
+    internal bool InPool;
+
+    /// <summary>
+    /// Counts the lives of a pooled object: each give-back to the pool ends one, so a delayed
+    /// destroy or a tween aimed at an earlier life leaves the next one alone.
+    /// </summary>
+    internal int Incarnation;
+
     /// <summary>This object's copy in the clone being made, valid while <see cref="CloneEpoch"/> is that clone's.</summary>
     internal EngineObject? CloneCopy;
     internal int CloneEpoch;
 
     public virtual string Name { get; set; } = "";
 
-    public virtual bool IsAlive => !_destroyed;
+    public virtual bool IsAlive => !_destroyed && !InPool;
 
     internal void MarkDestroyed() => _destroyed = true;
 

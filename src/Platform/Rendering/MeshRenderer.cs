@@ -81,6 +81,9 @@ public sealed class MeshRenderer : Behaviour, IRegistered
 
     protected override void OnDisable() => GameHost.Current.Rendering.Renderers.Remove(this);
 
+    /// <summary>The slots were set back to the template's shared materials: none is this renderer's own any more.</summary>
+    internal override void ForgetRunState() => Array.Clear(_owned);
+
     private Material OwnMaterial(int slot)
     {
         if (slot < _owned.Length && _owned[slot]) return _materials[slot]!;

@@ -85,6 +85,14 @@ public abstract class Behaviour : Component
 
     internal void MarkStarted() => Started = true;
 
+    /// <summary>A pooled copy is taken again: it awakes and starts anew, enabled as its template is.</summary>
+    internal void Rearm(bool enabled)
+    {
+        Awoken = false;
+        Started = false;
+        _enabled = enabled;
+    }
+
     internal override void ObjectActivated()
     {
         if (!Awoken)

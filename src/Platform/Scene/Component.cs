@@ -72,6 +72,9 @@ public abstract class Component : EngineObject
     /// <summary>The object is being destroyed; it is already inactive.</summary>
     internal virtual void ObjectDestroyed() { }
 
+    /// <summary>A pooled copy is taken again: drop the run-time state its copied fields do not cover.</summary>
+    internal virtual void ForgetRunState() { }
+
     private protected override void DestroyNow()
     {
         if (!IsAlive) return;

@@ -14,6 +14,9 @@ public sealed class SceneObject : EngineObject
     private bool _activeInHierarchy;
     private int _layer;
 
+    /// <summary>The pool this object came from, when it is the root of a pooled template's copy.</summary>
+    internal TemplatePool? Pool;
+
     /// <summary>Creates an object at the root of the active scene.</summary>
     public SceneObject(string name = "SceneObject") : this(name, parent: null, GameHost.Current.Scenes.ActiveSceneData) { }
 
@@ -250,10 +253,29 @@ public sealed class SceneObject : EngineObject
     private protected override void DestroyNow()
     {
         if (!IsAlive) return;
+        if (Pool is not null && Pool.TryGiveBack(this)) return;
         SetInactiveForDestruction();
+        GiveBackPooledDescendants();
         NotifyDestroyed();
         DetachFromParentOrScene();
         MarkTreeDestroyed();
+    }
+
+    /// <summary>Ends this life of a pooled copy as destroying would: disabled, then told it is destroyed.</summary>
+    internal void RetireForPool()
+    {
+        SetInactiveForDestruction();
+        NotifyDestroyed();
+    }
+
+    /// <summary>Pooled copies below an object being destroyed go back to their pools instead of dying with it.</summary>
+    private void GiveBackPooledDescendants()
+    {
+        for (var i = Transform.ChildCount - 1; i >= 0; i--)
+        {
+            var child = Transform.GetChild(i).SceneObject;
+            if (child.Pool is null || !child.Pool.TryGiveBack(child)) child.GiveBackPooledDescendants();
+        }
     }
 
     private void SetInactiveForDestruction()

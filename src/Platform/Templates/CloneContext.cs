@@ -7,9 +7,16 @@ namespace Quorvik.Platform;
 internal sealed class CloneContext
 {
     private static int _lastEpoch;
-    private readonly int _epoch = ++_lastEpoch;
+    private int _epoch = ++_lastEpoch;
 
     public List<(Component Source, Component Copy)> ComponentPairs { get; } = [];
+
+    /// <summary>Starts another clone with this context, forgetting the pairs of the last one.</summary>
+    public void Renew()
+    {
+        _epoch = ++_lastEpoch;
+        ComponentPairs.Clear();
+    }
 
     public void Map(EngineObject original, EngineObject copy)
     {

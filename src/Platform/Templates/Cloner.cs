@@ -18,11 +18,12 @@ internal static class Cloner
     }
 
     /// <summary>Drops the originals' notes of their copies, so a template does not keep its last clone alive.</summary>
-    private static void ForgetCopies(SceneObject original)
+    internal static void ForgetCopies(SceneObject original)
     {
         original.CloneCopy = null;
-        foreach (var component in original.Components) component.CloneCopy = null;
-        foreach (var child in original.Transform.Children) ForgetCopies(child.SceneObject);
+        var components = original.Components;
+        for (var i = 0; i < components.Count; i++) components[i].CloneCopy = null;
+        for (var i = 0; i < original.Transform.ChildCount; i++) ForgetCopies(original.Transform.GetChild(i).SceneObject);
     }
 
     private static SceneObject CopyStructure(SceneObject original, Transform? parent, CloneContext context)

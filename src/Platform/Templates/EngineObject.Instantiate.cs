@@ -4,23 +4,20 @@ namespace Quorvik.Platform;
 
 public abstract partial class EngineObject
 {
-    /// <summary>Copies the template's tree under the parent (keeping its local pose), or to the active scene's root.</summary>
-    public static SceneObject Instantiate(Template template, Transform? parent = null) => Instantiate(template.Root, parent);
+    /// <summary>Copies the template's tree (or takes a copy from its pool) under the parent, keeping its local pose, or to the active scene's root.</summary>
+    public static SceneObject Instantiate(Template template, Transform? parent = null) => Place(template.NewCopy(), parent);
 
-    /// <summary>Copies the template's tree to a world position and rotation, under the parent when given.</summary>
+    /// <summary>Copies the template's tree (or takes a copy from its pool) to a world position and rotation, under the parent when given.</summary>
     public static SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
-        Instantiate(template.Root, position, rotation, parent);
+        PlaceAt(template.NewCopy(), position, rotation, parent);
 
-    public static SceneObject Instantiate(SceneObject original, Transform? parent = null)
-    {
-        var clone = Cloner.CloneTree(original);
-        Place(clone, parent);
-        return clone;
-    }
+    public static SceneObject Instantiate(SceneObject original, Transform? parent = null) => Place(Cloner.CloneTree(original), parent);
 
-    public static SceneObject Instantiate(SceneObject original, Vector3 position, Quaternion rotation, Transform? parent = null)
+    public static SceneObject Instantiate(SceneObject original, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        PlaceAt(Cloner.CloneTree(original), position, rotation, parent);
+
+    private static SceneObject PlaceAt(SceneObject clone, Vector3 position, Quaternion rotation, Transform? parent)
     {
-        var clone = Cloner.CloneTree(original);
         clone.Transform.LocalPosition = position;
         clone.Transform.LocalRotation = rotation;
         if (parent is not null)
@@ -30,8 +27,7 @@ public abstract partial class EngineObject
             clone.Transform.LocalPosition = Vector3.Transform(position, inverse);
             clone.Transform.LocalRotation = Quaternion.Inverse(parent.Rotation) * rotation;
         }
-        Place(clone, parent);
-        return clone;
+        return Place(clone, parent);
     }
 
     /// <summary>Copies the whole tree of the component's object and returns the copy's matching component.</summary>
@@ -49,7 +45,7 @@ public abstract partial class EngineObject
         throw new InvalidOperationException($"{original} is not among its object's components");
     }
 
-    private static void Place(SceneObject clone, Transform? parent)
+    private static SceneObject Place(SceneObject clone, Transform? parent)
     {
         if (parent is null)
         {
@@ -63,5 +59,6 @@ public abstract partial class EngineObject
             clone.SetSceneInTree(parent.SceneObject.SceneData);
         }
         clone.RefreshActive();
+        return clone;
     }
 }

@@ -7,24 +7,30 @@ namespace Quorvik.Platform;
 /// How to copy one type field by field, compiled once per type. Values, texts and engine
 /// references are copied (engine references remapped), lists and arrays copied element by
 /// element, and [Serializable] plain classes copied deeply. Delegates, events, read-only fields
-/// and any other reference field keep what the constructor gave the copy.
+/// and any other reference field keep what the constructor gave the copy. A pooled copy is set
+/// back the same way, but into the lists, arrays and plain classes it already has, so that
+/// taking a copy from its pool allocates nothing.
 /// </summary>
 internal sealed class FieldPlan
 {
     private static readonly Dictionary<Type, FieldPlan> Plans = [];
     private static readonly MethodInfo RemapMethod = typeof(CloneContext).GetMethod(nameof(CloneContext.Remap))!;
     private static readonly MethodInfo CopyRecordMethod = typeof(FieldPlan).GetMethod(nameof(CopyRecord), BindingFlags.Static | BindingFlags.NonPublic)!;
+    private static readonly MethodInfo RefillRecordMethod = typeof(FieldPlan).GetMethod(nameof(RefillRecord), BindingFlags.Static | BindingFlags.NonPublic)!;
     private static readonly Func<object, object> ShallowCopy =
         typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!.CreateDelegate<Func<object, object>>();
 
+    private readonly Type _type;
     private readonly Func<Component>? _create;
     private readonly Action<object, object, CloneContext> _copy;
+    private Action<object, object, CloneContext>? _refill;
 
     private FieldPlan(Type type)
     {
+        _type = type;
         if (typeof(Component).IsAssignableFrom(type) && type.GetConstructor(Type.EmptyTypes) is not null)
             _create = Expression.Lambda<Func<Component>>(Expression.New(type)).Compile();
-        _copy = Compile(type);
+        _copy = Compile(type, inPlace: false);
     }
 
     public static FieldPlan For(Type type)
@@ -41,7 +47,10 @@ internal sealed class FieldPlan
 
     public void Copy(object source, object copy, CloneContext context) => _copy(source, copy, context);
 
-    private static Action<object, object, CloneContext> Compile(Type type)
+    /// <summary>Sets every field of the copy back to the source's, reusing the copy's lists, arrays and plain classes.</summary>
+    public void Refill(object source, object copy, CloneContext context) => (_refill ??= Compile(_type, inPlace: true))(source, copy, context);
+
+    private static Action<object, object, CloneContext> Compile(Type type, bool inPlace)
     {
         var source = Expression.Parameter(typeof(object), "source");
         var copy = Expression.Parameter(typeof(object), "copy");
@@ -55,7 +64,7 @@ internal sealed class FieldPlan
         };
         foreach (var field in CopiedFields(type))
         {
-            var value = CopyExpression(field.FieldType, Expression.Field(typedSource, field), context);
+            var value = CopyExpression(field.FieldType, Expression.Field(typedSource, field), inPlace ? Expression.Field(typedCopy, field) : null, context);
             if (value is not null) body.Add(Expression.Assign(Expression.Field(typedCopy, field), value));
         }
         body.Add(Expression.Empty());
@@ -74,18 +83,27 @@ internal sealed class FieldPlan
 
     private static bool IsEngineBase(Type t) => t == typeof(Behaviour) || t == typeof(Component) || t == typeof(EngineObject);
 
-    /// <summary>The expression that gives the copy's value of a field, or null when the field is left alone.</summary>
-    private static Expression? CopyExpression(Type fieldType, Expression value, ParameterExpression context)
+    /// <summary>
+    /// The expression that gives the copy's value of a field, or null when the field is left alone.
+    /// With the copy's current value given, lists, arrays and plain classes are refilled in place.
+    /// </summary>
+    private static Expression? CopyExpression(Type fieldType, Expression value, Expression? existing, ParameterExpression context)
     {
         if (fieldType.IsValueType || fieldType == typeof(string)) return value;
         if (IsReferenceLike(fieldType))
             return Expression.Convert(Expression.Call(context, RemapMethod, Expression.Convert(value, typeof(object))), fieldType);
         if (fieldType.IsArray && fieldType.GetArrayRank() == 1)
-            return Expression.Call(Generic(nameof(CopyArray), fieldType.GetElementType()!), value, context);
+            return existing is null
+                ? Expression.Call(Generic(nameof(CopyArray), fieldType.GetElementType()!), value, context)
+                : Expression.Call(Generic(nameof(RefillArray), fieldType.GetElementType()!), value, existing, context);
         if (fieldType.IsGenericType && fieldType.GetGenericTypeDefinition() == typeof(List<>))
-            return Expression.Call(Generic(nameof(CopyList), fieldType.GetGenericArguments()[0]), value, context);
+            return existing is null
+                ? Expression.Call(Generic(nameof(CopyList), fieldType.GetGenericArguments()[0]), value, context)
+                : Expression.Call(Generic(nameof(RefillList), fieldType.GetGenericArguments()[0]), value, existing, context);
         if (IsPlainRecord(fieldType))
-            return Expression.Convert(Expression.Call(CopyRecordMethod, Expression.Convert(value, typeof(object)), context), fieldType);
+            return existing is null
+                ? Expression.Convert(Expression.Call(CopyRecordMethod, Expression.Convert(value, typeof(object)), context), fieldType)
+                : Expression.Convert(Expression.Call(RefillRecordMethod, Expression.Convert(value, typeof(object)), Expression.Convert(existing, typeof(object)), context), fieldType);
         return null;
     }
 
@@ -115,6 +133,39 @@ internal sealed class FieldPlan
         return copy;
     }
 
+    private static T[]? RefillArray<T>(T[]? array, T[]? existing, CloneContext context)
+    {
+        if (array is null || existing is null || existing.Length != array.Length) return CopyArray(array, context);
+        for (var i = 0; i < array.Length; i++) existing[i] = ElementCopy<T>.Needed ? ElementCopy<T>.Refill(array[i], existing[i], context) : array[i];
+        return existing;
+    }
+
+    private static List<T>? RefillList<T>(List<T>? list, List<T>? existing, CloneContext context)
+    {
+        if (list is null || existing is null) return CopyList(list, context);
+        if (!ElementCopy<T>.Needed)
+        {
+            existing.Clear();
+            existing.AddRange(list);
+            return existing;
+        }
+        // Elements past the source's count are dropped; those within it are refilled where they stand.
+        if (existing.Count > list.Count) existing.RemoveRange(list.Count, existing.Count - list.Count);
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (i < existing.Count) existing[i] = ElementCopy<T>.Refill(list[i], existing[i], context);
+            else existing.Add(ElementCopy<T>.Copy(list[i], context));
+        }
+        return existing;
+    }
+
+    private static object? RefillRecord(object? record, object? existing, CloneContext context)
+    {
+        if (record is null || existing is null || existing.GetType() != record.GetType() || ReferenceEquals(record, existing)) return CopyRecord(record, context);
+        For(record.GetType()).Refill(record, existing, context);
+        return existing;
+    }
+
     private static object? CopyRecord(object? record, CloneContext context)
     {
         if (record is null) return null;
@@ -132,5 +183,8 @@ internal sealed class FieldPlan
 
         public static T Copy(T element, CloneContext context) =>
             IsRecord ? (T)CopyRecord(element, context)! : (T)context.Remap(element)!;
+
+        public static T Refill(T element, T existing, CloneContext context) =>
+            IsRecord ? (T)RefillRecord(element, existing, context)! : (T)context.Remap(element)!;
     }
 }

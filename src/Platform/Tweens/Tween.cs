@@ -7,7 +7,8 @@ namespace Quorvik.Platform.Tweens;
 /// A change of some value over time. A tween plays as soon as it is made: the engine advances it
 /// once per frame after the updates and routines, also in the frame it was made in. It waits its
 /// delay, reads its start value, moves to its end value along its ease and finishes there exactly;
-/// a finished or killed tween is no longer active. A tween whose target is destroyed stops silently.
+/// a finished or killed tween is no longer active. A tween whose target is destroyed (or given back
+/// to its pool) stops silently.
 /// Inside a <see cref="Sequence"/> a tween is played by the sequence and cannot be controlled alone.
 /// </summary>
 public abstract class Tween
@@ -21,11 +22,12 @@ public abstract class Tween
     private bool _paused;
     private bool _finishing;
     private IWait? _completionWait;
+    private int _targetIncarnation;
 
     /// <summary>Makes a tween that the engine plays on its own, or (for a sequence's steps) one that is never listed.</summary>
     private protected Tween(object? target, float duration, bool played = true)
     {
-        Target = target;
+        UseTarget(target);
         _duration = Math.Max(duration, 0f);
         if (played) GameHost.Current.Tweens.Add(this);
     }
@@ -75,7 +77,8 @@ public abstract class Tween
 
     private Tween Root => Parent is null ? this : Parent.Root;
 
-    private bool TargetIsGone => Target is EngineObject { IsAlive: false };
+    /// <summary>The target was destroyed, or given back to its pool (and maybe taken again for another life).</summary>
+    private bool TargetIsGone => Target is EngineObject target && (!target.IsAlive || target.Incarnation != _targetIncarnation);
 
     /// <summary>A tween of a value read and written through the given getter and setter.</summary>
     public static Tween To(Func<float> getter, Action<float> setter, float end, float duration) =>
@@ -163,7 +166,11 @@ public abstract class Tween
 
     internal void UseUnscaled(bool unscaled) => IsUnscaled = unscaled;
 
-    internal void UseTarget(object? target) => Target = target;
+    internal void UseTarget(object? target)
+    {
+        Target = target;
+        _targetIncarnation = (target as EngineObject)?.Incarnation ?? 0;
+    }
 
     internal void UseUpdateCallback(Action? callback) => UpdateCallback = callback;
 

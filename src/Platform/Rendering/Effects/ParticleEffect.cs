@@ -82,6 +82,8 @@ public sealed class ParticleEffect : Behaviour, IRegistered
     /// <summary>Removes every bit at once.</summary>
     public void Stop() => _alive = 0;
 
+    internal override void ForgetRunState() => Stop();
+
     /// <summary>Size of a bit at a fraction of its life.</summary>
     internal float SizeAt(float progress) => StartSize + (EndSize - StartSize) * progress;
 
