@@ -1,13 +1,18 @@
+using System.Numerics;
 using System.Text.Json;
 using Quorvik.Content.Prefabs.Level;
 using Quorvik.Content.Prefabs.Track;
+using Quorvik.Game;
 using Quorvik.Platform;
 
 namespace Quorvik.Content.Levels;
 
 /// <summary>
 /// Turns a read level file into the level's template: the track, the squad, the track objects
-/// with their field overrides, and the level's own flow, interface and cameras. The template is
+/// with their field overrides, and the level's own flow, interface and cameras. Every component
+/// of each placed copy is asked for its <see cref="IAuthoredCheck"/> problems once its fields are
+/// set, and what moves must stay playable: a mover's far end on the track, no belt that holds the
+/// squad back faster than it runs. The template is
 /// assembled from copies of the prefab templates that never awake; when anything fails the
 /// half-built template is destroyed, so nothing of it reaches a scene.
 /// </summary>
@@ -22,10 +27,12 @@ internal sealed class LevelBuilder(TemplateCatalogue templates, ResourceStore re
             var root = template.Root.Transform;
             TrackPrefab.Build(root, level.Length);
             var squad = Place(level.Squad, root, binder);
+            var squadSpeed = squad.GetComponent<MoveForward>()!.moveSpeed;
             Transform? finishLine = null;
             foreach (var placed in level.Objects)
             {
                 var placedObject = Place(placed, root, binder);
+                CheckPlayable(placedObject, placed, level.Length, squadSpeed, binder);
                 if (placed.Prefab == FinishLinePrefab.Name) finishLine = placedObject.Transform;
             }
             LevelFlowPrefab.Build(root);
@@ -44,24 +51,43 @@ internal sealed class LevelBuilder(TemplateCatalogue templates, ResourceStore re
     {
         var copy = EngineObject.Instantiate(templates.Get(placed.Prefab), placed.Position, placed.Rotation, level);
         if (placed.Fields is { } fields) Override(copy, placed, fields, binder);
+        foreach (var component in copy.GetComponentsInChildren<Component>(includeInactive: true))
+            binder.Check(component, ComponentPath(placed, component.GetType().Name));
         return copy;
     }
+
+    private static void CheckPlayable(SceneObject copy, PlacedObject placed, float length, float squadSpeed, FieldBinder binder)
+    {
+        foreach (var mover in copy.GetComponentsInChildren<BackAndForthMovement>(includeInactive: true))
+        {
+            var end = mover.Transform.Position + new Vector3(mover.xOffSet, 0f, mover.zOffSet);
+            if (MathF.Abs(end.X) > TrackPrefab.HalfWidth || end.Z < 0f || end.Z > length)
+                throw binder.Fail(ComponentPath(placed, nameof(BackAndForthMovement)),
+                    $"its offsets ({mover.xOffSet}, {mover.zOffSet}) slide it to ({end.X}, {end.Z}), off the track, which runs from x {-TrackPrefab.HalfWidth} to {TrackPrefab.HalfWidth} and from z 0 to {length}");
+        }
+        foreach (var belt in copy.GetComponentsInChildren<Treadmilll>(includeInactive: true))
+            if (-belt.treadmillSpeed >= squadSpeed)
+                throw binder.Fail($"{ComponentPath(placed, nameof(Treadmilll))}.{nameof(Treadmilll.treadmillSpeed)}",
+                    $"the belt pushes back at {-belt.treadmillSpeed}, no slower than the squad runs ({squadSpeed}), so the squad never gets past it");
+    }
+
+    private static string ComponentPath(PlacedObject placed, string component) => $"{placed.Path}.fields.{component}";
 
     /// <summary>Sets the fields given per component class name on the placed copy.</summary>
     private static void Override(SceneObject copy, PlacedObject placed, JsonElement fields, FieldBinder binder)
     {
         foreach (var entry in fields.EnumerateObject())
         {
-            var path = $"{placed.Path}.fields.{entry.Name}";
+            var path = ComponentPath(placed, Wording.Excerpt(entry.Name));
             var matches = copy.GetComponentsInChildren<Component>(includeInactive: true).Where(c => c.GetType().Name == entry.Name).ToArray();
             if (matches.Length == 0)
             {
                 // Only components with fields a level may set are worth naming.
                 var names = copy.GetComponentsInChildren<Component>(includeInactive: true).Select(c => c.GetType())
                     .Where(t => FieldBinder.AuthoredFields(t).Count > 0).Select(t => t.Name).Distinct().Order(StringComparer.Ordinal);
-                throw binder.Fail(path, $"the {placed.Prefab} prefab has no component '{entry.Name}' (its components with fields are {string.Join(", ", names)})");
+                throw binder.Fail(path, $"the {placed.Prefab} prefab has no component '{Wording.Excerpt(entry.Name)}' (its components with fields are {string.Join(", ", names)})");
             }
-            if (matches.Length > 1) throw binder.Fail(path, $"the {placed.Prefab} prefab has {matches.Length} components '{entry.Name}', so which one to set is unclear");
+            if (matches.Length > 1) throw binder.Fail(path, $"the {placed.Prefab} prefab has {matches.Length} components '{Wording.Excerpt(entry.Name)}', so which one to set is unclear");
             binder.Bind(matches[0], entry.Value, path, checkRequired: false);
         }
     }

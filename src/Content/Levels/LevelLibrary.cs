@@ -18,7 +18,7 @@ internal static class LevelLibrary
         try
         {
             foreach (var file in Directory.EnumerateFiles(folder, "*" + FileExtension).Order(StringComparer.Ordinal))
-                built.Add(builder.Build(LevelFileReader.Read(Path.GetFullPath(file), placeablePrefabs)));
+                built.Add(builder.Build(LevelFileReader.Read(file, AuthoredFile.ShownName(file), placeablePrefabs)));
         }
         catch
         {

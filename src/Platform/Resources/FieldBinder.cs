@@ -7,12 +7,14 @@ namespace Quorvik.Platform;
 
 /// <summary>
 /// Sets the authored fields of an object from a JSON object. Values are checked against the
-/// field's type; assets and templates are referred to by name. Every error names the file and
-/// the field path.
+/// field's type and its <see cref="AuthoredRuleAttribute"/> rules, and every number must be
+/// finite; assets and templates are referred to by name. Every error names the file and the
+/// field path.
 /// </summary>
 public sealed class FieldBinder(string file, Func<string, Type, object?> resolveAsset, Func<string, Template?> resolveTemplate)
 {
     private static readonly Dictionary<Type, Dictionary<string, FieldInfo>> FieldTables = [];
+    private static readonly Dictionary<FieldInfo, AuthoredRuleAttribute[]> RuleTables = [];
 
     public string File { get; } = file;
 
@@ -40,14 +42,24 @@ public sealed class FieldBinder(string file, Func<string, Type, object?> resolve
             if (property.Name.StartsWith('$')) continue;
             var fieldPath = Join(path, property.Name);
             if (!fields.TryGetValue(property.Name, out var field))
-                throw Fail(fieldPath, $"unknown field (a {target.GetType().Name} has no field '{property.Name}')");
-            field.SetValue(target, Convert(field.FieldType, property.Value, fieldPath));
+                throw Fail(fieldPath, $"unknown field ({Wording.WithArticle(target.GetType().Name)} has no field '{Wording.Excerpt(property.Name)}')");
+            var value = Convert(field.FieldType, property.Value, fieldPath);
+            foreach (var rule in Rules(field))
+                if (rule.Problem(value) is { } problem) throw Fail(fieldPath, problem);
+            field.SetValue(target, value);
             seen.Add(property.Name);
         }
         if (!checkRequired) return;
         foreach (var (name, field) in fields)
             if (!seen.Contains(name) && field.IsDefined(typeof(RequiredAttribute)))
                 throw Fail(Join(path, name), "missing required field");
+    }
+
+    /// <summary>Asks <paramref name="target"/> whether its fields agree; the first problem found fails, its field below <paramref name="path"/>.</summary>
+    public void Check(object target, string path)
+    {
+        if (target is not IAuthoredCheck checkable) return;
+        foreach (var (field, problem) in checkable.CheckAuthored()) throw Fail(Join(path, field), problem);
     }
 
     public AssetLoadException Fail(string path, string problem) =>
@@ -67,11 +79,12 @@ public sealed class FieldBinder(string file, Func<string, Type, object?> resolve
         if (type == typeof(bool))
             return value.ValueKind is JsonValueKind.True or JsonValueKind.False ? value.GetBoolean() : throw Mismatch(type, value, path);
         if (type == typeof(int))
-            return Expect(value, JsonValueKind.Number, type, path).TryGetInt32(out var i) ? i : throw Fail(path, $"expected a whole number, found {value.GetRawText()}");
+            return Expect(value, JsonValueKind.Number, type, path).TryGetInt32(out var i) ? i : throw Fail(path, $"expected a whole number, found {Raw(value)}");
         if (type == typeof(long))
-            return Expect(value, JsonValueKind.Number, type, path).TryGetInt64(out var l) ? l : throw Fail(path, $"expected a whole number, found {value.GetRawText()}");
-        if (type == typeof(float)) return Expect(value, JsonValueKind.Number, type, path).GetSingle();
-        if (type == typeof(double)) return Expect(value, JsonValueKind.Number, type, path).GetDouble();
+            return Expect(value, JsonValueKind.Number, type, path).TryGetInt64(out var l) ? l : throw Fail(path, $"expected a whole number, found {Raw(value)}");
+        if (type == typeof(float)) return Finite(Expect(value, JsonValueKind.Number, type, path), path);
+        if (type == typeof(double))
+            return Expect(value, JsonValueKind.Number, type, path).TryGetDouble(out var d) && double.IsFinite(d) ? d : throw Fail(path, $"expected a finite number, found {Raw(value)}");
         if (type.IsEnum) return ConvertEnum(type, value, path);
         if (type == typeof(Vector2)) { var c = Numbers(value, 2, path); return new Vector2(c[0], c[1]); }
         if (type == typeof(Vector3)) { var c = Numbers(value, 3, path); return new Vector3(c[0], c[1], c[2]); }
@@ -103,6 +116,7 @@ public sealed class FieldBinder(string file, Func<string, Type, object?> resolve
             if (value.ValueKind != JsonValueKind.Object) throw Mismatch(type, value, path);
             var record = Activator.CreateInstance(type)!;
             Bind(record, value, path);
+            Check(record, path);
             return record;
         }
         throw Fail(path, $"fields of type {type.Name} cannot be set from data");
@@ -118,7 +132,7 @@ public sealed class FieldBinder(string file, Func<string, Type, object?> resolve
     {
         if (value.ValueKind == JsonValueKind.String && Enum.TryParse(type, value.GetString(), ignoreCase: true, out var named)) return named!;
         if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number)) return Enum.ToObject(type, number);
-        throw Fail(path, $"expected one of {string.Join(", ", Enum.GetNames(type))}, found {value.GetRawText()}");
+        throw Fail(path, $"expected one of {string.Join(", ", Enum.GetNames(type))}, found {Raw(value)}");
     }
 
     private Color ConvertColor(JsonElement value, string path)
@@ -129,7 +143,7 @@ public sealed class FieldBinder(string file, Func<string, Type, object?> resolve
             var c = Numbers(value, value.GetArrayLength(), path);
             return new Color(c[0], c[1], c[2], c.Length == 4 ? c[3] : 1f);
         }
-        throw Fail(path, $"expected a colour (\"#RRGGBB\" or [r, g, b, a]), found {value.GetRawText()}");
+        throw Fail(path, $"expected a colour (\"#RRGGBB\" or [r, g, b, a]), found {Raw(value)}");
     }
 
     private float[] Numbers(JsonElement value, int count, string path)
@@ -141,23 +155,30 @@ public sealed class FieldBinder(string file, Func<string, Type, object?> resolve
             var i = 0;
             foreach (var item in value.EnumerateArray())
             {
-                if (item.ValueKind != JsonValueKind.Number) throw Fail($"{path}[{i}]", $"expected a number, found {item.GetRawText()}");
-                result[i++] = item.GetSingle();
+                if (item.ValueKind != JsonValueKind.Number) throw Fail($"{path}[{i}]", $"expected a number, found {Raw(item)}");
+                result[i] = Finite(item, $"{path}[{i}]");
+                i++;
             }
             return result;
         }
         if (value.ValueKind == JsonValueKind.Object)
         {
-            for (var i = 0; i < count; i++)
-                if (value.TryGetProperty(axes[i], out var axis) && axis.ValueKind == JsonValueKind.Number) result[i] = axis.GetSingle();
+            foreach (var axis in value.EnumerateObject())
+            {
+                var i = Array.IndexOf(axes, axis.Name, 0, count);
+                var axisPath = Join(path, axis.Name);
+                if (i < 0) throw Fail(axisPath, $"unknown field (expected {string.Join(", ", axes[..count])})");
+                if (axis.Value.ValueKind != JsonValueKind.Number) throw Fail(axisPath, $"expected a number, found {Raw(axis.Value)}");
+                result[i] = Finite(axis.Value, axisPath);
+            }
             return result;
         }
-        throw Fail(path, $"expected {count} numbers, found {value.GetRawText()}");
+        throw Fail(path, $"expected {count} numbers, found {Raw(value)}");
     }
 
     private Array ConvertArray(Type elementType, JsonElement value, string path)
     {
-        if (value.ValueKind != JsonValueKind.Array) throw Fail(path, $"expected a list, found {value.GetRawText()}");
+        if (value.ValueKind != JsonValueKind.Array) throw Fail(path, $"expected a list, found {Raw(value)}");
         var array = Array.CreateInstance(elementType, value.GetArrayLength());
         var i = 0;
         foreach (var item in value.EnumerateArray())
@@ -170,7 +191,7 @@ public sealed class FieldBinder(string file, Func<string, Type, object?> resolve
 
     private object ConvertDictionary(Type type, JsonElement value, string path)
     {
-        if (value.ValueKind != JsonValueKind.Object) throw Fail(path, $"expected an object, found {value.GetRawText()}");
+        if (value.ValueKind != JsonValueKind.Object) throw Fail(path, $"expected an object, found {Raw(value)}");
         var keyType = type.GetGenericArguments()[0];
         var valueType = type.GetGenericArguments()[1];
         var dictionary = (IDictionary)Activator.CreateInstance(type)!;
@@ -181,7 +202,7 @@ public sealed class FieldBinder(string file, Func<string, Type, object?> resolve
             if (keyType == typeof(string)) key = property.Name;
             else if (keyType.IsEnum && Enum.TryParse(keyType, property.Name, ignoreCase: false, out var named)) key = named!;
             else if (keyType == typeof(int) && int.TryParse(property.Name, out var number)) key = number;
-            else throw Fail(entryPath, $"'{property.Name}' is not a valid {keyType.Name} key");
+            else throw Fail(entryPath, $"'{Wording.Excerpt(property.Name)}' is not a valid {keyType.Name} key");
             dictionary[key] = Convert(valueType, property.Value, entryPath);
         }
         return dictionary;
@@ -191,15 +212,29 @@ public sealed class FieldBinder(string file, Func<string, Type, object?> resolve
         value.ValueKind == kind ? value : throw Mismatch(type, value, path);
 
     private AssetLoadException Mismatch(Type type, JsonElement value, string path) =>
-        Fail(path, $"expected {Describe(type)}, found {value.GetRawText()}");
+        Fail(path, $"expected {Describe(type)}, found {Raw(value)}");
+
+    /// <summary>A number read as a float; one beyond float range would become infinity, and a position of NaNs after it.</summary>
+    private float Finite(JsonElement value, string path) =>
+        value.TryGetSingle(out var number) && float.IsFinite(number) ? number : throw Fail(path, $"expected a finite number, found {Raw(value)}");
+
+    /// <summary>The value as the file writes it, cut to a short excerpt.</summary>
+    public static string Raw(JsonElement value) => Wording.Excerpt(value.GetRawText());
+
+    private static AuthoredRuleAttribute[] Rules(FieldInfo field)
+    {
+        if (RuleTables.TryGetValue(field, out var rules)) return rules;
+        return RuleTables[field] = [.. field.GetCustomAttributes<AuthoredRuleAttribute>()];
+    }
 
     private static string Describe(Type type) =>
         type == typeof(string) ? "a text"
         : type == typeof(bool) ? "true or false"
         : type == typeof(int) || type == typeof(long) ? "a whole number"
         : type == typeof(float) || type == typeof(double) ? "a number"
-        : typeof(DataAsset).IsAssignableFrom(type) || type == typeof(Template) ? $"the name of a {type.Name}"
-        : $"a {type.Name}";
+        : typeof(DataAsset).IsAssignableFrom(type) || type == typeof(Template) ? $"the name of {Wording.WithArticle(type.Name)}"
+        : Wording.WithArticle(type.Name);
 
-    private static string Join(string path, string name) => path.Length == 0 ? name : $"{path}.{name}";
+    /// <summary>The path of a field below <paramref name="path"/>; a long name is cut to an excerpt.</summary>
+    public static string Join(string path, string name) => path.Length == 0 ? Wording.Excerpt(name) : $"{path}.{Wording.Excerpt(name)}";
 }

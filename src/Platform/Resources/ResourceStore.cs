@@ -11,12 +11,6 @@ public sealed class ResourceStore(AssetTypeRegistry types, TemplateCatalogue tem
 {
     public const string TypeProperty = "$type";
 
-    internal static readonly JsonDocumentOptions JsonOptions = new()
-    {
-        CommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     private readonly Dictionary<string, List<string>> _filesByName = new(StringComparer.Ordinal);
     private readonly Dictionary<string, DataAsset> _loadedByFile = new(StringComparer.Ordinal);
     private readonly Dictionary<string, List<DataAsset>> _addedByName = new(StringComparer.Ordinal);
@@ -75,13 +69,14 @@ public sealed class ResourceStore(AssetTypeRegistry types, TemplateCatalogue tem
     private DataAsset LoadFile(string file, string name)
     {
         if (_loadedByFile.TryGetValue(file, out var loaded)) return loaded;
-        using var document = Parse(file);
+        var shownAs = AuthoredFile.ShownName(file);
+        using var document = AuthoredFile.Parse(file, shownAs);
         var root = document.RootElement;
-        if (root.ValueKind != JsonValueKind.Object) throw new AssetLoadException(file, "expected an object");
+        if (root.ValueKind != JsonValueKind.Object) throw new AssetLoadException(shownAs, "expected an object");
         if (!root.TryGetProperty(TypeProperty, out var typeName) || typeName.ValueKind != JsonValueKind.String)
-            throw new AssetLoadException(file, $"field '{TypeProperty}': missing required field (the asset's class)");
+            throw new AssetLoadException(shownAs, $"field '{TypeProperty}': missing required field (the asset's class)");
         if (!types.TryGet(typeName.GetString()!, out var type))
-            throw new AssetLoadException(file, $"field '{TypeProperty}': unknown asset type '{typeName.GetString()}'");
+            throw new AssetLoadException(shownAs, $"field '{TypeProperty}': unknown asset type '{Wording.Excerpt(typeName.GetString()!)}'");
 
         var asset = (DataAsset)Activator.CreateInstance(type)!;
         asset.Name = name;
@@ -89,7 +84,9 @@ public sealed class ResourceStore(AssetTypeRegistry types, TemplateCatalogue tem
         _loadedByFile[file] = asset;
         try
         {
-            new FieldBinder(file, ResolveAsset(file), ResolveTemplate).Bind(asset, root);
+            var binder = new FieldBinder(shownAs, ResolveAsset(shownAs), ResolveTemplate);
+            binder.Bind(asset, root);
+            binder.Check(asset, "");
             asset.OnLoaded();
         }
         catch
@@ -107,21 +104,9 @@ public sealed class ResourceStore(AssetTypeRegistry types, TemplateCatalogue tem
         {
             0 => null,
             1 => matches[0],
-            _ => throw new AssetLoadException(file, $"the name '{name}' refers to {matches.Count} assets of type {type.Name}"),
+            _ => throw new AssetLoadException(file, $"the name '{Wording.Excerpt(name)}' refers to {matches.Count} assets of type {type.Name}"),
         };
     };
 
     private Template? ResolveTemplate(string name) => templates.TryGet(name, out var template) ? template : null;
-
-    internal static JsonDocument Parse(string file)
-    {
-        try
-        {
-            return JsonDocument.Parse(File.ReadAllBytes(file), JsonOptions);
-        }
-        catch (JsonException exception)
-        {
-            throw new AssetLoadException(file, $"malformed JSON at line {exception.LineNumber + 1}: {exception.Message}");
-        }
-    }
 }

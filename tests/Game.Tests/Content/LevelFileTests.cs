@@ -1,3 +1,4 @@
+using System.Text;
 using Quorvik.Content;
 using Quorvik.Desktop;
 using Quorvik.Game.Tests.Support;
@@ -80,7 +81,7 @@ public sealed class LevelFileTests : IDisposable
     public static TheoryData<string, string> BadLevels => new()
     {
         { Level("""{ "prefab": "Crate", "position": [0, 0, 30] }, """ + GoodObjects), "field 'objects[0].prefab': unknown prefab 'Crate' (a level places FinishLine, Mover, Obstacle, Treadmill)" },
-        { Level("""{ "prefab": "Obstacle", "position": [0, 0, 30], "fields": { "Obstacle": { "hitCount": 3 } } }, """ + GoodObjects), "field 'objects[0].fields.Obstacle.hitCount': unknown field (a Obstacle has no field 'hitCount')" },
+        { Level("""{ "prefab": "Obstacle", "position": [0, 0, 30], "fields": { "Obstacle": { "hitCount": 3 } } }, """ + GoodObjects), "field 'objects[0].fields.Obstacle.hitCount': unknown field (an Obstacle has no field 'hitCount')" },
         { Level(GoodObjects + """, { "prefab": "Obstacle", "position": [0, 0, 60], "fields": { "Obstacle": { "hitCountToDisableCollider": "three" } } }"""), "field 'objects[2].fields.Obstacle.hitCountToDisableCollider': expected a whole number, found \"three\"" },
         { Level("""{ "prefab": "Obstacle", "position": [0, 0, 30], "fields": { "Treadmilll": { "treadmillSpeed": 3 } } }, """ + GoodObjects), "field 'objects[0].fields.Treadmilll': the Obstacle prefab has no component 'Treadmilll' (its components with fields are Obstacle)" },
         { Level("""{ "prefab": "Obstacle", "position": [0, 0, 30] }"""), "field 'objects': no FinishLine: every level ends at a finish line" },
@@ -91,8 +92,32 @@ public sealed class LevelFileTests : IDisposable
         { Level("""{ "prefab": "Obstacle", "place": [0, 0, 30] }, """ + GoodObjects), "field 'objects[0].place': unknown key (expected one of prefab, position, rotation, fields)" },
         { Level(GoodObjects, """ "squad": { "fields": { "MoveForward": { "moveSpeed": "fast" } } }, """), "field 'squad.fields.MoveForward.moveSpeed': expected a number, found \"fast\"" },
         { Level(GoodObjects, """ "arena": {}, """), "field 'arena': unknown section (expected one of length, squad, objects)" },
+        { Level("""{ "prefab": "Obstacle", "position": [0, 1e39, 30] }, """ + GoodObjects), "field 'objects[0].position[1]': expected a finite number, found 1e39" },
+        { Level("""{ "prefab": "Obstacle", "position": [0, 0, 30], "rotation": [0, -1e39, 0] }, """ + GoodObjects), "field 'objects[0].rotation[1]': expected a finite number, found -1e39" },
+        { Level("""{ "prefab": "Obstacle", "position": [0, -0.5, 30] }, """ + GoodObjects), "field 'objects[0].position': (0, -0.5, 30) is under the road: y runs from 0 to 10" },
+        { Level("""{ "prefab": "Obstacle", "position": [0, 12, 30] }, """ + GoodObjects), "field 'objects[0].position': (0, 12, 30) is too high: y runs from 0 to 10" },
+        { Level("""{ "prefab": "Obstacle", "position": [0, 0, 30], "rotation": [0, 400, 0] }, """ + GoodObjects), "field 'objects[0].rotation': (0, 400, 0) turns past a full turn" },
+        { Level(GoodObjects, """ "squad": { "fields": { "MoveForward": { "moveSpeed": 1e39 } } }, """), "field 'squad.fields.MoveForward.moveSpeed': expected a finite number, found 1e39" },
+        { Level(GoodObjects, """ "squad": { "fields": { "MoveForward": { "moveSpeed": 0 } } }, """), "field 'squad.fields.MoveForward.moveSpeed': expected a number above 0 to 50, found 0" },
+        { Level(GoodObjects, """ "squad": { "fields": { "MoveForward": { "moveSpeed": 80 } } }, """), "field 'squad.fields.MoveForward.moveSpeed': expected a number above 0 to 50, found 80" },
+        { Level(GoodObjects, """ "squad": { "position": [0, 0, 150] }, """), "field 'objects[1].position': the finish line at z 150 is not ahead of the squad's start at z 150, so the level cannot be finished" },
+        { Level(GoodObjects, """ "squad": { "rotation": [0, 180, 0] }, """), "field 'squad.rotation': the squad would not run up the track towards the finish line" },
+        { Level("""{ "prefab": "Treadmill", "position": [0, 0, 30], "fields": { "Treadmilll": { "treadmillSpeed": -3 } } }, """ + GoodObjects), "field 'objects[0].fields.Treadmilll.treadmillSpeed': -3 pushes the squad backwards; set pushesBackwards to true if that is meant" },
+        { Level("""{ "prefab": "Treadmill", "position": [0, 0, 30], "fields": { "Treadmilll": { "pushesBackwards": true } } }, """ + GoodObjects), "field 'objects[0].fields.Treadmilll.pushesBackwards': the belt is said to push backwards, but its treadmillSpeed 5 pushes forwards" },
+        { Level("""{ "prefab": "Treadmill", "position": [0, 0, 30], "fields": { "Treadmilll": { "treadmillSpeed": -5, "pushesBackwards": true } } }, """ + GoodObjects), "field 'objects[0].fields.Treadmilll.treadmillSpeed': the belt pushes back at 5, no slower than the squad runs (5), so the squad never gets past it" },
+        { Level("""{ "prefab": "Treadmill", "position": [0, 0, 30], "fields": { "Treadmilll": { "treadmillSpeed": -60, "pushesBackwards": true } } }, """ + GoodObjects), "field 'objects[0].fields.Treadmilll.treadmillSpeed': expected a number from -50 to 50, found -60" },
+        { Level("""{ "prefab": "Mover", "position": [-3, 0, 30], "fields": { "BackAndForthMovement": { "xOffSet": 9 } } }, """ + GoodObjects), "field 'objects[0].fields.BackAndForthMovement': its offsets (9, 0) slide it to (6, 30), off the track" },
+        { Level("""{ "prefab": "Mover", "position": [3, 0, 140], "fields": { "BackAndForthMovement": { "xOffSet": -6, "zOffSet": 20 } } }, """ + GoodObjects), "field 'objects[0].fields.BackAndForthMovement': its offsets (-6, 20) slide it to (-3, 160), off the track" },
+        { Level("""{ "prefab": "Mover", "position": [-3, 0, 30], "fields": { "BackAndForthMovement": { "waitTime": -1 } } }, """ + GoodObjects), "field 'objects[0].fields.BackAndForthMovement.waitTime': expected a number from 0 to 30, found -1" },
+        { Level("""{ "prefab": "Obstacle", "position": [0, 0, 30], "fields": { "Obstacle": { "hitCountToDisableCollider": 0 } } }, """ + GoodObjects), "field 'objects[0].fields.Obstacle.hitCountToDisableCollider': expected a number of at least 1, found 0" },
+        { Level("""{ "prefab": "Obstacle", "position": [0, 0, 30], "position": [1, 0, 30] }, """ + GoodObjects), "field 'objects[0].position': the key 'position' is given twice in one object" },
+        { Level("""{ "prefab": "Obstacle", "position": [0, 0, 30] }, """ + GoodObjects, """ "length": 150, """), "field 'length': the key 'length' is given twice in one object" },
+        { Level($$"""{ "prefab": "{{new string('X', 3000)}}", "position": [0, 0, 30] }, """ + GoodObjects), $"field 'objects[0].prefab': unknown prefab '{new string('X', Wording.LongestExcerpt)}…' (a level places" },
+        { Level("""{ "prefab": "Obstacle", "position": { "x": 0, "z": 30, "h": 2 } }, """ + GoodObjects), "field 'objects[0].position.h': unknown field (expected x, y, z)" },
+        { """{ "length": 1e39, "objects": [] }""", "field 'length': expected a finite number, found 1e39" },
+        { """{ "length": 9000, "objects": [] }""", "field 'length': expected a length above 0 and at most 5000, found 9000" },
         { """{ "objects": [] }""", "field 'length': missing required field" },
-        { """{ "length": -5, "objects": [] }""", "field 'length': expected a length above 0, found -5" },
+        { """{ "length": -5, "objects": [] }""", "field 'length': expected a length above 0 and at most 5000, found -5" },
         { """{ "length": 150, "objects": [ """, "malformed JSON at line 1" },
     };
 
@@ -113,9 +138,34 @@ public sealed class LevelFileTests : IDisposable
     }
 
     [Fact]
-    public void The_program_stops_at_start_up_with_one_line_that_names_the_bad_level_file()
+    public void A_belt_pushes_backwards_when_its_level_says_so_on_purpose_and_the_squad_still_outruns_it()
     {
-        var bad = _levels.Write("Bad.json", Level("""{ "prefab": "Obstacle", "position": [0, 0, 30], "fields": { "Obstacle": { "hitCount": 3 } } }, """ + GoodObjects));
+        _levels.Write("Test.json", Level("""
+            { "prefab": "Treadmill", "position": [0, 0, 40], "fields": { "Treadmilll": { "treadmillSpeed": -2, "pushesBackwards": true } } },
+            { "prefab": "Mover", "position": [-5, 0, 60], "fields": { "BackAndForthMovement": { "xOffSet": 10, "zOffSet": 90 } } },
+            { "prefab": "FinishLine", "position": [0, 0, 150] }
+            """, """ "squad": { "rotation": [0, 30, 0] }, """));
+
+        GameComposition.Compose(_host, levelsFolder: _levels.Path);
+
+        var belt = _host.Templates.Get("Test").Root.GetComponentInChildren<Treadmilll>(includeInactive: true)!;
+        Assert.Equal((-2f, true), (belt.treadmillSpeed, belt.pushesBackwards));
+    }
+
+    public static TheoryData<byte[], string> FilesTheProgramRefuses => new()
+    {
+        { Encoding.UTF8.GetBytes(Level("""{ "prefab": "Obstacle", "position": [0, 0, 30], "fields": { "Obstacle": { "hitCount": 3 } } }, """ + GoodObjects)),
+            "field 'objects[0].fields.Obstacle.hitCount': unknown field (an Obstacle has no field 'hitCount')" },
+        { [.. Encoding.UTF8.GetBytes("// a level\n{ \"length\": 150, \"objects\": [ { \"prefab\": \"Obst"), 0xC0, 0xAF, .. Encoding.UTF8.GetBytes("acle\" } ] }")],
+            "invalid UTF-8 at line 2, byte 48: the file must be saved as UTF-8 text" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FilesTheProgramRefuses))]
+    public void The_program_stops_at_start_up_with_one_line_that_names_the_bad_level_file(byte[] content, string problem)
+    {
+        var bad = Path.Combine(_levels.Path, "Bad.json");
+        File.WriteAllBytes(bad, content);
         GameComposition.LevelsFolder = _levels.Path;
         using var data = new TempFolder();
 
@@ -123,7 +173,7 @@ public sealed class LevelFileTests : IDisposable
         using (var console = new ConsoleCapture())
         {
             code = Program.Run(["--headless", "--frames", "10", "--data-dir", data.Path]);
-            Assert.Equal([$"error: {bad}: field 'objects[0].fields.Obstacle.hitCount': unknown field (a Obstacle has no field 'hitCount')"], console.ErrorLines.Select(l => l.TrimEnd('\r')));
+            Assert.Equal([$"error: {bad}: {problem}"], console.ErrorLines.Select(l => l.TrimEnd('\r')));
         }
         Assert.Equal(1, code);
     }

@@ -14,7 +14,8 @@ public sealed class MoveForward : Behaviour
     /// <summary>Units per second back along the track once the squad has turned about.</summary>
     private const float RunAwaySpeed = -6f;
 
-    public float moveSpeed = 5f;
+    /// <summary>A squad that stands still, or runs back, never reaches the finish line.</summary>
+    [Range(0f, MovementLimits.FastestSpeed, MinimumExclusive = true)] public float moveSpeed = 5f;
 
     /// <summary>0 until the level starts, so the squad stands; a start heard before the first frame is kept.</summary>
     private float _currentSpeed;

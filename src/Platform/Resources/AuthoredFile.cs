@@ -1,0 +1,107 @@
+using System.Buffers;
+using System.Text.Json;
+using System.Text.Unicode;
+
+namespace Quorvik.Platform;
+
+/// <summary>
+/// Reads a data or level file as JSON (comments and trailing commas allowed) and turns whatever
+/// is wrong with its text into one <see cref="AssetLoadException"/> naming the file and the
+/// place: unreadable, not UTF-8, malformed, or a key given twice in one object.
+/// </summary>
+public static class AuthoredFile
+{
+    private static readonly JsonDocumentOptions Options = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    /// <summary>
+    /// The file as its author knows it: below the program's folder, where the build copies the
+    /// content, the path from there ("Assets/Levels/Meadow.json"); elsewhere the path itself.
+    /// </summary>
+    public static string ShownName(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var relative = Path.GetRelativePath(AppContext.BaseDirectory, full);
+        return relative.StartsWith("..", StringComparison.Ordinal) || Path.IsPathRooted(relative) ? full : relative.Replace('\\', '/');
+    }
+
+    /// <summary>Reads and parses the file at <paramref name="path"/>; errors name it as <paramref name="shownAs"/>.</summary>
+    public static JsonDocument Parse(string path, string shownAs)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            throw new AssetLoadException(shownAs, $"cannot be read: {exception.Message}");
+        }
+        CheckUtf8(bytes, shownAs);
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(bytes, Options);
+        }
+        catch (JsonException exception)
+        {
+            throw new AssetLoadException(shownAs, $"malformed JSON at line {exception.LineNumber + 1}, byte {exception.BytePositionInLine + 1}: {WithoutPosition(exception.Message)}");
+        }
+        try
+        {
+            RefuseRepeatedKeys(document.RootElement, "", shownAs);
+        }
+        catch
+        {
+            document.Dispose();
+            throw;
+        }
+        return document;
+    }
+
+    /// <summary>The text is checked whole, comments too, so no bad byte surfaces later as a crash in a name or value.</summary>
+    private static void CheckUtf8(byte[] bytes, string shownAs)
+    {
+        Span<char> scratch = stackalloc char[256];
+        var read = 0;
+        while (read < bytes.Length)
+        {
+            var status = Utf8.ToUtf16(bytes.AsSpan(read), scratch, out var bytesRead, out _, replaceInvalidSequences: false);
+            read += bytesRead;
+            if (status is OperationStatus.InvalidData or OperationStatus.NeedMoreData)
+            {
+                var lineStart = Array.LastIndexOf(bytes, (byte)'\n', Math.Max(read - 1, 0)) + 1;
+                var line = bytes.AsSpan(0, read).Count((byte)'\n') + 1;
+                throw new AssetLoadException(shownAs, $"invalid UTF-8 at line {line}, byte {read - lineStart + 1}: the file must be saved as UTF-8 text");
+            }
+        }
+    }
+
+    private static void RefuseRepeatedKeys(JsonElement element, string path, string shownAs)
+    {
+        if (element.ValueKind == JsonValueKind.Array)
+        {
+            var index = 0;
+            foreach (var item in element.EnumerateArray()) RefuseRepeatedKeys(item, $"{path}[{index++}]", shownAs);
+            return;
+        }
+        if (element.ValueKind != JsonValueKind.Object) return;
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var property in element.EnumerateObject())
+        {
+            var keyPath = FieldBinder.Join(path, property.Name);
+            if (!seen.Add(property.Name)) throw new AssetLoadException(shownAs, $"field '{keyPath}': the key '{Wording.Excerpt(property.Name)}' is given twice in one object");
+            RefuseRepeatedKeys(property.Value, keyPath, shownAs);
+        }
+    }
+
+    /// <summary>The parser's message ends with its own zero-based position, which the line above already gives.</summary>
+    private static string WithoutPosition(string message)
+    {
+        var end = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
+        return end < 0 ? message : message[..end];
+    }
+}

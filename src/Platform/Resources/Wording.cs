@@ -1,0 +1,30 @@
+using System.Text;
+
+namespace Quorvik.Platform;
+
+/// <summary>How names and values read from a file are put into an error line for its author.</summary>
+public static class Wording
+{
+    /// <summary>Names and values longer than this are cut, so an error stays one short line.</summary>
+    public const int LongestExcerpt = 48;
+
+    /// <summary>The text on one line, cut after <see cref="LongestExcerpt"/> characters with an ellipsis.</summary>
+    public static string Excerpt(string text)
+    {
+        var flat = new StringBuilder(Math.Min(text.Length, LongestExcerpt + 1));
+        var lastWasSpace = false;
+        foreach (var c in text)
+        {
+            var space = char.IsWhiteSpace(c) || char.IsControl(c);
+            if (space && lastWasSpace) continue;
+            if (flat.Length == LongestExcerpt) return flat.Append('…').ToString();
+            flat.Append(space ? ' ' : c);
+            lastWasSpace = space;
+        }
+        return flat.ToString();
+    }
+
+    /// <summary>The noun after "a" or "an" as it is spoken: "an Obstacle", "a Mover".</summary>
+    public static string WithArticle(string noun) =>
+        noun.Length > 0 && "AEIOUaeiou".Contains(noun[0]) ? $"an {noun}" : $"a {noun}";
+}
