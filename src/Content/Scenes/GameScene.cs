@@ -1,3 +1,4 @@
+using Quorvik.Content.Prefabs.Level;
 using Quorvik.Platform;
 using Quorvik.Talmer.Common.LevelManagement;
 
@@ -11,5 +12,9 @@ internal static class GameScene
 
     public static SceneDefinition Definition { get; } = new(Name, Path, Build);
 
-    private static void Build(Scene scene) => new SceneObject("Level Starter").AddComponent<LoadFirstLevelOnInit>();
+    private static void Build(Scene scene)
+    {
+        new SceneObject("Level Starter").AddComponent<LoadFirstLevelOnInit>();
+        SaveProblemNoticePrefab.Build();
+    }
 }

@@ -26,6 +26,10 @@ internal static class GameSession
             {
                 host = createHost(HostOptionsFor(options));
             }
+            catch (StoreUnavailableException exception)
+            {
+                return Fail(exception.Message, exception, options);
+            }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {
                 return Fail($"cannot use the data folder {options.DataDirectory}: {exception.Message}", exception, options);

@@ -74,6 +74,7 @@ public abstract class GameHost : IDisposable
         Routines.ResumeEndOfFrame();
         Destroyer.RunDue();
         Scenes.RunRequests();
+        Store.RetryWhenDue(Time.RealtimeSinceStartup);
         Render();
     }
 

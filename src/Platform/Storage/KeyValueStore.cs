@@ -6,84 +6,40 @@ namespace Quorvik.Platform;
 /// The player's saved values: whole numbers, numbers and texts by key, in one SQLite file of
 /// the data folder. Every write is committed at once, so a crash loses nothing already set.
 /// Reads come from memory. A value read as another kind than it was stored gives the default.
+/// A write the disk refuses keeps the value in memory and is tried again until it lands.
 /// </summary>
-public sealed class KeyValueStore : IDisposable
+public sealed partial class KeyValueStore : IDisposable
 {
     public const string FileName = "saves.db";
 
     private enum Kind { Int = 0, Float = 1, Text = 2 }
 
-    private readonly Dictionary<string, (Kind Kind, object Value)> _values = new(StringComparer.Ordinal);
-    private readonly SqliteConnection _connection;
-    private readonly SqliteCommand _upsert;
-    private readonly SqliteCommand _delete;
+    private readonly record struct Entry(Kind Kind, object Value);
 
-    private KeyValueStore(SqliteConnection connection)
+    private readonly Dictionary<string, Entry> _values = new(StringComparer.Ordinal);
+    private readonly SqliteConnection _connection;
+    private readonly string _path;
+
+    private KeyValueStore(SqliteConnection connection, string path)
     {
         _connection = connection;
+        _path = path;
+        _begin = Command("BEGIN IMMEDIATE");
+        _commit = Command("COMMIT");
+        _rollback = Command("ROLLBACK");
         _upsert = Command("INSERT INTO entries (key, kind, value) VALUES ($key, $kind, $value) ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value", "$key", "$kind", "$value");
         _delete = Command("DELETE FROM entries WHERE key = $key", "$key");
-        using var read = Command("SELECT key, kind, value FROM entries");
-        using var reader = read.ExecuteReader();
-        while (reader.Read())
-        {
-            var kind = (Kind)reader.GetInt32(1);
-            object value = kind switch
-            {
-                Kind.Int => reader.GetInt32(2),
-                Kind.Float => reader.GetFloat(2),
-                _ => reader.GetString(2),
-            };
-            _values[reader.GetString(0)] = (kind, value);
-        }
+        _deleteAll = Command("DELETE FROM entries");
+        ReadEntries();
     }
 
     public static KeyValueStore Current => GameHost.Current.Store;
 
     /// <summary>
-    /// Opens the store of a data folder. A file that is not a readable store is moved aside
-    /// (same folder, a timestamp suffix), an error says where, and the store starts empty.
+    /// Why the latest changes are not on disk yet ("the disk is full", ...); null while
+    /// everything set is saved. The interface shows the player a notice while it is set.
     /// </summary>
-    public static KeyValueStore Open(string directory)
-    {
-        Directory.CreateDirectory(directory);
-        var path = Path.Combine(directory, FileName);
-        try
-        {
-            return OpenFile(path);
-        }
-        catch (SqliteException exception)
-        {
-            SqliteConnection.ClearAllPools();
-            var aside = $"{path}.{DateTime.UtcNow:yyyyMMddTHHmmssfffZ}";
-            File.Move(path, aside);
-            foreach (var companion in new[] { "-wal", "-shm" })
-                if (File.Exists(path + companion)) File.Move(path + companion, aside + companion);
-            Log.Error($"KeyValueStore: could not open {path} ({exception.Message.TrimEnd('.')}); moved it to {aside} and started empty");
-            return OpenFile(path);
-        }
-    }
-
-    private static KeyValueStore OpenFile(string path)
-    {
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
-        try
-        {
-            connection.Open();
-            using (var setup = connection.CreateCommand())
-            {
-                // WAL with normal sync survives a killed process; each statement commits on its own.
-                setup.CommandText = "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; CREATE TABLE IF NOT EXISTS entries (key TEXT PRIMARY KEY, kind INTEGER NOT NULL, value NOT NULL);";
-                setup.ExecuteNonQuery();
-            }
-            return new KeyValueStore(connection);
-        }
-        catch
-        {
-            connection.Dispose();
-            throw;
-        }
-    }
+    public string? SavingProblem { get; private set; }
 
     public int GetInt(string key, int defaultValue = 0) =>
         _values.TryGetValue(key, out var entry) && entry.Kind == Kind.Int ? (int)entry.Value : defaultValue;
@@ -96,40 +52,63 @@ public sealed class KeyValueStore : IDisposable
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
-    public void SetInt(string key, int value) => Write(key, Kind.Int, value);
+    public void SetInt(string key, int value) => Set(key, new Entry(Kind.Int, value));
 
-    public void SetFloat(string key, float value) => Write(key, Kind.Float, value);
+    /// <summary>Saves a finite number; NaN or an infinity cannot be stored, so the key keeps its value and an error names it.</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (float.IsFinite(value)) Set(key, new Entry(Kind.Float, value));
+        else Log.Error($"KeyValueStore: \"{key}\" cannot be saved as {value}; it keeps its value");
+    }
 
-    public void SetString(string key, string value) => Write(key, Kind.Text, value);
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, new Entry(Kind.Text, value));
+    }
 
     public void DeleteKey(string key)
     {
         if (!_values.Remove(key)) return;
-        _delete.Parameters["$key"].Value = key;
-        _delete.ExecuteNonQuery();
+        _unsaved[key] = null;
+        Save();
     }
 
     public void DeleteAll()
     {
         _values.Clear();
-        using var clear = Command("DELETE FROM entries");
-        clear.ExecuteNonQuery();
+        _unsaved.Clear();
+        _clearAllUnsaved = true;
+        Save();
     }
 
+    /// <summary>Closes the file after a last try at saving what is still unsaved; what cannot be saved then is named in an error.</summary>
     public void Dispose()
     {
-        _upsert.Dispose();
-        _delete.Dispose();
+        if (HasUnsaved && !Save())
+            Log.Error($"KeyValueStore: {UnsavedCount()} changes to {_path} were not saved ({SavingProblem})");
+        foreach (var command in new[] { _begin, _commit, _rollback, _upsert, _delete, _deleteAll }) command.Dispose();
         _connection.Dispose();
     }
 
-    private void Write(string key, Kind kind, object value)
+    private void Set(string key, Entry entry)
     {
-        _upsert.Parameters["$key"].Value = key;
-        _upsert.Parameters["$kind"].Value = (int)kind;
-        _upsert.Parameters["$value"].Value = value;
-        _upsert.ExecuteNonQuery();
-        _values[key] = (kind, value);
+        _values[key] = entry;
+        _unsaved[key] = entry;
+        Save();
+    }
+
+    private void ReadEntries()
+    {
+        using var read = Command("SELECT key, kind, value, typeof(value) FROM entries");
+        using var reader = read.ExecuteReader();
+        while (reader.Read())
+        {
+            if (reader.IsDBNull(0)) continue;
+            var key = reader.GetString(0);
+            if (EntryOf(reader) is { } entry) _values[key] = entry;
+            else Log.Warning($"KeyValueStore: the saved value of \"{key}\" does not fit its kind, so it reads as the default");
+        }
     }
 
     private SqliteCommand Command(string sql, params string[] parameters)

@@ -93,6 +93,19 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void Saves_that_cannot_be_used_now_stop_the_start_with_one_line_exit_1_and_are_left_alone()
+    {
+        var saves = Path.Combine(_data.Path, KeyValueStore.FileName);
+        Directory.CreateDirectory(saves);
+
+        var (code, console) = Run("--headless", "--frames", "1", "--data-dir", _data.Path);
+
+        Assert.Equal(1, code);
+        Assert.Equal([$"error: {saves} is a folder, not a save file"], console.ErrorLines);
+        Assert.True(Directory.Exists(saves));
+    }
+
+    [Fact]
     public void Verbose_adds_the_stack_trace_of_a_start_up_error()
     {
         using var resources = new TempFolder();

@@ -1,0 +1,38 @@
+using System.Numerics;
+using Quorvik.Game;
+using Quorvik.Platform;
+using Quorvik.Platform.UI;
+
+namespace Quorvik.Content.Prefabs.Level;
+
+/// <summary>
+/// A small dark badge at the foot of the screen saying that progress cannot be saved, on a layer
+/// above every menu; it takes no taps, so steering and buttons go on under it.
+/// </summary>
+internal static class SaveProblemNoticePrefab
+{
+    /// <summary>Above the level's menus (10), so no menu hides it.</summary>
+    public const int SortOrder = 50;
+
+    public const string Text = "Progress cannot be saved";
+
+    private static readonly Color Badge = new(0.08f, 0.1f, 0.18f, 0.78f);
+
+    public static SaveProblemNotice Build()
+    {
+        var canvas = Canvas.Create("Save Problem Layer", SortOrder);
+        var badge = RectTransform.Create("Save Problem Notice", canvas.Transform)
+            .Place(new Vector2(0.5f, 0.965f), new Vector2(320f, 40f), pivot: new Vector2(0.5f, 0.5f));
+        var face = badge.SceneObject.AddComponent<Image>();
+        face.Color = Badge;
+        face.CornerRadius = 20f;
+        face.RaycastTarget = false;
+        var caption = RectTransform.Create("Caption", badge.Transform).Stretch().SceneObject.AddComponent<TextLabel>();
+        caption.Text = Text;
+        caption.FontSize = 20f;
+        badge.SceneObject.SetActive(false);
+        var watcher = canvas.SceneObject.AddComponent<SaveProblemNotice>();
+        watcher.notice = badge.SceneObject;
+        return watcher;
+    }
+}

@@ -1,0 +1,95 @@
+using Microsoft.Data.Sqlite;
+
+namespace Quorvik.Platform;
+
+/// <summary>
+/// Changes reach the file in one transaction each; a change the file refuses waits, with every
+/// later one, until a retry lands them all together, so the file always holds a state the
+/// game really had.
+/// </summary>
+public sealed partial class KeyValueStore
+{
+    /// <summary>Real seconds between tries while changes are unsaved; a locked file stalls a try for up to <see cref="LockWaitSeconds"/>.</summary>
+    private const double RetrySeconds = 3;
+
+    /// <summary>Changes not on disk yet, by key; null is a deleted key.</summary>
+    private readonly Dictionary<string, Entry?> _unsaved = new(StringComparer.Ordinal);
+    private bool _clearAllUnsaved;
+    private double _nextRetryAt;
+    private double _now;
+
+    private readonly SqliteCommand _begin;
+    private readonly SqliteCommand _commit;
+    private readonly SqliteCommand _rollback;
+    private readonly SqliteCommand _upsert;
+    private readonly SqliteCommand _delete;
+    private readonly SqliteCommand _deleteAll;
+
+    private bool HasUnsaved => _clearAllUnsaved || _unsaved.Count > 0;
+
+    /// <summary>Tries the unsaved changes again once the retry interval has passed; the host calls it every frame.</summary>
+    internal void RetryWhenDue(double realSeconds)
+    {
+        _now = realSeconds;
+        if (!HasUnsaved || realSeconds < _nextRetryAt) return;
+        Save();
+    }
+
+    /// <summary>Writes every unsaved change; false, with the cause in <see cref="SavingProblem"/>, when the file refuses them.</summary>
+    private bool Save()
+    {
+        try
+        {
+            _begin.ExecuteNonQuery();
+            try
+            {
+                if (_clearAllUnsaved) _deleteAll.ExecuteNonQuery();
+                foreach (var (key, entry) in _unsaved) WriteChange(key, entry);
+                _commit.ExecuteNonQuery();
+            }
+            catch (SqliteException)
+            {
+                RollBack();
+                throw;
+            }
+        }
+        catch (SqliteException exception)
+        {
+            var problem = StoreFailure.Cause(exception, _path);
+            if (SavingProblem is null) Log.Warning($"KeyValueStore: cannot save to {_path} ({problem}); the game keeps the values and tries again");
+            SavingProblem = problem;
+            _nextRetryAt = _now + RetrySeconds;
+            return false;
+        }
+        _unsaved.Clear();
+        _clearAllUnsaved = false;
+        if (SavingProblem is not null) Log.Info($"KeyValueStore: saving to {_path} works again");
+        SavingProblem = null;
+        return true;
+    }
+
+    private void WriteChange(string key, Entry? entry)
+    {
+        if (entry is { } set)
+        {
+            _upsert.Parameters["$key"].Value = key;
+            _upsert.Parameters["$kind"].Value = (int)set.Kind;
+            _upsert.Parameters["$value"].Value = set.Value;
+            _upsert.ExecuteNonQuery();
+        }
+        else
+        {
+            _delete.Parameters["$key"].Value = key;
+            _delete.ExecuteNonQuery();
+        }
+    }
+
+    /// <summary>Ends a failed transaction; SQLite may already have ended it itself (a full disk does).</summary>
+    private void RollBack()
+    {
+        try { _rollback.ExecuteNonQuery(); }
+        catch (SqliteException) { }
+    }
+
+    private int UnsavedCount() => _unsaved.Count + (_clearAllUnsaved ? 1 : 0);
+}
