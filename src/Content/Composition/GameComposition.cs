@@ -1,5 +1,7 @@
 using System.Reflection;
 using Quorvik.Content.Levels;
+using Quorvik.Content.Prefabs.Enemies;
+using Quorvik.Content.Prefabs.LevelUp;
 using Quorvik.Content.Prefabs.Shots;
 using Quorvik.Content.Prefabs.Squad;
 using Quorvik.Content.Prefabs.Track;
@@ -46,10 +48,22 @@ public static class GameComposition
         (MoverPrefab.Name, _ => MoverPrefab.Build()),
         (TreadmillPrefab.Name, _ => TreadmillPrefab.Build()),
         (FinishLinePrefab.Name, _ => FinishLinePrefab.Build()),
+        (EnemyShotPrefab.Name, _ => EnemyShotPrefab.Build()),
+        (HitMarkerPrefab.Name, _ => HitMarkerPrefab.Build()),
+        (HitMarkerPrefab.SquadFlashName, _ => HitMarkerPrefab.BuildSquadFlash()),
+        (CoinPrefab.Name, _ => CoinPrefab.Build()),
+        (EnemyPrefab.Name, EnemyPrefab.Build),
+        (EnemyGroupPrefab.Name, EnemyGroupPrefab.Build),
+        (LevelUpDoorPrefab.Name, _ => LevelUpDoorPrefab.Build()),
+        (LevelUpMachinePrefab.Name, LevelUpMachinePrefab.Build),
     ];
 
     /// <summary>The prefabs a level file may place on its track; the squad has a section of its own.</summary>
-    private static readonly string[] PlaceablePrefabs = [ObstaclePrefab.Name, MoverPrefab.Name, TreadmillPrefab.Name, FinishLinePrefab.Name];
+    private static readonly string[] PlaceablePrefabs =
+    [
+        ObstaclePrefab.Name, MoverPrefab.Name, TreadmillPrefab.Name, FinishLinePrefab.Name,
+        EnemyPrefab.Name, EnemyGroupPrefab.Name, LevelUpMachinePrefab.Name,
+    ];
 
     /// <summary>
     /// Registers the content with the host, reading data assets and level files from the given
@@ -59,9 +73,15 @@ public static class GameComposition
     {
         foreach (var assembly in AssetAssemblies) host.Resources.Types.RegisterAssembly(assembly);
         host.Resources.AddFolder(resourcesFolder ?? ResourcesFolder);
-        foreach (var (name, build) in TemplateBuilders) host.Templates.AddBuilder(name, () => build(host.Templates));
+        AddTemplates(host.Templates);
         LevelLibrary.AddFolder(levelsFolder ?? LevelsFolder, PlaceablePrefabs, host.Templates, host.Resources);
         foreach (var scene in BuildList) SceneManager.AddToBuildList(scene);
+    }
+
+    /// <summary>Tells the catalogue how to build every template of the content.</summary>
+    internal static void AddTemplates(TemplateCatalogue templates)
+    {
+        foreach (var (name, build) in TemplateBuilders) templates.AddBuilder(name, () => build(templates));
     }
 
     /// <summary>Composes, runs both start-up passes of every module, then asks for the first scene of the build list.</summary>

@@ -38,4 +38,24 @@ internal static class Palette
     public static Material Shot { get; } = new("Shot", new Color(1f, 0.9f, 0.35f)) { EmissionColor = new Color(1f, 0.75f, 0.2f) };
     public static Material DamageShot { get; } = new("Damage Shot", new Color(1f, 0.55f, 0.2f)) { EmissionColor = new Color(1f, 0.45f, 0.1f) };
     public static Material ShotMark { get; } = new("Shot Mark", new Color(0.1f, 0.1f, 0.12f, 0.7f));
+
+    public static Material Enemy { get; } = new("Enemy", new Color(0.86f, 0.16f, 0.14f));
+    public static Material EnemyDark { get; } = new("Enemy Dark", new Color(0.45f, 0.07f, 0.08f));
+    public static Material EnemyShot { get; } = new("Enemy Shot", new Color(1f, 0.25f, 0.2f)) { EmissionColor = new Color(0.9f, 0.1f, 0.08f) };
+
+    public static Material Coin { get; } = new("Coin", new Color(1f, 0.82f, 0.1f)) { EmissionColor = new Color(0.3f, 0.2f, 0f) };
+    public static Material CoinRim { get; } = new("Coin Rim", new Color(0.78f, 0.52f, 0.05f));
+
+    public static Material Machine { get; } = new("Machine", new Color(0.3f, 0.33f, 0.4f));
+    public static Material MachineTrim { get; } = new("Machine Trim", new Color(1f, 0.78f, 0.15f));
+    /// <summary>The machine's progress bar: dark, glowing gold over the part its emission map's offset leaves filled.</summary>
+    public static Material LevelBar { get; } = new("Level Bar", new Color(0.1f, 0.11f, 0.14f))
+    {
+        EmissionColor = new Color(1f, 0.8f, 0.15f),
+        EmissionMap = TexturePattern.Fill,
+        EmissionMapOffset = new Vector2(0f, 1f),
+    };
+    public static Material DoorFrame { get; } = new("Door Frame", new Color(1f, 0.55f, 0.1f));
+    public static Material DoorShutter { get; } = new("Door Shutter", new Color(0.55f, 0.36f, 0.22f));
+    public static Material DoorGlow { get; } = new("Door Glow", new Color(1f, 0.7f, 0.25f, 0.35f)) { EmissionColor = new Color(0.4f, 0.25f, 0.05f) };
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvik.Content.Prefabs.Enemies;
 using Quorvik.Content.Prefabs.Look;
 using Quorvik.Content.Prefabs.Shots;
 using Quorvik.Game;
@@ -37,6 +38,7 @@ internal static class SquadPrefab
     {
         var template = new Template(Name);
         var root = template.Root;
+        root.Tag = Player.SquadTag;
 
         var runner = root.AddComponent<RunnerController>();
         root.AddComponent<MoveForward>();
@@ -65,6 +67,10 @@ internal static class SquadPrefab
             var gun = EngineObject.Instantiate(shooter, member.Transform);
             gun.Transform.LocalPosition = Muzzle;
         }
+
+        var hitReaction = root.AddComponent<SquadHitReaction>();
+        hitReaction.model = formation.Transform;
+        hitReaction.hitFlash = templates.Get(HitMarkerPrefab.SquadFlashName);
 
         runner.singlePointerRunnerInputHandler = TouchArea(root.Transform);
         return template;

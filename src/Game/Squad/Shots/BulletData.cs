@@ -7,7 +7,8 @@ namespace Quorvik.Game;
 /// <summary>
 /// A shot with damage: it flies straight along its forward axis for <see cref="distance"/> units,
 /// damages each hittable thing it touches and leaves a mark on surfaces tagged for marks. It is
-/// spent on its first hit unless it pierces.
+/// spent on its first hit unless it pierces. An enemy's shot is on the other side: it passes
+/// through everything on the track and ends on the squad.
 /// </summary>
 public sealed class BulletData : Behaviour
 {
@@ -20,6 +21,12 @@ public sealed class BulletData : Behaviour
     public bool unDestroyable;
     public float speed = 25f;
 
+    /// <summary>
+    /// Fired by a track enemy. Hitting waiting members, gates, pods or enemies would only help the
+    /// player, so it hurts none of them and ends on the squad, which shows the hit.
+    /// </summary>
+    public bool fromEnemy;
+
     protected override void Start()
     {
         // The shooter sets the range right after spawning, before this first frame, so its range is the one in force.
@@ -31,6 +38,13 @@ public sealed class BulletData : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         var touched = other.SceneObject;
+        if (fromEnemy)
+        {
+            if (touched.GetComponent<IEnemyShotTarget>() is not { } squad) return;
+            squad.OnEnemyShot(Transform.Position);
+            if (!unDestroyable) Destroy(SceneObject);
+            return;
+        }
         if (touched.GetComponent<IHittable>() is not { } hittable) return;
         hittable.OnHit(damage);
         if (bulletTrack is not null && touched.CompareTag(MarkedSurfaceTag))

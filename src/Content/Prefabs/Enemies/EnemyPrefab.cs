@@ -1,0 +1,26 @@
+using System.Numerics;
+using Quorvik.Platform;
+using Quorvik.Platform.Physics;
+
+namespace Quorvik.Content.Prefabs.Enemies;
+
+/// <summary>A lone enemy on the track with its health number, which shots reach through its trigger.</summary>
+internal static class EnemyPrefab
+{
+    public const string Name = "Enemy";
+
+    public static Template Build(TemplateCatalogue templates)
+    {
+        var template = new Template(Name);
+        var root = template.Root;
+        var body = root.AddComponent<BoxCollider>();
+        body.IsTrigger = true;
+        body.Size = new Vector3(1.2f, 2.1f, 1f);
+        body.Center = new Vector3(0f, 1.05f, 0f);
+        var enemy = EnemyModel.Add(root, templates);
+        var label = EnemyModel.AddLabel(root.Transform, new Vector3(0f, EnemyModel.LabelHeight, 0f), size: 0.5f);
+        enemy.labelParent = label.SceneObject;
+        enemy.levelText = label;
+        return template;
+    }
+}

@@ -1,0 +1,62 @@
+using Quorvik.Platform;
+using Quorvik.Platform.Physics;
+using Quorvik.Platform.Rendering;
+
+namespace Quorvik.Game;
+
+/// <summary>
+/// Enemies standing together under one health number. A hit on the group takes the whole damage
+/// off the shared health and hits every member still standing (each loses half of it by its own
+/// rules); when the shared health runs out every member falls at once.
+/// </summary>
+public sealed class EnemyGroup : Behaviour, IHittable
+{
+    public float health;
+    public int amountOfHitsToDropMoney;
+    public SceneObject? labelParent;
+    public WorldLabel? levelText;
+    public List<Enemy> _enemies = [];
+    public Template? hitMarker;
+
+    private Collider? col;
+    private bool _isDead;
+
+    public bool IsDead => _isDead;
+
+    public void OnHit(float damage)
+    {
+        if (_isDead) return;
+        health -= damage;
+        if (hitMarker is not null) HitMarker.Show(hitMarker, Transform);
+        ChangeHealthVisual();
+        foreach (var enemy in _enemies)
+            if (enemy.IsAlive && !enemy.IsDead) enemy.OnHit(damage);
+        if (health <= 0f) Die();
+    }
+
+    public void Die()
+    {
+        _isDead = true;
+        if (col is not null) col.Enabled = false;
+        labelParent?.SetActive(false);
+        foreach (var enemy in _enemies)
+            if (enemy.IsAlive) enemy.FallWithGroup();
+    }
+
+    protected override void Start()
+    {
+        ChangeHealthVisual();
+        col = GetComponent<Collider>();
+        foreach (var enemy in _enemies)
+        {
+            if (!enemy.IsAlive) continue;
+            enemy.health = health;
+            enemy.amountOfHitsToDropMoney = amountOfHitsToDropMoney;
+        }
+    }
+
+    private void ChangeHealthVisual()
+    {
+        if (levelText is not null) levelText.Text = HealthText.Of(health);
+    }
+}
