@@ -59,7 +59,7 @@ public static class GameComposition
     ];
 
     /// <summary>The prefabs a level file may place on its track; the squad has a section of its own.</summary>
-    private static readonly string[] PlaceablePrefabs =
+    internal static readonly string[] PlaceablePrefabs =
     [
         ObstaclePrefab.Name, MoverPrefab.Name, TreadmillPrefab.Name, FinishLinePrefab.Name,
         EnemyPrefab.Name, EnemyGroupPrefab.Name, LevelUpMachinePrefab.Name,

@@ -7,10 +7,14 @@ namespace Quorvik.Platform;
 /// <summary>
 /// Reads a data or level file as JSON (comments and trailing commas allowed) and turns whatever
 /// is wrong with its text into one <see cref="AssetLoadException"/> naming the file and the
-/// place: unreadable, not UTF-8, malformed, or a key given twice in one object.
+/// place: unreadable, not UTF-8, malformed, a key given twice in one object, or an escape that
+/// makes no character.
 /// </summary>
 public static class AuthoredFile
 {
+    /// <summary>The parser's own words are kept to this length; it quotes the file, which may run long.</summary>
+    private const int LongestParserMessage = 120;
+
     private static readonly JsonDocumentOptions Options = new()
     {
         CommentHandling = JsonCommentHandling.Skip,
@@ -48,11 +52,12 @@ public static class AuthoredFile
         }
         catch (JsonException exception)
         {
-            throw new AssetLoadException(shownAs, $"malformed JSON at line {exception.LineNumber + 1}, byte {exception.BytePositionInLine + 1}: {WithoutPosition(exception.Message)}");
+            throw new AssetLoadException(shownAs,
+                $"malformed JSON at line {exception.LineNumber + 1}, byte {exception.BytePositionInLine + 1}: {Wording.Excerpt(WithoutPosition(exception.Message), LongestParserMessage)}");
         }
         try
         {
-            RefuseRepeatedKeys(document.RootElement, "", shownAs);
+            CheckKeysAndTexts(document.RootElement, "", shownAs);
         }
         catch
         {
@@ -80,21 +85,44 @@ public static class AuthoredFile
         }
     }
 
-    private static void RefuseRepeatedKeys(JsonElement element, string path, string shownAs)
+    /// <summary>
+    /// Refuses a key given twice in one object (the parser would keep one silently) and a text or
+    /// key whose escapes make no character, such as half of a surrogate pair.
+    /// </summary>
+    private static void CheckKeysAndTexts(JsonElement element, string path, string shownAs)
     {
-        if (element.ValueKind == JsonValueKind.Array)
+        switch (element.ValueKind)
         {
-            var index = 0;
-            foreach (var item in element.EnumerateArray()) RefuseRepeatedKeys(item, $"{path}[{index++}]", shownAs);
-            return;
+            case JsonValueKind.Array:
+                var index = 0;
+                foreach (var item in element.EnumerateArray()) CheckKeysAndTexts(item, $"{path}[{index++}]", shownAs);
+                return;
+            case JsonValueKind.String:
+                Text(() => element.GetString()!, path, shownAs);
+                return;
+            case JsonValueKind.Object:
+                var seen = new HashSet<string>(StringComparer.Ordinal);
+                foreach (var property in element.EnumerateObject())
+                {
+                    var name = Text(() => property.Name, path, shownAs);
+                    var keyPath = FieldBinder.Join(path, name);
+                    if (!seen.Add(name)) throw new AssetLoadException(shownAs, $"field '{keyPath}': the key '{Wording.Excerpt(name)}' is given twice in one object");
+                    CheckKeysAndTexts(property.Value, keyPath, shownAs);
+                }
+                return;
         }
-        if (element.ValueKind != JsonValueKind.Object) return;
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var property in element.EnumerateObject())
+    }
+
+    private static string Text(Func<string> read, string path, string shownAs)
+    {
+        try
         {
-            var keyPath = FieldBinder.Join(path, property.Name);
-            if (!seen.Add(property.Name)) throw new AssetLoadException(shownAs, $"field '{keyPath}': the key '{Wording.Excerpt(property.Name)}' is given twice in one object");
-            RefuseRepeatedKeys(property.Value, keyPath, shownAs);
+            return read();
+        }
+        catch (InvalidOperationException)
+        {
+            var where = path.Length == 0 ? "" : $"field '{path}': ";
+            throw new AssetLoadException(shownAs, $"{where}a text holds an escape that makes no character (half of a \\u surrogate pair)");
         }
     }
 

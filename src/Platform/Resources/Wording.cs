@@ -8,16 +8,16 @@ public static class Wording
     /// <summary>Names and values longer than this are cut, so an error stays one short line.</summary>
     public const int LongestExcerpt = 48;
 
-    /// <summary>The text on one line, cut after <see cref="LongestExcerpt"/> characters with an ellipsis.</summary>
-    public static string Excerpt(string text)
+    /// <summary>The text on one line, cut after <paramref name="longest"/> characters with an ellipsis.</summary>
+    public static string Excerpt(string text, int longest = LongestExcerpt)
     {
-        var flat = new StringBuilder(Math.Min(text.Length, LongestExcerpt + 1));
+        var flat = new StringBuilder(Math.Min(text.Length, longest + 1));
         var lastWasSpace = false;
         foreach (var c in text)
         {
             var space = char.IsWhiteSpace(c) || char.IsControl(c);
             if (space && lastWasSpace) continue;
-            if (flat.Length == LongestExcerpt) return flat.Append('…').ToString();
+            if (flat.Length == longest) return flat.Append('…').ToString();
             flat.Append(space ? ' ' : c);
             lastWasSpace = space;
         }

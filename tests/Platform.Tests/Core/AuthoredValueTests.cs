@@ -100,6 +100,9 @@ public sealed class AuthoredValueTests : IDisposable
         { [.. "{ \"$type\": \"Rulebook\", \"title\": \"a\",\n\"title\": \"b\" }"u8], "field 'title': the key 'title' is given twice in one object" },
         { [.. "{ \"$type\": \"Rulebook\", \"stages\": [{ \"speed\": 1 }, { \"from\": 1, \"from\": 2 }] }"u8], "field 'stages[1].from': the key 'from' is given twice" },
         { [.. "{ \"$type\": \"Rulebook\",\n  \"speed\": ] }"u8], "malformed JSON at line 2, byte 12: " },
+        { [.. "{ \"$type\": \"Rulebook\", \"title\": \"\\ud800\" }"u8], "field 'title': a text holds an escape that makes no character" },
+        { [.. "{ \"$type\": \"Rulebook\", \"stages\": [{ \"\\udc00\": 1 }] }"u8], "field 'stages[0]': a text holds an escape that makes no character" },
+        { [.. "{ \"$type\": \"Rulebook\", \"title\": tr\nue }"u8], "malformed JSON at line 1, byte " },
     };
 
     [Theory]
@@ -114,6 +117,7 @@ public sealed class AuthoredValueTests : IDisposable
         Assert.Equal(file, error.File);
         Assert.StartsWith(problem, error.Problem);
         Assert.DoesNotContain("LineNumber", error.Problem);
+        Assert.DoesNotContain('\n', error.Problem);
     }
 
     [Fact]
