@@ -22,6 +22,7 @@ internal static class EnemyShotPrefab
         var shot = root.AddComponent<BulletData>();
         shot.fromEnemy = true;
         shot.speed = 12f;
+        template.UsePool(prefill: 16);
         return template;
     }
 }

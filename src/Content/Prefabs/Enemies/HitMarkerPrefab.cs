@@ -37,6 +37,7 @@ internal static class HitMarkerPrefab
         sparks.EndColor = end;
         sparks.PlayOnEnable = true;
         root.AddComponent<HitMarker>().lifetime = 0.6f;
+        template.UsePool(prefill: 8);
         return template;
     }
 }

@@ -36,6 +36,7 @@ internal static class CoinPrefab
         body.UseGravity = false;
         // What a coin is worth when it is the death drop; coins dropped during a fight carry the enemy's amount.
         root.AddComponent<ConveyorMoney>().moneyAmount = 30f;
+        template.UsePool(prefill: 16);
         return template;
     }
 }

@@ -35,10 +35,10 @@ public sealed class Enemy : Behaviour, IHittable
     public static readonly int Dead = Animator.StringToHash("Dead");
 
     public float health;
-    public int amountOfHitsToDropMoney = 3;
-    public int moneyToDrop = 10;
+    [Min(0)] public int amountOfHitsToDropMoney = 3;
+    [Min(0)] public int moneyToDrop = 10;
     public int hits;
-    public float distance;
+    [Min(0)] public float distance;
     public float levelToDecrease;
     public Template? bulletTemplate;
     public SceneObject? labelParent;

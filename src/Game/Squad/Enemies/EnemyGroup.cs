@@ -12,7 +12,7 @@ namespace Quorvik.Game;
 public sealed class EnemyGroup : Behaviour, IHittable
 {
     public float health;
-    public int amountOfHitsToDropMoney;
+    [Min(0)] public int amountOfHitsToDropMoney;
     public SceneObject? labelParent;
     public WorldLabel? levelText;
     public List<Enemy> _enemies = [];

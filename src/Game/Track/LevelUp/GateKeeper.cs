@@ -13,7 +13,7 @@ namespace Quorvik.Game;
 /// door row opens one more door; every door costs <see cref="moneyIncreaseOffSet"/> more than the
 /// one before. One conversion animates at a time; coins that arrive meanwhile wait their turn.
 /// </summary>
-public sealed class GateKeeper : Behaviour
+public sealed class GateKeeper : Behaviour, IAuthoredCheck
 {
     /// <summary>The bar is the renderer's third material; its emission map's offset y is 1 for an empty bar and 0 for a full one.</summary>
     public const int BarMaterialIndex = 2;
@@ -44,6 +44,13 @@ public sealed class GateKeeper : Behaviour
 
     /// <summary>The bar's offset now (y 1 empty, 0 full).</summary>
     public Vector2 BarOffset => _material?.GetTextureOffset(BarProperty) ?? EmptyBar;
+
+    public IEnumerable<AuthoredProblem> CheckAuthored()
+    {
+        if (moneyToLevelUp <= 0f && moneyIncreaseOffSet <= 0f)
+            yield return new AuthoredProblem(nameof(moneyToLevelUp),
+                $"the first door costs {moneyToLevelUp} and doors get no dearer (moneyIncreaseOffSet {moneyIncreaseOffSet}), so a coin would buy doors for ever");
+    }
 
     /// <summary>
     /// Takes the coin's money, then, once no earlier conversion animates any more, pays for as

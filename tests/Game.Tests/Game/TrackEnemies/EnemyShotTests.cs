@@ -1,0 +1,45 @@
+using System.Numerics;
+using Quorvik.Content.Prefabs.Enemies;
+using Quorvik.Game.Tests.Support;
+using Quorvik.Platform;
+
+namespace Quorvik.Game.Tests.Game.TrackEnemies;
+
+/// <summary>An enemy's shot is on the enemy side: it helps the player nowhere and ends on the squad with a visible hit.</summary>
+public sealed class EnemyShotTests : ContentTest
+{
+    [Fact]
+    public void It_passes_through_waiting_members_gates_and_enemies_and_ends_on_the_squad_with_a_punch_and_a_flash()
+    {
+        var waitingMember = TestSquad.Block("Waiting Member", new Vector3(0f, 0f, 16f), new Vector3(1f, 2f, 0.5f), trigger: true).SceneObject.AddComponent<ShotTarget>();
+        var gate = TestSquad.Block("Gate", new Vector3(0f, 0f, 13f), new Vector3(4f, 3f, 0.5f), trigger: true).SceneObject.AddComponent<InteractableTarget>();
+        var otherEnemy = Place<Enemy>(EnemyPrefab.Name, new Vector3(0f, 0f, 10f));
+        otherEnemy.bulletTemplate = null;
+        otherEnemy.health = 10f;
+        var squad = Squad(Vector3.Zero);
+        var formation = new SceneObject("Formation", squad.Transform).Transform;
+        var reaction = squad.AddComponent<SquadHitReaction>();
+        reaction.model = formation;
+        reaction.hitFlash = Host.Templates.Get(HitMarkerPrefab.SquadFlashName);
+        var shooter = Place<Enemy>(EnemyPrefab.Name, new Vector3(0f, -0.5f, 20f));
+        shooter.distance = 30f;
+
+        Host.RunUntil(() => InScene<BulletData>().Length > 0, timeoutSeconds: 2f);
+        var shot = InScene<BulletData>()[0];
+        shooter.Enabled = false;
+        shooter._animator!.Enabled = false;
+        Host.RunUntil(() => !shot.IsAlive || shot.Transform.Position.Z < 1.2f, timeoutSeconds: 3f);
+        Host.RunFrames(2);
+
+        Assert.False(shot.IsAlive);
+        Assert.Empty(waitingMember.Damage);
+        Assert.Equal((0, 0), (gate.PlainHits, gate.Touches));
+        Assert.Equal((10f, 0), (otherEnemy.health, otherEnemy.hits));
+        Assert.NotEqual(Vector3.One, formation.LocalScale);
+        var flash = Assert.Single(InScene<HitMarker>());
+        Assert.InRange(flash.Transform.Position.Z, 0f, 2f);
+        Host.RunSeconds(0.7f);
+        Assert.Equal(Vector3.One, formation.LocalScale);
+        Assert.Empty(InScene<HitMarker>());
+    }
+}
