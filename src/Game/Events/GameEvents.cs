@@ -20,7 +20,11 @@ public readonly record struct FailEvent;
 /// <summary>The squad finished turning about after a lost battle.</summary>
 public readonly record struct FailTurned;
 
-public record struct FillingCollectibleAddedToGateEvent(float fillValue);
+/// <summary>A filling pickup reached <see cref="fillingGate"/> carrying <see cref="fillValue"/>; only that gate fills.</summary>
+public record struct FillingCollectibleAddedToGateEvent(float fillValue, FillingGate fillingGate);
+
+/// <summary>The squad reached a filling pickup: it leaves the track for the belt.</summary>
+public record struct FillingCollectibleCollectedEvent(FillingCollectible fillingCollectible);
 
 public readonly record struct FinishLineCrossedEvent;
 

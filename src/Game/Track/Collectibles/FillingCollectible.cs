@@ -1,0 +1,85 @@
+using Quorvik.Platform;
+using Quorvik.Platform.Physics;
+using Quorvik.Platform.Rendering;
+using Quorvik.Talmer.Common;
+using Quorvik.Talmer.Common.EventBus;
+using Quorvik.Talmer.Common.InterfaceBus;
+
+namespace Quorvik.Game;
+
+/// <summary>
+/// A pickup that counts plain shots up to its maximum ("3 / 6"). When the squad reaches its line
+/// it is collected and jumps onto the belt; when the belt carries it into a filling gate it adds
+/// its count to that gate.
+/// </summary>
+public sealed class FillingCollectible : Behaviour, IInteractable
+{
+    public WorldLabel? fillValueText;
+    public float maxFillValue = 6f;
+    public float fillValue;
+    public Transform? playerTransform;
+    public bool isCollected;
+
+    private bool _addedToGate;
+
+    /// <summary>The counter as it is shown: the count, " / ", the maximum.</summary>
+    public string CounterText => $"{GateValueText.Format(fillValue)} / {GateValueText.Format(maxFillValue)}";
+
+    /// <summary>One more hit counted, up to the maximum; a maximum that is no whole number is reached, not passed.</summary>
+    public void IncreaseFillValue()
+    {
+        if (fillValue >= maxFillValue) return;
+        fillValue = MathF.Min(fillValue + 1f, maxFillValue);
+        WriteCounter();
+    }
+
+    /// <summary>A collected pickup rides the belt with its counter hidden: shots no longer change what it carries.</summary>
+    public void OnHit()
+    {
+        if (!isCollected) IncreaseFillValue();
+    }
+
+    public void Interact()
+    {
+        if (isCollected) return;
+        isCollected = true;
+        EventBus<FillingCollectibleCollectedEvent>.Emit(this, new FillingCollectibleCollectedEvent(this));
+        if (fillValueText is not null) fillValueText.Enabled = false;
+    }
+
+    public void OnLevelStart(object? sender, LevelStartEvent e)
+    {
+        if (fillValueText is not null) fillValueText.Enabled = true;
+        WriteCounter();
+    }
+
+    protected override void OnEnable() => EventBus<LevelStartEvent>.AddListener(OnLevelStart);
+
+    protected override void OnDisable() => EventBus<LevelStartEvent>.RemoveListener(OnLevelStart);
+
+    protected override void Start()
+    {
+        playerTransform = InterfaceBus<Transform>.Get();
+        WriteCounter();
+        if (fillValueText is not null) fillValueText.Enabled = false;
+    }
+
+    /// <summary>The squad's line collects the pickup whether or not the squad touches it.</summary>
+    protected override void Update()
+    {
+        if (!isCollected && playerTransform is { IsAlive: true } && playerTransform.Position.Z >= Transform.Position.Z) Interact();
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        // The count is spent in the first gate the pickup reaches, and only there.
+        if (_addedToGate || other.SceneObject.GetComponent<FillingGate>() is not { } gate) return;
+        _addedToGate = true;
+        EventBus<FillingCollectibleAddedToGateEvent>.Emit(this, new FillingCollectibleAddedToGateEvent(fillValue, gate));
+    }
+
+    private void WriteCounter()
+    {
+        if (fillValueText is not null) fillValueText.Text = CounterText;
+    }
+}

@@ -1,0 +1,39 @@
+using Quorvik.Platform;
+using Quorvik.Platform.Animation;
+using Quorvik.Talmer.Common.EventBus;
+
+namespace Quorvik.Game;
+
+/// <summary>
+/// The gate at the end of a belt: every filling pickup that reaches it adds its count to the
+/// gate's fill level (0 to 100), which its filler shows through the "GateFilling" parameter.
+/// </summary>
+public sealed class FillingGate : Behaviour
+{
+    public const string FillingParameter = "GateFilling";
+
+    /// <summary>The fill level from which the gate takes no more.</summary>
+    public const float Full = 100f;
+
+    public float value;
+    public SceneObject? fillerObject;
+    public Animator? fillerAnimator;
+
+    public void FillGate(float fillValue)
+    {
+        if (value >= Full) return;
+        value += fillValue;
+        fillerAnimator?.SetFloat(FillingParameter, value / Full);
+    }
+
+    public void OnFillingCollectibleAddedToGate(object? sender, FillingCollectibleAddedToGateEvent e)
+    {
+        if (e.fillingGate == this) FillGate(e.fillValue);
+    }
+
+    protected override void OnEnable() => EventBus<FillingCollectibleAddedToGateEvent>.AddListener(OnFillingCollectibleAddedToGate);
+
+    protected override void OnDisable() => EventBus<FillingCollectibleAddedToGateEvent>.RemoveListener(OnFillingCollectibleAddedToGate);
+
+    protected override void Start() => fillerAnimator = fillerObject?.GetComponent<Animator>();
+}

@@ -1,0 +1,18 @@
+using System.Globalization;
+
+namespace Quorvik.Game;
+
+/// <summary>
+/// How a gate writes its number: the general format of a float (at most seven significant
+/// digits, trailing zeros dropped, no group separators), the same on every machine.
+/// </summary>
+public static class GateValueText
+{
+    private const string GeneralFormat = "G7";
+
+    /// <summary>The bare number; a negative zero reads as 0, never as "-0".</summary>
+    public static string Format(float value) => (value == 0f ? 0f : value).ToString(GeneralFormat, CultureInfo.InvariantCulture);
+
+    /// <summary>The number with a "+" in front, for values that count as positive.</summary>
+    public static string Signed(float value) => "+" + Format(value);
+}
