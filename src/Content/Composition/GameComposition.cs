@@ -2,12 +2,14 @@ using System.Reflection;
 using Quorvik.Content.Levels;
 using Quorvik.Content.Prefabs.Enemies;
 using Quorvik.Content.Prefabs.LevelUp;
+using Quorvik.Content.Prefabs.DevTools;
 using Quorvik.Content.Prefabs.Shots;
 using Quorvik.Content.Prefabs.Squad;
 using Quorvik.Content.Prefabs.Track;
 using Quorvik.Content.Scenes;
 using Quorvik.Game;
 using Quorvik.Platform;
+using Quorvik.Talmer.Common.DevTools;
 using Quorvik.Talmer.Common.ModuleManagement;
 
 namespace Quorvik.Content;
@@ -31,6 +33,7 @@ public static class GameComposition
         typeof(Bootstrapper).Assembly,
         typeof(FinishLineCrossedEvent).Assembly,
         typeof(GameComposition).Assembly,
+        typeof(GameParameterTable).Assembly,
     ];
 
     /// <summary>The build list, in build order: index 0 is the scene the player sees first.</summary>
@@ -56,6 +59,9 @@ public static class GameComposition
         (EnemyGroupPrefab.Name, EnemyGroupPrefab.Build),
         (LevelUpDoorPrefab.Name, _ => LevelUpDoorPrefab.Build()),
         (LevelUpMachinePrefab.Name, LevelUpMachinePrefab.Build),
+        (DebugMenuSecretTrigger.TemplateName, _ => DebugMenuTriggerPrefab.Build()),
+        (DebugMenuSecretTrigger.MenuTemplateName, _ => DebugMenuPrefab.Build()),
+        (DevModePrefab.LineName, _ => DevModePrefab.BuildLine()),
     ];
 
     /// <summary>The prefabs a level file may place on its track; the squad has a section of its own.</summary>
@@ -74,6 +80,8 @@ public static class GameComposition
         foreach (var assembly in AssetAssemblies) host.Resources.Types.RegisterAssembly(assembly);
         host.Resources.AddFolder(resourcesFolder ?? ResourcesFolder);
         AddTemplates(host.Templates);
+        host.Templates.AddBuilder(GameParameterTablePrefab.Name, () => GameParameterTablePrefab.Build(host.Resources));
+        host.Templates.AddBuilder(DevModePrefab.Name, () => DevModePrefab.Build(host.Templates, host.Resources));
         LevelLibrary.AddFolder(levelsFolder ?? LevelsFolder, PlaceablePrefabs, host.Templates, host.Resources);
         foreach (var scene in BuildList) SceneManager.AddToBuildList(scene);
     }
@@ -84,11 +92,17 @@ public static class GameComposition
         foreach (var (name, build) in TemplateBuilders) templates.AddBuilder(name, () => build(templates));
     }
 
-    /// <summary>Composes, runs both start-up passes of every module, then asks for the first scene of the build list.</summary>
+    /// <summary>
+    /// Composes, runs both start-up passes of every module, brings up what lives for the whole run
+    /// (the parameter table; the debug menu's corner in development builds), then asks for the
+    /// first scene of the build list.
+    /// </summary>
     public static void Start(GameHost host, string? resourcesFolder = null, string? levelsFolder = null)
     {
         Compose(host, resourcesFolder, levelsFolder);
         Bootstrapper.Bootstrap();
+        SceneManager.KeepAcrossLoads(EngineObject.Instantiate(host.Templates.Get(GameParameterTablePrefab.Name)));
+        DebugMenuSecretTrigger.SpawnAtStart();
         if (SceneManager.SceneCountInBuildList > 0) SceneManager.LoadScene(0);
     }
 }

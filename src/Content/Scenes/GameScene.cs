@@ -1,10 +1,14 @@
 using Quorvik.Content.Prefabs.Level;
+using Quorvik.Content.Prefabs.DevTools;
 using Quorvik.Platform;
 using Quorvik.Talmer.Common.LevelManagement;
 
 namespace Quorvik.Content.Scenes;
 
-/// <summary>The scene where levels are played: it asks the level loader for the first level before its first frame.</summary>
+/// <summary>
+/// The scene where levels are played: it asks the level loader for the first level before its
+/// first frame; in development builds it also holds the hidden developer panel.
+/// </summary>
 internal static class GameScene
 {
     public const string Name = "Game";
@@ -16,5 +20,6 @@ internal static class GameScene
     {
         new SceneObject("Level Starter").AddComponent<LoadFirstLevelOnInit>();
         SaveProblemNoticePrefab.Build();
+        if (Application.IsDevelopmentBuild) EngineObject.Instantiate(TemplateCatalogue.Current.Get(DevModePrefab.Name));
     }
 }

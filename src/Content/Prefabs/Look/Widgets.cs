@@ -39,4 +39,69 @@ internal static class Widgets
         text.OutlineWidth = 2f;
         return image;
     }
+
+    /// <summary>Dark ink for text on light panels.</summary>
+    public static readonly Color Ink = new(0.16f, 0.2f, 0.3f);
+
+    /// <summary>A rounded plain box centred on its anchor.</summary>
+    public static Image Panel(Transform parent, string name, Vector2 anchor, Vector2 size, Color color, float cornerRadius = 18f)
+    {
+        var element = RectTransform.Create(name, parent).Place(anchor, size, pivot: new Vector2(0.5f, 0.5f));
+        var image = element.SceneObject.AddComponent<Image>();
+        image.Color = color;
+        image.CornerRadius = cornerRadius;
+        return image;
+    }
+
+    /// <summary>A pill that is a button; the pill's face is what presses down.</summary>
+    public static Button Button(Transform parent, string name, string caption, Vector2 anchor, Vector2 size, float fontSize = 28f)
+    {
+        var face = Pill(parent, name, caption, anchor, size, fontSize);
+        var button = face.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = face;
+        return button;
+    }
+
+    /// <summary>A light box with a thin border and dark left-aligned text, for drop-downs and text fields.</summary>
+    public static (Image Box, TextLabel Text) Field(Transform parent, string name, Vector2 anchor, Vector2 size)
+    {
+        var box = Panel(parent, name, anchor, size, new Color(0.95f, 0.96f, 0.99f), 14f);
+        box.BorderColor = new Color(0.75f, 0.8f, 0.9f);
+        box.BorderWidth = 2f;
+        return (box, FieldText(box.Transform, "Text", Ink));
+    }
+
+    /// <summary>A drop-down list showing its chosen entry.</summary>
+    public static Dropdown Dropdown(Transform parent, string name, Vector2 anchor, Vector2 size)
+    {
+        var (box, caption) = Field(parent, name, anchor, size);
+        var dropdown = box.SceneObject.AddComponent<Dropdown>();
+        dropdown.CaptionText = caption;
+        return dropdown;
+    }
+
+    /// <summary>A one-line text field with a grey hint while it is empty.</summary>
+    public static InputField InputField(Transform parent, string name, Vector2 anchor, Vector2 size, string hint, ContentType contentType)
+    {
+        var (box, typed) = Field(parent, name, anchor, size);
+        var placeholder = FieldText(box.Transform, "Placeholder", new Color(0.55f, 0.6f, 0.7f));
+        placeholder.Text = hint;
+        var field = box.SceneObject.AddComponent<InputField>();
+        field.TextComponent = typed;
+        field.Placeholder = placeholder;
+        field.ContentType = contentType;
+        return field;
+    }
+
+    private static TextLabel FieldText(Transform parent, string name, Color color)
+    {
+        var element = RectTransform.Create(name, parent).Stretch(16f, 0f, 16f, 0f);
+        var label = element.SceneObject.AddComponent<TextLabel>();
+        label.FontSize = 24f;
+        label.Alignment = TextAnchor.Left;
+        label.Color = color;
+        label.ShadowColor = Color.Clear;
+        label.WordWrap = false;
+        return label;
+    }
 }

@@ -1,5 +1,6 @@
 using Quorvik.Platform;
 using Quorvik.Talmer.Common;
+using Quorvik.Talmer.Common.Configuration;
 using Quorvik.Talmer.Common.EventBus;
 
 namespace Quorvik.Game;
@@ -14,6 +15,9 @@ public sealed class MoveForward : Behaviour
     /// <summary>Units per second back along the track once the squad has turned about.</summary>
     private const float RunAwaySpeed = -6f;
 
+    /// <summary>The developer option that scales every level's forward speed; without it the speed is as authored.</summary>
+    public const string SpeedScaleOption = "forwardSpeedScale";
+
     /// <summary>A squad that stands still, or runs back, never reaches the finish line.</summary>
     [Range(0f, MovementLimits.FastestSpeed, MinimumExclusive = true)] public float moveSpeed = 5f;
 
@@ -22,7 +26,7 @@ public sealed class MoveForward : Behaviour
 
     internal float CurrentSpeed => _currentSpeed;
 
-    public void OnLevelStart(object? sender, LevelStartEvent e) => _currentSpeed = moveSpeed;
+    public void OnLevelStart(object? sender, LevelStartEvent e) => _currentSpeed = moveSpeed * RemoteConfig.Get(SpeedScaleOption, 1f);
 
     public void CutSpeedOf(object? sender, FinishLineCrossedEvent e) => _currentSpeed = 0f;
 

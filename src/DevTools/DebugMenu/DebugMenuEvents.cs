@@ -1,0 +1,7 @@
+namespace Quorvik.Talmer.Common.DevTools;
+
+/// <summary>A debug menu opened over the game.</summary>
+public record struct DebugMenuOpenedEvent(DebugMenu DebugMenu);
+
+/// <summary>The debug menu closed.</summary>
+public record struct DebugMenuClosedEvent(DebugMenu DebugMenu);
