@@ -1,6 +1,7 @@
 using System.Globalization;
 using Quorvik.Platform;
 using Quorvik.Platform.UI;
+using Quorvik.Talmer.Common.Core;
 using Quorvik.Talmer.Common.EventBus;
 using Quorvik.Talmer.Common.LevelManagement;
 
@@ -14,6 +15,8 @@ public sealed class DebugMenu : Behaviour
 {
     /// <summary>Whether the game's other interface layers show; it outlives every menu.</summary>
     public static bool uiEnabled = true;
+
+    static DebugMenu() => FrameworkState.TrackReset(static () => uiEnabled = true);
 
     public Dropdown? levelDropdown;
 

@@ -12,12 +12,15 @@ namespace Quorvik.Game.Tests.Support;
 /// </summary>
 public sealed class RunningGame : IDisposable
 {
-    private readonly TempFolder _data = new();
+    private readonly TempFolder? _data;
 
-    public RunningGame()
+    /// <summary>Starts the game; with a data folder its saves are kept there (to start it again on them), otherwise in a temporary one.</summary>
+    public RunningGame(string? dataDirectory = null, bool developmentBuild = true)
     {
         FrameworkState.ResetAll();
-        Host = new HeadlessHost(new HostOptions { DataDirectory = _data.Path });
+        _data = dataDirectory is null ? new TempFolder() : null;
+        Host = new HeadlessHost(new HostOptions { DataDirectory = dataDirectory ?? _data!.Path });
+        Application.IsDevelopmentBuild = developmentBuild;
         Log = new MemoryLogSink();
         GameComposition.Start(Host);
         WaitForLevel();
@@ -53,6 +56,6 @@ public sealed class RunningGame : IDisposable
         Log.Dispose();
         Host.Dispose();
         FrameworkState.ResetAll();
-        _data.Dispose();
+        _data?.Dispose();
     }
 }

@@ -23,6 +23,41 @@ public class ButtonTests
         Assert.False(button.IsPressed);
     }
 
+    [Fact]
+    public void A_persistent_call_is_kept_by_copies_of_a_template_and_calls_the_copy_s_own_component()
+    {
+        using var host = new HeadlessHost();
+        var template = new Template("Menu");
+        var layer = template.Root.AddComponent<Canvas>();
+        _ = layer.RectTransform;
+        var counter = template.Root.AddComponent<ClickCounter>();
+        UiScene.Button(template.Root.Transform, "Count", 170, 600).AddPersistentCall(counter, nameof(ClickCounter.Count));
+
+        var copy = EngineObject.Instantiate(template);
+        host.RunFrames(1);
+        host.Click(copy.GetComponentInChildren<Button>()!);
+        host.RunFrames(2);
+
+        Assert.Equal(1, copy.GetComponent<ClickCounter>()!.clicks);
+        Assert.Equal(0, counter.clicks);
+    }
+
+    [Fact]
+    public void A_persistent_call_to_an_operation_that_does_not_exist_is_refused_when_it_is_added()
+    {
+        using var host = new HeadlessHost();
+        var button = UiScene.Button(UiScene.Layer().Transform, "Start", 170, 600);
+        var error = Assert.Throws<InvalidOperationException>(() => button.AddPersistentCall(button, "Launch"));
+        Assert.Contains("Button has no public parameterless operation 'Launch'", error.Message);
+    }
+
+    public sealed class ClickCounter : Behaviour
+    {
+        public int clicks;
+
+        public void Count() => clicks++;
+    }
+
     [Theory]
     [InlineData("not interactable")]
     [InlineData("disabled")]

@@ -1,0 +1,89 @@
+using Quorvik.Game.Tests.Support;
+using Quorvik.Platform;
+using Quorvik.Platform.UI;
+using Quorvik.Talmer.Common.DevTools;
+
+namespace Quorvik.Game.Tests.DevTools;
+
+/// <summary>The hidden developer panel: revealed by quick taps, its options edited, saved and read by the game.</summary>
+public sealed class DevModeTests : IDisposable
+{
+    private readonly TempFolder _data = new();
+    private RunningGame _game;
+
+    public DevModeTests() => _game = new RunningGame(_data.Path);
+
+    private static DevModeOpenButton Opener => Component.FindFirst<DevModeOpenButton>()!;
+
+    private static DevModeParamLineUI Line(string option) =>
+        Component.FindAll<DevModeParamLineUI>(includeInactive: true).Single(l => l.paramName == option);
+
+    private void TapHiddenButton(int times, float secondsBetween = 0.2f)
+    {
+        var button = Opener.GetComponentsInChildren<Button>(includeInactive: true).Single(b => b.Name == "Hidden Button");
+        for (var i = 0; i < times; i++)
+        {
+            _game.Host.Click(button);
+            _game.Host.RunFrames(2);
+            _game.Host.RunSeconds(secondsBetween);
+        }
+    }
+
+    private void Save(string option, string typed)
+    {
+        var line = Line(option);
+        line.paramValueInputField!.Text = typed;
+        _game.Host.Click(line.GetComponentsInChildren<Button>().Single(b => b.Name == "Save Button"));
+        _game.Host.RunFrames(2);
+    }
+
+    [Fact]
+    public void Five_quick_taps_reveal_the_panel_with_a_line_per_option_and_a_pause_starts_the_count_again()
+    {
+        var panel = Opener.hiddenUIToActivate!;
+        TapHiddenButton(4);
+        _game.Host.RunSeconds(1.2f);
+        TapHiddenButton(1);
+        Assert.False(panel.ActiveSelf);
+
+        TapHiddenButton(4);
+        Assert.True(panel.ActiveSelf);
+        Assert.Contains("Activate hidden ui", _game.Log.All);
+        Assert.Equal("1", Line(MoveForward.SpeedScaleOption).paramValueInputField!.Text);
+    }
+
+    [Fact]
+    public void A_saved_option_survives_a_restart_and_scales_the_forward_speed_while_text_that_is_no_number_changes_nothing()
+    {
+        TapHiddenButton(5);
+        Save(MoveForward.SpeedScaleOption, "1.5");
+        Save(MoveForward.SpeedScaleOption, "fast");
+        Assert.Equal(1.5f, KeyValueStore.Current.GetFloat(DevModeOptions.PARAM_SAVE_PREFIX + MoveForward.SpeedScaleOption));
+
+        _game.Dispose();
+        _game = new RunningGame(_data.Path);
+        _game.TapStart();
+
+        var runner = _game.Find<MoveForward>();
+        Assert.Equal(runner.moveSpeed * 1.5f, runner.CurrentSpeed, 4);
+    }
+
+    [Fact]
+    public void Hiding_the_panel_puts_it_away_until_the_taps_reveal_it_again()
+    {
+        TapHiddenButton(5);
+        var panel = Opener.hiddenUIToActivate!;
+        _game.Host.Click(panel.GetComponentsInChildren<Button>().Single(b => b.Name == "Hide Button"));
+        _game.Host.RunFrames(2);
+        Assert.False(panel.ActiveSelf);
+
+        TapHiddenButton(5);
+        Assert.True(panel.ActiveSelf);
+    }
+
+    public void Dispose()
+    {
+        _game.Dispose();
+        _data.Dispose();
+    }
+}
