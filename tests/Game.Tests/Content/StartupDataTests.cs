@@ -12,6 +12,7 @@ public sealed class StartupDataTests : IDisposable
     private const string Registry = """{ "$type": "ModuleRegistry", "modules": ["Modules/StartupConfigurator"] }""";
     private const string Preset = """{ "$type": "StartupConfigurationPreset", "TargetFrameRate": 60 }""";
     private const string Configurator = """{ "$type": "StartupConfigurator", "fallbackPreset": "Presets/Fallback" }""";
+    private const string Parameters = """{ "$type": "GameParameterSet", "parameters": [] }""";
 
     private readonly TempFolder _resources = new();
     private readonly HeadlessHost _host;
@@ -78,6 +79,7 @@ public sealed class StartupDataTests : IDisposable
         _resources.Write("ModuleRegistry.json", Registry);
         _resources.Write("Modules/StartupConfigurator.json", Configurator);
         _resources.Write("Presets/Fallback.json", Preset);
+        _resources.Write("DevTools/GameParameters.json", Parameters);
 
         GameComposition.Start(_host, _resources.Path);
 
