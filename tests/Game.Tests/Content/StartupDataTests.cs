@@ -13,6 +13,7 @@ public sealed class StartupDataTests : IDisposable
     private const string Preset = """{ "$type": "StartupConfigurationPreset", "TargetFrameRate": 60 }""";
     private const string Configurator = """{ "$type": "StartupConfigurator", "fallbackPreset": "Presets/Fallback" }""";
     private const string Parameters = """{ "$type": "GameParameterSet", "parameters": [] }""";
+    private const string EventBusConfig = """{ "$type": "EventBusConfigModule", "LogEmit": false }""";
 
     private readonly TempFolder _resources = new();
     private readonly HeadlessHost _host;
@@ -76,7 +77,8 @@ public sealed class StartupDataTests : IDisposable
     [Fact]
     public void Good_files_of_the_same_shape_start_up()
     {
-        _resources.Write("ModuleRegistry.json", Registry);
+        _resources.Write("ModuleRegistry.json", """{ "$type": "ModuleRegistry", "modules": ["Modules/StartupConfigurator", "Modules/EventBusConfigModule"] }""");
+        _resources.Write("Modules/EventBusConfigModule.json", EventBusConfig);
         _resources.Write("Modules/StartupConfigurator.json", Configurator);
         _resources.Write("Presets/Fallback.json", Preset);
         _resources.Write("DevTools/GameParameters.json", Parameters);
