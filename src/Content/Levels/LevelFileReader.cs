@@ -12,8 +12,11 @@ namespace Quorvik.Content.Levels;
 /// finish line ahead of the squad, and every object on the track, neither sunk nor floating off
 /// nor turned past a full turn. Each error names the file and the path of the field at fault,
 /// such as "objects[3].position".
-/// To add a section: name it in <see cref="Sections"/>, read it in <see cref="Read"/> into a
-/// field of <see cref="LevelFile"/>, and let the builder place what it describes.
+/// To add a section: name it in <see cref="Sections"/>, write a [Serializable] class of its
+/// values (limits as [Min]/[Range]/[NotEmpty], checks across fields as
+/// <see cref="IAuthoredCheck"/>), read it in <see cref="Read"/> with the binder's Convert into a
+/// property of <see cref="LevelFile"/> (so every rule and check applies, with the section's path
+/// in errors), and let the builder hand it to what it sets up.
 /// </summary>
 internal static class LevelFileReader
 {

@@ -121,6 +121,14 @@ public sealed class LevelFileTests : IDisposable
         { Level("""{ "prefab": "EnemyGroup", "position": [0, 0, 60], "fields": { "EnemyGroup": { "health": "lots" } } }, """ + GoodObjects), "field 'objects[0].fields.EnemyGroup.health': expected a number, found \"lots\"" },
         { """{ "length": 1e39, "objects": [] }""", "field 'length': expected a finite number, found 1e39" },
         { """{ "length": 9000, "objects": [] }""", "field 'length': expected a length above 0 and at most 5000, found 9000" },
+        { Level(GoodObjects, """ "squad": { "speed": 3 }, """), "field 'squad.speed': unknown key (expected one of position, rotation, fields)" },
+        { Level(GoodObjects, """ "squad": [0, 0, 0], """), "field 'squad': expected an object, found [0, 0, 0]" },
+        { Level("""{ "prefab": "Obstacle", "position": [0, 0, 30], "fields": [] }, """ + GoodObjects), "field 'objects[0].fields': expected an object of component names, found []" },
+        { Level("""{ "position": [0, 0, 30] }, """ + GoodObjects), "field 'objects[0].prefab': missing required field" },
+        { Level("""7, """ + GoodObjects), "field 'objects[0]': expected an object, found 7" },
+        { """{ "length": 150, "objects": { "prefab": "FinishLine" } }""", "field 'objects': expected a list, found { \"prefab\": \"FinishLine\" }" },
+        { """{ "length": 150 }""", "field 'objects': missing required field" },
+        { """[ 150 ]""", "a level file holds one object with the sections length, squad and objects" },
         { """{ "objects": [] }""", "field 'length': missing required field" },
         { """{ "length": -5, "objects": [] }""", "field 'length': expected a length above 0 and at most 5000, found -5" },
         { """{ "length": 150, "objects": [ """, "malformed JSON at line 1" },
@@ -155,6 +163,26 @@ public sealed class LevelFileTests : IDisposable
 
         var belt = _host.Templates.Get("Test").Root.GetComponentInChildren<Treadmilll>(includeInactive: true)!;
         Assert.Equal((-2f, true), (belt.treadmillSpeed, belt.pushesBackwards));
+    }
+
+    [Fact]
+    public void An_error_names_a_level_file_of_the_program_folder_as_the_content_has_it()
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "Assets", $"Levels-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(folder);
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "Meadow.json"), Level("""{ "prefab": "Obstacle", "position": [5.5, 0, 30] }, """ + GoodObjects));
+
+            var error = Assert.Throws<AssetLoadException>(() => GameComposition.Compose(_host, levelsFolder: folder));
+
+            Assert.Equal($"Assets/{Path.GetFileName(folder)}/Meadow.json", error.File);
+            Assert.StartsWith("field 'objects[0].position': (5.5, 0, 30) is off the track, which runs from x -5 to 5", error.Problem);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     public static TheoryData<byte[], string> FilesTheProgramRefuses => new()
