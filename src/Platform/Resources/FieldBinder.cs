@@ -130,8 +130,10 @@ public sealed class FieldBinder(string file, Func<string, Type, object?> resolve
 
     private object ConvertEnum(Type type, JsonElement value, string path)
     {
-        if (value.ValueKind == JsonValueKind.String && Enum.TryParse(type, value.GetString(), ignoreCase: true, out var named)) return named!;
-        if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number)) return Enum.ToObject(type, number);
+        // Parsing takes any number, named or not; only the enum's own values (or flags of them) are kept.
+        var flags = type.IsDefined(typeof(FlagsAttribute));
+        if (value.ValueKind == JsonValueKind.String && Enum.TryParse(type, value.GetString(), ignoreCase: true, out var named) && (flags || Enum.IsDefined(type, named!))) return named!;
+        if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number) && (flags || Enum.IsDefined(type, Enum.ToObject(type, number)))) return Enum.ToObject(type, number);
         throw Fail(path, $"expected one of {string.Join(", ", Enum.GetNames(type))}, found {Raw(value)}");
     }
 

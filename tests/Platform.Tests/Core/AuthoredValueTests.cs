@@ -61,6 +61,9 @@ public sealed class AuthoredValueTests : IDisposable
         { """{ "$type": "Rulebook", "stages": [{ "speed": 0 }] }""", "field 'stages[0].speed': expected a number above 0, found 0" },
         { """{ "$type": "Rulebook", "stages": [{ "from": 5, "until": 2 }] }""", "field 'stages[0].until': 2 ends before the stage starts at 5" },
         { """{ "$type": "Rulebook", "lowest": 8, "highest": 3 }""", "field 'highest': 3 is below lowest 8" },
+        { """{ "$type": "Rulebook", "weather": 7 }""", "field 'weather': expected one of Sun, Rain, found 7" },
+        { """{ "$type": "Rulebook", "weather": "7" }""", "field 'weather': expected one of Sun, Rain, found \"7\"" },
+        { """{ "$type": "Rulebook", "weather": "Snow" }""", "field 'weather': expected one of Sun, Rain, found \"Snow\"" },
         { """{ "$type": "Ingot", "grade": 2 }""", "field 'grade': unknown field (an Ingot has no field 'grade')" },
         { """{ "$type": "Rulebook", "fallback": 1 }""", "field 'fallback': expected the name of an Ingot, found 1" },
     };
@@ -79,7 +82,7 @@ public sealed class AuthoredValueTests : IDisposable
     [Fact]
     public void Values_inside_the_rules_load_and_defaults_in_code_are_not_judged_by_them()
     {
-        Write("Good", """{ "$type": "Rulebook", "speed": 0.01, "lives": 1, "share": 1, "title": "Dawn", "waves": [0], "offset": { "y": 2 }, "stages": [{ "speed": 1, "from": 2, "until": 2 }] }""");
+        Write("Good", """{ "$type": "Rulebook", "speed": 0.01, "lives": 1, "share": 1, "title": "Dawn", "waves": [0], "offset": { "y": 2 }, "stages": [{ "speed": 1, "from": 2, "until": 2 }], "weather": 1 }""");
         Write("Bare", """{ "$type": "Rulebook" }""");
         _host.Resources.AddFolder(_folder);
 
@@ -87,7 +90,7 @@ public sealed class AuthoredValueTests : IDisposable
         var bare = _host.Resources.Load<Rulebook>("Bare")!;
 
         Assert.Equal((0.01f, 1, 1f, "Dawn", new Vector3(0f, 2f, 0f)), (good.speed, good.lives, good.share, good.title, good.offset));
-        Assert.Equal(2f, Assert.Single(good.stages).until);
+        Assert.Equal((2f, Weather.Rain), (Assert.Single(good.stages).until, good.weather));
         Assert.Equal(("", 0), (bare.title, bare.lives));
     }
 
@@ -152,6 +155,8 @@ public sealed class AuthoredValueTests : IDisposable
 
     public sealed class Ingot : DataAsset;
 
+    public enum Weather { Sun, Rain }
+
     public sealed class Rulebook : DataAsset, IAuthoredCheck
     {
         [Min(0f, Exclusive = true)] public float speed = 1f;
@@ -165,6 +170,7 @@ public sealed class AuthoredValueTests : IDisposable
         public float lowest;
         public float highest;
         public Ingot? fallback;
+        public Weather weather;
 
         public IEnumerable<AuthoredProblem> CheckAuthored()
         {
