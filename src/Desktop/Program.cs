@@ -34,9 +34,10 @@ public static class Program
         return WindowSession.Run(options);
     }
 
-    private static void PlayHeadless(HeadlessHost host, LaunchOptions options)
+    private static int PlayHeadless(HeadlessHost host, LaunchOptions options)
     {
         if (options.Seconds is { } seconds) host.RunSeconds(seconds);
         else host.RunFrames(options.Frames ?? 0);
+        return GameSession.Success;
     }
 }

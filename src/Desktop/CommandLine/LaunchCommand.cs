@@ -14,10 +14,10 @@ internal sealed class LaunchCommand
     private readonly Option<int> _seed = new("--seed") { Description = "Seed of the shared random generator", HelpName = "N" };
     private readonly Option<bool> _reset = new("--reset") { Description = "Delete every saved value before starting" };
     private readonly Option<bool> _dev = new("--dev") { Description = "Development features in a Release build" };
-    private readonly Option<bool> _verbose = new("--verbose") { Description = "Print stack traces of start-up errors" };
+    private readonly Option<bool> _verbose = new("--verbose") { Description = "Print the game's info lines (event emits, progress notes) and stack traces of start-up errors" };
     private readonly Option<int> _width = new("--width") { Description = "Width of the window in pixels (default 540)", HelpName = "PIXELS" };
     private readonly Option<int> _height = new("--height") { Description = "Height of the window in pixels (default 960)", HelpName = "PIXELS" };
-    private readonly Option<string?> _screenshot = new("--screenshot") { Description = "Write a PNG of the last frame drawn", HelpName = "FILE" };
+    private readonly Option<string?> _screenshot = new("--screenshot") { Description = "Write a PNG of the last frame drawn (without --frames or --seconds: when the window closes)", HelpName = "FILE" };
     private readonly Option<string?> _showcase = new("--showcase") { Description = "Show the renderer's test scene instead of the game: scene (default) or swarm", HelpName = "NAME", Arity = ArgumentArity.ZeroOrOne };
     private readonly RootCommand _root = new("Squad runner: a level-based 3D runner for a portrait phone screen");
 
@@ -32,12 +32,13 @@ internal sealed class LaunchCommand
     {
         var result = _root.Parse(args);
         if (result.Errors.Count > 0) return (null, [.. result.Errors.Select(e => e.Message)]);
+        var dataDirectory = result.GetValue(_dataDir);
         var options = new LaunchOptions
         {
             Headless = result.GetValue(_headless),
             Frames = Given(result, _frames),
             Seconds = Given(result, _seconds),
-            DataDirectory = result.GetValue(_dataDir) ?? DataFolder.Default(),
+            DataDirectory = dataDirectory ?? DataFolder.Default(),
             Seed = Given(result, _seed),
             Reset = result.GetValue(_reset),
             Dev = result.GetValue(_dev),
@@ -48,6 +49,7 @@ internal sealed class LaunchCommand
             Showcase = result.GetResult(_showcase) is null ? null : result.GetValue(_showcase) ?? ShowcaseSession.DefaultScene,
         };
         var errors = Check(options);
+        if (dataDirectory is not null && string.IsNullOrWhiteSpace(dataDirectory)) errors.Add("--data-dir needs a folder name");
         return errors.Count > 0 ? (null, errors) : (options, errors);
     }
 
@@ -64,6 +66,7 @@ internal sealed class LaunchCommand
         if (options.Width is < 100 or > 8192 || options.Height is < 100 or > 8192) errors.Add("--width and --height must be between 100 and 8192 pixels");
         if (options.Headless && options.Screenshot is not null) errors.Add("--screenshot needs the window; drop --headless");
         if (options.Screenshot is "") errors.Add("--screenshot needs a file name");
+        else if (options.Screenshot is { } screenshot && !screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) errors.Add("--screenshot writes a PNG: its file name must end in .png");
         if (options.Showcase is { } showcase && !ShowcaseSession.Scenes.Contains(showcase))
             errors.Add($"--showcase takes one of: {string.Join(", ", ShowcaseSession.Scenes)}");
         return errors;

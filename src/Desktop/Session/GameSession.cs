@@ -2,22 +2,25 @@ using Quorvik.Content;
 using Quorvik.Desktop.CommandLine;
 using Quorvik.Platform;
 using Quorvik.Talmer.Common.Core;
+using Quorvik.Talmer.Common.EventBus;
 
 namespace Quorvik.Desktop.Session;
 
 /// <summary>
 /// One run of the program on some host: log to the console, open the saves, start the game
 /// through the composition root, play, close. Start-up errors of the framework and of the
-/// data end the run with one clear line.
+/// data end the run with one clear line. The console shows warnings and errors; the game's
+/// info lines, with the event bus's emits, only with --verbose.
 /// </summary>
 internal static class GameSession
 {
     public const int Success = 0;
-    public const int StartupFailed = 1;
+    public const int Failed = 1;
 
-    public static int Run(LaunchOptions options, Func<HostOptions, GameHost> createHost, Action<GameHost> play)
+    /// <summary>Runs the game on the host <paramref name="createHost"/> makes; <paramref name="play"/> plays it and gives the exit code.</summary>
+    public static int Run(LaunchOptions options, Func<HostOptions, GameHost> createHost, Func<GameHost, int> play)
     {
-        var console = new ConsoleLogSink();
+        var console = new ConsoleLogSink(showInfo: options.Verbose);
         Log.AddSink(console);
         try
         {
@@ -45,8 +48,9 @@ internal static class GameSession
                 {
                     return Fail(exception.Message, exception, options);
                 }
-                play(host);
-                return Success;
+                // The content's event-bus settings keep normal play quiet; a verbose run asks for every emit.
+                if (options.Verbose) EventBusConfigModule.Instance.LogEmit = true;
+                return play(host);
             }
         }
         finally
@@ -59,7 +63,7 @@ internal static class GameSession
     {
         Console.Error.WriteLine("error: " + OneLine(message));
         if (options.Verbose) Console.Error.WriteLine(exception);
-        return StartupFailed;
+        return Failed;
     }
 
     private static HostOptions HostOptionsFor(LaunchOptions options) => new()

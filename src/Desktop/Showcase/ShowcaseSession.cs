@@ -24,9 +24,9 @@ internal static class ShowcaseSession
             SwarmShowcase? swarm = null;
             if (scene == SwarmScene) swarm = SwarmShowcase.Build(capsules: 1000, labels: 100);
             else ShowcaseScene.Build();
-            host.Run();
+            var code = host.Run();
             if (swarm is not null) Log.Info(swarm.Report());
-            return GameSession.Success;
+            return code;
         }
         finally
         {

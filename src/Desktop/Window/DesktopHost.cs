@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Quorvik.Desktop.Rendering;
+using Quorvik.Desktop.Session;
 using Quorvik.Platform;
 using Raylib_cs;
 using Camera = Quorvik.Platform.Rendering.Camera;
@@ -22,6 +23,7 @@ internal sealed class DesktopHost : GameHost
     private readonly InterfaceRenderer _interface;
     private int _frameRate = -1;
     private bool _captureThisFrame;
+    private bool _screenshotFailed;
 
     public DesktopHost(HostOptions options, WindowSettings settings)
         : base(options with { ScreenWidth = settings.Width, ScreenHeight = settings.Height }, OpenWindow(settings))
@@ -39,8 +41,7 @@ internal sealed class DesktopHost : GameHost
     /// <summary>Opens the window before the engine starts, so that a missing display stops the run before anything else.</summary>
     private static WindowInput OpenWindow(WindowSettings settings)
     {
-        if (!LinuxDisplay.IsReachable(out var reason))
-            throw new WindowUnavailableException($"the game window cannot be opened ({reason}); run it under xvfb-run -a, or use --headless");
+        using var display = LinuxDisplay.Connect();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
@@ -52,18 +53,28 @@ internal sealed class DesktopHost : GameHost
     /// <summary>Frames drawn so far.</summary>
     public int FramesDrawn { get; private set; }
 
-    /// <summary>Runs frames until the window closes or the settings' frame or time budget is spent.</summary>
-    public void Run()
+    /// <summary>
+    /// Runs frames until the window closes or the settings' frame or time budget is spent; the
+    /// exit code is a failure when the screenshot asked for could not be written.
+    /// </summary>
+    public int Run()
     {
-        while (!Raylib.WindowShouldClose())
-        {
-            if (_settings.Frames is { } frames && FramesDrawn >= frames) break;
-            if (_settings.Seconds is { } seconds && Time.GameTime >= seconds) break;
-            ApplyFrameRate();
-            UpdateScreen();
-            _captureThisFrame = _settings.ScreenshotPath is not null && IsLastFrame();
-            Tick(FramesDrawn == 0 ? 0f : Raylib.GetFrameTime());
-        }
+        while (!Raylib.WindowShouldClose() && !BudgetSpent())
+            PlayFrame(capture: _settings.ScreenshotPath is not null && IsLastFrame());
+        // Without a budget the picture is of the moment the window closes: one more frame, drawn for it.
+        if (_settings.ScreenshotPath is not null && _settings.Frames is null && _settings.Seconds is null) PlayFrame(capture: true);
+        return _screenshotFailed ? GameSession.Failed : GameSession.Success;
+    }
+
+    private bool BudgetSpent() =>
+        _settings.Frames is { } frames && FramesDrawn >= frames || _settings.Seconds is { } seconds && Time.GameTime >= seconds;
+
+    private void PlayFrame(bool capture)
+    {
+        ApplyFrameRate();
+        UpdateScreen();
+        _captureThisFrame = capture;
+        Tick(FramesDrawn == 0 ? 0f : Raylib.GetFrameTime());
     }
 
     protected override double RealSecondsNow() => _clock.Elapsed.TotalSeconds;
@@ -151,15 +162,10 @@ internal sealed class DesktopHost : GameHost
         return dpi is >= 50f and <= 800f ? dpi : Screen.DefaultDpi;
     }
 
-    private static void Capture(string path)
+    private void Capture(string path)
     {
-        // What raylib has batched is not on screen until it is flushed.
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        var directory = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (directory is not null) Directory.CreateDirectory(directory);
-        var written = Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
-        if (!written) Log.Error($"DesktopHost: could not write the screenshot {path}");
+        if (ScreenshotFile.Write(path)) return;
+        _screenshotFailed = true;
+        Log.Error($"the screenshot {path} could not be written");
     }
 }

@@ -17,6 +17,11 @@ internal static class WindowSession
             Seconds = options.Seconds,
             ScreenshotPath = options.Screenshot,
         };
+        if (options.Screenshot is { } screenshot && ScreenshotFile.Problem(screenshot) is { } problem)
+        {
+            Console.Error.WriteLine($"error: the screenshot {screenshot} cannot be written: {problem}");
+            return GameSession.Failed;
+        }
         try
         {
             if (options.Showcase is { } scene) return ShowcaseSession.Run(options, settings, scene);
@@ -25,7 +30,7 @@ internal static class WindowSession
         catch (WindowUnavailableException exception)
         {
             Console.Error.WriteLine("error: " + exception.Message);
-            return GameSession.StartupFailed;
+            return GameSession.Failed;
         }
     }
 }

@@ -41,7 +41,7 @@ public sealed class StartupDataTests : IDisposable
         Assert.Equal(60, StartupConfigurator.Instance.platformPresets[PlatformId.WindowsPlayer].TargetFrameRate);
         Assert.Equal(60, StartupConfigurator.Instance.platformPresets[PlatformId.OSXPlayer].TargetFrameRate);
         Assert.NotNull(StartupConfigurator.Instance.fallbackPreset);
-        Assert.True(EventBusConfigModule.Instance.LogEmit);
+        Assert.False(EventBusConfigModule.Instance.LogEmit);
         Assert.False(EventBusConfigModule.Instance.LogArguments);
     }
 

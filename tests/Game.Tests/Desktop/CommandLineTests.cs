@@ -27,14 +27,26 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
-    public void A_headless_run_starts_up_plays_its_frames_and_exits_cleanly()
+    public void A_headless_run_starts_up_plays_its_frames_and_exits_cleanly_and_quietly()
     {
         var (code, console) = Run("--headless", "--frames", "120", "--data-dir", _data.Path);
 
         Assert.Equal(0, code);
-        Assert.Contains($"StartupConfigurator: using platform preset for {Application.Platform}", console.Out.Split('\n').Select(l => l.TrimEnd('\r')));
+        Assert.Equal("", console.Out);
         Assert.Equal("", console.Error);
         Assert.True(File.Exists(Path.Combine(_data.Path, KeyValueStore.FileName)));
+    }
+
+    [Fact]
+    public void A_verbose_run_prints_the_games_info_lines_and_every_emit()
+    {
+        var (code, console) = Run("--headless", "--frames", "120", "--data-dir", _data.Path, "--verbose");
+
+        Assert.Equal(0, code);
+        var lines = console.Out.Split('\n').Select(l => l.TrimEnd('\r')).ToList();
+        Assert.Contains($"StartupConfigurator: using platform preset for {Application.Platform}", lines);
+        Assert.Contains("EventBus<SplashScreenLifetimeEvent>: Emitting to 0 listeners", lines);
+        Assert.Equal("", console.Error);
     }
 
     [Fact]
@@ -49,6 +61,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--headless", "--frames", "-1")]
     [InlineData("--headless")]
     [InlineData("--headless", "--frames", "3", "--seconds", "1")]
+    [InlineData("--headless", "--frames", "3", "--data-dir", "")]
+    [InlineData("--headless", "--frames", "3", "--data-dir", " ")]
     public void A_command_line_it_cannot_use_prints_the_usage_and_exits_2(params string[] args)
     {
         var (code, console) = Run(args);

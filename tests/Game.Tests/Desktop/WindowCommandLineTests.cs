@@ -27,6 +27,7 @@ public sealed class WindowCommandLineTests : IDisposable
     [Theory]
     [InlineData("--screenshot needs the window; drop --headless", "--headless", "--frames", "1", "--screenshot", "shot.png")]
     [InlineData("--screenshot needs a file name", "--frames", "1", "--screenshot", "")]
+    [InlineData("--screenshot writes a PNG: its file name must end in .png", "--frames", "1", "--screenshot", "shot.jpg")]
     [InlineData("--width and --height must be between 100 and 8192 pixels", "--width", "50")]
     [InlineData("--width and --height must be between 100 and 8192 pixels", "--height", "9000")]
     [InlineData("--showcase takes one of: scene, swarm", "--showcase", "garden")]
@@ -37,6 +38,20 @@ public sealed class WindowCommandLineTests : IDisposable
         Assert.Equal(2, code);
         Assert.Equal("error: " + error, console.ErrorLines[0]);
         Assert.Contains("--screenshot", console.Error);
+    }
+
+    [Fact]
+    public void A_screenshot_that_cannot_be_written_says_so_in_one_line_and_exits_1_before_the_window_opens()
+    {
+        Environment.SetEnvironmentVariable("DISPLAY", null);
+        var notAFolder = Path.Combine(_data.Path, "not-a-folder");
+        File.WriteAllText(notAFolder, "");
+        var shot = Path.Combine(notAFolder, "shot.png");
+
+        var (code, console) = Run("--frames", "1", "--screenshot", shot, "--data-dir", _data.Path);
+
+        Assert.Equal(1, code);
+        Assert.StartsWith($"error: the screenshot {shot} cannot be written: ", Assert.Single(console.ErrorLines));
     }
 
     [Theory]
