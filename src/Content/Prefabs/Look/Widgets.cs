@@ -12,6 +12,8 @@ internal static class Widgets
 {
     public static readonly Color Primary = new(0.22f, 0.78f, 0.33f);
     public static readonly Color PrimaryEdge = new(0.12f, 0.5f, 0.2f);
+    public static readonly Color Secondary = new(0.2f, 0.45f, 0.95f);
+    public static readonly Color SecondaryEdge = new(0.1f, 0.25f, 0.6f);
 
     /// <summary>A white outlined text centred on its anchor.</summary>
     public static TextLabel Label(Transform parent, string name, string text, Vector2 anchor, Vector2 size, float fontSize)
@@ -24,15 +26,16 @@ internal static class Widgets
         return label;
     }
 
-    /// <summary>A rounded primary-green button face with its caption, centred on its anchor.</summary>
-    public static Image Pill(Transform parent, string name, string caption, Vector2 anchor, Vector2? size = null, float fontSize = 40f)
+    /// <summary>A rounded button face with its caption, centred on its anchor: primary green unless told otherwise.</summary>
+    public static Image Pill(Transform parent, string name, string caption, Vector2 anchor, Vector2? size = null, float fontSize = 40f,
+        bool secondary = false)
     {
         var extent = size ?? new Vector2(380f, 100f);
         var element = RectTransform.Create(name, parent).Place(anchor, extent, pivot: new Vector2(0.5f, 0.5f));
         var image = element.SceneObject.AddComponent<Image>();
-        image.Color = Primary;
+        image.Color = secondary ? Secondary : Primary;
         image.CornerRadius = extent.Y / 2f;
-        image.ShadowColor = PrimaryEdge;
+        image.ShadowColor = secondary ? SecondaryEdge : PrimaryEdge;
         image.ShadowOffset = new Vector2(0f, extent.Y * 0.07f);
         image.Gloss = 0.35f;
         var text = Label(element.Transform, "Caption", caption, new Vector2(0.5f, 0.5f), new Vector2(extent.X - 20f, extent.Y * 0.8f), fontSize);

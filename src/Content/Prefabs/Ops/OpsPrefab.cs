@@ -1,0 +1,121 @@
+using System.Numerics;
+using Quorvik.Content.Prefabs.Look;
+using Quorvik.Ops;
+using Quorvik.Platform;
+using Quorvik.Platform.UI;
+
+namespace Quorvik.Content.Prefabs.Ops;
+
+/// <summary>
+/// The ads layer, kept across scene loads: the simulated ad service with its two countdown
+/// screens, the loading spinner and the short on-screen messages, on a screen layer above
+/// every menu. The screens say plainly that they stand in for an ad and that no ad network is reached.
+/// </summary>
+internal static class OpsPrefab
+{
+    /// <summary>Above every menu, so an ad covers the whole game.</summary>
+    public const int SortOrder = 100;
+
+    private static readonly Color Curtain = new(0.04f, 0.05f, 0.1f, 0.94f);
+    private static readonly Color Card = new(0.98f, 0.98f, 1f);
+    private static readonly Color CardEdge = new(0.55f, 0.6f, 0.75f);
+    private static readonly Color Ink = new(0.12f, 0.15f, 0.28f);
+
+    public static PlumoAds Build()
+    {
+        var root = new SceneObject("Plumo Ops");
+        root.SetActive(false);
+        root.AddComponent<PlumoOps>();
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortOrder = SortOrder;
+        _ = canvas.RectTransform;
+        var ads = root.AddComponent<PlumoAds>();
+        ads.fakeInterstitialAd = InterstitialScreen(root.Transform);
+        ads.fakeRewardedAd = RewardedScreen(root.Transform);
+        Spinner(root.Transform);
+        Message(root.Transform);
+        root.SetActive(true);
+        return ads;
+    }
+
+    private static FakeInterstitialAd InterstitialScreen(Transform layer)
+    {
+        var (panel, card) = Screen(layer, "Fake Interstitial Ad", "SIMULATED AD");
+        var ad = panel.SceneObject.AddComponent<FakeInterstitialAd>();
+        ad.countdownText = Countdown(card);
+        Widgets.Label(card, "Closes", "closes by itself", new Vector2(0.5f, 0.82f), new Vector2(380f, 40f), 24f).Color = Ink;
+        return ad;
+    }
+
+    private static FakeRewardedAd RewardedScreen(Transform layer)
+    {
+        var (panel, card) = Screen(layer, "Fake Rewarded Ad", "SIMULATED REWARDED AD");
+        var ad = panel.SceneObject.AddComponent<FakeRewardedAd>();
+        ad.countdownText = Countdown(card);
+        var reward = Widgets.Label(card, "Reward", "Watch to the end for your upgrade", new Vector2(0.5f, 0.64f), new Vector2(380f, 70f), 24f);
+        reward.Color = Ink;
+        reward.OutlineWidth = 0f;
+        var watch = Widgets.Pill(card, "Quick Watch", "GET IT NOW", new Vector2(0.5f, 0.77f), new Vector2(320f, 80f), 32f);
+        ad.quickWatchButton = watch.SceneObject.AddComponent<Button>();
+        var refuse = Widgets.Pill(card, "Refuse", "NO THANKS", new Vector2(0.5f, 0.9f), new Vector2(240f, 64f), 26f, secondary: true);
+        ad.refuseButton = refuse.SceneObject.AddComponent<Button>();
+        return ad;
+    }
+
+    /// <summary>A full-screen curtain that takes every touch, with a white card in the middle; hidden until an ad is shown.</summary>
+    private static (RectTransform Panel, Transform Card) Screen(Transform layer, string name, string title)
+    {
+        var panel = RectTransform.Create(name, layer).Stretch();
+        panel.SceneObject.AddComponent<Image>().Color = Curtain;
+        var card = RectTransform.Create("Card", panel.Transform).Place(new Vector2(0.5f, 0.5f), new Vector2(440f, 560f), pivot: new Vector2(0.5f, 0.5f));
+        var face = card.SceneObject.AddComponent<Image>();
+        face.Color = Card;
+        face.CornerRadius = 28f;
+        face.BorderColor = CardEdge;
+        face.BorderWidth = 3f;
+        var heading = Widgets.Label(card.Transform, "Title", title, new Vector2(0.5f, 0.09f), new Vector2(400f, 50f), 30f);
+        heading.Bold = true;
+        heading.Color = Ink;
+        heading.OutlineWidth = 0f;
+        var note = Widgets.Label(card.Transform, "Note", "A stand-in: no ad network is reached", new Vector2(0.5f, 0.17f), new Vector2(400f, 36f), 20f);
+        note.Color = Ink;
+        note.OutlineWidth = 0f;
+        panel.SceneObject.SetActive(false);
+        return (panel, card.Transform);
+    }
+
+    /// <summary>The seconds left, large, inside a ring.</summary>
+    private static TextLabel Countdown(Transform card)
+    {
+        var ring = RectTransform.Create("Countdown Ring", card).Place(new Vector2(0.5f, 0.4f), new Vector2(170f, 170f), pivot: new Vector2(0.5f, 0.5f));
+        var image = ring.SceneObject.AddComponent<Image>();
+        image.Sprite = new Sprite("Ring", SpriteShape.Circle);
+        image.Color = Widgets.Secondary;
+        image.Gloss = 0.3f;
+        var label = Widgets.Label(ring.Transform, "Countdown", "", new Vector2(0.5f, 0.5f), new Vector2(150f, 110f), 84f);
+        label.Bold = true;
+        return label;
+    }
+
+    private static void Spinner(Transform layer)
+    {
+        var spinner = RectTransform.Create("Loading Icon", layer).Place(new Vector2(0.5f, 0.5f), new Vector2(96f, 96f), pivot: new Vector2(0.5f, 0.5f));
+        var image = spinner.SceneObject.AddComponent<Image>();
+        image.Sprite = new Sprite("Spinner", SpriteShape.Circle);
+        image.Fill = ImageFill.Radial;
+        image.FillAmount = 0.75f;
+        image.RaycastTarget = false;
+        spinner.SceneObject.AddComponent<LoadingIcon>();
+        spinner.SceneObject.SetActive(false);
+    }
+
+    private static void Message(Transform layer)
+    {
+        var holder = RectTransform.Create("Screen Message", layer).Stretch();
+        var message = holder.SceneObject.AddComponent<ScreenMessage>();
+        var label = Widgets.Label(holder.Transform, "Message", "", new Vector2(0.5f, 0.4f), new Vector2(460f, 60f), 36f);
+        label.Bold = true;
+        label.SceneObject.SetActive(false);
+        message.messageText = label;
+    }
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Quorvik.Platform;
+using Quorvik.Platform.Tweens;
+using Quorvik.Platform.UI;
+
+namespace Quorvik.Talmer.UpgradeSystem;
+
+/// <summary>
+/// The counter of one resource. It shows the amount as soon as it comes up and follows every
+/// change while it is enabled: the new amount at once, a flight to the earn point and back (when
+/// there is one) and a punch of the icon (one at a time).
+/// </summary>
+public sealed class ResourceUI : Behaviour
+{
+    public const string INFINITY_SYMBOL = "infinite";
+
+    public string resourceFormat = "{0}";
+
+    /// <summary>Seconds the counter stays at the earn point.</summary>
+    public float countDuration = 2f;
+
+    /// <summary>Seconds of each move to and from the earn point.</summary>
+    public float fadeInDuration = 1f;
+    public float punchScaleDifference = 0.2f;
+    public UpgradeResource? resource;
+    public TextLabel? resourceText;
+    public RectTransform? animationOnEarnPoint;
+    public RectTransform? resourceIcon;
+    public RectTransform? rectTransform;
+
+    /// <summary>Where the counter returns to: its anchored position when it is created, so that a change before its first frame flies back home too.</summary>
+    public Vector3 initialPosition;
+    public bool punchingTweenOn;
+
+    public void SetValue(float amount)
+    {
+        if (resourceText is null) return;
+        resourceText.Text = resource is { isInfinity: true } ? INFINITY_SYMBOL : GeneralNumberFormat.Format(resourceFormat, amount);
+    }
+
+    public void OnResourceChanged()
+    {
+        if (resource is null) return;
+        SetValue(resource.GetValue());
+        if (animationOnEarnPoint is not null) FlyToEarnPoint(animationOnEarnPoint);
+        if (!punchingTweenOn && resourceIcon is not null)
+        {
+            punchingTweenOn = true;
+            var punch = new Vector3(punchScaleDifference, punchScaleDifference, 0f);
+            resourceIcon.Transform.PunchScale(punch, 1f, vibrato: 1, elasticity: 0f).OnComplete(() => punchingTweenOn = false);
+        }
+    }
+
+    protected override void Awake()
+    {
+        rectTransform = GetComponent<RectTransform>();
+        initialPosition = Transform.LocalPosition;
+    }
+
+    protected override void OnEnable()
+    {
+        if (resource is null) return;
+        SetValue(resource.GetValue());
+        resource.onResourceChanged.AddListener(OnResourceChanged);
+    }
+
+    protected override void OnDisable()
+    {
+        resource?.onResourceChanged.RemoveListener(OnResourceChanged);
+        // A punch cut short by hiding must not keep the next change from punching.
+        punchingTweenOn = false;
+    }
+
+    /// <summary>
+    /// To the earn point, a pause, and back. Interface elements are placed by their anchors, so
+    /// the flight goes by the screen distance between the two, turned into the counter's own units.
+    /// </summary>
+    private void FlyToEarnPoint(RectTransform earnPoint)
+    {
+        if (rectTransform is null) return;
+        var scale = rectTransform.Canvas?.ScaleFactor ?? 1f;
+        var offset = (earnPoint.ScreenRect.Center - rectTransform.ScreenRect.Center) / scale;
+        var target = Transform.LocalPosition + new Vector3(offset, 0f);
+        new Sequence(Transform)
+            .Append(Transform.LocalMoveTo(target, fadeInDuration))
+            .AppendInterval(countDuration)
+            .Append(Transform.LocalMoveTo(initialPosition, fadeInDuration));
+    }
+}

@@ -1,0 +1,40 @@
+using Quorvik.Platform;
+using Quorvik.Platform.UI;
+
+namespace Quorvik.Talmer.UpgradeSystem;
+
+/// <summary>
+/// One upgrade the player can buy: its stages (stage 0 is where it starts), its name, icon and
+/// the resource that pays for it. The asset's own name is the key its stage is saved under.
+/// </summary>
+public partial class ScriptableUpgrade : DataAsset
+{
+    public UpgradeStage<float[]>[] upgradeStage = [];
+    public string UpgradeName = "";
+    public bool PersistentBetweenLevels;
+    public bool nonMaxable;
+    public string resourceName = "";
+
+    /// <summary>The drawn icon of the button; made from <see cref="iconShape"/> when the asset is read.</summary>
+    [NonSerialized] public Sprite? UpgradeIcon;
+
+    public SpriteShape iconShape = SpriteShape.Star;
+
+    public virtual int UpgradeCount => upgradeStage.Length;
+
+    /// <summary>The price of the stage; past the last stage the last price repeats.</summary>
+    public virtual float GetPrice(int stageIndex) => upgradeStage[Math.Clamp(stageIndex, 0, UpgradeCount - 1)].Price;
+
+    /// <summary>The values of the stage, or null past the last one.</summary>
+    public virtual float[]? GetValue(int stageIndex) => stageIndex >= 0 && stageIndex < UpgradeCount ? upgradeStage[stageIndex].UpgradedValue : null;
+
+    /// <summary>How much the stage gained over the one before it; 0 at stage 0.</summary>
+    public float GetIncreaseAmount(int stageIndex) =>
+        GetDistanceBetween(upgradeStage[stageIndex].UpgradedValue, upgradeStage[Math.Max(stageIndex - 1, 0)].UpgradedValue);
+
+    public string GetIncreaseAmountString(int stageIndex) => GeneralNumberFormat.Format(GetIncreaseAmount(stageIndex));
+
+    protected virtual float GetDistanceBetween(float[] a, float[] b) => MathF.Abs(a[0] - b[0]);
+
+    protected override void OnLoaded() => UpgradeIcon = new Sprite(UpgradeName, iconShape);
+}

@@ -1,0 +1,56 @@
+using Quorvik.Platform;
+using Quorvik.Talmer.Common.Core;
+
+namespace Quorvik.Talmer.UpgradeSystem;
+
+/// <summary>The manager's buttons: set up once, redrawn on every change, and the configuration they rely on.</summary>
+public sealed partial class UpgradeManager
+{
+    public void SetupUpgradeButtons()
+    {
+        for (var i = 0; i < upgradeButtons.Length; i++)
+        {
+            var button = upgradeButtons[i];
+            button.SetButtonVisual(upgrades[i].UpgradeName, upgrades[i].UpgradeIcon);
+            button.OnUpgradeClicked.AddListener(OnUpgradeClicked);
+            button.OnRewardedAdClicked.AddListener(DisplayRewardedAdForUpgrade);
+        }
+    }
+
+    /// <summary>Draws every button from its upgrade's state; a button that fails is logged and the others are still drawn.</summary>
+    public void DrawUpgrades()
+    {
+        if (upgradeStates is null) return;
+        for (var i = 0; i < upgrades.Length; i++)
+        {
+            try
+            {
+                var upgrade = upgrades[i];
+                var stage = upgradeStates[i].stage;
+                var price = upgrade.GetPrice(stage + 1);
+                var canBeAfforded = resourceDictionary[upgrade.resourceName].value >= price;
+                var description = upgrade.GetIncreaseAmountString(stage);
+                upgradeButtons[i].UpdateButtonVisual(upgrade.UpgradeName, stage, upgrade.UpgradeCount, price, canBeAfforded, description,
+                    upgrade.GetValue(stage), upgrade.nonMaxable);
+            }
+            catch (Exception exception)
+            {
+                Log.Error(exception.Message);
+            }
+        }
+    }
+
+    /// <summary>The lists must match: every upgrade has stages and a registered resource, and no button is without its upgrade.</summary>
+    private void CheckConfiguration()
+    {
+        if (upgradeButtons.Length > upgrades.Length)
+            throw new TalmerCommonException($"{LogPrefix}: {upgradeButtons.Length} upgrade buttons for {upgrades.Length} upgrades! Give every button its upgrade.");
+        foreach (var upgrade in upgrades)
+        {
+            if (upgrade.UpgradeCount == 0)
+                throw new TalmerCommonException($"{LogPrefix}: The upgrade {upgrade.Name} has no stages! Give it at least stage 0.");
+            if (!resourceDictionary.ContainsKey(upgrade.resourceName))
+                throw new TalmerCommonException($"{LogPrefix}: The upgrade {upgrade.Name} is paid with \"{upgrade.resourceName}\", which is not one of the manager's resources! Add that resource to the manager.");
+        }
+    }
+}

@@ -1,0 +1,132 @@
+using System.Numerics;
+using Quorvik.Platform;
+using Quorvik.Platform.UI;
+using Quorvik.Talmer.UpgradeSystem;
+
+namespace Quorvik.Framework.Tests.Upgrades;
+
+public sealed class ResourceUITests : UpgradeRig
+{
+    private readonly UpgradeResource _gold;
+    private readonly RectTransform _earnPoint;
+    private readonly ResourceUI _counter;
+
+    public ResourceUITests()
+    {
+        _gold = Resource(120f);
+        var canvas = Canvas.Create("Interface");
+        _earnPoint = RectTransform.Create("Earn Point", canvas.Transform).Place(new Vector2(0.5f, 0.5f), new Vector2(10f, 10f));
+        var root = RectTransform.Create("Counter", canvas.Transform).Place(new Vector2(0f, 0f), new Vector2(200f, 60f), new Vector2(20f, 20f));
+        root.SceneObject.SetActive(false);
+        _counter = root.SceneObject.AddComponent<ResourceUI>();
+        _counter.resource = _gold;
+        _counter.resourceText = new SceneObject("Amount", root.Transform).AddComponent<TextLabel>();
+        _counter.resourceIcon = RectTransform.Create("Coin", root.Transform);
+        _counter.animationOnEarnPoint = _earnPoint;
+    }
+
+    /// <summary>Shown, after the flight that the resource's first read of the saves starts.</summary>
+    private void Shown()
+    {
+        _counter.SceneObject.SetActive(true);
+        Host.RunSeconds(4.1f);
+    }
+
+    private string Text => _counter.resourceText!.Text;
+
+    [Fact]
+    public void The_counter_shows_the_saved_amount_as_soon_as_it_comes_up()
+    {
+        KeyValueStore.Current.SetFloat(Gold, 640f);
+        _counter.SceneObject.SetActive(true);
+        Assert.Equal("640", Text);
+    }
+
+    [Fact]
+    public void A_change_shows_the_new_amount_at_once_and_the_counter_flies_to_the_earn_point_and_back()
+    {
+        var home = _counter.RectTransform().ScreenRect.Center;
+        Shown();
+        Assert.Equal(home, _counter.RectTransform().ScreenRect.Center, new Near(0.01f));
+        _gold.Earn(30.5f);
+        Assert.Equal("150.5", Text);
+
+        Host.RunSeconds(1.5f);
+        Assert.Equal(_earnPoint.ScreenRect.Center, _counter.RectTransform().ScreenRect.Center, new Near(0.5f));
+        Host.RunSeconds(2.6f);
+        Assert.Equal(home, _counter.RectTransform().ScreenRect.Center, new Near(0.01f));
+    }
+
+    [Fact]
+    public void Without_an_earn_point_the_counter_only_changes_its_text()
+    {
+        _counter.animationOnEarnPoint = null;
+        Shown();
+        var home = _counter.Transform.LocalPosition;
+        _gold.Earn(1f);
+        Host.RunSeconds(1f);
+        Assert.Equal("121", Text);
+        Assert.Equal(home, _counter.Transform.LocalPosition);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 1)]
+    [InlineData(1.1f, 2)]
+    public void Changes_within_one_punch_punch_the_icon_once(float secondsApart, int punches)
+    {
+        Shown();
+        var icon = _counter.resourceIcon!.Transform;
+        var started = 0;
+        var wasPunching = false;
+        void Watch()
+        {
+            if (_counter.punchingTweenOn && !wasPunching) started++;
+            wasPunching = _counter.punchingTweenOn;
+        }
+
+        _gold.Earn(1f);
+        Watch();
+        Host.RunSeconds(secondsApart);
+        Watch();
+        _gold.Earn(1f);
+        Watch();
+        Host.RunSeconds(1.1f);
+
+        Assert.Equal(punches, started);
+        Assert.False(_counter.punchingTweenOn);
+        Assert.Equal(Vector3.One, icon.LocalScale);
+    }
+
+    [Fact]
+    public void An_infinite_resource_reads_infinite_whatever_its_amount()
+    {
+        _gold.SetInfinity(true, fireEvent: false);
+        Shown();
+        Assert.Equal("infinite", Text);
+        _gold.Earn(5f);
+        Assert.Equal("infinite", Text);
+    }
+
+    [Fact]
+    public void A_hidden_counter_stops_following_and_catches_up_when_shown_again()
+    {
+        Shown();
+        _counter.SceneObject.SetActive(false);
+        _gold.Earn(80f);
+        Assert.Equal("120", Text);
+        _counter.SceneObject.SetActive(true);
+        Assert.Equal("200", Text);
+    }
+
+    private sealed class Near(float tolerance) : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
+
+        public int GetHashCode(Vector2 v) => 0;
+    }
+}
+
+internal static class CounterRect
+{
+    public static RectTransform RectTransform(this ResourceUI counter) => counter.GetComponent<RectTransform>()!;
+}
