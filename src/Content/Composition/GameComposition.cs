@@ -3,6 +3,7 @@ using Quorvik.Content.Levels;
 using Quorvik.Content.Prefabs.Enemies;
 using Quorvik.Content.Prefabs.LevelUp;
 using Quorvik.Content.Prefabs.DevTools;
+using Quorvik.Content.Prefabs.Ending;
 using Quorvik.Content.Prefabs.Shots;
 using Quorvik.Content.Prefabs.Squad;
 using Quorvik.Content.Prefabs.Track;
@@ -50,7 +51,9 @@ public static class GameComposition
         (ObstaclePrefab.Name, _ => ObstaclePrefab.Build()),
         (MoverPrefab.Name, _ => MoverPrefab.Build()),
         (TreadmillPrefab.Name, _ => TreadmillPrefab.Build()),
-        (FinishLinePrefab.Name, _ => FinishLinePrefab.Build()),
+        (MoneyPopupPrefab.Name, _ => MoneyPopupPrefab.Build()),
+        (SwarmEnemyPrefab.Name, SwarmEnemyPrefab.Build),
+        (FinishLinePrefab.Name, FinishLinePrefab.Build),
         (EnemyShotPrefab.Name, _ => EnemyShotPrefab.Build()),
         (HitMarkerPrefab.Name, _ => HitMarkerPrefab.Build()),
         (HitMarkerPrefab.SquadFlashName, _ => HitMarkerPrefab.BuildSquadFlash()),

@@ -38,8 +38,9 @@ internal static class LevelCamerasPrefab
         run.Damping = new Vector3(0.3f, 0f, 0f);
 
         var ending = View(rig.Transform, "Ending View", fieldOfView: 55f);
-        ending.Transform.Position = finishLine + new Vector3(0f, 14f, -16f);
-        ending.Transform.LookAt(finishLine + new Vector3(0f, 0f, 14f));
+        // High behind the squad's row: the row and the cover in the lower part, the whole arena up to its door above.
+        ending.Transform.Position = finishLine + new Vector3(0f, 15f, -9f);
+        ending.Transform.LookAt(finishLine + new Vector3(0f, 0f, 17f));
 
         manager.cameras = [start, run, ending];
         return rig;

@@ -10,7 +10,7 @@ namespace Quorvik.Content.Prefabs.Level;
 /// <summary>
 /// The level's menus on one screen layer above the steering layer: the tutorial menu (the level's
 /// name and a tap anywhere to start), the run overlay with the level label, and the ending menu
-/// with its next-level button. The menu manager keeps one of them open at a time.
+/// with the battle's result and its next-level button. The menu manager keeps one of them open at a time.
 /// </summary>
 internal static class LevelInterfacePrefab
 {
@@ -56,6 +56,7 @@ internal static class LevelInterfacePrefab
         var menu = MenuRoot<EndingMenu>(layer, "Ending Menu");
         var dim = RectTransform.Create("Dim", menu.Transform).Stretch();
         dim.SceneObject.AddComponent<Image>().Color = new Color(0.05f, 0.07f, 0.14f, 0.45f);
+        ResultPanelsPrefab.Add(menu.Transform, layer.SceneObject);
         var pill = Widgets.Pill(menu.Transform, "Next Button", "NEXT LEVEL", new Vector2(0.5f, 0.78f));
         menu.nextButton = pill.SceneObject.AddComponent<Button>();
         return menu;

@@ -37,6 +37,15 @@ internal static class Palette
 
     public static Material Shot { get; } = new("Shot", new Color(1f, 0.9f, 0.35f)) { EmissionColor = new Color(1f, 0.75f, 0.2f) };
     public static Material DamageShot { get; } = new("Damage Shot", new Color(1f, 0.55f, 0.2f)) { EmissionColor = new Color(1f, 0.45f, 0.1f) };
+    public static Material SwarmBody { get; } = new("Swarm Body", new Color(0.55f, 0.25f, 0.78f));
+    public static Material SwarmLimb { get; } = new("Swarm Limb", new Color(0.42f, 0.17f, 0.62f));
+    public static Material SwarmEye { get; } = new("Swarm Eye", new Color(1f, 0.95f, 0.6f)) { EmissionColor = new Color(0.5f, 0.45f, 0.2f) };
+    public static Material SwarmDead { get; } = new("Swarm Dead", new Color(0.27f, 0.27f, 0.3f));
+    public static Material Cover { get; } = new("Cover", new Color(0.55f, 0.48f, 0.4f));
+    public static Material CoverTrim { get; } = new("Cover Trim", new Color(0.38f, 0.32f, 0.27f));
+    public static Material ArenaWall { get; } = new("Arena Wall", new Color(0.5f, 0.45f, 0.52f));
+    public static Material Door { get; } = new("Door", new Color(0.36f, 0.2f, 0.42f));
+
     public static Material ShotMark { get; } = new("Shot Mark", new Color(0.1f, 0.1f, 0.12f, 0.7f));
 
     public static Material Enemy { get; } = new("Enemy", new Color(0.86f, 0.16f, 0.14f));

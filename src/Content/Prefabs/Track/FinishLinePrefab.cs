@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvik.Content.Prefabs.Ending;
 using Quorvik.Content.Prefabs.Look;
 using Quorvik.Game;
 using Quorvik.Platform;
@@ -7,7 +8,10 @@ using Quorvik.Platform.Rendering;
 
 namespace Quorvik.Content.Prefabs.Track;
 
-/// <summary>The finish: a chequered strip across the whole track under a gold arch; the squad's touch ends the run.</summary>
+/// <summary>
+/// The finish: a chequered strip across the whole track under a gold arch, and past it the arena
+/// of the ending battle; the squad's touch ends the run and starts the battle.
+/// </summary>
 internal static class FinishLinePrefab
 {
     public const string Name = "FinishLine";
@@ -15,7 +19,7 @@ internal static class FinishLinePrefab
     private const float ArchHeight = 4.2f;
     private const int CheckColumns = 12;
 
-    public static Template Build()
+    public static Template Build(TemplateCatalogue templates)
     {
         var template = new Template(Name);
         var root = template.Root;
@@ -38,7 +42,10 @@ internal static class FinishLinePrefab
         line.IsTrigger = true;
         line.Size = new Vector3(span, 3f, 0.6f);
         line.Center = new Vector3(0f, 1.5f, 0f);
-        root.AddComponent<FinishLine>();
+        var arena = ArenaPrefab.Add(root, templates);
+        var finish = root.AddComponent<FinishLine>();
+        finish.coverTransform = arena.Cover;
+        finish.doorAnimator = arena.Door;
         return template;
     }
 }

@@ -1,16 +1,157 @@
+using System.Numerics;
 using Quorvik.Platform;
+using Quorvik.Platform.Animation;
+using Quorvik.Platform.Physics;
+using Quorvik.Platform.Rendering;
+using Quorvik.Platform.Tweens;
+using Quorvik.Platform.UI;
+using Quorvik.Talmer.Common.EventBus;
+using Quorvik.Talmer.UpgradeSystem;
 
 namespace Quorvik.Game;
 
 /// <summary>
-/// One enemy of the swarm that walks at the squad's cover in the ending battle. Squad members aim
-/// only at enemies that are still <see cref="isAlive"/>.
+/// One enemy of the swarm that walks at the squad's cover in the ending battle. It walks by its
+/// spawner's pass over the whole swarm, strikes the cover when it reaches it, and dies once: its
+/// body stays where it fell until the death animation shrinks it away, and only then is its money
+/// paid and the body removed. Squad members aim only at enemies that are still <see cref="isAlive"/>.
 /// </summary>
-public sealed class EndingEnemy : Behaviour
+public sealed class EndingEnemy : Behaviour, IHittable
 {
-    /// <summary>Remaining health; the spawner sets it when the enemy comes out.</summary>
-    public float health = 10f;
+    public const string MoneyResource = "Gold";
+    public const int MinMoney = 10;
+    public const int MaxMoney = 34;
 
-    /// <summary>Cleared once, when the enemy dies.</summary>
+    private const float FillSeconds = 0.1f;
+    private const float PunchSeconds = 0.25f;
+    private const int PunchVibrato = 5;
+    private const float ShrinkSeconds = 0.5f;
+    private static readonly Vector3 Punch = new(-0.25f);
+    private static readonly int DeadId = Animator.StringToHash("Dead");
+    private static readonly int AttackId = Animator.StringToHash("Attack");
+    private static readonly int MoveId = Animator.StringToHash("Move");
+
+    public EnemySwarmSpawner? owner;
+    public Image? filler;
+    public Material? deathMat;
+    [Min(0)] public float health = 10f;
+    public float maxHealth;
     public bool isAlive = true;
+    [Min(0)] public float speed = 300f;
+    public int money;
+
+    [Authored] private Template? _moneyDisplayNumber;
+    [Authored] private MeshRenderer? _skinnedMeshRenderer;
+    private Animator? _animator;
+    private Rigidbody? rb;
+    private Collider? _collider;
+    private Tween? hitTween;
+    private bool _moneyDue;
+
+    // Made once per enemy, so that a pooled enemy's every life subscribes and shrinks without allocating.
+    private readonly EventListener<FailEvent> _onFail;
+    private readonly Action _onShrunk;
+
+    public EndingEnemy()
+    {
+        _onFail = OnFail;
+        _onShrunk = OnShrunk;
+    }
+
+    /// <summary>The popup that shows the money paid on death.</summary>
+    public Template? MoneyDisplayNumber
+    {
+        get => _moneyDisplayNumber;
+        set => _moneyDisplayNumber = value;
+    }
+
+    /// <summary>The body that takes <see cref="deathMat"/> on death.</summary>
+    public MeshRenderer? BodyRenderer
+    {
+        get => _skinnedMeshRenderer;
+        set => _skinnedMeshRenderer = value;
+    }
+
+    public void OnHit(float damage)
+    {
+        health -= damage;
+        if (filler is not null)
+        {
+            Tween.KillAll(filler, complete: true);
+            filler.FillTo(health / maxHealth, FillSeconds);
+        }
+        if (isAlive && health <= 0f) Die();
+        hitTween?.Kill(complete: true);
+        hitTween = Transform.PunchScale(Punch, PunchSeconds, PunchVibrato, elasticity: 1f);
+    }
+
+    public void Die()
+    {
+        if (filler is not null && filler.Transform.Parent is { } bar) bar.SceneObject.SetActive(false);
+        isAlive = false;
+        _animator?.SetBool(DeadId, true);
+        if (_collider is not null) _collider.Enabled = false;
+        if (rb is not null)
+        {
+            rb.UseGravity = false;
+            rb.IsKinematic = true;
+        }
+        owner?.EnemyDied(this);
+        if (_skinnedMeshRenderer is not null && deathMat is not null) _skinnedMeshRenderer.SharedMaterial = deathMat;
+        EventBus<EndEnemyDieEvent>.Emit(this, new EndEnemyDieEvent());
+    }
+
+    /// <summary>Called by the death animation's last moment: shows the money, shrinks the body away, then pays and removes it.</summary>
+    public void Shrink()
+    {
+        if (_moneyDue) return;
+        money = RandomGenerator.Shared.Range(MinMoney, MaxMoney + 1);
+        if (_moneyDisplayNumber is not null) NumberPopup.Spawn(_moneyDisplayNumber, Transform.Position, money);
+        _moneyDue = true;
+        Transform.ScaleTo(Vector3.Zero, ShrinkSeconds).OnComplete(_onShrunk);
+    }
+
+    /// <summary>The swarm's walk towards the squad's end of the arena, set by the spawner every physics step.</summary>
+    public void Walk(float stepSeconds)
+    {
+        if (rb is not null) rb.Velocity = new Vector3(0f, 0f, -speed * stepSeconds);
+    }
+
+    public void OnFail(object? sender, FailEvent e) => _animator?.SetTrigger(MoveId);
+
+    protected override void Awake()
+    {
+        _animator = GetComponentInChildren<Animator>(includeInactive: true);
+        rb = GetComponent<Rigidbody>();
+        _collider = GetComponent<Collider>();
+    }
+
+    protected override void Start() => maxHealth = health;
+
+    protected override void OnEnable() => EventBus<FailEvent>.AddListener(_onFail);
+
+    protected override void OnDisable() => EventBus<FailEvent>.RemoveListener(_onFail);
+
+    /// <summary>A body still shrinking when its level goes has earned its money all the same.</summary>
+    protected override void OnDestroy()
+    {
+        if (_moneyDue) Pay();
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (collision.CompareTag(Cover.CoverTag)) _animator?.SetTrigger(AttackId);
+    }
+
+    private void OnShrunk()
+    {
+        Pay();
+        Destroy(SceneObject);
+    }
+
+    private void Pay()
+    {
+        _moneyDue = false;
+        EventBus<ResourceChangeEvent>.Emit(this, new ResourceChangeEvent(MoneyResource, money));
+    }
 }

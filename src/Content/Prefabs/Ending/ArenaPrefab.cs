@@ -1,0 +1,134 @@
+using System.Numerics;
+using Quorvik.Content.Prefabs.Look;
+using Quorvik.Content.Prefabs.Track;
+using Quorvik.Game;
+using Quorvik.Platform;
+using Quorvik.Platform.Animation;
+using Quorvik.Platform.Physics;
+using Quorvik.Platform.Rendering;
+using Quorvik.Platform.UI;
+
+namespace Quorvik.Content.Prefabs.Ending;
+
+/// <summary>
+/// The battleground past the finish line, in the finish line's space: a floor, the cover the
+/// squad lines up behind, low walls that keep the swarm in the road, the door at the far end
+/// that the swarm comes out of, and the enemy counter at the top of the screen. The spawn point
+/// stands well within the members' aim (30 units) of their row.
+/// </summary>
+internal static class ArenaPrefab
+{
+    /// <summary>Sort order of the enemy counter: above the world, below the level's menus.</summary>
+    public const int CounterSortOrder = 5;
+
+    public const float CoverZ = 7f;
+    public const float DoorZ = 33f;
+    public const float SpawnZ = 31f;
+
+    private const float FloorStart = -25f;
+    private const float FloorEnd = 40f;
+    private const float WallHeight = 1.1f;
+    private const float DoorWidth = 4.4f;
+    private const float DoorHeight = 3.2f;
+
+    public record struct Parts(Transform Cover, Animator Door);
+
+    public static Parts Add(SceneObject finish, TemplateCatalogue templates)
+    {
+        var arena = new SceneObject("Arena", finish.Transform);
+        Floor(arena.Transform);
+        var cover = Cover(arena.Transform);
+        Walls(arena.Transform);
+        var door = Door(arena.Transform);
+
+        var spawnPoint = new SceneObject("Spawn Point", arena.Transform);
+        spawnPoint.Transform.LocalPosition = new Vector3(0f, 0f, SpawnZ);
+        var spawner = arena.AddComponent<EnemySwarmSpawner>();
+        spawner.enemyTemplate = templates.Get(SwarmEnemyPrefab.Name);
+        spawner.spawnPoints = spawnPoint.Transform;
+        (spawner.canvas, spawner.enemyRemainingText) = Counter(arena.Transform);
+        arena.AddComponent<LevelSuccessHandler>();
+        return new Parts(cover, door);
+    }
+
+    private static void Floor(Transform arena)
+    {
+        var floor = new SceneObject("Floor", arena).AddComponent<BoxCollider>();
+        floor.Size = new Vector3(TrackPrefab.Width + 1f, 1f, FloorEnd - FloorStart);
+        floor.Center = new Vector3(0f, -0.5f, (FloorStart + FloorEnd) / 2f);
+    }
+
+    private static Transform Cover(Transform arena)
+    {
+        var cover = new SceneObject("Cover", arena) { Tag = Game.Cover.CoverTag };
+        cover.Transform.LocalPosition = new Vector3(0f, 0f, CoverZ);
+        var size = new Vector3(TrackPrefab.Width - 0.4f, 1.4f, 0.8f);
+        Shapes.Block(cover.Transform, "Wall", size, 0f, Palette.Cover);
+        Shapes.Block(cover.Transform, "Cap", new Vector3(size.X + 0.2f, 0.18f, size.Z + 0.2f), size.Y, Palette.CoverTrim);
+        for (var x = -4f; x <= 4f; x += 2f)
+            Shapes.Add(cover.Transform, "Brace", Mesh.Box, new Vector3(x, size.Y / 2f, size.Z / 2f + 0.06f), new Vector3(0.3f, size.Y, 0.12f), Palette.CoverTrim);
+        var wall = cover.AddComponent<BoxCollider>();
+        wall.Size = size;
+        wall.Center = new Vector3(0f, size.Y / 2f, 0f);
+        var component = cover.AddComponent<Game.Cover>();
+        component.filler = HealthBar.Add(cover.Transform, new Vector3(0f, size.Y + 0.7f, 0f), 3.2f, 0.32f);
+        component.coverHealthCanvas = component.filler.Transform.Parent!.SceneObject;
+        return cover.Transform;
+    }
+
+    /// <summary>Low walls along the road from the cover to the door; the swarm presses against the cover without spilling round it.</summary>
+    private static void Walls(Transform arena)
+    {
+        var length = DoorZ - CoverZ;
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var wall = new SceneObject(side < 0 ? "Left Wall" : "Right Wall", arena);
+            wall.Transform.LocalPosition = new Vector3(side * (TrackPrefab.HalfWidth + 0.3f), 0f, CoverZ + length / 2f);
+            Shapes.Block(wall.Transform, "Stones", new Vector3(0.6f, WallHeight, length), 0f, Palette.ArenaWall);
+            var collider = wall.AddComponent<BoxCollider>();
+            collider.Size = new Vector3(0.6f, WallHeight * 2f, length);
+            collider.Center = new Vector3(0f, WallHeight, 0f);
+        }
+    }
+
+    /// <summary>A gateway in a back wall with two wings that swing open on "Open".</summary>
+    private static Animator Door(Transform arena)
+    {
+        var gate = new SceneObject("Door", arena);
+        gate.Transform.LocalPosition = new Vector3(0f, 0f, DoorZ);
+        var sideWidth = (TrackPrefab.Width + 1.2f - DoorWidth) / 2f;
+        foreach (var side in new[] { -1f, 1f })
+        {
+            Shapes.Add(gate.Transform, "Back Wall", Mesh.Box, new Vector3(side * (DoorWidth + sideWidth) / 2f, DoorHeight / 2f + 0.3f, 0f),
+                new Vector3(sideWidth, DoorHeight + 0.6f, 0.8f), Palette.ArenaWall);
+            var hinge = new SceneObject(side < 0 ? "Wing L" : "Wing R", gate.Transform);
+            hinge.Transform.LocalPosition = new Vector3(side * DoorWidth / 2f, 0f, -0.2f);
+            Shapes.Add(hinge.Transform, "Panel", Mesh.Box, new Vector3(-side * DoorWidth / 4f, DoorHeight / 2f, 0f), new Vector3(DoorWidth / 2f, DoorHeight, 0.2f), Palette.Door);
+        }
+        Shapes.Add(gate.Transform, "Lintel", Mesh.Box, new Vector3(0f, DoorHeight + 0.3f, 0f), new Vector3(DoorWidth, 0.6f, 0.8f), Palette.ArenaWall);
+        var animator = gate.AddComponent<Animator>();
+        animator.Controller = new AnimatorController("Arena Door")
+            .AddParameter("Open", AnimatorParameterType.Trigger)
+            .AddState("Closed", new AnimationClip("Closed", 1f, loop: true))
+            .AddState("Open", new AnimationClip("Open", 0.8f)
+                .Ramp("Wing L", TrackProperty.RotationY, 105f, 0f, 0.8f)
+                .Ramp("Wing R", TrackProperty.RotationY, -105f, 0f, 0.8f))
+            .AddTransition("Closed", "Open", AnimatorCondition.If("Open"));
+        return animator;
+    }
+
+    /// <summary>"Remaining Enemy: N" in a dark badge at the top of the screen, hidden until the wave starts.</summary>
+    private static (SceneObject Canvas, TextLabel Text) Counter(Transform arena)
+    {
+        var layer = new SceneObject("Enemy Counter", arena);
+        var canvas = layer.AddComponent<Canvas>();
+        canvas.SortOrder = CounterSortOrder;
+        _ = canvas.RectTransform;
+        var badge = RectTransform.Create("Badge", layer.Transform).Place(new Vector2(0.5f, 0.12f), new Vector2(400f, 64f), pivot: new Vector2(0.5f, 0.5f));
+        var face = badge.SceneObject.AddComponent<Image>();
+        face.Color = new Color(0.18f, 0.08f, 0.26f, 0.8f);
+        face.CornerRadius = 32f;
+        var text = Widgets.Label(badge.Transform, "Count", EnemySwarmSpawner.CounterText, new Vector2(0.5f, 0.5f), new Vector2(380f, 56f), 32f);
+        return (layer, text);
+    }
+}

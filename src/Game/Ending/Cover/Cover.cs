@@ -1,0 +1,93 @@
+using System.Collections;
+using System.Numerics;
+using Quorvik.Platform;
+using Quorvik.Platform.Physics;
+using Quorvik.Platform.Tweens;
+using Quorvik.Platform.UI;
+using Quorvik.Talmer.Common.EventBus;
+using Quorvik.Talmer.Common.LevelManagement;
+
+namespace Quorvik.Game;
+
+/// <summary>
+/// The wall the squad fights behind. Every blow of the swarm costs it one health; on its last it
+/// sinks, lets the swarm through, announces the lost battle and completes the level a little
+/// later. The first outcome stands: once the battle is won the cover no longer falls.
+/// </summary>
+public sealed class Cover : Behaviour
+{
+    public const string CoverTag = "Cover";
+
+    private const float PunchSeconds = 0.5f;
+    private const int PunchVibrato = 5;
+    private const float FillSeconds = 0.1f;
+    private const float SinkDepth = 10f;
+    private const float SinkSeconds = 0.5f;
+    private static readonly Vector3 Punch = new(-0.25f);
+
+    [Min(1)] public int health = 10;
+    [Min(0)] public float delayInSecBeforeLevelComplete = 2f;
+    public SceneObject? coverHealthCanvas;
+    public Image? filler;
+    public float maxHealth;
+    public bool ended;
+
+    private Tween? _tween;
+
+    public void OnStartWave(object? sender, StartWaveEvent e) => coverHealthCanvas?.SetActive(true);
+
+    public void GetDamage(object? sender, DamageCoverEvent e)
+    {
+        health--;
+        _tween?.Kill(complete: true);
+        _tween = Transform.PunchScale(Punch, PunchSeconds, PunchVibrato, elasticity: 1f);
+        if (!ended && filler is not null)
+        {
+            Tween.KillAll(filler, complete: true);
+            filler.FillTo(health / maxHealth, FillSeconds);
+        }
+        if (health <= 0 && !ended)
+        {
+            ended = true;
+            Die();
+        }
+    }
+
+    /// <summary>A won battle is over for the cover too: blows still under way do not lose it.</summary>
+    public void OnWin(object? sender, WinEvent e) => ended = true;
+
+    public void Die()
+    {
+        Transform.MoveTo(Transform.Position - new Vector3(0f, SinkDepth, 0f), SinkSeconds);
+        if (GetComponent<Collider>() is { } wall) wall.Enabled = false;
+        EventBus<FailEvent>.Emit(this, new FailEvent());
+        StartRoutine(LevelCompleteRoutine());
+        coverHealthCanvas?.SetActive(false);
+    }
+
+    public IEnumerator LevelCompleteRoutine()
+    {
+        yield return Wait.Seconds(delayInSecBeforeLevelComplete);
+        LevelServiceLocator.Instance.ActiveProgressionManager.HandleLevelComplete(true, 0);
+    }
+
+    protected override void Awake()
+    {
+        coverHealthCanvas?.SetActive(false);
+        maxHealth = health;
+    }
+
+    protected override void OnEnable()
+    {
+        EventBus<StartWaveEvent>.AddListener(OnStartWave);
+        EventBus<DamageCoverEvent>.AddListener(GetDamage);
+        EventBus<WinEvent>.AddListener(OnWin);
+    }
+
+    protected override void OnDisable()
+    {
+        EventBus<StartWaveEvent>.RemoveListener(OnStartWave);
+        EventBus<DamageCoverEvent>.RemoveListener(GetDamage);
+        EventBus<WinEvent>.RemoveListener(OnWin);
+    }
+}

@@ -1,0 +1,135 @@
+using System.Collections;
+using System.Numerics;
+using Quorvik.Platform;
+using Quorvik.Platform.UI;
+using Quorvik.Talmer.Common.Core;
+using Quorvik.Talmer.Common.EventBus;
+
+namespace Quorvik.Game;
+
+/// <summary>
+/// Brings the swarm out of the arena's door when the wave starts, one enemy at a time, and walks
+/// it towards the cover in one pass over the whole swarm every physics step. It counts the
+/// enemies not yet killed on the arena's counter, keeps the difficulty (battles won so far,
+/// shared by all levels), and reports what share of the swarm was killed when the battle ends.
+/// Each difficulty step adds <see cref="EnemiesPerDifficulty"/> enemies and
+/// <see cref="HealthPerDifficulty"/> health to each of them.
+/// </summary>
+public sealed class EnemySwarmSpawner : Behaviour
+{
+    public const string DifficultyKey = "Difficulty";
+    public const string CounterText = "Remaining Enemy: ";
+    public const int EnemiesPerDifficulty = 50;
+    public const int HealthPerDifficulty = 300;
+
+    /// <summary>How far to either side of the spawn point an enemy may come out.</summary>
+    private const float SpawnSpread = 1.8f;
+    private const float SpawnInterval = 0.3f;
+    private static readonly Quaternion FacingTheSquad = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+
+    public readonly PrefsEntryInt difficulty = new(DifficultyKey);
+    [Min(1)] public int healthOfEnemies = 10;
+    public Template? enemyTemplate;
+    public Transform? spawnPoints;
+    [Min(1)] public int amountOfEnemySpawn = 10;
+    public int maxSpawn;
+    public SceneObject? canvas;
+    public TextLabel? enemyRemainingText;
+    public int amountOfSpawnLeft;
+    public List<EndingEnemy> enemyList = [];
+
+    public void StartWave(object? sender, StartWaveEvent e)
+    {
+        amountOfEnemySpawn += EnemiesPerDifficulty * difficulty.Value;
+        amountOfSpawnLeft = maxSpawn = amountOfEnemySpawn;
+        EventBus<EnemySpawnStartEvent>.Emit(this, new EnemySpawnStartEvent(amountOfEnemySpawn));
+        StartRoutine(SpawnAllEnemy(amountOfEnemySpawn));
+        SetTheText();
+        canvas?.SetActive(true);
+    }
+
+    public IEnumerator SpawnAllEnemy(int enemyCount)
+    {
+        if (enemyTemplate is null || spawnPoints is null)
+        {
+            Log.Error($"EnemySwarmSpawner on {Name}: no enemy or no spawn point is set, so no enemy comes out");
+            yield break;
+        }
+        var health = healthOfEnemies + HealthPerDifficulty * difficulty.Value;
+        for (var i = 0; i < enemyCount; i++)
+        {
+            var point = spawnPoints.Position;
+            var offset = RandomGenerator.Shared.Range(-SpawnSpread, SpawnSpread);
+            var spawned = Instantiate(enemyTemplate, new Vector3(point.X + offset, point.Y, point.Z), FacingTheSquad, Transform);
+            if (spawned.GetComponent<EndingEnemy>() is { } enemy)
+            {
+                enemy.health = health;
+                enemy.owner = this;
+                enemyList.Add(enemy);
+            }
+            amountOfSpawnLeft--;
+            yield return Wait.Seconds(SpawnInterval);
+        }
+    }
+
+    public void SetTheText()
+    {
+        if (enemyRemainingText is not null) enemyRemainingText.Text = CounterText + maxSpawn;
+    }
+
+    /// <summary>An enemy of this swarm died: one fewer to kill, and it no longer walks with the rest.</summary>
+    public void EnemyDied(EndingEnemy enemy)
+    {
+        maxSpawn--;
+        SetTheText();
+        enemyList.Remove(enemy);
+    }
+
+    public void CheckAndIncreaseDif(object? sender, WinEvent e)
+    {
+        canvas?.SetActive(false);
+        difficulty.Value++;
+        EventBus<SendHowMuchEnemyEvent>.Emit(this, new SendHowMuchEnemyEvent(CalculatePercentage(), difficulty.Value));
+    }
+
+    public void SendHowMuchLeft(object? sender, FailEvent e) =>
+        EventBus<SendHowMuchEnemyEvent>.Emit(this, new SendHowMuchEnemyEvent(CalculatePercentage(), difficulty.Value));
+
+    /// <summary>The share of the swarm killed, in whole percent, rounded down; enemies not yet out count as not killed.</summary>
+    public int CalculatePercentage()
+    {
+        var living = 0;
+        foreach (var enemy in enemyList)
+            if (enemy.isAlive) living++;
+        var killed = amountOfEnemySpawn - amountOfSpawnLeft - living;
+        // In whole numbers, so that 29 of 100 is 29 and not the 28.99... a float division may give.
+        return killed * 100 / amountOfEnemySpawn;
+    }
+
+    protected override void Awake()
+    {
+        if (!difficulty.HasValue) difficulty.Value = 0;
+        canvas?.SetActive(false);
+    }
+
+    protected override void OnEnable()
+    {
+        EventBus<StartWaveEvent>.AddListener(StartWave);
+        EventBus<WinEvent>.AddListener(CheckAndIncreaseDif);
+        EventBus<FailEvent>.AddListener(SendHowMuchLeft);
+    }
+
+    protected override void OnDisable()
+    {
+        EventBus<StartWaveEvent>.RemoveListener(StartWave);
+        EventBus<WinEvent>.RemoveListener(CheckAndIncreaseDif);
+        EventBus<FailEvent>.RemoveListener(SendHowMuchLeft);
+    }
+
+    /// <summary>The swarm walks as one: a single pass over every living enemy, rather than a step of its own for each.</summary>
+    protected override void FixedUpdate()
+    {
+        var step = Time.FixedDeltaTime;
+        foreach (var enemy in enemyList) enemy.Walk(step);
+    }
+}

@@ -1,0 +1,244 @@
+using Quorvik.Game.Tests.Support;
+using Quorvik.Platform;
+using Quorvik.Platform.Physics;
+using Quorvik.Platform.Rendering;
+using Quorvik.Platform.UI;
+using Quorvik.Talmer.Common.EventBus;
+
+namespace Quorvik.Game.Tests.Ending;
+
+/// <summary>The ending battle of the first level, in its real arena, with the squad's shots stood in for by direct hits.</summary>
+public sealed class SwarmBattleTests : IDisposable
+{
+    private readonly RunningGame _game = new();
+    private readonly BattleJournal _journal = new();
+
+    public void Dispose() => _game.Dispose();
+
+    private EnemySwarmSpawner Spawner => _game.Find<EnemySwarmSpawner>();
+
+    private Cover Cover => _game.Find<Cover>();
+
+    private string Counter => Spawner.enemyRemainingText!.Text;
+
+    private static int StoredDifficulty
+    {
+        get => KeyValueStore.Current.GetInt(EnemySwarmSpawner.DifficultyKey, -1);
+        set => KeyValueStore.Current.SetInt(EnemySwarmSpawner.DifficultyKey, value);
+    }
+
+    /// <summary>The run is started and the wave begins.</summary>
+    private void StartWave()
+    {
+        _game.TapStart();
+        EventBus<StartWaveEvent>.Emit(null, new StartWaveEvent());
+    }
+
+    private void SpawnAll() => _game.Host.RunUntil(() => Spawner.amountOfSpawnLeft == 0, timeoutSeconds: 400f);
+
+    private void Kill(EndingEnemy enemy) => enemy.OnHit(enemy.health);
+
+    private void KillAll()
+    {
+        foreach (var enemy in Spawner.enemyList.ToArray()) Kill(enemy);
+    }
+
+    private void Blows(int count)
+    {
+        for (var i = 0; i < count; i++) EventBus<DamageCoverEvent>.Emit(null, new DamageCoverEvent());
+    }
+
+    [Fact]
+    public void The_first_battle_brings_ten_enemies_over_three_seconds_and_the_counter_falls_to_zero_as_they_die()
+    {
+        Assert.Equal(0, StoredDifficulty);
+        Assert.False(Spawner.canvas!.ActiveSelf);
+        StartWave();
+        var started = Time.GameTime;
+        Assert.True(Spawner.canvas.ActiveInHierarchy);
+        Assert.Equal("Remaining Enemy: 10", Counter);
+
+        SpawnAll();
+        Assert.InRange(Time.GameTime - started, 2.7f, 2.75f);
+        Assert.Equal(10, Spawner.enemyList.Count);
+        Assert.All(Spawner.enemyList, e => Assert.Equal((10f, 8), (e.health, e.SceneObject.Layer)));
+        for (var left = 9; left >= 0; left--)
+        {
+            Kill(Spawner.enemyList[0]);
+            Assert.Equal($"Remaining Enemy: {left}", Counter);
+        }
+
+        Assert.Single(_journal.Wins);
+        Assert.Equal(1, StoredDifficulty);
+        Assert.False(Spawner.canvas.ActiveSelf);
+        Assert.Equal(new SendHowMuchEnemyEvent(100, 1), Assert.Single(_journal.Results));
+        Assert.Empty(_game.Log.Lines(LogLevel.Error));
+    }
+
+    [Theory]
+    [InlineData(1, 60, 310f)]
+    [InlineData(2, 110, 610f)]
+    public void Each_won_battle_adds_fifty_enemies_and_three_hundred_health_to_every_later_swarm(int difficulty, int count, float health)
+    {
+        StoredDifficulty = difficulty;
+        StartWave();
+        SpawnAll();
+
+        Assert.Equal(count, Spawner.enemyList.Count);
+        Assert.All(Spawner.enemyList, e => Assert.Equal(health, e.health));
+        Assert.Equal($"Remaining Enemy: {count}", Counter);
+    }
+
+    [Fact]
+    public void A_lost_battle_reports_the_share_killed_counting_enemies_not_yet_out_as_living()
+    {
+        StoredDifficulty = 1;
+        Cover.health = 1_000;
+        StartWave();
+        _game.Host.RunUntil(() => Spawner.enemyList.Count == 30, timeoutSeconds: 20f);
+        for (var i = 0; i < 25; i++) Kill(Spawner.enemyList[0]);
+
+        Blows(Cover.health);
+
+        Assert.Equal(new SendHowMuchEnemyEvent(41, 1), Assert.Single(_journal.Results));
+        Assert.Equal(1, StoredDifficulty);
+        Assert.Equal("Remaining Enemy: 35", Counter);
+        Assert.True(Spawner.canvas!.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_cover_falls_on_its_tenth_blow_and_the_level_completes_two_seconds_later_as_a_success()
+    {
+        StartWave();
+        Assert.True(Cover.coverHealthCanvas!.ActiveInHierarchy);
+        Blows(9);
+        _game.Host.RunSeconds(0.2f);
+        Assert.Empty(_journal.Fails);
+        Assert.Equal(0.1f, Cover.filler!.FillAmount, 3);
+        var coverY = Cover.Transform.Position.Y;
+
+        Blows(1);
+        var fell = Time.GameTime;
+        Assert.Single(_journal.Fails);
+        Assert.False(Cover.GetComponent<BoxCollider>()!.Enabled);
+        Assert.False(Cover.coverHealthCanvas.ActiveSelf);
+        _game.Host.RunSeconds(1f);
+        Assert.Equal(coverY - 10f, Cover.Transform.Position.Y, 3);
+        Assert.Empty(_journal.Completions);
+
+        _game.Host.RunUntil(() => _journal.Completions.Count > 0, timeoutSeconds: 2f);
+        var (time, completed) = _journal.Completions[0];
+        Assert.Equal(2f, time - fell, 1);
+        Assert.Equal((true, 0), (completed.IsSuccess, completed.Score));
+        Blows(3);
+        Assert.Single(_journal.Fails);
+        Assert.Empty(_game.Log.Lines(LogLevel.Error));
+    }
+
+    [Fact]
+    public void The_last_death_wins_and_the_level_completes_two_seconds_later()
+    {
+        StartWave();
+        SpawnAll();
+        KillAll();
+        var won = Assert.Single(_journal.Wins);
+
+        _game.Host.RunUntil(() => _journal.Completions.Count > 0, timeoutSeconds: 3f);
+        Assert.Equal(2f, _journal.Completions[0].Time - won, 1);
+        Assert.True(_journal.Completions[0].Event.IsSuccess);
+    }
+
+    [Fact]
+    public void Shots_still_landing_after_the_cover_fell_do_not_then_win_the_battle()
+    {
+        StartWave();
+        SpawnAll();
+        Blows(Cover.health);
+        KillAll();
+        _game.Host.RunSeconds(3f);
+
+        Assert.Empty(_journal.Wins);
+        Assert.Equal(0, StoredDifficulty);
+        Assert.Single(_journal.Completions);
+        Assert.Equal(new SendHowMuchEnemyEvent(0, 0), Assert.Single(_journal.Results));
+    }
+
+    [Fact]
+    public void Blows_still_landing_after_the_battle_is_won_do_not_then_lose_it()
+    {
+        StartWave();
+        SpawnAll();
+        KillAll();
+        Blows(Cover.health + 5);
+        _game.Host.RunSeconds(3f);
+
+        Assert.Empty(_journal.Fails);
+        Assert.True(Cover.GetComponent<BoxCollider>()!.Enabled);
+        Assert.Single(_journal.Completions);
+        Assert.Equal(1, StoredDifficulty);
+    }
+
+    [Fact]
+    public void A_dead_enemy_lies_dark_until_its_death_ends_and_pays_its_money_only_once_it_has_shrunk_away()
+    {
+        StartWave();
+        _game.Host.RunUntil(() => Spawner.enemyList.Count == 1, timeoutSeconds: 1f);
+        var enemy = Spawner.enemyList[0];
+        var body = enemy.BodyRenderer!;
+        var where = enemy.Transform.Position;
+
+        Kill(enemy);
+        Assert.False(enemy.isAlive);
+        Assert.Same(enemy.deathMat, body.SharedMaterial);
+        Assert.False(enemy.filler!.Transform.Parent!.SceneObject.ActiveSelf);
+        Assert.False(enemy.GetComponent<CapsuleCollider>()!.Enabled);
+        Assert.True(enemy.GetComponent<Rigidbody>()!.IsKinematic);
+        _game.Host.RunSeconds(0.5f);
+        Assert.Equal(where, enemy.Transform.Position, new Vector3Comparer(1e-3f));
+        Assert.Empty(_journal.Payments);
+
+        _game.Host.RunUntil(() => enemy.money > 0, timeoutSeconds: 2f);
+        Assert.InRange(enemy.money, EndingEnemy.MinMoney, EndingEnemy.MaxMoney);
+        Assert.Contains(Component.FindAll<NumberPopup>(), p => p.Label.Text == "+" + enemy.money);
+        Assert.Empty(_journal.Payments);
+        var money = enemy.money;
+        _game.Host.RunUntil(() => _journal.Payments.Count > 0, timeoutSeconds: 1f);
+
+        Assert.Equal(("Gold", (float)money), (_journal.Payments[0].resourceName, _journal.Payments[0].valueChange));
+        _game.Host.RunFrames(1);
+        Assert.False(enemy.IsAlive);
+    }
+
+    [Fact]
+    public void Money_of_a_body_still_shrinking_when_the_level_is_replaced_is_paid_all_the_same()
+    {
+        StartWave();
+        _game.Host.RunUntil(() => Spawner.enemyList.Count == 1, timeoutSeconds: 1f);
+        var enemy = Spawner.enemyList[0];
+        Kill(enemy);
+        _game.Host.RunUntil(() => enemy.money > 0, timeoutSeconds: 2f);
+
+        RunningGame.Loader.LoadNextLevel();
+        _game.WaitForLevel();
+
+        var paid = Assert.Single(_journal.Payments);
+        Assert.Equal((float)enemy.money, paid.valueChange);
+    }
+
+    [Fact]
+    public void The_swarm_walks_at_six_units_a_second_until_the_cover_stops_it_and_then_strikes_it()
+    {
+        StartWave();
+        _game.Host.RunUntil(() => Spawner.enemyList.Count == 1, timeoutSeconds: 1f);
+        var enemy = Spawner.enemyList[0];
+        _game.Host.RunSeconds(0.5f);
+        var z = enemy.Transform.Position.Z;
+        _game.Host.RunSeconds(1f);
+        Assert.Equal(6f, z - enemy.Transform.Position.Z, 0);
+
+        _game.Host.RunUntil(() => _journal.Fails.Count > 0, timeoutSeconds: 30f);
+        Assert.True(enemy.Transform.Position.Z > Cover.Transform.Position.Z);
+        Assert.Single(_journal.Fails);
+        Assert.Empty(_game.Log.Lines(LogLevel.Error));
+    }
+}
