@@ -125,7 +125,8 @@ public sealed class DebugMenuTests : IDisposable
         _game.Host.Click(MenuButton("Delete Button"));
         _game.Host.RunFrames(3);
 
-        Assert.False(KeyValueStore.Current.HasKey("Difficulty"));
+        // The reloaded level's swarm spawner stores a fresh difficulty of 0 as it comes up; the 4 is gone.
+        Assert.Equal(0, KeyValueStore.Current.GetInt("Difficulty", -1));
         Assert.False(KeyValueStore.Current.HasKey("Quorvik.Talmer.Common__LastSuccessfulLevelIndex"));
     }
 
