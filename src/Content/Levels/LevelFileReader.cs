@@ -46,7 +46,7 @@ internal static class LevelFileReader
         CheckKeys(binder, root, "", Sections, "section");
 
         if (!root.TryGetProperty("length", out var lengthValue)) throw binder.Fail("length", "missing required field (the track's length in units)");
-        var length = (float)binder.Convert(typeof(float), lengthValue, "length")!;
+        var length = (float)binder.Convert(typeof(float), lengthValue, "length");
         if (!(length > 0f) || length > LongestTrack) throw binder.Fail("length", $"expected a length above 0 and at most {LongestTrack}, found {FieldBinder.Raw(lengthValue)}");
 
         var squad = root.TryGetProperty("squad", out var squadValue)
@@ -90,7 +90,7 @@ internal static class LevelFileReader
         if (value.ValueKind != JsonValueKind.Object) throw binder.Fail(path, $"expected an object, found {FieldBinder.Raw(value)}");
         CheckKeys(binder, value, path, ObjectKeys, "key");
         if (!value.TryGetProperty("prefab", out var prefabValue)) throw binder.Fail($"{path}.prefab", "missing required field (the name of the prefab to place)");
-        var prefab = (string)binder.Convert(typeof(string), prefabValue, $"{path}.prefab")!;
+        var prefab = (string)binder.Convert(typeof(string), prefabValue, $"{path}.prefab");
         if (!placeablePrefabs.Contains(prefab))
             throw binder.Fail($"{path}.prefab", $"unknown prefab '{Wording.Excerpt(prefab)}' (a level places {string.Join(", ", placeablePrefabs.Order(StringComparer.Ordinal))})");
         return ReadPlacement(binder, value, path, prefab, length);
@@ -99,10 +99,10 @@ internal static class LevelFileReader
     private static PlacedObject ReadPlacement(FieldBinder binder, JsonElement value, string path, string prefab, float length)
     {
         var position = value.TryGetProperty("position", out var positionValue)
-            ? (Vector3)binder.Convert(typeof(Vector3), positionValue, $"{path}.position")!
+            ? (Vector3)binder.Convert(typeof(Vector3), positionValue, $"{path}.position")
             : Vector3.Zero;
         var angles = value.TryGetProperty("rotation", out var rotationValue)
-            ? (Vector3)binder.Convert(typeof(Vector3), rotationValue, $"{path}.rotation")!
+            ? (Vector3)binder.Convert(typeof(Vector3), rotationValue, $"{path}.rotation")
             : Vector3.Zero;
         if (MathF.Abs(position.X) > TrackPrefab.HalfWidth || position.Z < 0f || position.Z > length)
             throw binder.Fail($"{path}.position",

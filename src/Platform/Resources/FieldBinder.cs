@@ -15,6 +15,7 @@ public sealed class FieldBinder(string file, Func<string, Type, object?> resolve
 {
     private static readonly Dictionary<Type, Dictionary<string, FieldInfo>> FieldTables = [];
     private static readonly Dictionary<FieldInfo, AuthoredRuleAttribute[]> RuleTables = [];
+    private static readonly Dictionary<FieldInfo, NullabilityInfo> NullabilityTables = [];
 
     public string File { get; } = file;
 
@@ -43,7 +44,7 @@ public sealed class FieldBinder(string file, Func<string, Type, object?> resolve
             var fieldPath = Join(path, property.Name);
             if (!fields.TryGetValue(property.Name, out var field))
                 throw Fail(fieldPath, $"unknown field ({Wording.WithArticle(target.GetType().Name)} has no field '{Wording.Excerpt(property.Name)}')");
-            var value = Convert(field.FieldType, property.Value, fieldPath);
+            var value = Convert(field.FieldType, property.Value, fieldPath, Nullability(field));
             foreach (var rule in Rules(field))
                 if (rule.Problem(value) is { } problem) throw Fail(fieldPath, problem);
             field.SetValue(target, value);
@@ -65,12 +66,20 @@ public sealed class FieldBinder(string file, Func<string, Type, object?> resolve
     public AssetLoadException Fail(string path, string problem) =>
         new(File, path.Length == 0 ? problem : $"field '{path}': {problem}");
 
-    public object? Convert(Type type, JsonElement value, string path)
+    /// <summary>The value read as <paramref name="type"/>; null is refused, as the caller asks for a value.</summary>
+    public object Convert(Type type, JsonElement value, string path) => Convert(type, value, path, nullability: null)!;
+
+    /// <summary>
+    /// The value read as <paramref name="type"/>. Null is taken only where the declaration allows
+    /// it (a nullable field, list element or entry); elsewhere it would surface later as a crash
+    /// far from the file.
+    /// </summary>
+    private object? Convert(Type type, JsonElement value, string path, NullabilityInfo? nullability)
     {
         var nullable = Nullable.GetUnderlyingType(type);
         if (value.ValueKind == JsonValueKind.Null)
         {
-            if (!type.IsValueType || nullable is not null) return null;
+            if (nullable is not null || (!type.IsValueType && nullability is { WriteState: not NullabilityState.NotNull })) return null;
             throw Fail(path, $"expected {Describe(type)}, found null");
         }
         type = nullable ?? type;
@@ -95,22 +104,22 @@ public sealed class FieldBinder(string file, Func<string, Type, object?> resolve
         if (typeof(DataAsset).IsAssignableFrom(type))
         {
             var name = Expect(value, JsonValueKind.String, type, path).GetString()!;
-            return resolveAsset(name, type) ?? throw Fail(path, $"no {type.Name} named '{name}'");
+            return resolveAsset(name, type) ?? throw Fail(path, $"no {type.Name} named '{Wording.Excerpt(name)}'");
         }
         if (typeof(Component).IsAssignableFrom(type))
         {
             var template = ResolveTemplate(value, path);
             return template.Root.GetComponent(type) ?? throw Fail(path, $"template '{template.Name}' has no {type.Name}");
         }
-        if (type.IsArray) return ConvertArray(type.GetElementType()!, value, path);
+        if (type.IsArray) return ConvertArray(type.GetElementType()!, value, path, nullability?.ElementType);
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
-            var elements = ConvertArray(type.GetGenericArguments()[0], value, path);
+            var elements = ConvertArray(type.GetGenericArguments()[0], value, path, nullability?.GenericTypeArguments[0]);
             var list = (IList)Activator.CreateInstance(type, elements.Length)!;
             foreach (var element in elements) list.Add(element);
             return list;
         }
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>)) return ConvertDictionary(type, value, path);
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>)) return ConvertDictionary(type, value, path, nullability?.GenericTypeArguments[1]);
         if ((type.IsClass || type.IsValueType) && !type.IsAbstract && (type.IsDefined(typeof(SerializableAttribute)) || type.IsValueType) && !type.IsPrimitive)
         {
             if (value.ValueKind != JsonValueKind.Object) throw Mismatch(type, value, path);
@@ -125,7 +134,7 @@ public sealed class FieldBinder(string file, Func<string, Type, object?> resolve
     private Template ResolveTemplate(JsonElement value, string path)
     {
         var name = Expect(value, JsonValueKind.String, typeof(Template), path).GetString()!;
-        return resolveTemplate(name) ?? throw Fail(path, $"no template named '{name}'");
+        return resolveTemplate(name) ?? throw Fail(path, $"no template named '{Wording.Excerpt(name)}'");
     }
 
     private object ConvertEnum(Type type, JsonElement value, string path)
@@ -178,20 +187,20 @@ public sealed class FieldBinder(string file, Func<string, Type, object?> resolve
         throw Fail(path, $"expected {count} numbers, found {Raw(value)}");
     }
 
-    private Array ConvertArray(Type elementType, JsonElement value, string path)
+    private Array ConvertArray(Type elementType, JsonElement value, string path, NullabilityInfo? elementNullability)
     {
         if (value.ValueKind != JsonValueKind.Array) throw Fail(path, $"expected a list, found {Raw(value)}");
         var array = Array.CreateInstance(elementType, value.GetArrayLength());
         var i = 0;
         foreach (var item in value.EnumerateArray())
         {
-            array.SetValue(Convert(elementType, item, $"{path}[{i}]"), i);
+            array.SetValue(Convert(elementType, item, $"{path}[{i}]", elementNullability), i);
             i++;
         }
         return array;
     }
 
-    private object ConvertDictionary(Type type, JsonElement value, string path)
+    private object ConvertDictionary(Type type, JsonElement value, string path, NullabilityInfo? entryNullability)
     {
         if (value.ValueKind != JsonValueKind.Object) throw Fail(path, $"expected an object, found {Raw(value)}");
         var keyType = type.GetGenericArguments()[0];
@@ -205,7 +214,7 @@ public sealed class FieldBinder(string file, Func<string, Type, object?> resolve
             else if (keyType.IsEnum && Enum.TryParse(keyType, property.Name, ignoreCase: false, out var named)) key = named!;
             else if (keyType == typeof(int) && int.TryParse(property.Name, out var number)) key = number;
             else throw Fail(entryPath, $"'{Wording.Excerpt(property.Name)}' is not a valid {keyType.Name} key");
-            dictionary[key] = Convert(valueType, property.Value, entryPath);
+            dictionary[key] = Convert(valueType, property.Value, entryPath, entryNullability);
         }
         return dictionary;
     }
@@ -223,6 +232,12 @@ public sealed class FieldBinder(string file, Func<string, Type, object?> resolve
     /// <summary>The value as the file writes it, cut to a short excerpt.</summary>
     public static string Raw(JsonElement value) => Wording.Excerpt(value.GetRawText());
 
+    private static NullabilityInfo Nullability(FieldInfo field)
+    {
+        if (NullabilityTables.TryGetValue(field, out var info)) return info;
+        return NullabilityTables[field] = new NullabilityInfoContext().Create(field);
+    }
+
     private static AuthoredRuleAttribute[] Rules(FieldInfo field)
     {
         if (RuleTables.TryGetValue(field, out var rules)) return rules;
@@ -234,6 +249,8 @@ public sealed class FieldBinder(string file, Func<string, Type, object?> resolve
         : type == typeof(bool) ? "true or false"
         : type == typeof(int) || type == typeof(long) ? "a whole number"
         : type == typeof(float) || type == typeof(double) ? "a number"
+        : type.IsArray || (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) ? "a list"
+        : type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>) ? "an object"
         : typeof(DataAsset).IsAssignableFrom(type) || type == typeof(Template) ? $"the name of {Wording.WithArticle(type.Name)}"
         : Wording.WithArticle(type.Name);
 

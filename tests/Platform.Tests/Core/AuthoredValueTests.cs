@@ -48,7 +48,10 @@ public sealed class AuthoredValueTests : IDisposable
         { """{ "$type": "Rulebook", "share": 1.5 }""", "field 'share': expected a number from 0 to 1, found 1.5" },
         { """{ "$type": "Rulebook", "share": -0.01 }""", "field 'share': expected a number from 0 to 1, found -0.01" },
         { """{ "$type": "Rulebook", "title": "  " }""", "field 'title': expected a text that is not empty" },
-        { """{ "$type": "Rulebook", "title": null }""", "field 'title': expected a value, found null" },
+        { """{ "$type": "Rulebook", "title": null }""", "field 'title': expected a text, found null" },
+        { """{ "$type": "Rulebook", "waves": null }""", "field 'waves': expected a list, found null" },
+        { """{ "$type": "Rulebook", "names": ["a", null] }""", "field 'names[1]': expected a text, found null" },
+        { """{ "$type": "Rulebook", "fallback": "Ingot", "stages": [null] }""", "field 'stages[0]': expected a Stage, found null" },
         { """{ "$type": "Rulebook", "waves": [] }""", "field 'waves': expected a list that is not empty" },
         { """{ "$type": "Rulebook", "stages": [] }""", "field 'stages': expected a list that is not empty" },
         { """{ "$type": "Rulebook", "speed": 1e39 }""", "field 'speed': expected a finite number, found 1e39" },
@@ -82,7 +85,7 @@ public sealed class AuthoredValueTests : IDisposable
     [Fact]
     public void Values_inside_the_rules_load_and_defaults_in_code_are_not_judged_by_them()
     {
-        Write("Good", """{ "$type": "Rulebook", "speed": 0.01, "lives": 1, "share": 1, "title": "Dawn", "waves": [0], "offset": { "y": 2 }, "stages": [{ "speed": 1, "from": 2, "until": 2 }], "weather": 1 }""");
+        Write("Good", """{ "$type": "Rulebook", "speed": 0.01, "lives": 1, "share": 1, "title": "Dawn", "waves": [0], "offset": { "y": 2 }, "stages": [{ "speed": 1, "from": 2, "until": 2 }], "weather": 1, "fallback": null, "notes": [null] }""");
         Write("Bare", """{ "$type": "Rulebook" }""");
         _host.Resources.AddFolder(_folder);
 
@@ -90,7 +93,8 @@ public sealed class AuthoredValueTests : IDisposable
         var bare = _host.Resources.Load<Rulebook>("Bare")!;
 
         Assert.Equal((0.01f, 1, 1f, "Dawn", new Vector3(0f, 2f, 0f)), (good.speed, good.lives, good.share, good.title, good.offset));
-        Assert.Equal((2f, Weather.Rain), (Assert.Single(good.stages).until, good.weather));
+        Assert.Equal((2f, Weather.Rain, null), (Assert.Single(good.stages).until, good.weather, good.fallback));
+        Assert.Null(Assert.Single(good.notes));
         Assert.Equal(("", 0), (bare.title, bare.lives));
     }
 
@@ -170,6 +174,8 @@ public sealed class AuthoredValueTests : IDisposable
         public float lowest;
         public float highest;
         public Ingot? fallback;
+        public string?[] notes = [];
+        public List<string> names = [];
         public Weather weather;
 
         public IEnumerable<AuthoredProblem> CheckAuthored()

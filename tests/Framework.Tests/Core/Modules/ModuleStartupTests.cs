@@ -173,9 +173,10 @@ public sealed class ModuleStartupTests : EngineTest
         Resources.Types.Register(typeof(PlainModule));
         Resources.AddFolder(folder.Path);
 
-        var error = Assert.Throws<TalmerCommonException>(Bootstrapper.Bootstrap);
+        var error = Assert.Throws<AssetLoadException>(Bootstrapper.Bootstrap);
 
-        Assert.Equal("ModuleRegistry: entry 1 of modules is empty! Remove it or name a module asset there.", error.Message);
+        Assert.Equal("field 'modules[1]': expected the name of a Module, found null", error.Problem);
+        Assert.EndsWith("ModuleRegistry.json", error.File);
         Assert.Empty(Passes.Seen);
     }
 }

@@ -9,13 +9,14 @@ using Quorvik.Talmer.Common.Core;
 namespace Quorvik.Game.Tests.Content;
 
 /// <summary>
-/// The shipped level files, damaged in many ways with a fixed seed: each damaged file either
-/// builds into a sound level or fails with one short line naming the file, never with any other
-/// exception.
+/// The shipped level files and data assets, damaged in many ways with fixed seeds: each damaged
+/// level either builds into a sound level and each damaged asset loads, or the file fails with
+/// one short line naming it, never with any other exception.
 /// </summary>
-public sealed partial class LevelFileFuzzTests : IDisposable
+public sealed partial class ContentFileFuzzTests : IDisposable
 {
     private const int MutationsPerFile = 100;
+    private const int MutationsPerAsset = 30;
     private const int LongestErrorLine = 400;
 
     private static readonly string[] ExtremeNumbers =
@@ -64,7 +65,7 @@ public sealed partial class LevelFileFuzzTests : IDisposable
     private readonly HeadlessHost _host;
     private readonly string _folder = Directory.CreateTempSubdirectory("level-fuzz-").FullName;
 
-    public LevelFileFuzzTests()
+    public ContentFileFuzzTests()
     {
         FrameworkState.ResetAll();
         _host = new HeadlessHost();
@@ -84,10 +85,7 @@ public sealed partial class LevelFileFuzzTests : IDisposable
     [MemberData(nameof(MutationKinds))]
     public void A_shipped_level_file_damaged_in_any_way_builds_into_a_sound_level_or_fails_with_one_line_naming_it(string kind)
     {
-        var index = Array.FindIndex(Mutations, m => m.Name == kind);
-        var mutate = Mutations[index].Mutate;
-        // A seed of its own for each kind, so adding a kind changes no other kind's files.
-        var random = new Random(index * 7919 + 17);
+        var (mutate, random) = Mutation(kind);
         var builder = new LevelBuilder(_host.Templates, _host.Resources);
         var faults = new List<string>();
 
@@ -106,13 +104,54 @@ public sealed partial class LevelFileFuzzTests : IDisposable
         Assert.True(faults.Count == 0, $"{kind}: {faults.Count} damaged files were not handled:\n{string.Join("\n", faults.Take(10))}");
     }
 
-    /// <summary>Null when the file built into a sound level or failed as it should; else what went wrong.</summary>
-    private static string? Fault(LevelBuilder builder, string file, string shownAs)
+    [Theory]
+    [MemberData(nameof(MutationKinds))]
+    public void A_shipped_data_asset_damaged_in_any_way_loads_or_fails_with_one_line_naming_it(string kind)
     {
-        Template template;
+        var (mutate, random) = Mutation(kind);
+        var folder = Directory.CreateDirectory(Path.Combine(_folder, "Resources")).FullName;
+        var shippedFiles = Directory.GetFiles(GameComposition.ResourcesFolder, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal).ToArray();
+        foreach (var shipped in shippedFiles)
+        {
+            var copy = Path.Combine(folder, Path.GetRelativePath(GameComposition.ResourcesFolder, shipped));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(shipped, copy);
+        }
+        var faults = new List<string>();
+
+        foreach (var shipped in shippedFiles)
+        {
+            var relative = Path.GetRelativePath(GameComposition.ResourcesFolder, shipped);
+            var damaged = Path.Combine(folder, relative);
+            var name = Path.ChangeExtension(relative, null).Replace('\\', '/');
+            var original = File.ReadAllBytes(shipped);
+            for (var i = 0; i < MutationsPerAsset; i++)
+            {
+                File.WriteAllBytes(damaged, mutate(original, random));
+                var store = new ResourceStore(_host.Resources.Types, _host.Templates);
+                store.AddFolder(folder);
+                if (ErrorFault(() => store.LoadAll<DataAsset>(name), damaged) is { } fault) faults.Add($"{Path.GetFileName(shipped)} #{i}: {fault}");
+            }
+            File.WriteAllBytes(damaged, original);
+        }
+
+        Assert.True(faults.Count == 0, $"{kind}: {faults.Count} damaged files were not handled:\n{string.Join("\n", faults.Take(10))}");
+    }
+
+    private static (Func<byte[], Random, byte[]> Mutate, Random Random) Mutation(string kind)
+    {
+        var index = Array.FindIndex(Mutations, m => m.Name == kind);
+        // A seed of its own for each kind, so adding a kind changes no other kind's files.
+        return (Mutations[index].Mutate, new Random(index * 7919 + 17));
+    }
+
+    /// <summary>Null when the load went through or failed with one short line naming the file; else what went wrong.</summary>
+    private static string? ErrorFault(Action load, string shownAs)
+    {
         try
         {
-            template = builder.Build(LevelFileReader.Read(file, shownAs, GameComposition.PlaceablePrefabs));
+            load();
+            return null;
         }
         catch (AssetLoadException error)
         {
@@ -124,6 +163,14 @@ public sealed partial class LevelFileFuzzTests : IDisposable
         {
             return $"{exception.GetType().Name}: {exception.Message.ReplaceLineEndings(" ")}";
         }
+    }
+
+    /// <summary>Null when the file built into a sound level or failed as it should; else what went wrong.</summary>
+    private static string? Fault(LevelBuilder builder, string file, string shownAs)
+    {
+        Template? template = null;
+        if (ErrorFault(() => template = builder.Build(LevelFileReader.Read(file, shownAs, GameComposition.PlaceablePrefabs)), shownAs) is { } fault) return fault;
+        if (template is null) return null;
         try
         {
             return SoundnessFault(template.Root);
