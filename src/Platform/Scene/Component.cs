@@ -80,7 +80,7 @@ public abstract class Component : EngineObject
         if (!IsAlive) return;
         if (this is Transform) throw new InvalidOperationException($"the transform of {Name} cannot be destroyed on its own; destroy the object");
         var owner = SceneObject;
-        if (owner.ActiveInHierarchy) ObjectDeactivated();
+        if (owner.ComponentsActive) ObjectDeactivated();
         ObjectDestroyed();
         owner.RemoveComponent(this);
         MarkDestroyed();

@@ -59,6 +59,9 @@ public sealed class SceneObject : EngineObject
 
     public bool ActiveInHierarchy => _activeInHierarchy;
 
+    /// <summary>Whether the components were told the object is active; lags the flag only while a tree is being activated.</summary>
+    internal bool ComponentsActive { get; private set; }
+
     public Scene Scene => _scene is null ? default : _scene.Handle;
 
     public IReadOnlyList<Component> Components => _components;
@@ -93,7 +96,7 @@ public sealed class SceneObject : EngineObject
         if (!IsAlive) throw new InvalidOperationException($"cannot add {component.GetType().Name} to destroyed object {Name}");
         component.Attach(this);
         _components.Add(component);
-        if (_activeInHierarchy) component.ObjectActivated();
+        if (ComponentsActive) component.ObjectActivated();
     }
 
     internal void RemoveComponent(Component component) => _components.Remove(component);
@@ -232,22 +235,40 @@ public sealed class SceneObject : EngineObject
         foreach (var child in Transform.Children) child.SceneObject.SetSceneInTree(scene);
     }
 
-    /// <summary>Brings the cached active-in-hierarchy flag up to date and runs the lifecycle of what changed.</summary>
+    /// <summary>
+    /// Brings the cached active-in-hierarchy flag up to date and runs the lifecycle of what changed.
+    /// The whole tree is marked first, so a component woken in it already finds its active children.
+    /// </summary>
     internal void RefreshActive()
+    {
+        if (MarkActiveInTree()) RunLifecycleInTree();
+    }
+
+    /// <summary>Sets the active-in-hierarchy flag here and below; false when it did not change.</summary>
+    internal bool MarkActiveInTree()
     {
         var parent = Transform.Parent;
         var shouldBeActive = ActiveSelf && IsAlive && (parent is null ? _scene is { IsLoaded: true } : parent.SceneObject._activeInHierarchy);
-        if (shouldBeActive == _activeInHierarchy) return;
+        if (shouldBeActive == _activeInHierarchy) return false;
         _activeInHierarchy = shouldBeActive;
+        for (var i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.MarkActiveInTree();
+        return true;
+    }
 
-        // Callbacks may add components or change activity; stop as soon as the state flips back.
-        for (var i = 0; i < _components.Count && _activeInHierarchy == shouldBeActive; i++)
+    /// <summary>Activates or deactivates the components of every object, parents first, whose flag moved ahead of them.</summary>
+    internal void RunLifecycleInTree()
+    {
+        var target = _activeInHierarchy;
+        if (ComponentsActive == target) return;
+        // Set before the callbacks, so that one flipping the flag back makes the nested refresh undo all of them.
+        ComponentsActive = target;
+        for (var i = 0; i < _components.Count && _activeInHierarchy == target; i++)
         {
-            if (shouldBeActive) _components[i].ObjectActivated();
+            if (target) _components[i].ObjectActivated();
             else _components[i].ObjectDeactivated();
         }
-        for (var i = 0; i < Transform.ChildCount; i++)
-            Transform.GetChild(i).SceneObject.RefreshActive();
+        if (_activeInHierarchy != target) return;
+        for (var i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.RunLifecycleInTree();
     }
 
     private protected override void DestroyNow()
@@ -280,9 +301,11 @@ public sealed class SceneObject : EngineObject
 
     private void SetInactiveForDestruction()
     {
-        if (!_activeInHierarchy) return;
+        if (!_activeInHierarchy && !ComponentsActive) return;
         ActiveSelf = false;
-        RefreshActive();
+        // Marked inactive already when a parent's OnDisable destroys it: its components still need their farewell.
+        MarkActiveInTree();
+        RunLifecycleInTree();
     }
 
     private void NotifyDestroyed()

@@ -112,10 +112,12 @@ internal sealed class SceneRegistry
         _loaded.Add(data);
         ActiveSceneData = data;
         foreach (var scene in replaced) Unload(scene);
-        // Every object of the scene exists before the first of them awakes.
+        // Every object of the scene exists, and is marked active, before the first of them awakes.
         definition.Build(data.Handle);
         data.IsLoaded = true;
-        foreach (var root in data.Roots.ToArray()) root.RefreshActive();
+        var roots = data.Roots.ToArray();
+        foreach (var root in roots) root.MarkActiveInTree();
+        foreach (var root in roots) root.RunLifecycleInTree();
         if (mode == LoadSceneMode.Additive && previousActive.IsLoaded && _loaded.Contains(previousActive)) ActiveSceneData = previousActive;
         SceneLoaded?.Invoke(data.Handle, mode);
         return data.Handle;
