@@ -10,5 +10,6 @@ internal static class BenchmarkCatalogue
         new PhysicsStepBenchmark(),
         new TweenBenchmark(),
         new AnimatorBenchmark(),
+        new BattleBenchmark(),
     ];
 }

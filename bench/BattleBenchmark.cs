@@ -1,0 +1,141 @@
+using System.Diagnostics;
+using System.Numerics;
+using Quorvik.Content;
+using Quorvik.Game;
+using Quorvik.Platform;
+using Quorvik.Platform.Physics;
+using Quorvik.Talmer.Common.EventBus;
+using Quorvik.Talmer.Common.LevelManagement;
+using Quorvik.Talmer.Common.LevelManagement.Loaders;
+using PhysicsQueries = Quorvik.Platform.Physics.Physics;
+
+namespace Quorvik.Bench;
+
+/// <summary>
+/// The ending battle of the first level at difficulty 20, headless: the real game and arena with
+/// its 1,010 swarm enemies of 6,010 health alive and pressing on the cover, seven shooters in the
+/// row firing shots with damage at random enemies within their 30-unit aim, health bars, deaths
+/// and money popups live. Times 600 whole frames (every system) and then 600 physics steps alone
+/// on the same battle, with the median, the worst and the bytes allocated per frame.
+/// </summary>
+internal sealed class BattleBenchmark : IBenchmark
+{
+    private const int Difficulty = 20;
+    private const int Shooters = 7;
+    private const float ShotsPerSecond = 12f;
+    private const float AimRadius = 30f;
+    private const float ShotDamage = 40f;
+    private const int Frames = 600;
+    private const float FrameTime = 1f / 60f;
+
+    private readonly Collider[] _inReach = new Collider[2_048];
+    private readonly Random _aim = new(7);
+    private Template _shot = null!;
+    private Vector3[] _muzzles = [];
+    private float _fireClock;
+
+    public string Name => "battle";
+
+    public void Run()
+    {
+        var data = Directory.CreateTempSubdirectory("quorvik-bench-");
+        try
+        {
+            using var host = new HeadlessHost(new HostOptions { DataDirectory = data.FullName, FrameTime = FrameTime });
+            GameComposition.Start(host);
+            host.RunUntil(() => TutorialMenu.Instance is { IsActiveAndEnabled: true }, 10f);
+            host.RunFrames(2);
+            var spawner = BuildBattle(host);
+            Console.WriteLine($"battle: {spawner.enemyList.Count} enemies of {spawner.enemyList[0].health} health, {Shooters} shooters at {ShotsPerSecond} shots a second each");
+
+            // Let the swarm reach the cover and pile up against it, and the pools fill.
+            for (var i = 0; i < 900; i++) Frame(host);
+            var frames = Time(Frames, () => Frame(host), out var frameBytes);
+            Print("whole frame", frames, frameBytes, spawner);
+
+            var physics = host.Physics;
+            var steps = Time(Frames, () =>
+            {
+                foreach (var enemy in spawner.enemyList) enemy.Walk(Platform.Time.FixedDeltaTime);
+                physics.Step(Platform.Time.FixedDeltaTime);
+            }, out var stepBytes);
+            Print("physics step", steps, stepBytes, spawner);
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
+    private EnemySwarmSpawner BuildBattle(HeadlessHost host)
+    {
+        KeyValueStore.Current.SetInt(EnemySwarmSpawner.DifficultyKey, Difficulty);
+        var level = ((TemplateLevelLoader)LevelServiceLocator.Instance.ActiveLoader).CurrentLevelRuntime!;
+        var spawner = level.GetComponentInChildren<EnemySwarmSpawner>()!;
+        var cover = level.GetComponentInChildren<Cover>()!;
+        // The benchmark measures a battle that goes on: the cover holds.
+        cover.health = int.MaxValue / 2;
+        EventBus<StartWaveEvent>.Emit(null, new StartWaveEvent());
+        spawner.StopAllRoutines();
+
+        // The whole swarm out at once, in rows between the cover and the door, as the spawner would have brought it.
+        var template = spawner.enemyTemplate!;
+        template.UsePool(prefill: spawner.amountOfSpawnLeft);
+        var door = spawner.spawnPoints!.Position;
+        var health = spawner.healthOfEnemies + EnemySwarmSpawner.HealthPerDifficulty * Difficulty;
+        for (var i = 0; spawner.amountOfSpawnLeft > 0; i++)
+        {
+            var position = new Vector3(door.X + (i % 9 - 4) * 1f, door.Y, door.Z - 20f + i / 9 * 1f);
+            var enemy = EngineObject.Instantiate(template, position, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI), spawner.Transform).GetComponent<EndingEnemy>()!;
+            enemy.health = health;
+            enemy.owner = spawner;
+            spawner.enemyList.Add(enemy);
+            spawner.amountOfSpawnLeft--;
+        }
+
+        _shot = host.Templates.Get("DamageShot");
+        _shot.UsePool(prefill: 256);
+        var row = cover.Transform.Position.Z - 2.5f;
+        _muzzles = [.. Enumerable.Range(0, Shooters).Select(i => new Vector3((i % 2 == 0 ? 1 : -1) * 1.3f * ((i + 1) / 2), 1.2f, row))];
+        return spawner;
+    }
+
+    /// <summary>One frame: the shooters fire what their rate says, then the game runs its frame.</summary>
+    private void Frame(HeadlessHost host)
+    {
+        _fireClock += FrameTime * ShotsPerSecond;
+        for (; _fireClock >= 1f; _fireClock--)
+            foreach (var muzzle in _muzzles) Fire(muzzle);
+        host.RunFrames(1);
+    }
+
+    /// <summary>A shot from the muzzle at a random living enemy in reach, as a member aims.</summary>
+    private void Fire(Vector3 muzzle)
+    {
+        var found = PhysicsQueries.OverlapSphereNonAlloc(muzzle, AimRadius, _inReach, 1 << 8);
+        if (found == 0) return;
+        var target = _inReach[_aim.Next(found)].Transform.Position + new Vector3(0f, 0.8f, 0f);
+        var shot = EngineObject.Instantiate(_shot, muzzle, Euler.LookRotation(target - muzzle, Vector3.UnitY));
+        var data = shot.GetComponent<BulletData>()!;
+        data.damage = ShotDamage;
+        data.distance = AimRadius + 2f;
+    }
+
+    private static double[] Time(int count, Action action, out double bytesPerCall)
+    {
+        var samples = new double[count];
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < count; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            action();
+            samples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        bytesPerCall = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)count;
+        Array.Sort(samples);
+        return samples;
+    }
+
+    private static void Print(string what, double[] sorted, double bytes, EnemySwarmSpawner spawner) =>
+        Console.WriteLine($"{what}: median {sorted[sorted.Length / 2]:F3} ms, worst {sorted[^1]:F3} ms over {sorted.Length}, {bytes:F0} bytes allocated per call ({spawner.enemyList.Count} enemies alive)");
+}
