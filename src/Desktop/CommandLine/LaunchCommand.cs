@@ -19,13 +19,20 @@ internal sealed class LaunchCommand
     private readonly Option<int> _height = new("--height") { Description = "Height of the window in pixels (default 960)", HelpName = "PIXELS" };
     private readonly Option<string?> _screenshot = new("--screenshot") { Description = "Write a PNG of the last frame drawn (without --frames or --seconds: when the window closes)", HelpName = "FILE" };
     private readonly Option<string?> _showcase = new("--showcase") { Description = "Show the renderer's test scene instead of the game: scene (default) or swarm", HelpName = "NAME", Arity = ArgumentArity.ZeroOrOne };
+    private readonly Option<int> _difficulty = new("--difficulty") { Description = "Store N battles won before starting, so the next battle brings the swarm of area N + 1 (with --dev or in a Debug build)", HelpName = "N" };
     private readonly RootCommand _root = new("Squad runner: a level-based 3D runner for a portrait phone screen");
 
     public LaunchCommand()
     {
-        foreach (var option in new Option[] { _headless, _frames, _seconds, _dataDir, _seed, _reset, _dev, _verbose, _width, _height, _screenshot, _showcase })
+        foreach (var option in new Option[] { _headless, _frames, _seconds, _dataDir, _seed, _reset, _dev, _verbose, _difficulty, _width, _height, _screenshot, _showcase })
             _root.Options.Add(option);
     }
+
+#if DEBUG
+    private const bool IsDebugBuild = true;
+#else
+    private const bool IsDebugBuild = false;
+#endif
 
     /// <summary>The options, or the errors that make the command line unusable.</summary>
     public (LaunchOptions? Options, IReadOnlyList<string> Errors) Parse(string[] args)
@@ -43,6 +50,7 @@ internal sealed class LaunchCommand
             Reset = result.GetValue(_reset),
             Dev = result.GetValue(_dev),
             Verbose = result.GetValue(_verbose),
+            Difficulty = Given(result, _difficulty),
             Width = Given(result, _width) ?? WindowSettings.DefaultWidth,
             Height = Given(result, _height) ?? WindowSettings.DefaultHeight,
             Screenshot = result.GetValue(_screenshot),
@@ -67,6 +75,8 @@ internal sealed class LaunchCommand
         if (options.Headless && options.Screenshot is not null) errors.Add("--screenshot needs the window; drop --headless");
         if (options.Screenshot is "") errors.Add("--screenshot needs a file name");
         else if (options.Screenshot is { } screenshot && !screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) errors.Add("--screenshot writes a PNG: its file name must end in .png");
+        if (options.Difficulty is < 0) errors.Add("--difficulty must not be negative");
+        if (options.Difficulty is not null && !options.Dev && !IsDebugBuild) errors.Add("--difficulty is a development option: add --dev");
         if (options.Showcase is { } showcase && !ShowcaseSession.Scenes.Contains(showcase))
             errors.Add($"--showcase takes one of: {string.Join(", ", ShowcaseSession.Scenes)}");
         return errors;

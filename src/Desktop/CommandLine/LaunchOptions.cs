@@ -22,6 +22,9 @@ internal sealed record LaunchOptions
 
     public bool Verbose { get; init; }
 
+    /// <summary>The battles won so far to store before the game starts, so a tester meets the swarm of any area.</summary>
+    public int? Difficulty { get; init; }
+
     /// <summary>Size of the window in pixels.</summary>
     public int Width { get; init; } = WindowSettings.DefaultWidth;
 

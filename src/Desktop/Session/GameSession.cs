@@ -1,5 +1,6 @@
 using Quorvik.Content;
 using Quorvik.Desktop.CommandLine;
+using Quorvik.Game;
 using Quorvik.Platform;
 using Quorvik.Talmer.Common.Core;
 using Quorvik.Talmer.Common.EventBus;
@@ -40,6 +41,7 @@ internal static class GameSession
             using (host)
             {
                 if (options.Reset) host.Store.DeleteAll();
+                if (options.Difficulty is { } difficulty) host.Store.SetInt(EnemySwarmSpawner.DifficultyKey, difficulty);
                 try
                 {
                     GameComposition.Start(host);

@@ -63,6 +63,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--headless", "--frames", "3", "--seconds", "1")]
     [InlineData("--headless", "--frames", "3", "--data-dir", "")]
     [InlineData("--headless", "--frames", "3", "--data-dir", " ")]
+    [InlineData("--headless", "--frames", "3", "--difficulty", "-1")]
     public void A_command_line_it_cannot_use_prints_the_usage_and_exits_2(params string[] args)
     {
         var (code, console) = Run(args);
@@ -141,6 +142,17 @@ public sealed class CommandLineTests : IDisposable
 
         using var after = new HeadlessHost(new HostOptions { DataDirectory = _data.Path });
         Assert.False(after.Store.HasKey("Difficulty"));
+    }
+
+    [Fact]
+    public void Difficulty_stores_the_battles_won_before_start_up_and_replaces_what_was_saved()
+    {
+        using (var host = new HeadlessHost(new HostOptions { DataDirectory = _data.Path })) host.Store.SetInt("Difficulty", 4);
+
+        Assert.Equal(0, Run("--headless", "--frames", "1", "--data-dir", _data.Path, "--difficulty", "20").Code);
+
+        using var after = new HeadlessHost(new HostOptions { DataDirectory = _data.Path });
+        Assert.Equal(20, after.Store.GetInt("Difficulty"));
     }
 
     [Fact]
