@@ -1,5 +1,7 @@
 using System.Reflection;
 using Quorvik.Content.Levels;
+using Quorvik.Content.Prefabs.Collectibles;
+using Quorvik.Content.Prefabs.Gates;
 using Quorvik.Content.Prefabs.Enemies;
 using Quorvik.Content.Prefabs.LevelUp;
 using Quorvik.Content.Prefabs.DevTools;
@@ -65,6 +67,12 @@ public static class GameComposition
         (DebugMenuSecretTrigger.TemplateName, _ => DebugMenuTriggerPrefab.Build()),
         (DebugMenuSecretTrigger.MenuTemplateName, _ => DebugMenuPrefab.Build()),
         (DevModePrefab.LineName, _ => DevModePrefab.BuildLine()),
+        (StatGatePrefab.Name, StatGatePrefab.Build),
+        (UpgradeGatePrefab.Name, _ => UpgradeGatePrefab.Build()),
+        (SealedGatePrefab.Name, _ => SealedGatePrefab.Build()),
+        (CollectiblePrefab.Name, _ => CollectiblePrefab.Build()),
+        (FillingPickupPrefab.Name, _ => FillingPickupPrefab.Build()),
+        (ConveyorBeltPrefab.Name, _ => ConveyorBeltPrefab.Build()),
     ];
 
     /// <summary>The prefabs a level file may place on its track; the squad has a section of its own.</summary>
@@ -72,6 +80,8 @@ public static class GameComposition
     [
         ObstaclePrefab.Name, MoverPrefab.Name, TreadmillPrefab.Name, FinishLinePrefab.Name,
         EnemyPrefab.Name, EnemyGroupPrefab.Name, LevelUpMachinePrefab.Name,
+        StatGatePrefab.Name, UpgradeGatePrefab.Name, SealedGatePrefab.Name,
+        CollectiblePrefab.Name, FillingPickupPrefab.Name, ConveyorBeltPrefab.Name,
     ];
 
     /// <summary>

@@ -80,7 +80,7 @@ public sealed class LevelFileTests : IDisposable
 
     public static TheoryData<string, string> BadLevels => new()
     {
-        { Level("""{ "prefab": "Crate", "position": [0, 0, 30] }, """ + GoodObjects), "field 'objects[0].prefab': unknown prefab 'Crate' (a level places Enemy, EnemyGroup, FinishLine, LevelUpMachine, Mover, Obstacle, Treadmill)" },
+        { Level("""{ "prefab": "Crate", "position": [0, 0, 30] }, """ + GoodObjects), "field 'objects[0].prefab': unknown prefab 'Crate' (a level places Collectible, ConveyorBelt, Enemy, EnemyGroup, FillingPickup, FinishLine, LevelUpMachine, Mover, Obstacle, SealedGate, StatGate, Treadmill, UpgradeGate)" },
         { Level("""{ "prefab": "Obstacle", "position": [0, 0, 30], "fields": { "Obstacle": { "hitCount": 3 } } }, """ + GoodObjects), "field 'objects[0].fields.Obstacle.hitCount': unknown field (an Obstacle has no field 'hitCount')" },
         { Level(GoodObjects + """, { "prefab": "Obstacle", "position": [0, 0, 60], "fields": { "Obstacle": { "hitCountToDisableCollider": "three" } } }"""), "field 'objects[2].fields.Obstacle.hitCountToDisableCollider': expected a whole number, found \"three\"" },
         { Level("""{ "prefab": "Obstacle", "position": [0, 0, 30], "fields": { "Treadmilll": { "treadmillSpeed": 3 } } }, """ + GoodObjects), "field 'objects[0].fields.Treadmilll': the Obstacle prefab has no component 'Treadmilll' (its components with fields are Obstacle)" },
@@ -122,6 +122,12 @@ public sealed class LevelFileTests : IDisposable
         { Level("""{ "prefab": "LevelUpMachine", "position": [0, 0, 60], "fields": { "LevelUpGate": { "increaseList": [] } } }, """ + GoodObjects), "field 'objects[0].fields.LevelUpGate.increaseList': expected a list that is not empty" },
         { Level("""{ "prefab": "Enemy", "position": [0, 0, 60], "fields": { "Enemy": { "amountOfHitsToDropMoney": -3 } } }, """ + GoodObjects), "field 'objects[0].fields.Enemy.amountOfHitsToDropMoney': expected a number of at least 0, found -3" },
         { Level("""{ "prefab": "EnemyGroup", "position": [0, 0, 60], "fields": { "EnemyGroup": { "health": "lots" } } }, """ + GoodObjects), "field 'objects[0].fields.EnemyGroup.health': expected a number, found \"lots\"" },
+        { Level("""{ "prefab": "StatGate", "position": [-3, 0, 60], "fields": { "Gate": { "upgradeName": "Speed", "value": 10 } } }, """ + GoodObjects), "field 'objects[0].fields.Gate.upgradeName': 'Speed' is no statistic the squad takes from a gate (one of Damage, FireRate, Distance)" },
+        { Level("""{ "prefab": "UpgradeGate", "position": [3, 0, 60], "fields": { "UpgradeGate": { "upgradeName": "damage" } } }, """ + GoodObjects), "field 'objects[0].fields.UpgradeGate.upgradeName': 'damage' is no statistic the squad takes from a gate" },
+        { Level("""{ "prefab": "SealedGate", "position": [3, 0, 60], "fields": { "UpgradeGate": { "upgradeName": "" } } }, """ + GoodObjects), "field 'objects[0].fields.UpgradeGate.upgradeName': '' is no statistic the squad takes from a gate" },
+        { Level("""{ "prefab": "SealedGate", "position": [3, 0, 60], "fields": { "GateSealer": { "sealObjectThrowForce": 0.5 } } }, """ + GoodObjects), "field 'objects[0].fields.GateSealer.sealObjectThrowForce': expected a number of at least 1, found 0.5" },
+        { Level("""{ "prefab": "FillingPickup", "position": [3, 0, 60], "fields": { "FillingCollectible": { "maxFillValue": -6 } } }, """ + GoodObjects), "field 'objects[0].fields.FillingCollectible.maxFillValue': expected a number of at least 0, found -6" },
+        { Level("""{ "prefab": "Collectible", "position": [0, 0, 60], "fields": { "Collectible": { "destroyTime": -1 } } }, """ + GoodObjects), "field 'objects[0].fields.Collectible.destroyTime': expected a number of at least 0, found -1" },
         { """{ "length": 1e39, "objects": [] }""", "field 'length': expected a finite number, found 1e39" },
         { """{ "length": 9000, "objects": [] }""", "field 'length': expected a length above 0 and at most 5000, found 9000" },
         { Level(GoodObjects, """ "squad": { "speed": 3 }, """), "field 'squad.speed': unknown key (expected one of position, rotation, fields)" },

@@ -67,4 +67,20 @@ internal static class Palette
     public static Material DoorFrame { get; } = new("Door Frame", new Color(1f, 0.55f, 0.1f));
     public static Material DoorShutter { get; } = new("Door Shutter", new Color(0.55f, 0.36f, 0.22f));
     public static Material DoorGlow { get; } = new("Door Glow", new Color(1f, 0.7f, 0.25f, 0.35f)) { EmissionColor = new Color(0.4f, 0.25f, 0.05f) };
+
+    public static Material GateGood { get; } = new("Gate Good", new Color(0.2f, 0.85f, 0.35f, 0.45f)) { EmissionColor = new Color(0.05f, 0.25f, 0.08f) };
+    public static Material GateBad { get; } = new("Gate Bad", new Color(0.95f, 0.2f, 0.18f, 0.45f)) { EmissionColor = new Color(0.25f, 0.04f, 0.03f) };
+    public static Material GateFrame { get; } = new("Gate Frame", new Color(0.95f, 0.96f, 0.98f));
+    /// <summary>An upgrade gate's panel before its first hit; hits tint each panel's own copy.</summary>
+    public static Material UpgradePanel { get; } = new("Upgrade Panel", new Color(0.55f, 0.75f, 1f, 0.45f));
+    public static Material Seal { get; } = new("Seal", new Color(0.7f, 0.95f, 1f, 0.7f)) { EmissionColor = new Color(0.1f, 0.2f, 0.25f) };
+    public static Material SealLock { get; } = new("Seal Lock", new Color(0.45f, 0.8f, 0.95f));
+    public static Material Glass { get; } = new("Glass", new Color(0.75f, 0.95f, 1f, 0.35f)) { EmissionColor = new Color(0.05f, 0.12f, 0.15f) };
+    public static Material CrackedGlass { get; } = new("Cracked Glass", new Color(0.8f, 0.95f, 1f, 0.55f)) { EmissionColor = new Color(0.08f, 0.15f, 0.18f) };
+    public static Material PodBase { get; } = new("Pod Base", new Color(0.35f, 0.4f, 0.5f));
+    public static Material Gem { get; } = new("Gem", new Color(0.3f, 0.75f, 1f)) { EmissionColor = new Color(0.05f, 0.2f, 0.35f) };
+    public static Material FillingCrate { get; } = new("Filling Crate", new Color(0.25f, 0.55f, 1f));
+    public static Material FillingCrateTrim { get; } = new("Filling Crate Trim", new Color(1f, 0.82f, 0.1f));
+    public static Material FillingTank { get; } = new("Filling Tank", new Color(0.75f, 0.9f, 1f, 0.3f));
+    public static Material FillingLevel { get; } = new("Filling Level", new Color(0.25f, 0.9f, 0.4f)) { EmissionColor = new Color(0.08f, 0.35f, 0.12f) };
 }

@@ -13,7 +13,7 @@ public sealed class Collectible : Behaviour, IInteractable
     public string collectibleName = "";
     public SceneObject? collectibleMesh;
     public ParticleEffect? collectingParticle;
-    public float destroyTime = 3f;
+    [Min(0f)] public float destroyTime = 3f;
 
     private bool _collected;
 

@@ -1,6 +1,8 @@
+using System.Numerics;
 using Quorvik.Platform;
 using Quorvik.Platform.Physics;
 using Quorvik.Platform.Rendering;
+using Quorvik.Platform.Tweens;
 using Quorvik.Talmer.Common;
 using Quorvik.Talmer.Common.EventBus;
 using Quorvik.Talmer.Common.InterfaceBus;
@@ -10,15 +12,17 @@ namespace Quorvik.Game;
 /// <summary>
 /// A pickup that counts plain shots up to its maximum ("3 / 6"). When the squad reaches its line
 /// it is collected and jumps onto the belt; when the belt carries it into a filling gate it adds
-/// its count to that gate.
+/// its count to that gate and is swallowed by it.
 /// </summary>
 public sealed class FillingCollectible : Behaviour, IInteractable
 {
     public WorldLabel? fillValueText;
-    public float maxFillValue = 6f;
+    [Min(0f)] public float maxFillValue = 6f;
     public float fillValue;
     public Transform? playerTransform;
     public bool isCollected;
+
+    private const float SwallowSeconds = 0.4f;
 
     private bool _addedToGate;
 
@@ -76,6 +80,8 @@ public sealed class FillingCollectible : Behaviour, IInteractable
         if (_addedToGate || other.SceneObject.GetComponent<FillingGate>() is not { } gate) return;
         _addedToGate = true;
         EventBus<FillingCollectibleAddedToGateEvent>.Emit(this, new FillingCollectibleAddedToGateEvent(fillValue, gate));
+        // It rides on into the gate and shrinks away there, instead of riding off the belt's end into the air.
+        Transform.ScaleTo(Vector3.Zero, SwallowSeconds).SetEase(Ease.InQuad).OnComplete(() => Destroy(SceneObject));
     }
 
     private void WriteCounter()

@@ -11,7 +11,7 @@ namespace Quorvik.Game;
 /// and the squad running through it hands the number to every member as a command for the
 /// named statistic. It is green while its number is zero or more and red below.
 /// </summary>
-public sealed class Gate : Behaviour, ICollectable, IHittable
+public sealed class Gate : Behaviour, ICollectable, IHittable, IAuthoredCheck
 {
     public string upgradeName = "";
     public float value;
@@ -50,12 +50,14 @@ public sealed class Gate : Behaviour, ICollectable, IHittable
 
     public void OnHit(float damage)
     {
-        // Effects are authored about their own origin; a hit shows where the gate stands, not at the world's origin.
-        if (_hitEffect is not null) Instantiate(_hitEffect, Transform.Position + _hitEffect.Root.Transform.LocalPosition, _hitEffect.Root.Transform.LocalRotation);
+        // The effect shows on the gate, raised by its template's own position, rather than at the world's origin.
+        if (_hitEffect is not null) HitMarker.Show(_hitEffect, Transform);
         value += damage;
         PunchAnim();
         UpdateValueText(valueText, value);
     }
+
+    public IEnumerable<AuthoredProblem> CheckAuthored() => GateUpgradeNames.Check(upgradeName);
 
     public void PunchAnim()
     {

@@ -18,7 +18,8 @@ public sealed class GateSealer : Behaviour, IInteractable
     private const float BackwardThrowMinimum = 1f;
 
     public SceneObject[] sealObjects = [];
-    public float sealObjectThrowForce = 5f;
+    /// <summary>At least 1, so that the backward throw (from -F to -1) is a range.</summary>
+    [Min(1f)] public float sealObjectThrowForce = 5f;
     public int sealObjectCounter;
     public bool isSealed = true;
 

@@ -11,7 +11,7 @@ namespace Quorvik.Game;
 /// or red with the number's sign, and the squad running through it hands the number to every
 /// member. While its sealer is sealed it ignores both shots and the squad.
 /// </summary>
-public sealed class UpgradeGate : Behaviour, IInteractable
+public sealed class UpgradeGate : Behaviour, IInteractable, IAuthoredCheck
 {
     /// <summary>Half-transparent tints of the panels for a number above and below zero.</summary>
     public static readonly Color PositiveColor = new(0f, 1f, 0f, 0.5f);
@@ -58,6 +58,8 @@ public sealed class UpgradeGate : Behaviour, IInteractable
     {
         foreach (var renderer in gateRenderers) renderer.Material.SetColor(Material.BaseColorProperty, color);
     }
+
+    public IEnumerable<AuthoredProblem> CheckAuthored() => GateUpgradeNames.Check(upgradeName);
 
     public void PunchAnim()
     {
