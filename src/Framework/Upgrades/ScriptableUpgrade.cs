@@ -7,13 +7,13 @@ namespace Quorvik.Talmer.UpgradeSystem;
 /// One upgrade the player can buy: its stages (stage 0 is where it starts), its name, icon and
 /// the resource that pays for it. The asset's own name is the key its stage is saved under.
 /// </summary>
-public partial class ScriptableUpgrade : DataAsset
+public partial class ScriptableUpgrade : DataAsset, IAuthoredCheck
 {
-    public UpgradeStage<float[]>[] upgradeStage = [];
-    public string UpgradeName = "";
+    [NotEmpty] public UpgradeStage<float[]>[] upgradeStage = [];
+    [NotEmpty] public string UpgradeName = "";
     public bool PersistentBetweenLevels;
     public bool nonMaxable;
-    public string resourceName = "";
+    [NotEmpty] public string resourceName = "";
 
     /// <summary>The drawn icon of the button; made from <see cref="iconShape"/> when the asset is read.</summary>
     [NonSerialized] public Sprite? UpgradeIcon;
@@ -35,6 +35,20 @@ public partial class ScriptableUpgrade : DataAsset
     public string GetIncreaseAmountString(int stageIndex) => GeneralNumberFormat.Format(GetIncreaseAmount(stageIndex));
 
     protected virtual float GetDistanceBetween(float[] a, float[] b) => MathF.Abs(a[0] - b[0]);
+
+    /// <summary>Every stage carries at least the value listeners read, and a price that is a number of at least 0.</summary>
+    public IEnumerable<AuthoredProblem> CheckAuthored()
+    {
+        for (var i = 0; i < upgradeStage.Length; i++)
+        {
+            if (upgradeStage[i].UpgradedValue is not { Length: > 0 } values)
+                yield return new AuthoredProblem($"upgradeStage[{i}].UpgradedValue", "expected at least one value");
+            else if (!values.All(float.IsFinite))
+                yield return new AuthoredProblem($"upgradeStage[{i}].UpgradedValue", "expected finite numbers");
+            if (!(upgradeStage[i].Price >= 0f) || !float.IsFinite(upgradeStage[i].Price))
+                yield return new AuthoredProblem($"upgradeStage[{i}].Price", $"expected a number of at least 0, found {upgradeStage[i].Price}");
+        }
+    }
 
     protected override void OnLoaded() => UpgradeIcon = new Sprite(UpgradeName, iconShape);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvik.Content.Prefabs.Look;
+using Quorvik.Content.Prefabs.Upgrades;
 using Quorvik.Game;
 using Quorvik.Platform;
 using Quorvik.Platform.UI;
@@ -24,7 +25,10 @@ internal static class LevelInterfacePrefab
         canvas.SortOrder = SortOrder;
         _ = canvas.RectTransform;
         var manager = layer.AddComponent<MenuManager>();
-        manager.menus = [TutorialMenu(layer.Transform), RunOverlay(layer.Transform), EndingMenu(layer.Transform)];
+        var tutorial = TutorialMenu(layer.Transform);
+        var overlay = RunOverlay(layer.Transform);
+        manager.menus = [tutorial, overlay, EndingMenu(layer.Transform)];
+        UpgradeShopPrefab.Build(layer.Transform, tutorial.Transform, overlay.Transform);
         return layer;
     }
 

@@ -1,0 +1,18 @@
+using Quorvik.Platform;
+using Quorvik.Talmer.UpgradeSystem;
+
+namespace Quorvik.Content.Prefabs.Upgrades;
+
+/// <summary>What the start screen sells: the upgrades in the order of their IDs, and the Gold of a first run.</summary>
+public sealed class UpgradeShop : DataAsset
+{
+    public const string ResourceName = "Upgrades/UpgradeShop";
+
+    /// <summary>Upgrade i is the one the squad applies as upgrade ID i.</summary>
+    [NotEmpty] public ScriptableUpgrade[] upgrades = [];
+
+    [Min(0f)] public float startingGold;
+
+    /// <summary>A button whose upgrade is out of reach offers a rewarded ad instead.</summary>
+    public bool offerAdWhenShort = true;
+}

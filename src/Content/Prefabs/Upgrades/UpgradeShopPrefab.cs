@@ -1,0 +1,51 @@
+using System.Numerics;
+using Quorvik.Platform;
+using Quorvik.Platform.UI;
+using Quorvik.Talmer.UpgradeSystem;
+
+namespace Quorvik.Content.Prefabs.Upgrades;
+
+/// <summary>
+/// The level's upgrade shop: the saved "Gold" and the manager of the shop's upgrades on an object
+/// of the interface layer that is always up, the four upgrade cards in a two-by-two grid at the
+/// foot of the start screen, and a Gold counter on the start screen and on the run overlay.
+/// </summary>
+internal static class UpgradeShopPrefab
+{
+    public const string GoldName = "Gold";
+
+    /// <summary>How each card writes its upgrade's value, by upgrade ID: damage, cooldown, range, starting level.</summary>
+    private static readonly string[] ValueFormats = ["+{0} dmg", "-{0} s", "+{0} m", "+{0} lvl"];
+
+    /// <summary>Turns of each card's icon in degrees, by upgrade ID: the starting level's chevron points up.</summary>
+    private static readonly float[] IconTurns = [0f, 0f, 0f, 180f];
+
+    private const float Gap = 12f;
+
+    /// <summary>The game applies upgrade IDs 0 to 3, one card each.</summary>
+    public const int CardCount = 4;
+
+    public static void Build(Transform layer, Transform startScreen, Transform runOverlay)
+    {
+        var holder = new SceneObject("Upgrade Shop", layer);
+        // First on the object, so the shop is stocked before the manager and the resource awake.
+        var stock = holder.AddComponent<UpgradeShopStock>();
+        var gold = holder.AddComponent<UpgradeResource>();
+        gold.resourceName = GoldName;
+        gold.tobeSaved = true;
+        gold.resourceIcon = GoldCounterPrefab.CoinSprite;
+        var manager = holder.AddComponent<UpgradeManager>();
+        manager.resources = [gold];
+        stock.manager = manager;
+
+        var size = UpgradeButtonPrefab.Size;
+        const int rows = (CardCount + 1) / 2;
+        var gridSize = new Vector2(2f * size.X + Gap, rows * size.Y + (rows - 1) * Gap);
+        var grid = RectTransform.Create("Upgrade Buttons", startScreen).Place(new Vector2(0.5f, 1f), gridSize, new Vector2(0f, -18f), new Vector2(0.5f, 1f));
+        manager.upgradeButtons = [.. Enumerable.Range(0, CardCount).Select(id => UpgradeButtonPrefab.Build(grid.Transform, id,
+            new Vector2(id % 2 * (size.X + Gap), id / 2 * (size.Y + Gap)), ValueFormats[id], IconTurns[id]))];
+
+        GoldCounterPrefab.Build(startScreen, gold, new Vector2(0.5f, 0.3f));
+        GoldCounterPrefab.Build(runOverlay, gold, new Vector2(0.5f, 0.16f));
+    }
+}

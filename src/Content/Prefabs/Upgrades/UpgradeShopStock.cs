@@ -1,0 +1,25 @@
+using Quorvik.Platform;
+using Quorvik.Talmer.Common.Utility;
+using Quorvik.Talmer.UpgradeSystem;
+
+namespace Quorvik.Content.Prefabs.Upgrades;
+
+/// <summary>
+/// Stocks the level's shop from the data when the level comes up: the manager's upgrades, the
+/// Gold of a first run and whether short cards offer an ad. Read then rather than when the level
+/// is built, so that the levels can be built before the data's modules are.
+/// </summary>
+public sealed class UpgradeShopStock : Behaviour
+{
+    public string shopAsset = UpgradeShop.ResourceName;
+    public UpgradeManager? manager;
+
+    protected override void Awake()
+    {
+        if (manager is null) return;
+        var shop = Utils.LoadSingleResource<UpgradeShop>(shopAsset);
+        manager.upgrades = shop.upgrades;
+        foreach (var resource in manager.resources) resource.value = shop.startingGold;
+        foreach (var button in manager.upgradeButtons) button.enableRewardedOnInsufficientResource = shop.offerAdWhenShort;
+    }
+}
