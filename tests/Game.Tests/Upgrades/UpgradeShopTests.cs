@@ -1,0 +1,153 @@
+using Quorvik.Game.Tests.Support;
+using Quorvik.Ops;
+using Quorvik.Platform;
+using Quorvik.Platform.UI;
+using Quorvik.Talmer.Common.EventBus;
+using Quorvik.Talmer.Common.LevelManagement;
+using Quorvik.Talmer.Common.MenuManagement;
+using Quorvik.Talmer.UpgradeSystem;
+using Quorvik.Talmer.UpgradeSystem.Events;
+
+namespace Quorvik.Game.Tests.Upgrades;
+
+/// <summary>The upgrade shop of the start screen in the running game, tapped as a player would.</summary>
+public sealed class UpgradeShopTests : IDisposable
+{
+    private readonly RunningGame _game = new();
+    private readonly List<string> _applied = [];
+
+    public UpgradeShopTests() => EventBus<ApplyUpgradeEvent>.AddListener((_, e) => _applied.Add($"{e.upgradeID}:{e.values[0]}"));
+
+    public void Dispose() => _game.Dispose();
+
+    private UpgradeManager Shop => _game.Find<UpgradeManager>();
+
+    private UpgradeButton Card(int id) => Shop.upgradeButtons[id];
+
+    private UpgradeResource Gold => Shop.resourceDictionary["Gold"];
+
+    private string Counter(Menu menu) => menu.SceneObject.GetComponentInChildren<ResourceUI>(includeInactive: true)!.resourceText!.Text;
+
+    private static KeyValueStore Store => KeyValueStore.Current;
+
+    private FakeRewardedAd RewardedScreen => Component.FindFirst<PlumoAds>()!.fakeRewardedAd!;
+
+    private string Message => Component.FindFirst<ScreenMessage>()!.messageText!.Text;
+
+    private bool MessageShown => Component.FindFirst<ScreenMessage>()!.messageText!.SceneObject.ActiveSelf;
+
+    private void Tap(Button button)
+    {
+        _game.Host.Click(button);
+        _game.Host.RunFrames(2);
+    }
+
+    private void Credit(float gold)
+    {
+        EventBus<ResourceChangeEvent>.Emit(null, new ResourceChangeEvent("Gold", gold));
+        _game.Host.RunFrames(1);
+    }
+
+    [Fact]
+    public void The_start_screen_shows_four_cards_in_upgrade_order_with_their_level_and_price_and_the_gold_counter()
+    {
+        RunningGame.Loader.LoadLevelWithIndex(0);
+        _game.Host.RunFrames(2);
+        _game.WaitForLevel();
+        Assert.Equal(["Damage", "Fire Rate", "Range", "Start Level"], Shop.upgradeButtons.Select(b => b.upgradeNameLabel!.Text));
+        Assert.Equal([SpriteShape.Star, SpriteShape.Bolt, SpriteShape.Crosshair, SpriteShape.Chevron],
+            Shop.upgradeButtons.Select(b => b.upgradeIconImage!.Sprite!.Shape));
+        Assert.All(Shop.upgradeButtons, b => Assert.Equal("Lvl 0", b.levelLabel!.Text));
+        Assert.Equal(["150", "150", "150", "200"], Shop.upgradeButtons.Select(b => b.priceLabels[0].Text));
+        Assert.Equal(["0:0", "1:0", "2:0", "3:0"], _applied);
+        Assert.Equal("0", Counter(_game.Find<TutorialMenu>()));
+        Assert.Empty(_game.Log.Lines(LogLevel.Error));
+    }
+
+    [Fact]
+    public void Buying_at_exactly_the_price_leaves_no_gold_raises_the_level_and_saves_both()
+    {
+        Credit(150f);
+        Assert.True(Card(0).button!.Interactable);
+        Assert.True(Card(0).priceLabels[0].SceneObject.ActiveInHierarchy);
+        _applied.Clear();
+
+        Tap(Card(0).button!);
+
+        Assert.Equal(["0:1"], _applied);
+        Assert.Equal("Lvl 1", Card(0).levelLabel!.Text);
+        Assert.Equal("250", Card(0).priceLabels[0].Text);
+        Assert.Equal("0", Counter(_game.Find<TutorialMenu>()));
+        Assert.Equal((0f, 1), (Store.GetFloat("Gold", -1f), Store.GetInt("Upgrades/Damage", -1)));
+        Assert.True(_game.Find<TutorialMenu>().IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void A_tap_on_a_card_out_of_reach_before_any_ad_has_loaded_says_the_ad_is_not_ready()
+    {
+        Assert.True(Card(1).adWatchButtonParent!.ActiveSelf);
+        Tap(Card(1).adWatchButtonParent!.GetComponent<Button>()!);
+
+        Assert.True(MessageShown);
+        Assert.Equal("Ad Not Ready", Message);
+        Assert.False(RewardedScreen.IsShowing);
+        _game.Host.RunSeconds(2.1f);
+        Assert.False(MessageShown);
+    }
+
+    [Fact]
+    public void A_watched_rewarded_ad_grants_the_card_its_next_stage_without_gold_and_the_next_level_keeps_it()
+    {
+        _game.Host.RunSeconds(15.1f);
+        Tap(Card(2).button!);
+        Assert.True(RewardedScreen.IsShowing);
+        _applied.Clear();
+
+        _game.Host.RunUntil(() => !RewardedScreen.IsShowing, timeoutSeconds: 15f);
+
+        Assert.Equal(["2:1"], _applied);
+        Assert.Equal("Lvl 1", Card(2).levelLabel!.Text);
+        Assert.Equal(0f, Gold.value);
+        _applied.Clear();
+        RunningGame.Loader.LoadNextLevel();
+        _game.Host.RunFrames(2);
+        _game.WaitForLevel();
+        Assert.Equal(["0:0", "1:0", "2:1", "3:0"], _applied);
+    }
+
+    [Fact]
+    public void The_last_stage_reads_fully_upgraded_and_the_card_can_no_longer_be_bought()
+    {
+        Store.SetInt("Upgrades/StartLevel", 5);
+        RunningGame.Loader.LoadLevelWithIndex(0);
+        _game.Host.RunFrames(2);
+        _game.WaitForLevel();
+        Credit(5000f);
+
+        Tap(Card(3).button!);
+
+        Assert.False(Card(3).button!.Interactable);
+        Assert.Equal("fully upgraded", Card(3).maxDescriptionLabel!.Text);
+        Assert.True(Card(3).maxDescriptionLabel!.SceneObject.ActiveInHierarchy);
+        Assert.False(Card(3).priceLabelsParent!.SceneObject.ActiveSelf);
+        Assert.Equal(3800f, Gold.value);
+        Assert.Equal("+6 lvl", Card(3).valueText!.Text);
+    }
+
+    [Fact]
+    public void The_ending_reward_and_kill_money_are_real_gold_saved_and_shown_on_the_next_start_screen()
+    {
+        _game.TapStart();
+        Credit(10f);
+        Credit(34f);
+        Assert.Equal("44", Counter(_game.Find<AlwaysOpenMenu>()));
+        ProgressionManager.Instance.HandleLevelComplete(true);
+        _game.Host.Click(_game.Find<EndingMenu>().nextButton!);
+        _game.Host.RunFrames(2);
+        _game.WaitForLevel();
+
+        Assert.Equal(144f, Store.GetFloat("Gold", -1f));
+        Assert.Equal("144", Counter(_game.Find<TutorialMenu>()));
+        Assert.Equal(144f, Gold.value);
+    }
+}
