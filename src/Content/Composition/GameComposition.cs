@@ -49,6 +49,9 @@ public static class GameComposition
         (ShotMarkPrefab.Name, _ => ShotMarkPrefab.Build()),
         (DamageShotPrefab.Name, DamageShotPrefab.Build),
         (AutoShooterPrefab.Name, AutoShooterPrefab.Build),
+        (MemberShotPrefab.Name, MemberShotPrefab.Build),
+        .. Enum.GetValues<MemberKind>().Select(kind => (kind.ToString(), (Func<TemplateCatalogue, Template>)(templates => MemberPrefab.Build(kind, templates)))),
+        (WaitingMemberPrefab.Name, WaitingMemberPrefab.Build),
         (SquadPrefab.Name, SquadPrefab.Build),
         (ObstaclePrefab.Name, _ => ObstaclePrefab.Build()),
         (MoverPrefab.Name, _ => MoverPrefab.Build()),
@@ -79,7 +82,7 @@ public static class GameComposition
     internal static readonly string[] PlaceablePrefabs =
     [
         ObstaclePrefab.Name, MoverPrefab.Name, TreadmillPrefab.Name, FinishLinePrefab.Name,
-        EnemyPrefab.Name, EnemyGroupPrefab.Name, LevelUpMachinePrefab.Name,
+        EnemyPrefab.Name, EnemyGroupPrefab.Name, LevelUpMachinePrefab.Name, WaitingMemberPrefab.Name,
         StatGatePrefab.Name, UpgradeGatePrefab.Name, SealedGatePrefab.Name,
         CollectiblePrefab.Name, FillingPickupPrefab.Name, ConveyorBeltPrefab.Name,
     ];

@@ -1,5 +1,8 @@
 namespace Quorvik.Game;
 
+/// <summary>A member touched on the track asks the formation to take it into the ring.</summary>
+public record struct AddCharacterEvent(InGameCharacter _character);
+
 public readonly record struct AttackEndedEvent;
 
 public readonly record struct CharacterVisualEvent;
@@ -32,6 +35,9 @@ public readonly record struct FinishLineCrossedEvent;
 public record struct IncreaseLevelEvent(int level);
 
 public readonly record struct NextLevelRequestedEvent;
+
+/// <summary>The formation's members at the finish line: its own live list, not a copy.</summary>
+public record struct SendCharacterCount(List<InGameCharacter> characters);
 
 public record struct SendHowMuchEnemyEvent(int percentage, int diff);
 

@@ -13,6 +13,16 @@ internal static class Palette
     public static Material SquadBody { get; } = new("Squad Body", new Color(0.2f, 0.45f, 0.95f));
     public static Material SquadHead { get; } = new("Squad Head", new Color(0.97f, 0.96f, 0.94f));
     public static Material Gun { get; } = new("Gun", new Color(0.2f, 0.21f, 0.24f));
+    public static Material SquadWaiting { get; } = new("Squad Waiting", new Color(0.6f, 0.63f, 0.7f));
+    public static Material ScoutBand { get; } = new("Scout Band", new Color(0.3f, 0.85f, 0.35f));
+    public static Material SniperBand { get; } = new("Sniper Band", new Color(0.2f, 0.85f, 0.95f));
+    public static Material ShotgunnerBand { get; } = new("Shotgunner Band", new Color(1f, 0.68f, 0.15f));
+    public static Material HeavyBand { get; } = new("Heavy Band", new Color(0.95f, 0.35f, 0.3f));
+    public static Material SoldierBand { get; } = new("Soldier Band", new Color(0.14f, 0.3f, 0.7f));
+    public static Material GearSilver { get; } = new("Gear Silver", new Color(0.78f, 0.82f, 0.88f));
+    public static Material GearGold { get; } = new("Gear Gold", new Color(1f, 0.78f, 0.2f)) { EmissionColor = new Color(0.35f, 0.25f, 0.02f) };
+    public static Material FrontHighlight { get; } = new("Front Highlight", new Color(1f, 0.92f, 0.35f, 0.75f)) { EmissionColor = new Color(0.9f, 0.75f, 0.2f) };
+    public static Material MemberShot { get; } = new("Member Shot", new Color(0.55f, 0.9f, 1f)) { EmissionColor = new Color(0.35f, 0.75f, 1f) };
     public static Material SquadRing { get; } = new("Squad Ring", new Color(0.55f, 0.8f, 1f)) { EmissionColor = new Color(0.12f, 0.22f, 0.35f) };
 
     public static Material Road { get; } = new("Road", new Color(0.74f, 0.79f, 0.87f));

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Quorvik.Content.Prefabs.Look;
+using Quorvik.Game;
+using Quorvik.Platform;
+using Quorvik.Platform.Physics;
+using Quorvik.Platform.Rendering;
+
+namespace Quorvik.Content.Prefabs.Squad;
+
+/// <summary>
+/// A squad member of one kind, named after the kind: its three looks, the highlight that shows it
+/// is at the front, its level label, the trigger that shots and the squad touch while it waits on
+/// the track, and its kind's statistics from the members' data asset.
+/// </summary>
+internal static class MemberPrefab
+{
+    /// <summary>
+    /// A member's feet stand this far above its origin: on the ring the origins hang one unit
+    /// below the steered point, which runs on the track, so their feet are on it.
+    /// </summary>
+    public const float FeetHeight = 1f;
+
+    private static readonly Vector3 TriggerSize = new(1.1f, 1.9f, 1.1f);
+
+    public static Template Build(MemberKind kind, TemplateCatalogue templates)
+    {
+        var template = new Template(kind.ToString());
+        var root = template.Root;
+        var member = AddKind(root, kind);
+        for (var tier = 0; tier < MemberLooks.TierCount; tier++) member.characters.Add(MemberLooks.Add(root.Transform, kind, tier, FeetHeight));
+        member.Setter(0);
+
+        var highlight = Shapes.Add(root.Transform, "HighLight", Mesh.Cylinder, new Vector3(0f, FeetHeight + 0.02f, 0f), new Vector3(1.25f, 0.015f, 1.25f), Palette.FrontHighlight).SceneObject;
+        highlight.SetActive(false);
+        member.HighLight = highlight;
+
+        var canvas = new SceneObject("Level Label", root.Transform);
+        canvas.Transform.LocalPosition = new Vector3(0f, FeetHeight + MemberLooks.HeadTop(kind, MemberLooks.TierCount - 1) + 0.3f, 0f);
+        var label = canvas.AddComponent<WorldLabel>();
+        label.Size = 0.45f;
+        label.BadgeColor = new Color(0.1f, 0.16f, 0.35f, 0.85f);
+        member.canvas = canvas;
+        member.LevelText = label;
+        member.SetLevel();
+
+        var trigger = root.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Size = TriggerSize;
+        trigger.Center = new Vector3(0f, FeetHeight + TriggerSize.Y / 2f, 0f);
+        root.AddComponent<BlobShadow>().Radius = 0.45f;
+
+        member.bulletTemplate = templates.Get(MemberShotPrefab.Name);
+        MemberKinds.Load().Of(kind).ApplyTo(member);
+        return template;
+    }
+
+    private static InGameCharacter AddKind(SceneObject root, MemberKind kind) => kind switch
+    {
+        MemberKind.Scout => root.AddComponent<Scout>(),
+        MemberKind.Sniper => root.AddComponent<Sniper>(),
+        MemberKind.Shotgunner => root.AddComponent<Shotgunner>(),
+        MemberKind.Heavy => root.AddComponent<Heavy>(),
+        _ => root.AddComponent<Soldier>(),
+    };
+}

@@ -1,0 +1,175 @@
+using System.Collections;
+using System.Numerics;
+using Quorvik.Platform;
+using Quorvik.Platform.Tweens;
+
+namespace Quorvik.Game;
+
+/// <summary>The ring: slots, the front, scales and highlights, the attack cycle and the turn.</summary>
+public sealed partial class CharacterSwapper
+{
+    /// <summary>The members stand this far below the steered point.</summary>
+    private const float SlotHeight = -1f;
+
+    private const float FrontScale = 1.5f;
+    private const float BackScale = 1.25f;
+
+    /// <summary>How many fire at once in a ring of eight or more: the three slots furthest forward.</summary>
+    private const int LargeRingFrontCount = 3;
+    private const int LargeRingSize = 8;
+
+    private Action? _markSlotMoveDone;
+    private IWait? _slotMoveDone;
+    private Vector3[] _slotTargets = [];
+
+    /// <summary>Angle of slot 0: a ring of five, six or seven is turned so that its front is a pair or a trio.</summary>
+    public static float StartAngle(int count) => count switch
+    {
+        5 => -MathF.PI / 2f,
+        6 => 0f,
+        _ => MathF.PI / 2f,
+    };
+
+    /// <summary>Angle of a slot in a ring of the count, in radians; +z (sin) is forward.</summary>
+    public static float SlotAngle(int slot, int count) => StartAngle(count) + MathF.Tau * slot / count;
+
+    /// <summary>Puts every member on its slot, then works out and lights the front.</summary>
+    public void SetCharacterPos()
+    {
+        KillAllTweens();
+        var count = _numberOfCharacters;
+        for (var slot = 0; slot < count; slot++)
+        {
+            var angle = SlotAngle(slot, count);
+            _currentGameCharacters[slot].Transform.LocalPosition = new Vector3(MathF.Cos(angle) * radius, SlotHeight, MathF.Sin(angle) * radius);
+        }
+        DetectFrontChars();
+        OpenFrontCharsHigLights();
+    }
+
+    /// <summary>The members in the front slots, who fire the next attack.</summary>
+    public void DetectFrontChars()
+    {
+        charsOnFront.Clear();
+        CloseAllCharHighLights();
+        var count = _numberOfCharacters;
+        switch (count)
+        {
+            case 0:
+                return;
+            case <= 4:
+                charsOnFront.Add(_currentGameCharacters[0]);
+                return;
+            case 5:
+                AddFront(2, 3);
+                return;
+            case 6:
+                AddFront(1, 2);
+                return;
+            case 7:
+                AddFront(0, 1, 6);
+                return;
+        }
+        // A large ring has no pair or trio of slots right at the front; the three furthest forward fire, in slot order.
+        for (var slot = 0; slot < count; slot++)
+            if (ForwardRank(slot, count) < LargeRingFrontCount) charsOnFront.Add(_currentGameCharacters[slot]);
+    }
+
+    public void OpenFrontCharsHigLights()
+    {
+        foreach (var member in charsOnFront) member.HighLight?.SetActive(true);
+    }
+
+    public void CloseAllCharHighLights()
+    {
+        foreach (var member in _currentGameCharacters) member.HighLight?.SetActive(false);
+    }
+
+    /// <summary>Front members grow to 1.5, the others to 1.25: at once, or at <see cref="turnSpeed"/> while the ring turns.</summary>
+    public void SetCharScales(bool isRotating)
+    {
+        foreach (var member in _currentGameCharacters)
+        {
+            var scale = charsOnFront.Contains(member) ? FrontScale : BackScale;
+            if (isRotating) member.Transform.ScaleTo(scale, turnSpeed).SetSpeedBased();
+            else member.Transform.LocalScale = new Vector3(scale);
+        }
+    }
+
+    /// <summary>Ends every move, scaling and punch of the members at its end pose.</summary>
+    public void KillAllTweens()
+    {
+        foreach (var member in _currentGameCharacters) Tween.KillAll(member.Transform, complete: true);
+    }
+
+    /// <summary>Every front member starts one attack, unless the ring is frozen.</summary>
+    public void CallAttack()
+    {
+        if (onFinish) return;
+        _charOnFrontWhenAttackStart = charsOnFront.Count;
+        foreach (var member in charsOnFront) member.Attack();
+    }
+
+    /// <summary>A front member's attack ended; when the last of them has, the ring turns.</summary>
+    public void OnCharacterShootCompleted()
+    {
+        shootCompletedChars++;
+        if (shootCompletedChars != _charOnFrontWhenAttackStart) return;
+        StartSwitchRoutine();
+        shootCompletedChars = 0;
+    }
+
+    public void StartSwitchRoutine()
+    {
+        if (!onFinish) StartRoutine(SwitchPlaces());
+    }
+
+    /// <summary>Turns the ring one slot clockwise (seen from above, the front member moves right), then the new front attacks.</summary>
+    public IEnumerator SwitchPlaces()
+    {
+        canAttack = false;
+        KillAllTweens();
+        CloseAllCharHighLights();
+        var count = _numberOfCharacters;
+        if (_slotTargets.Length < count) _slotTargets = new Vector3[count];
+        for (var slot = 0; slot < count; slot++) _slotTargets[slot] = _currentGameCharacters[(slot + count - 1) % count].Transform.LocalPosition;
+        for (var slot = count - 1; slot >= 0; slot--)
+            _currentGameCharacters[slot].Transform.LocalMoveTo(_slotTargets[slot], turnSpeed)
+                .SetSpeedBased().SetEase(Ease.Linear).OnComplete(_markSlotMoveDone);
+        if (count > 0)
+        {
+            var first = _currentGameCharacters[0];
+            _currentGameCharacters.RemoveAt(0);
+            _currentGameCharacters.Add(first);
+        }
+        DetectFrontChars();
+        SetCharScales(true);
+        // Every move is the same chord, so the first to end means the ring stands on its new slots.
+        yield return _slotMoveDone;
+        OpenFrontCharsHigLights();
+        CallAttack();
+    }
+
+    private void MarkSlotMoveDone()
+    {
+        if (!canAttack) canAttack = true;
+    }
+
+    private void AddFront(params ReadOnlySpan<int> slots)
+    {
+        foreach (var slot in slots) charsOnFront.Add(_currentGameCharacters[slot]);
+    }
+
+    /// <summary>How many slots stand further forward than this one (ties go to the lower slot).</summary>
+    private static int ForwardRank(int slot, int count)
+    {
+        var forward = MathF.Sin(SlotAngle(slot, count));
+        var rank = 0;
+        for (var other = 0; other < count; other++)
+        {
+            var otherForward = MathF.Sin(SlotAngle(other, count));
+            if (otherForward > forward + 1e-5f || (MathF.Abs(otherForward - forward) <= 1e-5f && other < slot)) rank++;
+        }
+        return rank;
+    }
+}

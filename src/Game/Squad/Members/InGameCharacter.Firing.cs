@@ -1,0 +1,117 @@
+using System.Collections;
+using System.Numerics;
+using Quorvik.Platform;
+using Quorvik.Platform.Physics;
+
+namespace Quorvik.Game;
+
+/// <summary>Attacks, continuous fire and aiming in the ending battle.</summary>
+public abstract partial class InGameCharacter
+{
+    /// <summary>Where a straight shot leaves, from the member's position in world axes: the gun at chest height, ahead of the body.</summary>
+    protected static readonly Vector3 GunOffset = new(0f, 1.8f, 1f);
+
+    /// <summary>The shortest wait after a shot when the member has a wait of its own; one with none fires a shot every frame.</summary>
+    private const float ShortestShotWait = 0.05f;
+
+    /// <summary>The shortest and longest waits after a shot and after a burst, whatever the cooldown.</summary>
+    private const float ShortestBurstWait = 0.05f;
+    private const float LongestWait = 1f;
+
+    /// <summary>How far the member looks for swarm enemies in the battle.</summary>
+    private const float AimRange = 30f;
+
+    /// <summary>The turn towards the target per second, as a fraction of what is left.</summary>
+    private const float AimTurnRate = 10f;
+
+    /// <summary>Enemies found in range at once; with more the pick is among the first found.</summary>
+    private static readonly Collider[] EnemiesInRange = new Collider[256];
+
+    private readonly AttackWait _wait = new();
+
+    /// <summary>Starts one attack on this member.</summary>
+    public void Attack() => StartRoutine(Fire());
+
+    /// <summary>One attack, then every completion callback.</summary>
+    public IEnumerator Fire()
+    {
+        yield return AttackSteps();
+        foreach (var completed in ShootCompletedAction) completed();
+    }
+
+    /// <summary>Attacks one after another through the ending battle, until it ends, fails or the member is not in the squad.</summary>
+    public IEnumerator KeepFiring()
+    {
+        while (!isFailed && needDetectEnemies && isOnSquad) yield return AttackSteps();
+    }
+
+    /// <summary>
+    /// The waits and shots of one attack. The counts and waits are read at each step, so a gate
+    /// or level passed during an attack takes effect at once.
+    /// </summary>
+    private IEnumerator AttackSteps()
+    {
+        yield return _wait.For(startDelay - cooldownReduction);
+        for (var burst = 0; burst < amountOfFire; burst++)
+        {
+            for (var shot = 0; shot < amountOfAmmo; shot++)
+            {
+                if (!movingToEnd && !isFailed) AttackBehaviour();
+                var shortest = burstDelay == 0f ? 0f : ShortestShotWait;
+                yield return _wait.For(Math.Clamp(burstDelay - cooldownReduction, shortest, LongestWait));
+            }
+            yield return _wait.For(Math.Clamp(fireDelay - cooldownReduction, ShortestBurstWait, LongestWait));
+        }
+        yield return _wait.For(endAttackDelay - cooldownReduction);
+    }
+
+    /// <summary>Spawns a shot at the offset from the member with the rotation, carrying the member's damage and range.</summary>
+    protected BulletData? SpawnShot(Vector3 offset, Quaternion rotation)
+    {
+        if (bulletTemplate is null)
+        {
+            Log.Error($"{Name}: it has no shot to fire");
+            return null;
+        }
+        var shot = Instantiate(bulletTemplate, Transform.Position + offset, rotation).GetComponent<BulletData>();
+        if (shot is null)
+        {
+            Log.Error($"{Name}: its shot {bulletTemplate.Name} carries no BulletData");
+            return null;
+        }
+        shot.damage = damageUpgrade + damage;
+        shot.distance = distance + distanceUpgrade;
+        return shot;
+    }
+
+    /// <summary>A shot straight ahead, the way the member faces.</summary>
+    protected BulletData? FireStraight() => SpawnShot(GunOffset, Transform.Rotation);
+
+    protected override void Update()
+    {
+        if (needDetectEnemies && !isFailed) Aim();
+    }
+
+    /// <summary>Turns towards a live target in range, or picks a new one at random among the enemies in range.</summary>
+    private void Aim()
+    {
+        var position = Transform.Position;
+        // A live target in range means the search would find something; it only needs to run for a new pick.
+        if (targetEnemy is { IsAlive: true, isAlive: true } target && Vector3.Distance(target.Transform.Position, position) <= AimRange)
+        {
+            TurnTowards(target.Transform.Position - position);
+            return;
+        }
+        var found = Physics.OverlapSphereNonAlloc(position, AimRange, EnemiesInRange, GameConfig.Instance.EnemyLayerMask);
+        if (found == 0) return;
+        targetEnemy = EnemiesInRange[RandomGenerator.Shared.Range(0, found)].SceneObject.GetComponent<EndingEnemy>();
+        Array.Clear(EnemiesInRange, 0, found);
+    }
+
+    private void TurnTowards(Vector3 direction)
+    {
+        if (direction.LengthSquared() < 1e-8f) return;
+        var look = Euler.LookRotation(Vector3.Normalize(direction), Vector3.UnitY);
+        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, look, Time.DeltaTime * AimTurnRate);
+    }
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Quorvik.Platform;
+
+namespace Quorvik.Game;
+
+/// <summary>
+/// A member waiting on the track for the squad: when the level comes up it brings out a member of
+/// the named <see cref="kind"/>, raised to <see cref="level"/> and turned to face the squad coming
+/// up the track. Shooting it raises its level; touching it takes it into the squad.
+/// </summary>
+public sealed class WaitingMember : Behaviour, IAuthoredCheck
+{
+    /// <summary>Members face down the track, towards the squad behind them.</summary>
+    private static readonly Quaternion FacingTheSquad = Euler.ToQuaternion(0f, 180f, 0f);
+
+    /// <summary>The member templates to choose from, each named after its kind.</summary>
+    [NotEmpty] public List<Template> kinds = [];
+
+    /// <summary>The name of the kind that waits here.</summary>
+    [NotEmpty] public string kind = "";
+
+    /// <summary>The levels the member has gained before the squad arrives; its label shows one more.</summary>
+    [Min(0f)] public int level;
+
+    /// <summary>Where the member's origin stands below this object, as members stand above their origin.</summary>
+    public float memberHeight;
+
+    /// <summary>The member brought out, once the level is up.</summary>
+    public InGameCharacter? member;
+
+    public IEnumerable<AuthoredProblem> CheckAuthored()
+    {
+        if (KindTemplate() is null) yield return new AuthoredProblem(nameof(kind), $"'{kind}' is no member kind; the kinds are {KindNames()}");
+    }
+
+    protected override void Awake()
+    {
+        if (KindTemplate() is not { } template)
+        {
+            Log.Error($"WaitingMember on {Name}: '{kind}' is no member kind (the kinds are {KindNames()}), so nobody waits here");
+            return;
+        }
+        var spawned = Instantiate(template, Transform);
+        spawned.Transform.LocalPosition = new Vector3(0f, memberHeight, 0f);
+        spawned.Transform.LocalRotation = FacingTheSquad;
+        member = spawned.GetComponent<InGameCharacter>();
+        member?.StatChanger(level);
+    }
+
+    private Template? KindTemplate() => kinds.Find(template => template.Name == kind);
+
+    private string KindNames() => string.Join(", ", kinds.Select(template => template.Name));
+}
