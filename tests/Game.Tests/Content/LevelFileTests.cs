@@ -80,7 +80,7 @@ public sealed class LevelFileTests : IDisposable
 
     public static TheoryData<string, string> BadLevels => new()
     {
-        { Level("""{ "prefab": "Crate", "position": [0, 0, 30] }, """ + GoodObjects), "field 'objects[0].prefab': unknown prefab 'Crate' (a level places Collectible, ConveyorBelt, Enemy, EnemyGroup, FillingPickup, FinishLine, LevelUpMachine, Mover, Obstacle, SealedGate, StatGate, Treadmill, UpgradeGate)" },
+        { Level("""{ "prefab": "Crate", "position": [0, 0, 30] }, """ + GoodObjects), "field 'objects[0].prefab': unknown prefab 'Crate' (a level places Collectible, ConveyorBelt, Enemy, EnemyGroup, FillingPickup, FinishLine, LevelUpMachine, Mover, Obstacle, SealedGate, StatGate, Treadmill, UpgradeGate, WaitingMember)" },
         { Level("""{ "prefab": "Obstacle", "position": [0, 0, 30], "fields": { "Obstacle": { "hitCount": 3 } } }, """ + GoodObjects), "field 'objects[0].fields.Obstacle.hitCount': unknown field (an Obstacle has no field 'hitCount')" },
         { Level(GoodObjects + """, { "prefab": "Obstacle", "position": [0, 0, 60], "fields": { "Obstacle": { "hitCountToDisableCollider": "three" } } }"""), "field 'objects[2].fields.Obstacle.hitCountToDisableCollider': expected a whole number, found \"three\"" },
         { Level("""{ "prefab": "Obstacle", "position": [0, 0, 30], "fields": { "Treadmilll": { "treadmillSpeed": 3 } } }, """ + GoodObjects), "field 'objects[0].fields.Treadmilll': the Obstacle prefab has no component 'Treadmilll' (its components with fields are Obstacle)" },

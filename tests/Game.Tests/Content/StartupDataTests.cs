@@ -1,4 +1,5 @@
 using Quorvik.Content;
+using Quorvik.Game.Tests.Support;
 using Quorvik.Platform;
 using Quorvik.Talmer.Common.Configuration;
 using Quorvik.Talmer.Common.Core;
@@ -22,6 +23,7 @@ public sealed class StartupDataTests : IDisposable
     {
         FrameworkState.ResetAll();
         _host = new HeadlessHost();
+        ContentResources.CopyTo(_resources, ContentResources.MemberKinds);
     }
 
     public void Dispose()

@@ -1,5 +1,6 @@
 using Quorvik.Game.Tests.Support;
 using Quorvik.Platform;
+using Quorvik.Platform.Physics;
 using Quorvik.Platform.Rendering;
 using Quorvik.Talmer.Common.EventBus;
 
@@ -82,7 +83,9 @@ public sealed class FirstLevelRunTests : IDisposable
         _game.Host.RunUntil(() => crossed, timeoutSeconds: 120f);
 
         var finish = _game.Find<FinishLine>().Transform.Position.Z;
-        Assert.InRange(SquadZ, finish - 2f, finish);
+        // The squad's trigger reaches the line first, half its depth ahead of the squad's centre.
+        var reach = _game.Squad.GetComponent<BoxCollider>()!.Size.Z / 2f;
+        Assert.InRange(SquadZ, finish - reach - 1f, finish);
         Assert.Empty(_game.Log.Lines(LogLevel.Error));
     }
 }

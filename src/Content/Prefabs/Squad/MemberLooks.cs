@@ -40,7 +40,10 @@ internal static class MemberLooks
     /// <summary>The height of a look's head top, for placing the label above it.</summary>
     public static float HeadTop(MemberKind kind, int tier) => 1.75f * Size(kind, tier);
 
-    private static float Size(MemberKind kind, int tier) => (kind == MemberKind.Heavy ? 1.12f : 1f) * (1f + 0.1f * tier);
+    /// <summary>The ring scales its members up by a quarter to a half, so the looks are made small.</summary>
+    private const float BaseSize = 0.7f;
+
+    private static float Size(MemberKind kind, int tier) => BaseSize * (kind == MemberKind.Heavy ? 1.12f : 1f) * (1f + 0.1f * tier);
 
     private static Material Band(MemberKind kind) => kind switch
     {

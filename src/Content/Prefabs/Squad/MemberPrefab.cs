@@ -20,7 +20,7 @@ internal static class MemberPrefab
     /// </summary>
     public const float FeetHeight = 1f;
 
-    private static readonly Vector3 TriggerSize = new(1.1f, 1.9f, 1.1f);
+    private static readonly Vector3 TriggerSize = new(0.9f, 1.5f, 0.9f);
 
     public static Template Build(MemberKind kind, TemplateCatalogue templates)
     {
@@ -30,14 +30,15 @@ internal static class MemberPrefab
         for (var tier = 0; tier < MemberLooks.TierCount; tier++) member.characters.Add(MemberLooks.Add(root.Transform, kind, tier, FeetHeight));
         member.Setter(0);
 
-        var highlight = Shapes.Add(root.Transform, "HighLight", Mesh.Cylinder, new Vector3(0f, FeetHeight + 0.02f, 0f), new Vector3(1.25f, 0.015f, 1.25f), Palette.FrontHighlight).SceneObject;
+        var highlight = Shapes.Add(root.Transform, "HighLight", Mesh.Cylinder, new Vector3(0f, FeetHeight + 0.02f, 0f), new Vector3(0.95f, 0.015f, 0.95f), Palette.FrontHighlight).SceneObject;
         highlight.SetActive(false);
         member.HighLight = highlight;
 
         var canvas = new SceneObject("Level Label", root.Transform);
         canvas.Transform.LocalPosition = new Vector3(0f, FeetHeight + MemberLooks.HeadTop(kind, MemberLooks.TierCount - 1) + 0.3f, 0f);
         var label = canvas.AddComponent<WorldLabel>();
-        label.Size = 0.45f;
+        label.Size = 0.3f;
+        label.MaxPixelSize = 44f;
         label.BadgeColor = new Color(0.1f, 0.16f, 0.35f, 0.85f);
         member.canvas = canvas;
         member.LevelText = label;
@@ -47,7 +48,7 @@ internal static class MemberPrefab
         trigger.IsTrigger = true;
         trigger.Size = TriggerSize;
         trigger.Center = new Vector3(0f, FeetHeight + TriggerSize.Y / 2f, 0f);
-        root.AddComponent<BlobShadow>().Radius = 0.45f;
+        root.AddComponent<BlobShadow>().Radius = 0.35f;
 
         member.bulletTemplate = templates.Get(MemberShotPrefab.Name);
         MemberKinds.Load().Of(kind).ApplyTo(member);

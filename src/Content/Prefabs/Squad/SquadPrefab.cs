@@ -23,7 +23,7 @@ internal static class SquadPrefab
     private static readonly MemberKind[] StartingMembers = [MemberKind.Scout, MemberKind.Shotgunner, MemberKind.Sniper];
 
     /// <summary>Wide enough to take in every member of a full ring.</summary>
-    private static readonly Vector3 TriggerSize = new(3.8f, 2f, 3.8f);
+    private static readonly Vector3 TriggerSize = new(3.8f, 2f, 3.2f);
 
     public static Template Build(TemplateCatalogue templates)
     {

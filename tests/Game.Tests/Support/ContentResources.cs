@@ -1,0 +1,20 @@
+using Quorvik.Testing;
+
+namespace Quorvik.Game.Tests.Support;
+
+/// <summary>
+/// The content's own data files, for tests that start the game on a resources folder of their
+/// own and still need what the prefabs read while the levels are built.
+/// </summary>
+public static class ContentResources
+{
+    /// <summary>The squad members' statistics, which every level's squad is built from.</summary>
+    public const string MemberKinds = "Squad/MemberKinds.json";
+
+    private static readonly string Folder = Path.Combine(AppContext.BaseDirectory, "Assets", "Resources");
+
+    public static void CopyTo(TempFolder resources, params string[] files)
+    {
+        foreach (var file in files) resources.Write(file, File.ReadAllText(Path.Combine(Folder, file)));
+    }
+}
