@@ -64,6 +64,13 @@ public sealed class AuthoredValueTests : IDisposable
         { """{ "$type": "Rulebook", "stages": [{ "speed": 0 }] }""", "field 'stages[0].speed': expected a number above 0, found 0" },
         { """{ "$type": "Rulebook", "stages": [{ "from": 5, "until": 2 }] }""", "field 'stages[0].until': 2 ends before the stage starts at 5" },
         { """{ "$type": "Rulebook", "lowest": 8, "highest": 3 }""", "field 'highest': 3 is below lowest 8" },
+        { """{ "$type": "Rulebook", "pace": 0 }""", "field 'pace': expected a number above 0 to 9, found 0" },
+        { """{ "$type": "Rulebook", "pace": 9.5 }""", "field 'pace': expected a number above 0 to 9, found 9.5" },
+        { """{ "$type": "Rulebook", "speed": null }""", "field 'speed': expected a number, found null" },
+        { """{ "$type": "Rulebook", "cap": 1e39 }""", "field 'cap': expected a finite number, found 1e39" },
+        { """{ "$type": "Rulebook", "open": 1 }""", "field 'open': expected true or false, found 1" },
+        { """{ "$type": "Rulebook", "tint": [1, 0.5] }""", "field 'tint': expected a colour (\"#RRGGBB\" or [r, g, b, a]), found [1, 0.5]" },
+        { """{ "$type": "Rulebook", "tint": [1, "red", 0] }""", "field 'tint[1]': expected a number, found \"red\"" },
         { """{ "$type": "Rulebook", "weather": 7 }""", "field 'weather': expected one of Sun, Rain, found 7" },
         { """{ "$type": "Rulebook", "weather": "7" }""", "field 'weather': expected one of Sun, Rain, found \"7\"" },
         { """{ "$type": "Rulebook", "weather": "Snow" }""", "field 'weather': expected one of Sun, Rain, found \"Snow\"" },
@@ -85,7 +92,7 @@ public sealed class AuthoredValueTests : IDisposable
     [Fact]
     public void Values_inside_the_rules_load_and_defaults_in_code_are_not_judged_by_them()
     {
-        Write("Good", """{ "$type": "Rulebook", "speed": 0.01, "lives": 1, "share": 1, "title": "Dawn", "waves": [0], "offset": { "y": 2 }, "stages": [{ "speed": 1, "from": 2, "until": 2 }], "weather": 1, "fallback": null, "notes": [null] }""");
+        Write("Good", """{ "$type": "Rulebook", "speed": 0.01, "lives": 1, "share": 1, "title": "Dawn", "waves": [0], "offset": { "y": 2 }, "stages": [{ "speed": 1, "from": 2, "until": 2 }], "weather": "rain", "fallback": null, "notes": [null], "pace": 9, "cap": null, "open": true, "tint": [1, 0.5, 0] }""");
         Write("Bare", """{ "$type": "Rulebook" }""");
         _host.Resources.AddFolder(_folder);
 
@@ -95,6 +102,8 @@ public sealed class AuthoredValueTests : IDisposable
         Assert.Equal((0.01f, 1, 1f, "Dawn", new Vector3(0f, 2f, 0f)), (good.speed, good.lives, good.share, good.title, good.offset));
         Assert.Equal((2f, Weather.Rain, null), (Assert.Single(good.stages).until, good.weather, good.fallback));
         Assert.Null(Assert.Single(good.notes));
+        Assert.Equal((9f, (float?)null, true, new Color(1f, 0.5f, 0f, 1f)), (good.pace, good.cap, good.open, good.tint));
+        Assert.Equal(2.5f, bare.cap);
         Assert.Equal(("", 0), (bare.title, bare.lives));
     }
 
@@ -106,7 +115,8 @@ public sealed class AuthoredValueTests : IDisposable
         { [.. "{ \"$type\": \"Rulebook\" } "u8, 0xE2, 0x82], "invalid UTF-8 at line 1, byte 25" },
         { [.. "{ \"$type\": \"Rulebook\", \"title\": \"a\",\n\"title\": \"b\" }"u8], "field 'title': the key 'title' is given twice in one object" },
         { [.. "{ \"$type\": \"Rulebook\", \"stages\": [{ \"speed\": 1 }, { \"from\": 1, \"from\": 2 }] }"u8], "field 'stages[1].from': the key 'from' is given twice" },
-        { [.. "{ \"$type\": \"Rulebook\",\n  \"speed\": ] }"u8], "malformed JSON at line 2, byte 12: " },
+        { [.. "{ \"$type\": \"Rulebook\",\n  \"speed\": ] }"u8], "malformed JSON at line 2, byte 12: ']' is an invalid start of a value." },
+        { [.. "\"\\ud800\""u8], "a text holds an escape that makes no character" },
         { [.. "{ \"$type\": \"Rulebook\", \"title\": \"\\ud800\" }"u8], "field 'title': a text holds an escape that makes no character" },
         { [.. "{ \"$type\": \"Rulebook\", \"stages\": [{ \"\\udc00\": 1 }] }"u8], "field 'stages[0]': a text holds an escape that makes no character" },
         { [.. "{ \"$type\": \"Rulebook\", \"title\": tr\nue }"u8], "malformed JSON at line 1, byte " },
@@ -139,6 +149,16 @@ public sealed class AuthoredValueTests : IDisposable
         Assert.Contains(new string('k', Wording.LongestExcerpt) + "…", unknownField.Problem);
         Assert.Contains("…", longValue.Problem);
     }
+
+    [Theory]
+    [InlineData("Meadow", "Meadow")]
+    [InlineData("two\r\n\t  lines", "two lines")]
+    [InlineData("bell\u0007ring", "bell ring")]
+    [InlineData("  edge  ", " edge ")]
+    [InlineData("abcdefghijklmnopqrstuvwxyzabcdefghijklmnopqrstuv", "abcdefghijklmnopqrstuvwxyzabcdefghijklmnopqrstuv")]
+    [InlineData("abcdefghijklmnopqrstuvwxyzabcdefghijklmnopqrstuvw", "abcdefghijklmnopqrstuvwxyzabcdefghijklmnopqrstuv…")]
+    public void An_excerpt_is_one_line_with_runs_of_spaces_as_one_and_cut_past_its_length(string text, string expected) =>
+        Assert.Equal(expected, Wording.Excerpt(text));
 
     [Theory]
     [InlineData("Obstacle", "an Obstacle")]
@@ -177,6 +197,10 @@ public sealed class AuthoredValueTests : IDisposable
         public string?[] notes = [];
         public List<string> names = [];
         public Weather weather;
+        [Range(0f, 9f, MinimumExclusive = true)] public float pace = 1f;
+        public float? cap = 2.5f;
+        public bool open;
+        public Color tint;
 
         public IEnumerable<AuthoredProblem> CheckAuthored()
         {
