@@ -32,6 +32,9 @@ internal static class LevelFileReader
     /// <summary>How much of the squad's run must go up the track: turned further than 60 degrees away, it runs into an edge.</summary>
     private const float MinimumHeading = 0.5f;
 
+    /// <summary>How close to no turn at all a rotation counts as none: a tenth of a degree.</summary>
+    private const float Unturned = 0.9999996f;
+
     private static readonly string[] Sections = ["length", "squad", "objects"];
     private static readonly string[] ObjectKeys = ["prefab", "position", "rotation", "fields"];
     private static readonly string[] SquadKeys = ["position", "rotation", "fields"];
@@ -68,9 +71,14 @@ internal static class LevelFileReader
         return new LevelFile(shownAs, Path.GetFileNameWithoutExtension(file), length, squad, objects);
     }
 
-    /// <summary>The squad runs along its own forward axis, so it must face up the track and start behind the finish line.</summary>
+    /// <summary>
+    /// The squad runs along its own forward axis, so it must face up the track and start behind
+    /// the finish line; the line's trigger spans the road only while it stands square across it.
+    /// </summary>
     private static void CheckFinishable(FieldBinder binder, PlacedObject squad, PlacedObject finishLine)
     {
+        if (MathF.Abs(Quaternion.Dot(finishLine.Rotation, Quaternion.Identity)) < Unturned)
+            throw binder.Fail($"{finishLine.Path}.rotation", "a finish line stands square across the track, so the squad meets it wherever it runs: leave its rotation out");
         if (finishLine.Position.Z <= squad.Position.Z)
             throw binder.Fail($"{finishLine.Path}.position",
                 $"the finish line at z {finishLine.Position.Z} is not ahead of the squad's start at z {squad.Position.Z}, so the level cannot be finished");

@@ -101,6 +101,7 @@ public sealed class LevelFileTests : IDisposable
         { Level(GoodObjects, """ "squad": { "fields": { "MoveForward": { "moveSpeed": 0 } } }, """), "field 'squad.fields.MoveForward.moveSpeed': expected a number above 0 to 50, found 0" },
         { Level(GoodObjects, """ "squad": { "fields": { "MoveForward": { "moveSpeed": 80 } } }, """), "field 'squad.fields.MoveForward.moveSpeed': expected a number above 0 to 50, found 80" },
         { Level(GoodObjects, """ "squad": { "position": [0, 0, 150] }, """), "field 'objects[1].position': the finish line at z 150 is not ahead of the squad's start at z 150, so the level cannot be finished" },
+        { Level("""{ "prefab": "FinishLine", "position": [0, 0, 150], "rotation": [0, 90, 0] }"""), "field 'objects[0].rotation': a finish line stands square across the track" },
         { Level(GoodObjects, """ "squad": { "rotation": [0, 180, 0] }, """), "field 'squad.rotation': the squad would not run up the track towards the finish line" },
         { Level("""{ "prefab": "Treadmill", "position": [0, 0, 30], "fields": { "Treadmilll": { "treadmillSpeed": -3 } } }, """ + GoodObjects), "field 'objects[0].fields.Treadmilll.treadmillSpeed': -3 pushes the squad backwards; set pushesBackwards to true if that is meant" },
         { Level("""{ "prefab": "Treadmill", "position": [0, 0, 30], "fields": { "Treadmilll": { "pushesBackwards": true } } }, """ + GoodObjects), "field 'objects[0].fields.Treadmilll.pushesBackwards': the belt is said to push backwards, but its treadmillSpeed 5 pushes forwards" },
