@@ -32,7 +32,10 @@ internal static class DebugMenuPrefab
         var title = Widgets.Label(card, "Title", "Debug Menu", new Vector2(0.5f, 0.08f), new Vector2(440f, 56f), 40f);
         title.Bold = true;
 
-        Widgets.Label(card, "Level Caption", "Level", new Vector2(0.2f, 0.2f), new Vector2(160f, 40f), 28f);
+        var caption = Widgets.Label(card, "Level Caption", "Level", new Vector2(0.2f, 0.2f), new Vector2(160f, 40f), 28f);
+        caption.Color = Widgets.Ink;
+        caption.OutlineWidth = 0f;
+        caption.ShadowColor = Color.Clear;
         menu.levelDropdown = Widgets.Dropdown(card, "Level Choice", new Vector2(0.5f, 0.2f), new Vector2(150f, 56f));
         Widgets.Button(card, "Load Button", "LOAD", new Vector2(0.8f, 0.2f), new Vector2(130f, 64f)).AddPersistentCall(menu, nameof(DebugMenu.LoadLevelWithIndex));
 

@@ -30,10 +30,10 @@ internal static class DevModePrefab
         canvas.SortOrder = SortOrder;
         _ = canvas.RectTransform;
 
-        var panel = Widgets.Panel(root.Transform, "Options Panel", new Vector2(0.5f, 0.4f), new Vector2(500f, 560f), new Color(1f, 1f, 1f, 0.96f), 26f);
-        var title = Widgets.Label(panel.Transform, "Title", "Developer Options", new Vector2(0.5f, 0.07f), new Vector2(460f, 50f), 34f);
+        var panel = Widgets.Panel(root.Transform, "Options Panel", new Vector2(0.5f, 0.3f), new Vector2(500f, 420f), new Color(1f, 1f, 1f, 0.96f), 26f);
+        var title = Widgets.Label(panel.Transform, "Title", "Developer Options", new Vector2(0.5f, 0.1f), new Vector2(460f, 50f), 34f);
         title.Bold = true;
-        var lines = RectTransform.Create("Lines", panel.Transform).Stretch(10f, 80f, 10f, 100f);
+        var lines = RectTransform.Create("Lines", panel.Transform).Stretch(10f, 80f, 10f, 90f);
         lines.SceneObject.AddComponent<VerticalLayout>().Spacing = 10f;
 
         var options = root.AddComponent<DevModeOptions>();
@@ -50,7 +50,7 @@ internal static class DevModePrefab
         button.PressedScale = 1f;
         button.AddPersistentCall(opener, nameof(DevModeOpenButton.OnHiddenButtonClicked));
 
-        Widgets.Button(panel.Transform, "Hide Button", "HIDE", new Vector2(0.5f, 0.92f), new Vector2(300f, 70f))
+        Widgets.Button(panel.Transform, "Hide Button", "HIDE", new Vector2(0.5f, 0.88f), new Vector2(300f, 70f))
             .AddPersistentCall(opener, nameof(DevModeOpenButton.HidePanel));
         return template;
     }
