@@ -12,6 +12,7 @@ using Quorvik.Content.Prefabs.Track;
 using Quorvik.Content.Scenes;
 using Quorvik.Game;
 using Quorvik.Platform;
+using Quorvik.Talmer.Cheats;
 using Quorvik.Talmer.Common.DevTools;
 using Quorvik.Talmer.Common.ModuleManagement;
 
@@ -76,6 +77,9 @@ public static class GameComposition
         (CollectiblePrefab.Name, _ => CollectiblePrefab.Build()),
         (FillingPickupPrefab.Name, _ => FillingPickupPrefab.Build()),
         (ConveyorBeltPrefab.Name, _ => ConveyorBeltPrefab.Build()),
+        (CheatMenuPrefab.Name, _ => CheatMenuPrefab.Build()),
+        (CheatMenuCreator.TemplateName, CheatMenuCreatorPrefab.Build),
+        (FpsCounterPrefab.Name, _ => FpsCounterPrefab.Build()),
     ];
 
     /// <summary>The prefabs a level file may place on its track; the squad has a section of its own.</summary>
@@ -110,15 +114,17 @@ public static class GameComposition
 
     /// <summary>
     /// Composes, runs both start-up passes of every module, brings up what lives for the whole run
-    /// (the parameter table; the debug menu's corner in development builds), then asks for the
-    /// first scene of the build list.
+    /// (the parameter table, the cheat menu's corner and the frame-rate read-out; the debug menu's
+    /// corner in development builds), then asks for the first scene of the build list.
     /// </summary>
     public static void Start(GameHost host, string? resourcesFolder = null, string? levelsFolder = null)
     {
         Compose(host, resourcesFolder, levelsFolder);
         Bootstrapper.Bootstrap();
-        SceneManager.KeepAcrossLoads(EngineObject.Instantiate(host.Templates.Get(GameParameterTablePrefab.Name)));
+        EngineObject.Instantiate(host.Templates.Get(GameParameterTablePrefab.Name));
         DebugMenuSecretTrigger.SpawnAtStart();
+        CheatMenuCreator.SpawnAtStart();
+        EngineObject.Instantiate(host.Templates.Get(FpsCounterPrefab.Name));
         if (SceneManager.SceneCountInBuildList > 0) SceneManager.LoadScene(0);
     }
 }

@@ -9,19 +9,17 @@ namespace Quorvik.Talmer.Common.DevTools;
 /// </summary>
 public static class CornerTaps
 {
-    /// <summary>Counts this frame's taps; true when the series is complete (the stamps are then cleared).</summary>
+    /// <summary>Counts this frame's corner taps; true when a tap made the count exactly <paramref name="clickCount"/>.</summary>
     public static bool Count(Queue<float> stamps, Pivot pivot, float radius, int clickCount, float duration)
     {
         var completed = false;
         var pointers = Platform.Input.PointerEvents;
-        for (var i = 0; i < pointers.Count && !completed; i++)
+        for (var i = 0; i < pointers.Count; i++)
         {
             var pointer = pointers[i];
             if (pointer.PointerId != 0 || pointer.Phase != PointerPhase.Down || !ScreenCorner.IsNear(pivot, pointer.Position, radius)) continue;
             stamps.Enqueue(Time.UnscaledTime);
-            if (stamps.Count != clickCount) continue;
-            stamps.Clear();
-            completed = true;
+            completed |= stamps.Count == clickCount;
         }
         while (stamps.TryPeek(out var oldest) && Time.UnscaledTime - oldest >= duration) stamps.Dequeue();
         return completed;

@@ -62,6 +62,8 @@ public sealed class DebugMenuSecretTrigger : Behaviour
 
     protected override void Update()
     {
-        if (CornerTaps.Count(_clickTimers, pivot, radius, clickCount, duration)) OpenDebugMenu();
+        if (!CornerTaps.Count(_clickTimers, pivot, radius, clickCount, duration)) return;
+        _clickTimers.Clear();
+        OpenDebugMenu();
     }
 }

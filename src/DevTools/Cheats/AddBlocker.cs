@@ -1,0 +1,60 @@
+using System.Globalization;
+using Quorvik.Platform;
+using Quorvik.Platform.UI;
+using Quorvik.Talmer.Common.LevelManagement;
+using Quorvik.Talmer.Common.LevelManagement.Levels;
+
+namespace Quorvik.Talmer.Cheats;
+
+/// <summary>
+/// Marks one chosen level, or every level, as allowing fewer ads. The mark is made on the level
+/// entries in memory: it lasts until the program ends and is never stored.
+/// </summary>
+public abstract class AddBlocker : Behaviour
+{
+    public Button? blockAdSelectedLevelButton;
+    public Button? blockAdAllLevelsButton;
+    public Dropdown? levelsDropdown;
+    public TextLabel? blockSelectedLabel;
+    public string blockSelectedTextFormat = "{0}";
+    public int SelectedLevelIndex;
+
+    /// <summary>The ad relation this blocker gives the levels.</summary>
+    protected abstract LevelAdRelation Relation { get; }
+
+    public void Init()
+    {
+        levelsDropdown?.OnValueChanged.AddListener(OnLevelChosen);
+        blockAdAllLevelsButton?.OnClick.AddListener(BlockAllLevels);
+        blockAdSelectedLevelButton?.OnClick.AddListener(BlockSelectedLevel);
+        if (levelsDropdown is null) return;
+        LevelChoice.Fill(levelsDropdown);
+        ShowChoice(LevelChoice.Shown(levelsDropdown));
+    }
+
+    public void HandleUnSubscription()
+    {
+        levelsDropdown?.OnValueChanged.RemoveListener(OnLevelChosen);
+        blockAdAllLevelsButton?.OnClick.RemoveAllListeners();
+        blockAdSelectedLevelButton?.OnClick.RemoveAllListeners();
+    }
+
+    public virtual void BlockSelectedLevel() => LevelServiceLocator.Instance.ActiveDatabase[SelectedLevelIndex].LevelAdRelation = Relation;
+
+    public virtual void BlockAllLevels()
+    {
+        var database = LevelServiceLocator.Instance.ActiveDatabase;
+        for (var i = 0; i < database.LevelCount; i++) database[i].LevelAdRelation = Relation;
+    }
+
+    private void OnLevelChosen(int index)
+    {
+        SelectedLevelIndex = index;
+        ShowChoice(levelsDropdown!.Options[index].Text);
+    }
+
+    private void ShowChoice(string levelName)
+    {
+        if (blockSelectedLabel is not null) blockSelectedLabel.Text = string.Format(CultureInfo.InvariantCulture, blockSelectedTextFormat, levelName);
+    }
+}
