@@ -152,12 +152,12 @@ public sealed class CheatMenuTests : IDisposable
     [InlineData("wipe", false)]
     public void The_clear_command_wipes_every_stored_value_and_only_when_it_is_the_first_word(string line, bool wipes)
     {
-        KeyValueStore.Current.SetInt("Difficulty", 3);
+        KeyValueStore.Current.SetInt("cheat_test", 3);
         Open();
         Part<CheatCommandSender>().commandInput!.Text = line;
         Press("Send Button");
 
-        Assert.Equal(!wipes, KeyValueStore.Current.HasKey("Difficulty"));
+        Assert.Equal(!wipes, KeyValueStore.Current.HasKey("cheat_test"));
     }
 
     [Fact]
@@ -198,14 +198,14 @@ public sealed class CheatMenuTests : IDisposable
     {
         Open();
         var blocker = (InterstitialAdBlocker)Menu!.ISAdBlocker!;
-        blocker.levelsDropdown!.Value = 1;
+        blocker.levelsDropdown!.Value = 2;
         _game.Host.RunFrames(1);
         _game.Host.Click(blocker.blockAdSelectedLevelButton!);
         _game.Host.RunFrames(3);
 
         var database = LevelServiceLocator.Instance.ActiveDatabase;
-        Assert.Equal(LevelAdRelation.Default, database[0].LevelAdRelation);
-        Assert.Equal(LevelAdRelation.NoInterstitial, database[1].LevelAdRelation);
+        Assert.Equal(LevelAdRelation.Default, database[1].LevelAdRelation);
+        Assert.Equal(LevelAdRelation.NoInterstitial, database[2].LevelAdRelation);
 
         _game.Host.Click(((InterstitialAndRewardedAdBlocker)Menu.ISAndRVAdBlocker!).blockAdAllLevelsButton!);
         _game.Host.RunFrames(3);
