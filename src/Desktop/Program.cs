@@ -34,10 +34,16 @@ public static class Program
         return WindowSession.Run(options);
     }
 
+    /// <summary>Runs the frames or seconds asked for, tapping where and when the command line says.</summary>
     private static int PlayHeadless(HeadlessHost host, LaunchOptions options)
     {
-        if (options.Seconds is { } seconds) host.RunSeconds(seconds);
-        else host.RunFrames(options.Frames ?? 0);
+        var frames = options.Seconds is { } seconds ? (int)Math.Ceiling(seconds / host.FrameTime - 1e-4) : options.Frames ?? 0;
+        var taps = new TapScript(options.Taps);
+        for (var frame = 0; frame < frames; frame++)
+        {
+            while (taps.TryTakeDue(frame * host.FrameTime, out var position)) host.Input.Tap(position);
+            host.RunFrames(1);
+        }
         return GameSession.Success;
     }
 }

@@ -19,12 +19,13 @@ internal sealed class LaunchCommand
     private readonly Option<int> _height = new("--height") { Description = "Height of the window in pixels (default 960)", HelpName = "PIXELS" };
     private readonly Option<string?> _screenshot = new("--screenshot") { Description = "Write a PNG of the last frame drawn (without --frames or --seconds: when the window closes)", HelpName = "FILE" };
     private readonly Option<string?> _showcase = new("--showcase") { Description = "Show the renderer's test scene instead of the game: scene (default) or swarm", HelpName = "NAME", Arity = ArgumentArity.ZeroOrOne };
+    private readonly Option<string[]> _tap = new("--tap") { Description = "Tap the screen at pixel X,Y once S seconds of game time have passed; may be given again for more taps", HelpName = ScriptedTap.Form };
     private readonly Option<int> _difficulty = new("--difficulty") { Description = "Store N battles won before starting, so the next battle brings the swarm of area N + 1 (with --dev or in a Debug build)", HelpName = "N" };
     private readonly RootCommand _root = new("Squad runner: a level-based 3D runner for a portrait phone screen");
 
     public LaunchCommand()
     {
-        foreach (var option in new Option[] { _headless, _frames, _seconds, _dataDir, _seed, _reset, _dev, _verbose, _difficulty, _width, _height, _screenshot, _showcase })
+        foreach (var option in new Option[] { _headless, _frames, _seconds, _dataDir, _seed, _reset, _dev, _verbose, _tap, _difficulty, _width, _height, _screenshot, _showcase })
             _root.Options.Add(option);
     }
 
@@ -51,14 +52,28 @@ internal sealed class LaunchCommand
             Dev = result.GetValue(_dev),
             Verbose = result.GetValue(_verbose),
             Difficulty = Given(result, _difficulty),
+            Taps = [.. Taps(result.GetValue(_tap) ?? [], out var badTaps)],
             Width = Given(result, _width) ?? WindowSettings.DefaultWidth,
             Height = Given(result, _height) ?? WindowSettings.DefaultHeight,
             Screenshot = result.GetValue(_screenshot),
             Showcase = result.GetResult(_showcase) is null ? null : result.GetValue(_showcase) ?? ShowcaseSession.DefaultScene,
         };
         var errors = Check(options);
+        errors.AddRange(badTaps.Select(bad => $"--tap takes {ScriptedTap.Form} (pixels and seconds, none below 0), not '{bad}'"));
         if (dataDirectory is not null && string.IsNullOrWhiteSpace(dataDirectory)) errors.Add("--data-dir needs a folder name");
         return errors.Count > 0 ? (null, errors) : (options, errors);
+    }
+
+    private static List<ScriptedTap> Taps(string[] texts, out List<string> bad)
+    {
+        var taps = new List<ScriptedTap>();
+        bad = [];
+        foreach (var text in texts)
+        {
+            if (ScriptedTap.TryParse(text, out var tap)) taps.Add(tap);
+            else bad.Add(text);
+        }
+        return taps;
     }
 
     private static T? Given<T>(ParseResult result, Option<T> option) where T : struct =>

@@ -16,6 +16,9 @@ internal sealed record LaunchOptions
 
     public int? Seed { get; init; }
 
+    /// <summary>Taps to play at given moments, as a finger would.</summary>
+    public IReadOnlyList<ScriptedTap> Taps { get; init; } = [];
+
     public bool Reset { get; init; }
 
     public bool Dev { get; init; }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using Quorvik.Desktop.Session;
 using Quorvik.Platform;
 using Raylib_cs;
 
@@ -9,13 +10,15 @@ namespace Quorvik.Desktop.Window;
 /// The window's input as the engine sees it: the mouse is the one finger (pointer 0: its left
 /// button pressed, moved while held, released), and the keyboard gives keys and typed text.
 /// </summary>
-internal sealed class WindowInput : IInputSource
+internal sealed class WindowInput(TapScript taps) : IInputSource
 {
+    private readonly List<Vector2> _scriptedUps = [];
     private bool _held;
     private Vector2 _last;
 
     public void Collect(List<PointerEvent> pointerEvents, List<Key> keysDown, HashSet<Key> keysHeld)
     {
+        CollectScriptedTaps(pointerEvents);
         var position = Raylib.GetMousePosition();
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
@@ -38,6 +41,18 @@ internal sealed class WindowInput : IInputSource
         {
             if (Raylib.IsKeyPressed(raylibKey)) keysDown.Add(key);
             if (Raylib.IsKeyDown(raylibKey)) keysHeld.Add(key);
+        }
+    }
+
+    /// <summary>A scripted tap goes down in the frame it is due and up in the next one, like a quick finger.</summary>
+    private void CollectScriptedTaps(List<PointerEvent> pointerEvents)
+    {
+        foreach (var up in _scriptedUps) pointerEvents.Add(new PointerEvent(PointerPhase.Up, up));
+        _scriptedUps.Clear();
+        while (taps.TryTakeDue(Time.GameTime, out var down))
+        {
+            pointerEvents.Add(new PointerEvent(PointerPhase.Down, down));
+            _scriptedUps.Add(down);
         }
     }
 

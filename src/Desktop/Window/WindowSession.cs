@@ -16,6 +16,7 @@ internal static class WindowSession
             Frames = options.Frames,
             Seconds = options.Seconds,
             ScreenshotPath = options.Screenshot,
+            Taps = options.Taps,
         };
         if (options.Screenshot is { } screenshot && ScreenshotFile.Problem(screenshot) is { } problem)
         {

@@ -1,3 +1,5 @@
+using Quorvik.Desktop.CommandLine;
+
 namespace Quorvik.Desktop.Window;
 
 /// <summary>How the window opens and how a run of it ends.</summary>
@@ -21,4 +23,7 @@ internal sealed record WindowSettings
     public string? ScreenshotPath { get; init; }
 
     public string Title { get; init; } = "Squad Runner";
+
+    /// <summary>Taps played as if the mouse made them, besides the mouse itself.</summary>
+    public IReadOnlyList<ScriptedTap> Taps { get; init; } = [];
 }

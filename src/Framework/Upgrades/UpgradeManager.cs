@@ -48,6 +48,7 @@ public sealed partial class UpgradeManager : Behaviour
             // The upgrade's listeners hear of it before the resource changes and the buttons are redrawn.
             ApplyUpgrade(id);
             resource.Spend(price);
+            Log.Info($"{LogPrefix}: Bought {upgrade.UpgradeName} stage {state.stage} for {GeneralNumberFormat.Format(price)} {upgrade.resourceName}");
         }
         else
         {
@@ -67,6 +68,7 @@ public sealed partial class UpgradeManager : Behaviour
     {
         if (!IsAlive || upgradeStates is null) return;
         ApplyUpgrade(id);
+        Log.Info($"{LogPrefix}: Granted {upgrades[id].UpgradeName} stage {upgradeStates[id].stage} for a watched ad");
         DrawUpgrades();
         EventBus<RewardedWatchedEvent>.Emit(this, new RewardedWatchedEvent(upgradeStates[id].data.UpgradeName));
     }

@@ -64,6 +64,10 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--headless", "--frames", "3", "--data-dir", "")]
     [InlineData("--headless", "--frames", "3", "--data-dir", " ")]
     [InlineData("--headless", "--frames", "3", "--difficulty", "-1")]
+    [InlineData("--headless", "--frames", "3", "--tap", "270,800")]
+    [InlineData("--headless", "--frames", "3", "--tap", "270@2")]
+    [InlineData("--headless", "--frames", "3", "--tap", "270,-5@2")]
+    [InlineData("--headless", "--frames", "3", "--tap", "270,800@NaN")]
     public void A_command_line_it_cannot_use_prints_the_usage_and_exits_2(params string[] args)
     {
         var (code, console) = Run(args);
