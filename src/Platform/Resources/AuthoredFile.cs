@@ -12,6 +12,8 @@ namespace Quorvik.Platform;
 /// </summary>
 public static class AuthoredFile
 {
+    private static readonly byte[] ByteOrderMark = [0xEF, 0xBB, 0xBF];
+
     /// <summary>The parser's own words are kept to this length; it quotes the file, which may run long.</summary>
     private const int LongestParserMessage = 120;
 
@@ -44,11 +46,14 @@ public static class AuthoredFile
         {
             throw new AssetLoadException(shownAs, $"cannot be read: {exception.Message}");
         }
-        CheckUtf8(bytes, shownAs);
+        // Editors that save UTF-8 with a byte order mark put it first; the parser would take it for text.
+        var text = bytes.AsMemory();
+        if (text.Span.StartsWith(ByteOrderMark)) text = text[ByteOrderMark.Length..];
+        CheckUtf8(text.Span, shownAs);
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(bytes, Options);
+            document = JsonDocument.Parse(text, Options);
         }
         catch (JsonException exception)
         {
@@ -68,18 +73,18 @@ public static class AuthoredFile
     }
 
     /// <summary>The text is checked whole, comments too, so no bad byte surfaces later as a crash in a name or value.</summary>
-    private static void CheckUtf8(byte[] bytes, string shownAs)
+    private static void CheckUtf8(ReadOnlySpan<byte> bytes, string shownAs)
     {
         Span<char> scratch = stackalloc char[256];
         var read = 0;
         while (read < bytes.Length)
         {
-            var status = Utf8.ToUtf16(bytes.AsSpan(read), scratch, out var bytesRead, out _, replaceInvalidSequences: false);
+            var status = Utf8.ToUtf16(bytes[read..], scratch, out var bytesRead, out _, replaceInvalidSequences: false);
             read += bytesRead;
             if (status is OperationStatus.InvalidData or OperationStatus.NeedMoreData)
             {
-                var lineStart = Array.LastIndexOf(bytes, (byte)'\n', Math.Max(read - 1, 0)) + 1;
-                var line = bytes.AsSpan(0, read).Count((byte)'\n') + 1;
+                var lineStart = bytes[..read].LastIndexOf((byte)'\n') + 1;
+                var line = bytes[..read].Count((byte)'\n') + 1;
                 throw new AssetLoadException(shownAs, $"invalid UTF-8 at line {line}, byte {read - lineStart + 1}: the file must be saved as UTF-8 text");
             }
         }

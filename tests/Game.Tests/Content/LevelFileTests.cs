@@ -195,6 +195,16 @@ public sealed class LevelFileTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_level_file_saved_with_a_byte_order_mark_builds()
+    {
+        File.WriteAllBytes(Path.Combine(_levels.Path, "Marked.json"), [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes(Level(GoodObjects))]);
+
+        GameComposition.Compose(_host, levelsFolder: _levels.Path);
+
+        Assert.True(_host.Templates.Contains("Marked"));
+    }
+
     public static TheoryData<byte[], string> FilesTheProgramRefuses => new()
     {
         { Encoding.UTF8.GetBytes(Level("""{ "prefab": "Obstacle", "position": [0, 0, 30], "fields": { "Obstacle": { "hitCount": 3 } } }, """ + GoodObjects)),

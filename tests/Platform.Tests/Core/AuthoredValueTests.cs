@@ -117,6 +117,8 @@ public sealed class AuthoredValueTests : IDisposable
         { [.. "{ \"$type\": \"Rulebook\", \"stages\": [{ \"speed\": 1 }, { \"from\": 1, \"from\": 2 }] }"u8], "field 'stages[1].from': the key 'from' is given twice" },
         { [.. "{ \"$type\": \"Rulebook\",\n  \"speed\": ] }"u8], "malformed JSON at line 2, byte 12: ']' is an invalid start of a value." },
         { [.. "\"\\ud800\""u8], "a text holds an escape that makes no character" },
+        { [0xEF, 0xBB, 0xBF, 0xEF, 0xBB, 0xBF, .. "{ \"$type\": \"Rulebook\" }"u8], "malformed JSON at line 1, byte 1: " },
+        { [0xEF, 0xBB, 0xBF, .. "{ \"$type\": \"Rule"u8, 0xFF, .. "book\" }"u8], "invalid UTF-8 at line 1, byte 17" },
         { [.. "{ \"$type\": \"Rulebook\", \"title\": \"\\ud800\" }"u8], "field 'title': a text holds an escape that makes no character" },
         { [.. "{ \"$type\": \"Rulebook\", \"stages\": [{ \"\\udc00\": 1 }] }"u8], "field 'stages[0]': a text holds an escape that makes no character" },
         { [.. "{ \"$type\": \"Rulebook\", \"title\": tr\nue }"u8], "malformed JSON at line 1, byte " },
@@ -135,6 +137,15 @@ public sealed class AuthoredValueTests : IDisposable
         Assert.StartsWith(problem, error.Problem);
         Assert.DoesNotContain("LineNumber", error.Problem);
         Assert.DoesNotContain('\n', error.Problem);
+    }
+
+    [Fact]
+    public void A_file_saved_with_a_byte_order_mark_reads_like_one_without()
+    {
+        Write("Marked", [0xEF, 0xBB, 0xBF, .. "{ \"$type\": \"Rulebook\", \"title\": \"Dawn\" }"u8]);
+        _host.Resources.AddFolder(_folder);
+
+        Assert.Equal("Dawn", _host.Resources.Load<Rulebook>("Marked")!.title);
     }
 
     [Fact]
