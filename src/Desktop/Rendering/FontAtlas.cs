@@ -18,7 +18,7 @@ internal sealed unsafe class FontAtlas : IDisposable
         Size = size;
         Font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
         if (Font.GlyphCount == 0) throw new IOException($"the font {path} could not be read");
-        Raylib.SetTextureFilter(Font.Texture, TextureFilter.Bilinear);
+        UseForGlyphs(Font.Texture);
         var count = Font.GlyphCount;
         _sources = new Rectangle[count];
         _offsets = new Vector2[count];
@@ -81,7 +81,7 @@ internal sealed unsafe class FontAtlas : IDisposable
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.UnloadImage(atlas);
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        UseForGlyphs(texture);
         sheet = new FontSheet(texture, height, new Rectangle(1, height * 2 + 1, 2, 2));
         _sheets[outlineRadius] = sheet;
         return sheet;
@@ -96,6 +96,17 @@ internal sealed unsafe class FontAtlas : IDisposable
         var offset = _offsets[index] * scale;
         var target = new Rectangle(pen.X + offset.X, pen.Y + offset.Y, source.Width * scale, source.Height * scale);
         Raylib.DrawTexturePro(sheet.Texture, source, target, Vector2.Zero, 0f, tint);
+    }
+
+    /// <summary>
+    /// Smooth sampling that stops at the texture's edges: raylib's textures repeat by default, so
+    /// the glyphs of the atlas's first row (the digits among them) would blend in the sheet's
+    /// last rows, the white strip, as a light line along their tops.
+    /// </summary>
+    private static void UseForGlyphs(Texture2D texture)
+    {
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
     }
 
     public void Dispose()

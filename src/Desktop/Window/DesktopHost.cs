@@ -112,6 +112,7 @@ internal sealed class DesktopHost : GameHost
         _labels.Dispose();
         _fonts.Dispose();
         _world.Dispose();
+        ((WindowInput)InputSource).Dispose();
         Raylib.CloseWindow();
     }
 

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Quorvik.Desktop.Window;
 
 /// <summary>
@@ -9,7 +7,7 @@ namespace Quorvik.Desktop.Window;
 /// question: a virtual display (Xvfb) resets itself when its last client leaves and refuses
 /// connections while it does, so closing it first makes raylib's own connection fail now and then.
 /// </summary>
-internal sealed partial class LinuxDisplay : IDisposable
+internal sealed class LinuxDisplay : IDisposable
 {
     /// <summary>A display that has just lost its last client refuses connections for a moment; it is asked this often before giving up.</summary>
     private const int Attempts = 10;
@@ -29,7 +27,7 @@ internal sealed partial class LinuxDisplay : IDisposable
         {
             for (var attempt = 1; attempt <= Attempts; attempt++)
             {
-                var display = XOpenDisplay(IntPtr.Zero);
+                var display = Xlib.XOpenDisplay(IntPtr.Zero);
                 if (display != IntPtr.Zero) return new LinuxDisplay(display);
                 if (attempt < Attempts) Thread.Sleep(BetweenAttempts);
             }
@@ -44,16 +42,10 @@ internal sealed partial class LinuxDisplay : IDisposable
     public void Dispose()
     {
         if (_display == IntPtr.Zero) return;
-        _ = XCloseDisplay(_display);
+        _ = Xlib.XCloseDisplay(_display);
         _display = IntPtr.Zero;
     }
 
     private static WindowUnavailableException Unavailable(string reason) =>
         new($"the game window cannot be opened ({reason}); run it under xvfb-run -a, or use --headless");
-
-    [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
 }

@@ -9,10 +9,12 @@ namespace Quorvik.Desktop.Window;
 /// <summary>
 /// The window's input as the engine sees it: the mouse is the one finger (pointer 0: its left
 /// button pressed, moved while held, released), and the keyboard gives keys and typed text.
+/// A click pressed and released between two frames is a tap all the same: down and up in one frame.
 /// </summary>
-internal sealed class WindowInput(TapScript taps) : IInputSource
+internal sealed class WindowInput(TapScript taps) : IInputSource, IDisposable
 {
     private readonly List<Vector2> _scriptedUps = [];
+    private readonly RawButtonCounter? _rawButtons = RawButtonCounter.Open();
     private bool _held;
     private Vector2 _last;
 
@@ -20,10 +22,17 @@ internal sealed class WindowInput(TapScript taps) : IInputSource
     {
         CollectScriptedTaps(pointerEvents);
         var position = Raylib.GetMousePosition();
+        var (presses, releases) = _rawButtons?.Drain() ?? default;
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
             pointerEvents.Add(new PointerEvent(PointerPhase.Down, position));
             _held = true;
+        }
+        else if (!_held && presses > 0 && releases >= presses && Raylib.IsCursorOnScreen())
+        {
+            // raylib saw the button up at both ends of the frame; the server saw it go down and up.
+            pointerEvents.Add(new PointerEvent(PointerPhase.Down, position));
+            pointerEvents.Add(new PointerEvent(PointerPhase.Up, position));
         }
         else if (_held && position != _last)
         {
@@ -61,4 +70,6 @@ internal sealed class WindowInput(TapScript taps) : IInputSource
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             typed.Append(char.ConvertFromUtf32(c));
     }
+
+    public void Dispose() => _rawButtons?.Dispose();
 }
