@@ -18,7 +18,13 @@ internal static class LevelLibrary
         try
         {
             foreach (var file in Directory.EnumerateFiles(folder, "*" + FileExtension).Order(StringComparer.Ordinal))
-                built.Add(builder.Build(LevelFileReader.Read(file, AuthoredFile.ShownName(file), placeablePrefabs)));
+            {
+                var shownAs = AuthoredFile.ShownName(file);
+                // A level is a template named after its file, so it cannot share a prefab's name.
+                var name = Path.GetFileNameWithoutExtension(file);
+                if (templates.Contains(name)) throw new AssetLoadException(shownAs, $"the name '{Wording.Excerpt(name)}' is taken by a prefab: a level needs a file name of its own");
+                built.Add(builder.Build(LevelFileReader.Read(file, shownAs, placeablePrefabs)));
+            }
         }
         catch
         {

@@ -195,6 +195,18 @@ public sealed class LevelFileTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("Obstacle")]
+    [InlineData("Squad")]
+    public void A_level_file_named_like_a_prefab_fails_naming_the_file(string name)
+    {
+        var bad = _levels.Write(name + ".json", Level(GoodObjects));
+
+        var error = Assert.Throws<AssetLoadException>(() => GameComposition.Compose(_host, levelsFolder: _levels.Path));
+
+        Assert.Equal((bad, $"the name '{name}' is taken by a prefab: a level needs a file name of its own"), (error.File, error.Problem));
+    }
+
     [Fact]
     public void A_level_file_saved_with_a_byte_order_mark_builds()
     {
