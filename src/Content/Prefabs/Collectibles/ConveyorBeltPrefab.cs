@@ -23,7 +23,7 @@ internal static class ConveyorBeltPrefab
 
     private const float LaneWidth = 1.3f;
     private const float GateZ = Length / 2f - 3f;
-    private const float TankHeight = 2.8f;
+    private const float TankHeight = 3.4f;
 
     private static readonly AnimatorController FillingController = new AnimatorController("Filling Gate")
         .AddParameter(FillingGate.FillingParameter, AnimatorParameterType.Float)
@@ -56,13 +56,13 @@ internal static class ConveyorBeltPrefab
             Shapes.Block(gateObject.Transform, "Post", new Vector3(0.25f, TankHeight, 0.5f), 0f, Palette.GateFrame)
                 .Transform.LocalPosition += new Vector3(side * (LaneWidth / 2f + 0.3f), 0f, 0f);
         Shapes.Block(gateObject.Transform, "Hood", new Vector3(LaneWidth + 0.9f, 0.5f, 2.4f), TankHeight - 0.5f, Palette.BeltFrame, z: 0.9f);
-        Shapes.Block(gateObject.Transform, "Tank", new Vector3(0.9f, TankHeight + 0.1f, 0.9f), 0f, Palette.FillingTank)
-            .Transform.LocalPosition += new Vector3(LaneWidth / 2f + 1f, 0f, 0f);
+        Shapes.Block(gateObject.Transform, "Tank", new Vector3(1.3f, TankHeight + 0.1f, 1.3f), 0f, Palette.FillingTank)
+            .Transform.LocalPosition += new Vector3(LaneWidth / 2f + 1.2f, 0f, 0f);
 
         var filler = new SceneObject("Filler", gateObject.Transform);
-        filler.Transform.LocalPosition = new Vector3(LaneWidth / 2f + 1f, 0.05f, 0f);
+        filler.Transform.LocalPosition = new Vector3(LaneWidth / 2f + 1.2f, 0.05f, 0f);
         filler.Transform.LocalScale = new Vector3(1f, 0.01f, 1f);
-        Shapes.Add(filler.Transform, "Level", Mesh.Box, new Vector3(0f, 0.5f, 0f), new Vector3(0.75f, 1f, 0.75f), Palette.FillingLevel);
+        Shapes.Add(filler.Transform, "Level", Mesh.Box, new Vector3(0f, 0.5f, 0f), new Vector3(1.1f, 1f, 1.1f), Palette.FillingLevel);
         filler.AddComponent<Animator>().Controller = FillingController;
 
         var trigger = gateObject.AddComponent<BoxCollider>();

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Quorvik.Content;
+using Quorvik.Game.Tests.Support;
+using Quorvik.Platform;
+using Quorvik.Talmer.Common;
+
+namespace Quorvik.Game.Tests.Content;
+
+/// <summary>The gate, pickup and belt prefabs as the levels place them, met by real shots and a real squad.</summary>
+public sealed class TrackChoicePrefabTests : GameTest
+{
+    public TrackChoicePrefabTests() => GameComposition.Compose(Host);
+
+    private SceneObject Place(string prefab, Vector3 position) =>
+        EngineObject.Instantiate(Host.Templates.Get(prefab), position, Quaternion.Identity);
+
+    /// <summary>Plain shots flying at the object from four units in front, one after the other.</summary>
+    private void Shoot(Vector3 at, int times)
+    {
+        for (var i = 0; i < times; i++)
+        {
+            TestShots.Plain(at + new Vector3(0f, 1.5f, -4f));
+            Host.RunSeconds(0.5f);
+        }
+    }
+
+    [Fact]
+    public void A_stat_gate_shows_green_from_zero_up_and_red_below_with_its_name_over_the_number()
+    {
+        var gate = Place("StatGate", new Vector3(-3f, 0f, 10f)).GetComponent<Gate>()!;
+
+        Assert.Equal(("Damage", "-20"), (gate.upgradeNameText!.Text, gate.valueText!.Text));
+        Assert.True(gate.red!.ActiveInHierarchy);
+        Assert.False(gate.green!.ActiveInHierarchy);
+        Assert.True(gate.upgradeNameText.Transform.Position.Y > gate.valueText.Transform.Position.Y);
+    }
+
+    [Fact]
+    public void The_sealer_takes_the_plain_shots_while_the_gate_is_locked_and_the_gate_takes_them_once_it_is_open()
+    {
+        var root = Place("SealedGate", new Vector3(3f, 0f, 10f));
+        var gate = root.GetComponent<UpgradeGate>()!;
+        var sealer = gate.gateSealer!;
+        var pieces = sealer.sealObjects.Length;
+        Assert.True(pieces > 0);
+
+        Shoot(root.Transform.Position, times: pieces);
+        Assert.Equal(pieces, sealer.sealObjectCounter);
+        Assert.True(sealer.isSealed);
+        Shoot(root.Transform.Position, times: 1);
+        Assert.False(sealer.isSealed);
+        Assert.Equal(-10f, gate.value);
+
+        Shoot(root.Transform.Position, times: 3);
+        Assert.Equal(5f, gate.value);
+        Assert.Equal("+5", gate.valueText!.Text);
+        Assert.Equal(UpgradeGate.PositiveColor, gate.gateRenderers[0].Material.BaseColor);
+    }
+
+    [Fact]
+    public void A_belt_carries_a_collected_pickup_into_its_filling_gate_whose_filler_rises_and_the_pickup_is_swallowed()
+    {
+        var beltRoot = Place("ConveyorBelt", new Vector3(5f, 0f, 30f));
+        var fillingGate = beltRoot.GetComponentInChildren<FillingGate>()!;
+        var belt = beltRoot.GetComponentInChildren<ConveyorBelt>()!;
+        Assert.Equal(0, belt.Transform.ChildCount);
+        var pickup = Place("FillingPickup", new Vector3(3f, 0f, 12f)).GetComponent<FillingCollectible>()!;
+        var filler = fillingGate.fillerObject!.Transform;
+        Emit(new LevelStartEvent(0, 0));
+        Shoot(pickup.Transform.Position + new Vector3(0f, -1f, 0f), times: 3);
+        Assert.Equal("3 / 6", pickup.fillValueText!.Text);
+        var emptyHeight = filler.LocalScale.Y;
+
+        pickup.Interact();
+        Host.RunUntil(() => fillingGate.value > 0f, timeoutSeconds: 5f);
+        Host.RunSeconds(0.5f);
+
+        Assert.Equal(3f, fillingGate.value);
+        Assert.Equal(0.03f, fillingGate.fillerAnimator!.GetFloat(FillingGate.FillingParameter), 5);
+        Assert.True(filler.LocalScale.Y > emptyHeight);
+        Assert.False(pickup.IsAlive);
+    }
+
+    [Fact]
+    public void A_gem_picked_up_by_the_squad_hides_and_bursts()
+    {
+        var gem = Place("Collectible", new Vector3(0f, 0f, 4f)).GetComponent<Collectible>()!;
+        TestSquad.Spawn(Vector3.Zero);
+        Emit(new LevelStartEvent(0, 0));
+
+        Host.RunUntil(() => !gem.collectibleMesh!.ActiveSelf, timeoutSeconds: 3f);
+
+        Assert.True(gem.collectingParticle!.IsPlaying);
+    }
+}
