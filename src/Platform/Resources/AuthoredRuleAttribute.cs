@@ -11,6 +11,13 @@ public abstract class AuthoredRuleAttribute : Attribute
     /// <summary>What is wrong with the value read for the field, or null when it keeps the rule.</summary>
     public abstract string? Problem(object? value);
 
+    /// <summary>Whether the rule can judge a field of this type; a rule on any other field is a mistake in the code.</summary>
+    public abstract bool Judges(Type fieldType);
+
+    /// <summary>Whole and floating numbers, nullable or not: what the number rules judge.</summary>
+    private protected static bool IsNumber(Type type) =>
+        (Nullable.GetUnderlyingType(type) ?? type) is var t && (t == typeof(int) || t == typeof(long) || t == typeof(float) || t == typeof(double));
+
     /// <summary>A number read for a field as a double, so one rule serves whole and floating numbers.</summary>
     private protected static double? AsNumber(object? value) => value switch
     {

@@ -241,7 +241,11 @@ public sealed class FieldBinder(string file, Func<string, Type, object?> resolve
     private static AuthoredRuleAttribute[] Rules(FieldInfo field)
     {
         if (RuleTables.TryGetValue(field, out var rules)) return rules;
-        return RuleTables[field] = [.. field.GetCustomAttributes<AuthoredRuleAttribute>()];
+        rules = [.. field.GetCustomAttributes<AuthoredRuleAttribute>()];
+        foreach (var rule in rules)
+            if (!rule.Judges(field.FieldType))
+                throw new InvalidOperationException($"{rule.GetType().Name} cannot judge {field.DeclaringType?.Name}.{field.Name}, a field of type {field.FieldType.Name}");
+        return RuleTables[field] = rules;
     }
 
     private static string Describe(Type type) =>

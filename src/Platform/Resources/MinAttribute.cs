@@ -11,6 +11,8 @@ public sealed class MinAttribute(float minimum) : AuthoredRuleAttribute
     /// <summary>True when the minimum itself is refused.</summary>
     public bool Exclusive { get; init; }
 
+    public override bool Judges(Type fieldType) => IsNumber(fieldType);
+
     public override string? Problem(object? value) =>
         AsNumber(value) is not { } number ? null
         : Exclusive ? (number > Minimum ? null : $"expected a number above {Shown(Minimum)}, found {Shown(value)}")

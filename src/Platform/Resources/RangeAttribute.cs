@@ -12,6 +12,8 @@ public sealed class RangeAttribute(float minimum, float maximum) : AuthoredRuleA
 
     public bool MinimumExclusive { get; init; }
 
+    public override bool Judges(Type fieldType) => IsNumber(fieldType);
+
     public override string? Problem(object? value)
     {
         if (AsNumber(value) is not { } number) return null;

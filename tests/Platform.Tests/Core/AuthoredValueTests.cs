@@ -140,6 +140,17 @@ public sealed class AuthoredValueTests : IDisposable
     }
 
     [Fact]
+    public void A_rule_on_a_field_it_cannot_judge_is_a_mistake_in_the_code_named_when_data_first_sets_it()
+    {
+        Write("Misruled", """{ "$type": "Misruled", "label": "x" }""");
+        _host.Resources.AddFolder(_folder);
+
+        var error = Assert.Throws<InvalidOperationException>(() => _host.Resources.Load<Misruled>("Misruled"));
+
+        Assert.Equal("MinAttribute cannot judge Misruled.label, a field of type String", error.Message);
+    }
+
+    [Fact]
     public void A_file_saved_with_a_byte_order_mark_reads_like_one_without()
     {
         Write("Marked", [0xEF, 0xBB, 0xBF, .. "{ \"$type\": \"Rulebook\", \"title\": \"Dawn\" }"u8]);
@@ -191,6 +202,11 @@ public sealed class AuthoredValueTests : IDisposable
     public sealed class Ingot : DataAsset;
 
     public enum Weather { Sun, Rain }
+
+    public sealed class Misruled : DataAsset
+    {
+        [Min(1f)] public string label = "";
+    }
 
     public sealed class Rulebook : DataAsset, IAuthoredCheck
     {
