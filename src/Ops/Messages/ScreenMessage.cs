@@ -10,13 +10,16 @@ public sealed class ScreenMessage : Behaviour
 {
     public TextLabel? messageText;
 
+    /// <summary>What is shown and hidden: the text's backing, or the text itself when it has none.</summary>
+    public SceneObject? panel;
+
     private Routine? _hiding;
 
     public void OnShowMessage(object? sender, ShowMessageEvent e)
     {
         if (messageText is null) return;
         messageText.Text = e.message;
-        messageText.SceneObject.SetActive(true);
+        Shown?.SetActive(true);
         StopRoutine(_hiding);
         _hiding = StartRoutine(HideAfter(e.disappearAfter));
     }
@@ -26,13 +29,15 @@ public sealed class ScreenMessage : Behaviour
     protected override void OnDisable()
     {
         EventBus<ShowMessageEvent>.RemoveListener(OnShowMessage);
-        messageText?.SceneObject.SetActive(false);
+        Shown?.SetActive(false);
     }
+
+    private SceneObject? Shown => panel ?? messageText?.SceneObject;
 
     private IEnumerator HideAfter(float seconds)
     {
         yield return Wait.Seconds(seconds);
-        messageText?.SceneObject.SetActive(false);
+        Shown?.SetActive(false);
         _hiding = null;
     }
 }

@@ -13,8 +13,6 @@ public sealed class UpgradedSquadTests : IDisposable
 
     private InGameCharacter[] Squad => [.. _game.Level.GetComponentsInChildren<InGameCharacter>(includeInactive: true).Where(m => m.isOnSquad)];
 
-    private UpgradeManager Shop => _game.Find<UpgradeManager>();
-
     private static KeyValueStore Store => KeyValueStore.Current;
 
     private void NextLevel()

@@ -193,15 +193,17 @@ public sealed class PlumoAdsTests : GameTest
     }
 
     [Fact]
-    public void A_message_shows_for_as_long_as_it_asks()
+    public void A_message_shows_for_as_long_as_it_asks_and_a_new_one_restarts_the_time()
     {
-        var message = _ads.GetComponentInChildren<ScreenMessage>()!.messageText!;
+        var message = _ads.GetComponentInChildren<ScreenMessage>()!;
         Emit(new ShowMessageEvent(ShowMessageEvent.AD_NOT_READY, 2f));
-        Assert.True(message.SceneObject.ActiveSelf);
-        Assert.Equal("Ad Not Ready", message.Text);
+        Assert.True(message.messageText!.SceneObject.ActiveInHierarchy);
+        Assert.Equal("Ad Not Ready", message.messageText.Text);
         Host.RunSeconds(1.9f);
-        Assert.True(message.SceneObject.ActiveSelf);
-        Host.RunSeconds(0.2f);
-        Assert.False(message.SceneObject.ActiveSelf);
+        Emit(new ShowMessageEvent("Again", 1f));
+        Host.RunSeconds(0.5f);
+        Assert.True(message.messageText.SceneObject.ActiveInHierarchy);
+        Host.RunSeconds(0.6f);
+        Assert.False(message.messageText.SceneObject.ActiveInHierarchy);
     }
 }

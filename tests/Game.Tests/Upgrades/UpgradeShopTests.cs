@@ -34,7 +34,7 @@ public sealed class UpgradeShopTests : IDisposable
 
     private string Message => Component.FindFirst<ScreenMessage>()!.messageText!.Text;
 
-    private bool MessageShown => Component.FindFirst<ScreenMessage>()!.messageText!.SceneObject.ActiveSelf;
+    private bool MessageShown => Component.FindFirst<ScreenMessage>()!.messageText!.SceneObject.ActiveInHierarchy;
 
     private void Tap(Button button)
     {

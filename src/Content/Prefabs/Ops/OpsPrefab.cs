@@ -113,9 +113,15 @@ internal static class OpsPrefab
     {
         var holder = RectTransform.Create("Screen Message", layer).Stretch();
         var message = holder.SceneObject.AddComponent<ScreenMessage>();
-        var label = Widgets.Label(holder.Transform, "Message", "", new Vector2(0.5f, 0.4f), new Vector2(460f, 60f), 36f);
+        var backing = RectTransform.Create("Message Backing", holder.Transform).Place(new Vector2(0.5f, 0.4f), new Vector2(360f, 72f), pivot: new Vector2(0.5f, 0.5f));
+        var image = backing.SceneObject.AddComponent<Image>();
+        image.Color = Curtain;
+        image.CornerRadius = 36f;
+        image.RaycastTarget = false;
+        var label = Widgets.Label(backing.Transform, "Message", "", new Vector2(0.5f, 0.5f), new Vector2(340f, 60f), 34f);
         label.Bold = true;
-        label.SceneObject.SetActive(false);
+        backing.SceneObject.SetActive(false);
         message.messageText = label;
+        message.panel = backing.SceneObject;
     }
 }
