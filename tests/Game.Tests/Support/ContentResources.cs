@@ -11,6 +11,9 @@ public static class ContentResources
     /// <summary>The squad members' statistics, which every level's squad is built from.</summary>
     public const string MemberKinds = "Squad/MemberKinds.json";
 
+    /// <summary>The game's configuration: the upgrade names and the swarm's layer.</summary>
+    public const string GameConfig = "Modules/GameConfig.json";
+
     private static readonly string Folder = Path.Combine(AppContext.BaseDirectory, "Assets", "Resources");
 
     public static void CopyTo(TempFolder resources, params string[] files)
