@@ -9,9 +9,6 @@ namespace Quorvik.Game.Tests.EndToEnd;
 /// <summary>The first level played as a player would: tap to start, steer round the crates, stop at the finish.</summary>
 public sealed class FirstLevelRunTests : IDisposable
 {
-    private const float PressX = 270f;
-    private const float PressY = 700f;
-
     private readonly RunningGame _game = new();
 
     public void Dispose() => _game.Dispose();
@@ -21,18 +18,6 @@ public sealed class FirstLevelRunTests : IDisposable
     private float SquadZ => _game.Squad.Transform.Position.Z;
 
     private string LiveView => Component.FindFirst<CameraBrain>()!.ActiveVirtualCamera!.Name;
-
-    /// <summary>One finger moves the squad sideways to the x: press, drag the inches it takes, lift.</summary>
-    private void SteerTo(float x)
-    {
-        var inches = (x - SquadX) / _game.Find<RunnerController>().inputSensitivity;
-        _game.Host.Input.Down(PressX, PressY);
-        _game.Host.RunFrames(1);
-        _game.Host.Input.Drag(PressX + inches * Screen.DefaultDpi, PressY);
-        _game.Host.RunFrames(1);
-        _game.Host.Input.Up(PressX + inches * Screen.DefaultDpi, PressY);
-        _game.Host.RunSeconds(0.5f);
-    }
 
     private void RunTo(float z) => _game.Host.RunUntil(() => SquadZ >= z, timeoutSeconds: 30f);
 
@@ -47,10 +32,10 @@ public sealed class FirstLevelRunTests : IDisposable
 
         _game.TapStart();
         Assert.Equal("Run View", LiveView);
-        SteerTo(2.8f);
+        _game.SteerTo(2.8f);
         Assert.Equal(2.8f, SquadX, 1);
         RunTo(38f);
-        SteerTo(-3f);
+        _game.SteerTo(-3f);
         Assert.Equal(-3f, SquadX, 1);
         _game.Host.RunUntil(() => crossed > 0, timeoutSeconds: 60f);
 
@@ -60,7 +45,7 @@ public sealed class FirstLevelRunTests : IDisposable
         Assert.Equal("Ending View", LiveView);
 
         var stoppedAt = _game.Squad.Transform.Position;
-        SteerTo(3f);
+        _game.SteerTo(3f);
         _game.Host.RunSeconds(2f);
         Assert.Equal(stoppedAt, _game.Squad.Transform.Position, new Vector3Comparer(1e-3f));
         Assert.Equal(1, crossed);

@@ -51,6 +51,20 @@ public sealed class RunningGame : IDisposable
         Host.RunFrames(1);
     }
 
+    /// <summary>One finger moves the squad sideways to the x: press, drag the inches it takes, lift, and half a second to get there.</summary>
+    public void SteerTo(float x)
+    {
+        const float pressX = 270f;
+        const float pressY = 700f;
+        var inches = (x - Squad.Transform.Position.X) / Find<RunnerController>().inputSensitivity;
+        Host.Input.Down(pressX, pressY);
+        Host.RunFrames(1);
+        Host.Input.Drag(pressX + inches * Screen.DefaultDpi, pressY);
+        Host.RunFrames(1);
+        Host.Input.Up(pressX + inches * Screen.DefaultDpi, pressY);
+        Host.RunSeconds(0.5f);
+    }
+
     public void Dispose()
     {
         Log.Dispose();
