@@ -27,6 +27,7 @@ internal sealed class LevelBuilder(TemplateCatalogue templates, ResourceStore re
             var root = template.Root.Transform;
             TrackPrefab.Build(root, level.Length);
             var squad = Place(level.Squad, root, binder);
+            CheckSteering(squad, level.Squad, binder);
             var squadSpeed = squad.GetComponent<MoveForward>()!.moveSpeed;
             Transform? finishLine = null;
             foreach (var placed in level.Objects)
@@ -54,6 +55,15 @@ internal sealed class LevelBuilder(TemplateCatalogue templates, ResourceStore re
         foreach (var component in copy.GetComponentsInChildren<Component>(includeInactive: true))
             binder.Check(component, ComponentPath(placed, component.GetType().Name));
         return copy;
+    }
+
+    /// <summary>The squad's steering limits keep it on the road; past them it would run beside the track.</summary>
+    private static void CheckSteering(SceneObject squad, PlacedObject placed, FieldBinder binder)
+    {
+        var limits = squad.GetComponent<RunnerController>()!.platformLimits;
+        if (limits.X < -TrackPrefab.HalfWidth || limits.Y > TrackPrefab.HalfWidth)
+            throw binder.Fail($"{ComponentPath(placed, nameof(RunnerController))}.{nameof(RunnerController.platformLimits)}",
+                $"({limits.X}, {limits.Y}) lets the squad steer off the road, which runs from x {-TrackPrefab.HalfWidth} to {TrackPrefab.HalfWidth}");
     }
 
     private static void CheckPlayable(SceneObject copy, PlacedObject placed, float length, float squadSpeed, FieldBinder binder)

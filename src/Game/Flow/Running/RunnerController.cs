@@ -11,11 +11,17 @@ namespace Quorvik.Game;
 /// object eases towards it every frame. Overshooting an edge moves the anchor onto the edge, so
 /// turning back moves the squad off the edge at once.
 /// </summary>
-public sealed class RunnerController : Behaviour, ISinglePointerRunnerInputListener
+public sealed class RunnerController : Behaviour, ISinglePointerRunnerInputListener, IAuthoredCheck
 {
+    /// <summary>Above this a finger's tremble throws the squad from edge to edge.</summary>
+    private const float HighestSensitivity = 100f;
+
     public SinglePointerRunnerInputHandler? singlePointerRunnerInputHandler;
-    public float inputSensitivity = 5.5f;
-    public float lerpSpeed = 12f;
+    [Range(0f, HighestSensitivity, MinimumExclusive = true)] public float inputSensitivity = 5.5f;
+
+    /// <summary>How quickly the squad closes on its target; 0 would leave it unsteerable.</summary>
+    [Min(0f, Exclusive = true)] public float lerpSpeed = 12f;
+
     public Vector2 platformLimits = new(-4.5f, 4.5f);
 
     private float _pivotPosX;
@@ -25,6 +31,12 @@ public sealed class RunnerController : Behaviour, ISinglePointerRunnerInputListe
     internal float TargetPosX => _targetPosX;
 
     internal Vector2 Pivot => new(_pivotPosX, _pivotDragX);
+
+    public IEnumerable<AuthoredProblem> CheckAuthored()
+    {
+        if (platformLimits.X > platformLimits.Y)
+            yield return new AuthoredProblem(nameof(platformLimits), $"the left limit {platformLimits.X} lies right of the right limit {platformLimits.Y}");
+    }
 
     public void OnInputStart()
     {
