@@ -20,4 +20,12 @@ public sealed class GameConfigTests : IDisposable
         Assert.NotNull(config.Shared);
         Assert.Equal("Quorvik/GAME NAME HERE/GameConfig", GameConfig.MenuName);
     }
+
+    [Fact]
+    public void The_names_a_gate_may_carry_are_the_ones_the_configuration_gives_the_statistics()
+    {
+        var names = GameConfig.Instance.UpgradeConfig;
+
+        Assert.Equal([names.DamageUpgradeName, names.FireRateUpgradeName, names.DistanceUpgradeName], GateUpgradeNames.Known);
+    }
 }
