@@ -43,7 +43,7 @@ internal sealed class BattleBenchmark : IBenchmark
         {
             using var host = new HeadlessHost(new HostOptions { DataDirectory = data.FullName, FrameTime = FrameTime });
             GameComposition.Start(host);
-            host.RunUntil(() => TutorialMenu.Instance is { IsActiveAndEnabled: true }, 10f);
+            host.RunUntil("the level's tutorial menu to open", () => TutorialMenu.Instance is { IsActiveAndEnabled: true }, 10f);
             host.RunFrames(2);
             var spawner = BuildBattle(host);
             Console.WriteLine($"battle: {spawner.enemyList.Count} enemies of {spawner.enemyList[0].health} health, {Shooters} shooters at {ShotsPerSecond} shots a second each");

@@ -30,7 +30,7 @@ public static class Program
     internal static int Run(LaunchOptions options)
     {
         if (options.Headless)
-            return GameSession.Run(options, hostOptions => new HeadlessHost(hostOptions), host => PlayHeadless((HeadlessHost)host, options));
+            return GameSession.Run(options, hostOptions => new HeadlessHost(hostOptions with { FailOnUnexpectedErrors = false }), host => PlayHeadless((HeadlessHost)host, options));
         return WindowSession.Run(options);
     }
 

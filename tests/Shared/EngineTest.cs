@@ -3,6 +3,13 @@ using Quorvik.Talmer.Common.Core;
 
 namespace Quorvik.Testing;
 
+// Errors fail tests: the headless host keeps every error logged while it runs (an exception the
+// loop caught in a hook, routine, tween callback or listener, or any other error line), and
+// disposing it throws UnexpectedErrorsException for each one the test did not declare. A test
+// that provokes an error on purpose declares it first with Host.ExpectError("part of the line");
+// a declared error that never comes fails the test too. Host.RunUntil("what it waits for", ...)
+// names what it waited for when it times out.
+
 /// <summary>A fresh headless engine with no module registered and a log that keeps its lines.</summary>
 public abstract class EngineTest : IDisposable
 {
@@ -22,8 +29,14 @@ public abstract class EngineTest : IDisposable
     public virtual void Dispose()
     {
         LogLines.Dispose();
-        Host.Dispose();
-        FrameworkState.ResetAll();
-        GC.SuppressFinalize(this);
+        try
+        {
+            Host.Dispose();
+        }
+        finally
+        {
+            FrameworkState.ResetAll();
+            GC.SuppressFinalize(this);
+        }
     }
 }

@@ -18,7 +18,7 @@ public abstract class GameHost : IDisposable
 
     protected GameHost(HostOptions options, IInputSource input)
     {
-        _current?.Dispose();
+        _current?.Shutdown();
         Options = options;
         InputSource = input;
         ResetEngineState(options);
@@ -84,7 +84,10 @@ public abstract class GameHost : IDisposable
     /// <summary>Draws the frame; headless hosts draw nothing.</summary>
     protected virtual void Render() { }
 
-    public virtual void Dispose()
+    public virtual void Dispose() => Shutdown();
+
+    /// <summary>Unloads the scenes and closes the saves; a host replaced by a newer one was shut down by it.</summary>
+    private protected virtual void Shutdown()
     {
         if (_current != this) return;
         Scenes.UnloadAll();

@@ -4,16 +4,23 @@ namespace Quorvik.Platform;
 
 /// <summary>
 /// Runs the real frame loop without a window, with a fixed frame time and scripted input, so
-/// that every run is deterministic.
+/// that every run is deterministic. It keeps every error logged while it runs: an exception the
+/// loop caught in a hook, routine, tween callback or listener, or any other error line. Unless
+/// its options turn that off, disposing it fails with <see cref="UnexpectedErrorsException"/>
+/// when an error came that was not declared with <see cref="ExpectError"/>, or a declared one never came.
 /// </summary>
 public sealed class HeadlessHost : GameHost
 {
+    private readonly ErrorLedger _errors;
     private double _realSeconds;
+    private bool _errorsChecked;
 
     public HeadlessHost(HostOptions? options = null) : this(options ?? new HostOptions(), new ScriptedInput()) { }
 
     private HeadlessHost(HostOptions options, ScriptedInput input) : base(options, input)
     {
+        // Made here, after the base could fail, so that a host that never started leaves no listener behind.
+        _errors = new ErrorLedger();
         Input = input;
         RandomGenerator.Shared.InitState(options.Seed ?? 1);
     }
@@ -27,6 +34,12 @@ public sealed class HeadlessHost : GameHost
     public void Click(Button button) => Input.Tap(button.GetComponent<RectTransform>()?.ScreenRect.Center
         ?? throw new InvalidOperationException($"button {button.Name} has no rectangle to tap"));
 
+    /// <summary>
+    /// Declares that this run logs at least one error containing the text (a test provoking a fault
+    /// on purpose); errors containing it no longer fail the run, and the run fails if none comes.
+    /// </summary>
+    public void ExpectError(string text) => _errors.Expect(text);
+
     public void RunFrames(int count)
     {
         for (var i = 0; i < count; i++) Step();
@@ -35,16 +48,37 @@ public sealed class HeadlessHost : GameHost
     /// <summary>Runs as many frames as the seconds take at the fixed frame time.</summary>
     public void RunSeconds(float seconds) => RunFrames((int)Math.Ceiling(seconds / FrameTime - 1e-4));
 
-    /// <summary>Runs frames until the condition holds; fails when the game time runs past the timeout.</summary>
-    public void RunUntil(Func<bool> condition, float timeoutSeconds = 30f)
+    /// <summary>
+    /// Runs frames until the condition holds; past the timeout in game time it fails naming what it
+    /// waited for (described as in "the level to be won") and the errors logged meanwhile.
+    /// </summary>
+    public void RunUntil(string description, Func<bool> condition, float timeoutSeconds = 30f)
     {
         var frames = (int)Math.Ceiling(timeoutSeconds / FrameTime);
+        var errorsBefore = _errors.Count;
         for (var i = 0; i < frames; i++)
         {
             if (condition()) return;
             Step();
         }
-        if (!condition()) throw new TimeoutException($"the condition did not hold within {timeoutSeconds} s of game time");
+        if (condition()) return;
+        throw new TimeoutException($"waited {timeoutSeconds} s of game time for {description}, in vain{_errors.DescribeSince(errorsBefore)}");
+    }
+
+    /// <summary>Shuts the host down, then fails if the run logged an error nobody declared (see <see cref="ExpectError"/>).</summary>
+    public override void Dispose()
+    {
+        base.Dispose();
+        if (!Options.FailOnUnexpectedErrors || _errorsChecked) return;
+        _errorsChecked = true;
+        var report = _errors.Report();
+        if (report.Length > 0) throw new UnexpectedErrorsException(report);
+    }
+
+    private protected override void Shutdown()
+    {
+        base.Shutdown();
+        _errors.Dispose();
     }
 
     protected override double RealSecondsNow() => _realSeconds;

@@ -18,6 +18,13 @@ public sealed record HostOptions
     /// <summary>Seed of the shared random generator; headless hosts default to 1, windows to the clock.</summary>
     public int? Seed { get; init; }
 
+    /// <summary>
+    /// Headless hosts keep every error logged while they run and, when this is on, fail on dispose
+    /// for any that was not declared with <see cref="HeadlessHost.ExpectError"/>. Tests run with it
+    /// on; the program's own headless runs turn it off, as the game logs an error and goes on.
+    /// </summary>
+    public bool FailOnUnexpectedErrors { get; init; } = true;
+
     /// <summary>Turns on development features in a Release build.</summary>
     public bool DevelopmentBuild { get; init; }
 }

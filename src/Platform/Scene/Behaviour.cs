@@ -8,7 +8,8 @@ namespace Quorvik.Platform;
 /// first active, <c>OnEnable</c> each time it becomes enabled and active, <c>Start</c> once in
 /// the frame after it first became so, then <c>FixedUpdate</c>, <c>Update</c> and
 /// <c>LateUpdate</c> while enabled and active, <c>OnDisable</c> when that ends, and
-/// <c>OnDestroy</c> last (only when <c>Awake</c> ran). Only overridden hooks are ever called.
+/// <c>OnDestroy</c> last (only when <c>Awake</c> ran). Only overridden hooks are ever called. A hook
+/// that throws is logged and the rest of the lifecycle goes on, as every other fault inside the loop.
 /// </summary>
 public abstract class Behaviour : Component
 {
@@ -58,7 +59,11 @@ public abstract class Behaviour : Component
     protected virtual void OnCollisionExit(Collision collision) { }
 
     // The engine calls the hooks through these, so that the hooks stay protected to game code.
-    internal void RunStart() => Start();
+    internal void RunStart()
+    {
+        try { Start(); }
+        catch (Exception exception) { EngineErrors.Report(this, exception); }
+    }
     internal void RunFixedUpdate() => FixedUpdate();
     internal void RunUpdate() => Update();
     internal void RunLateUpdate() => LateUpdate();
@@ -98,7 +103,8 @@ public abstract class Behaviour : Component
         if (!Awoken)
         {
             Awoken = true;
-            Awake();
+            try { Awake(); }
+            catch (Exception exception) { EngineErrors.Report(this, exception); }
             if (!IsAlive || !SceneObject.ActiveInHierarchy) return;
         }
         if (_enabled) GoLive();
@@ -113,14 +119,17 @@ public abstract class Behaviour : Component
     internal override void ObjectDestroyed()
     {
         GameHost.Current.Routines.StopAll(this);
-        if (Awoken) OnDestroy();
+        if (!Awoken) return;
+        try { OnDestroy(); }
+        catch (Exception exception) { EngineErrors.Report(this, exception); }
     }
 
     private void GoLive()
     {
         if (IsLive) return;
         IsLive = true;
-        OnEnable();
+        try { OnEnable(); }
+        catch (Exception exception) { EngineErrors.Report(this, exception); }
         if (IsLive) GameHost.Current.Lifecycle.BecameLive(this);
     }
 
@@ -129,6 +138,7 @@ public abstract class Behaviour : Component
         if (!IsLive) return;
         IsLive = false;
         GameHost.Current.Lifecycle.BecameDormant(this);
-        OnDisable();
+        try { OnDisable(); }
+        catch (Exception exception) { EngineErrors.Report(this, exception); }
     }
 }

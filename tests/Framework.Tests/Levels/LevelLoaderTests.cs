@@ -163,6 +163,7 @@ public sealed class LevelLoaderTests
     public void A_load_asked_for_during_a_load_is_refused_and_changes_nothing()
     {
         using var rig = new LevelRig(4);
+        rig.Host.ExpectError("TemplateLevelLoader (base): Already loading a level! Ignoring load request.");
         EventBus<LevelLoadCompletedEvent>.AddListener((_, _) => rig.Loader.LoadNextLevel());
         EventBus<LevelLoadStartedEvent>.AddListener((_, _) => rig.Loader.LoadLevelWithIndex(3));
 
@@ -180,6 +181,7 @@ public sealed class LevelLoaderTests
     public void A_load_step_that_throws_does_not_leave_the_loader_refusing_every_later_load()
     {
         using var rig = new LevelRig(2);
+        rig.Host.ExpectError("Skipping unload because previousLevelIndex is 0, but previousLevelRuntime is invalid!");
         var database = TemplateLevelDatabase.Instance;
         var authored = database.Levels;
         database.Levels = [new TemplateLevel(), authored[1]];
@@ -199,6 +201,7 @@ public sealed class LevelLoaderTests
     public void A_level_destroyed_behind_the_loaders_back_is_not_unloaded_again()
     {
         using var rig = new LevelRig(2);
+        rig.Host.ExpectError("Skipping unload because previousLevelIndex is 0, but previousLevelRuntime is invalid!");
         rig.Loader.LoadFirstLevel();
         EngineObject.DestroyImmediate(Assert.IsType<TemplateLevelLoader>(rig.Loader).CurrentLevelRuntime);
 
@@ -227,6 +230,8 @@ public sealed class LevelLoaderTests
     public void An_empty_database_is_reported_at_start_up_and_every_load_from_it_is_refused()
     {
         using var rig = new LevelRig([]);
+        rig.Host.ExpectError("TemplateLevelDatabase (base): Level count is 0.");
+        rig.Host.ExpectError("TemplateLevelLoader (base): The level database has no levels! Ignoring load request.");
 
         rig.Loader.LoadFirstLevel();
         rig.Loader.LoadNextLevel();

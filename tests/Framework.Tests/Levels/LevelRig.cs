@@ -76,9 +76,15 @@ public sealed class LevelRig : IDisposable
 
     public void Dispose()
     {
-        Stop();
-        _resources.Dispose();
-        _data.Dispose();
+        try
+        {
+            Stop();
+        }
+        finally
+        {
+            _resources.Dispose();
+            _data.Dispose();
+        }
     }
 
     private void Start()
@@ -98,8 +104,14 @@ public sealed class LevelRig : IDisposable
     private void Stop()
     {
         LogLines.Dispose();
-        Host.Dispose();
-        FrameworkState.ResetAll();
+        try
+        {
+            Host.Dispose();
+        }
+        finally
+        {
+            FrameworkState.ResetAll();
+        }
     }
 
     private void WriteModules(LevelLoadMethodAfterCompletion method, VirtualLevelIndexPersistence persistence)

@@ -96,6 +96,7 @@ public sealed class ProgressionTests
     public void A_completion_before_any_load_is_refused_unless_safety_checks_are_off()
     {
         using var rig = new LevelRig(3);
+        rig.Host.ExpectError("ProgressionManager: Cannot handle level complete, no levels are loaded yet!");
 
         rig.Progression.HandleLevelComplete(true);
         Assert.Equal(["ProgressionManager: Cannot handle level complete, no levels are loaded yet!"], rig.Lines(LogLevel.Error));

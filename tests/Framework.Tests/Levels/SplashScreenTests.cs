@@ -80,7 +80,7 @@ public sealed class SplashScreenTests : EngineTest
         Start();
         Time.TimeScale = 0.25f;
 
-        Host.RunUntil(() => _stages.Count == 4, timeoutSeconds: 3.1f);
+        Host.RunUntil("the splash to pass all four stages", () => _stages.Count == 4, timeoutSeconds: 3.1f);
 
         Assert.InRange(TimeOf(SplashScreenLifetimeStage.AfterFadeOut) - TimeOf(SplashScreenLifetimeStage.BeforeFadeIn), 3f, 3f + 4 * Frame);
     }
@@ -132,6 +132,7 @@ public sealed class SplashScreenTests : EngineTest
     [Fact]
     public void A_load_behaviour_outside_the_three_values_fails_after_the_fade_out_and_loads_nothing()
     {
+        Host.ExpectError("SceneLoadBehaviour is out of range with a value of 7");
         Start(config => config.SceneLoadBehaviour = (SplashSceneLoadBehaviour)7);
 
         Host.RunSeconds(3.2f);
@@ -144,6 +145,7 @@ public sealed class SplashScreenTests : EngineTest
     [Fact]
     public void Without_its_config_module_the_splash_stops_at_its_first_step()
     {
+        Host.ExpectError(SplashScreenConfigModule.NoInstanceExceptionMessage);
         Start(withConfig: false);
 
         Host.RunSeconds(3.2f);

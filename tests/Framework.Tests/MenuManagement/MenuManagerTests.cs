@@ -128,6 +128,7 @@ public sealed class MenuManagerTests : EngineTest
     [Fact]
     public void Closing_after_the_manager_is_gone_does_nothing_and_opening_without_one_says_so()
     {
+        Host.ExpectError("Cannot open, there is no MenuManager in the loaded scenes.");
         LoadMenuScene(hasInitialMenu: true, initialMenuIndex: 0);
         EngineObject.DestroyImmediate(_manager.SceneObject);
         _journal.Clear();
@@ -142,6 +143,8 @@ public sealed class MenuManagerTests : EngineTest
     [Fact]
     public void Opening_a_menu_class_that_is_not_in_the_scene_is_refused_with_an_error_and_keeps_the_open_menu()
     {
+        Host.ExpectError("Cannot open, there is no SecondMenu in the loaded scenes.");
+        Host.ExpectError("MenuManager: Cannot open a menu that is not in the scene. Ignoring.");
         LoadMenuScene(hasInitialMenu: true, initialMenuIndex: 0);
         EngineObject.DestroyImmediate(_second.SceneObject);
 

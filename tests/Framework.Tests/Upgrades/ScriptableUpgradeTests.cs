@@ -66,6 +66,7 @@ public sealed class ScriptableUpgradeTests : UpgradeRig
     [Fact]
     public void Generation_without_any_stage_says_so_and_adds_nothing()
     {
+        Host.ExpectError("You have to add at least one level to generate more levels");
         var upgrade = Upgrade("Damage");
         upgrade.maxLevel = 3;
         upgrade.GenerateLevels();

@@ -249,6 +249,7 @@ public sealed class UpgradeManagerTests : UpgradeRig
     [Fact]
     public void A_button_that_fails_to_draw_is_logged_and_the_others_are_still_drawn()
     {
+        Host.ExpectError("Index was outside the bounds of the array.");
         var manager = Manager(Resource(0f), FiveStages("Damage"), FiveStages("Range"));
         manager.upgradeButtons = [manager.upgradeButtons[0]];
         Host.RunFrames(1);
@@ -264,8 +265,8 @@ public sealed class UpgradeManagerTests : UpgradeRig
         root.SetActive(false);
         var manager = root.AddComponent<UpgradeManager>();
         manager.resources = [Resource(0f), Resource(5f)];
-        var error = Assert.Throws<TalmerCommonException>(() => root.SetActive(true));
-        Assert.Equal("UpgradeManager: Two resources are named \"Gold\"! Give every resource of the manager its own name.", error.Message);
+        Host.ExpectError("TalmerCommonException in Upgrades (UpgradeManager): UpgradeManager: Two resources are named \"Gold\"! Give every resource of the manager its own name.");
+        root.SetActive(true);
     }
 
     [Fact]
@@ -274,8 +275,8 @@ public sealed class UpgradeManagerTests : UpgradeRig
         var upgrade = FiveStages();
         upgrade.resourceName = "Gems";
         Manager(Resource(0f), upgrade);
-        var error = Assert.Throws<TalmerCommonException>(() => Host.RunFrames(1));
-        Assert.Contains("paid with \"Gems\", which is not one of the manager's resources", error.Message);
+        Host.ExpectError("paid with \"Gems\", which is not one of the manager's resources");
+        Host.RunFrames(1);
         Assert.Empty(Applied);
     }
 

@@ -74,9 +74,15 @@ public sealed partial class ContentFileFuzzTests : IDisposable
 
     public void Dispose()
     {
-        _host.Dispose();
-        FrameworkState.ResetAll();
-        Directory.Delete(_folder, recursive: true);
+        try
+        {
+            _host.Dispose();
+        }
+        finally
+        {
+            FrameworkState.ResetAll();
+            Directory.Delete(_folder, recursive: true);
+        }
     }
 
     public static TheoryData<string> MutationKinds => [.. Mutations.Select(m => m.Name)];

@@ -28,9 +28,15 @@ public sealed class LevelFileTests : IDisposable
     public void Dispose()
     {
         GameComposition.LevelsFolder = _contentLevels;
-        _host.Dispose();
-        FrameworkState.ResetAll();
-        _levels.Dispose();
+        try
+        {
+            _host.Dispose();
+        }
+        finally
+        {
+            FrameworkState.ResetAll();
+            _levels.Dispose();
+        }
     }
 
     private static string Level(string objects, string more = "") => $$"""

@@ -25,8 +25,14 @@ public sealed class LevelFlowContentTests : IDisposable
 
     public void Dispose()
     {
-        StopProgram();
-        _data.Dispose();
+        try
+        {
+            StopProgram();
+        }
+        finally
+        {
+            _data.Dispose();
+        }
     }
 
     private (HeadlessHost, MemoryLogSink) StartProgram()
@@ -41,8 +47,14 @@ public sealed class LevelFlowContentTests : IDisposable
     private void StopProgram()
     {
         _log.Dispose();
-        _host.Dispose();
-        FrameworkState.ResetAll();
+        try
+        {
+            _host.Dispose();
+        }
+        finally
+        {
+            FrameworkState.ResetAll();
+        }
     }
 
     private static ILevelLoader Loader => LevelServiceLocator.Instance.ActiveLoader;

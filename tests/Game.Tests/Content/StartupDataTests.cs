@@ -28,9 +28,15 @@ public sealed class StartupDataTests : IDisposable
 
     public void Dispose()
     {
-        _host.Dispose();
-        _resources.Dispose();
-        FrameworkState.ResetAll();
+        try
+        {
+            _host.Dispose();
+        }
+        finally
+        {
+            _resources.Dispose();
+            FrameworkState.ResetAll();
+        }
     }
 
     [Fact]

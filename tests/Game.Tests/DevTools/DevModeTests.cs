@@ -83,7 +83,13 @@ public sealed class DevModeTests : IDisposable
 
     public void Dispose()
     {
-        _game.Dispose();
-        _data.Dispose();
+        try
+        {
+            _game.Dispose();
+        }
+        finally
+        {
+            _data.Dispose();
+        }
     }
 }

@@ -89,6 +89,8 @@ public sealed class GameParameterTableTests : GameTest
     [InlineData("1,5", GameParameterType.Decimal, "not a decimal number")]
     public void A_default_that_does_not_read_as_its_type_is_an_error_naming_the_parameter(string text, GameParameterType type, string problem)
     {
+        // The table reads its defaults when created too, where the loop logs the same error.
+        Host.ExpectError("GameParameter bad");
         var error = Assert.Throws<TalmerCommonException>(() => Table(Parameter("bad", text, type)).LoadValues());
         Assert.Contains("GameParameter bad", error.Message);
         Assert.Contains(problem, error.Message);
@@ -97,6 +99,7 @@ public sealed class GameParameterTableTests : GameTest
     [Fact]
     public void A_name_used_twice_is_an_error()
     {
+        Host.ExpectError("'twice' is used twice");
         var error = Assert.Throws<TalmerCommonException>(() =>
             Table(Parameter("twice", "1", GameParameterType.Integer), Parameter("twice", "2", GameParameterType.Integer)).LoadValues());
         Assert.Contains("'twice' is used twice", error.Message);

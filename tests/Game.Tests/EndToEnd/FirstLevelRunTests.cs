@@ -19,7 +19,7 @@ public sealed class FirstLevelRunTests : IDisposable
 
     private string LiveView => Component.FindFirst<CameraBrain>()!.ActiveVirtualCamera!.Name;
 
-    private void RunTo(float z) => _game.Host.RunUntil(() => SquadZ >= z, timeoutSeconds: 30f);
+    private void RunTo(float z) => _game.Host.RunUntil($"the squad to reach z = {z}", () => SquadZ >= z, timeoutSeconds: 30f);
 
     [Fact]
     public void Tap_start_steer_round_the_crates_and_stop_at_the_finish_line_under_the_ending_view()
@@ -37,7 +37,7 @@ public sealed class FirstLevelRunTests : IDisposable
         RunTo(38f);
         _game.SteerTo(-3f);
         Assert.Equal(-3f, SquadX, 1);
-        _game.Host.RunUntil(() => crossed > 0, timeoutSeconds: 60f);
+        _game.Host.RunUntil("the squad to cross the finish line", () => crossed > 0, timeoutSeconds: 60f);
 
         Assert.Equal(1, crossed);
         Assert.InRange(SquadZ, 165f, 171f);
@@ -65,7 +65,7 @@ public sealed class FirstLevelRunTests : IDisposable
         EventBus<FinishLineCrossedEvent>.AddListener((_, _) => crossed = true);
 
         _game.TapStart();
-        _game.Host.RunUntil(() => crossed, timeoutSeconds: 120f);
+        _game.Host.RunUntil("the squad to cross the finish line", () => crossed, timeoutSeconds: 120f);
 
         var finish = _game.Find<FinishLine>().Transform.Position.Z;
         // The squad's trigger reaches the line first, half its depth ahead of the squad's centre.

@@ -34,7 +34,7 @@ public sealed class SwarmBattleTests : IDisposable
         EventBus<StartWaveEvent>.Emit(null, new StartWaveEvent());
     }
 
-    private void SpawnAll() => _game.Host.RunUntil(() => Spawner.amountOfSpawnLeft == 0, timeoutSeconds: 400f);
+    private void SpawnAll() => _game.Host.RunUntil("the spawner to spawn its whole swarm", () => Spawner.amountOfSpawnLeft == 0, timeoutSeconds: 400f);
 
     private void Kill(EndingEnemy enemy) => enemy.OnHit(enemy.health);
 
@@ -95,7 +95,7 @@ public sealed class SwarmBattleTests : IDisposable
         StoredDifficulty = 1;
         Cover.health = 1_000;
         StartWave();
-        _game.Host.RunUntil(() => Spawner.enemyList.Count == 30, timeoutSeconds: 20f);
+        _game.Host.RunUntil("30 swarm enemies to stand", () => Spawner.enemyList.Count == 30, timeoutSeconds: 20f);
         for (var i = 0; i < 25; i++) Kill(Spawner.enemyList[0]);
 
         Blows(Cover.health);
@@ -126,7 +126,7 @@ public sealed class SwarmBattleTests : IDisposable
         Assert.Equal(coverY - 10f, Cover.Transform.Position.Y, 3);
         Assert.Empty(_journal.Completions);
 
-        _game.Host.RunUntil(() => _journal.Completions.Count > 0, timeoutSeconds: 2f);
+        _game.Host.RunUntil("the level to complete", () => _journal.Completions.Count > 0, timeoutSeconds: 2f);
         var (time, completed) = _journal.Completions[0];
         Assert.Equal(2f, time - fell, 1);
         Assert.Equal((true, 0), (completed.IsSuccess, completed.Score));
@@ -143,7 +143,7 @@ public sealed class SwarmBattleTests : IDisposable
         KillAll();
         var won = Assert.Single(_journal.Wins);
 
-        _game.Host.RunUntil(() => _journal.Completions.Count > 0, timeoutSeconds: 3f);
+        _game.Host.RunUntil("the level to complete", () => _journal.Completions.Count > 0, timeoutSeconds: 3f);
         Assert.Equal(2f, _journal.Completions[0].Time - won, 1);
         Assert.True(_journal.Completions[0].Event.IsSuccess);
     }
@@ -182,7 +182,7 @@ public sealed class SwarmBattleTests : IDisposable
     public void A_dead_enemy_lies_dark_until_its_death_ends_and_pays_its_money_only_once_it_has_shrunk_away()
     {
         StartWave();
-        _game.Host.RunUntil(() => Spawner.enemyList.Count == 1, timeoutSeconds: 1f);
+        _game.Host.RunUntil("one swarm enemy to stand", () => Spawner.enemyList.Count == 1, timeoutSeconds: 1f);
         var enemy = Spawner.enemyList[0];
         var body = enemy.BodyRenderer!;
         var where = enemy.Transform.Position;
@@ -197,12 +197,12 @@ public sealed class SwarmBattleTests : IDisposable
         Assert.Equal(where, enemy.Transform.Position, new Vector3Comparer(1e-3f));
         Assert.Empty(_journal.Payments);
 
-        _game.Host.RunUntil(() => enemy.money > 0, timeoutSeconds: 2f);
+        _game.Host.RunUntil("the enemy to carry money", () => enemy.money > 0, timeoutSeconds: 2f);
         Assert.InRange(enemy.money, EndingEnemy.MinMoney, EndingEnemy.MaxMoney);
         Assert.Contains(Component.FindAll<NumberPopup>(), p => p.Label.Text == "+" + enemy.money);
         Assert.Empty(_journal.Payments);
         var money = enemy.money;
-        _game.Host.RunUntil(() => _journal.Payments.Count > 0, timeoutSeconds: 1f);
+        _game.Host.RunUntil("the first payment", () => _journal.Payments.Count > 0, timeoutSeconds: 1f);
 
         Assert.Equal(("Gold", (float)money), (_journal.Payments[0].resourceName, _journal.Payments[0].valueChange));
         _game.Host.RunFrames(1);
@@ -213,10 +213,10 @@ public sealed class SwarmBattleTests : IDisposable
     public void Money_of_a_body_still_shrinking_when_the_level_is_replaced_is_paid_all_the_same()
     {
         StartWave();
-        _game.Host.RunUntil(() => Spawner.enemyList.Count == 1, timeoutSeconds: 1f);
+        _game.Host.RunUntil("one swarm enemy to stand", () => Spawner.enemyList.Count == 1, timeoutSeconds: 1f);
         var enemy = Spawner.enemyList[0];
         Kill(enemy);
-        _game.Host.RunUntil(() => enemy.money > 0, timeoutSeconds: 2f);
+        _game.Host.RunUntil("the enemy to carry money", () => enemy.money > 0, timeoutSeconds: 2f);
 
         RunningGame.Loader.LoadNextLevel();
         _game.WaitForLevel();
@@ -229,14 +229,14 @@ public sealed class SwarmBattleTests : IDisposable
     public void The_swarm_walks_at_six_units_a_second_until_the_cover_stops_it_and_then_strikes_it()
     {
         StartWave();
-        _game.Host.RunUntil(() => Spawner.enemyList.Count == 1, timeoutSeconds: 1f);
+        _game.Host.RunUntil("one swarm enemy to stand", () => Spawner.enemyList.Count == 1, timeoutSeconds: 1f);
         var enemy = Spawner.enemyList[0];
         _game.Host.RunSeconds(0.5f);
         var z = enemy.Transform.Position.Z;
         _game.Host.RunSeconds(1f);
         Assert.Equal(6f, z - enemy.Transform.Position.Z, 0);
 
-        _game.Host.RunUntil(() => _journal.Fails.Count > 0, timeoutSeconds: 30f);
+        _game.Host.RunUntil("the level to fail", () => _journal.Fails.Count > 0, timeoutSeconds: 30f);
         Assert.True(enemy.Transform.Position.Z > Cover.Transform.Position.Z);
         Assert.Single(_journal.Fails);
         Assert.Empty(_game.Log.Lines(LogLevel.Error));

@@ -31,7 +31,7 @@ public sealed class CollectibleTests : GameTest
         TestSquad.Spawn(Vector3.Zero);
         Emit(new LevelStartEvent(0, 0));
 
-        Host.RunUntil(() => _collected.Count > 0, timeoutSeconds: 2f);
+        Host.RunUntil("the first pickup to be collected", () => _collected.Count > 0, timeoutSeconds: 2f);
         Assert.False(pickup.collectibleMesh!.ActiveSelf);
         Assert.True(pickup.collectingParticle!.IsPlaying);
         pickup.Interact();

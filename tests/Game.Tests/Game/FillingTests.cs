@@ -97,7 +97,7 @@ public sealed class FillingTests : GameTest
         var squad = TestSquad.Spawn(new Vector3(4f, 0f, 0f));
         Host.RunFrames(1);
         Emit(new LevelStartEvent(0, 0));
-        Host.RunUntil(() => _collected.Count > 0, timeoutSeconds: 3f);
+        Host.RunUntil("the first filling to be collected", () => _collected.Count > 0, timeoutSeconds: 3f);
 
         Assert.InRange(squad.Transform.Position.Z, 5f, 5.2f);
         Assert.True(pickup.isCollected);
@@ -157,7 +157,7 @@ public sealed class FillingTests : GameTest
         Host.RunFrames(1);
 
         pickup.Interact();
-        Host.RunUntil(() => reached.value > 0f, timeoutSeconds: 3f);
+        Host.RunUntil("the filled value to rise", () => reached.value > 0f, timeoutSeconds: 3f);
         // Stopped inside the gate, the pickup leaves and meets it again when the gate's collider blinks.
         belt.Enabled = false;
         reached.GetComponent<BoxCollider>()!.Enabled = false;

@@ -107,7 +107,7 @@ public sealed class GateTests : GameTest
         var gate = StatGate(0f);
 
         TestShots.WithDamage(GatePosition + new Vector3(0f, 1.5f, -1f), damage: 0f);
-        Host.RunUntil(() => _effects.Times.Count > 0, timeoutSeconds: 1f);
+        Host.RunUntil("the gate's first effect", () => _effects.Times.Count > 0, timeoutSeconds: 1f);
         Host.RunFrames(1);
 
         Assert.NotEqual(Vector3.One, gate.Transform.LocalScale);
@@ -157,7 +157,7 @@ public sealed class GateTests : GameTest
         TestSquad.Spawn(Vector3.Zero);
         Emit(new LevelStartEvent(0, 0));
 
-        Host.RunUntil(() => _commands.Count > 0, timeoutSeconds: 3f);
+        Host.RunUntil("the gate's first upgrade command", () => _commands.Count > 0, timeoutSeconds: 3f);
 
         Assert.False(gate.SceneObject.IsAlive);
         var (sender, command) = Assert.Single(_commands);

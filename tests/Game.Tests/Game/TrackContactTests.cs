@@ -22,7 +22,7 @@ public sealed class TrackContactTests : GameTest
         var knockBacks = 0;
         var previous = SquadZ;
         var goingBack = false;
-        Host.RunUntil(() =>
+        Host.RunUntil($"the squad to pass z = {z}", () =>
         {
             var backwards = SquadZ < previous - 1e-4f;
             if (backwards && !goingBack) knockBacks++;
@@ -74,7 +74,7 @@ public sealed class TrackContactTests : GameTest
         var thing = TestSquad.Block("Gate", new Vector3(0f, 0f, 3f), new Vector3(4f, 2f, 0.5f), trigger: true).SceneObject.AddComponent<ContactJournal>();
         Emit(new LevelStartEvent(0, 0));
 
-        Host.RunUntil(() => thing.Calls.Count > 0, timeoutSeconds: 2f);
+        Host.RunUntil("the first contact call", () => thing.Calls.Count > 0, timeoutSeconds: 2f);
         Host.RunFrames(2);
 
         Assert.Equal(["Collect", "Collide", "Interact"], thing.Calls);
@@ -102,13 +102,13 @@ public sealed class TrackContactTests : GameTest
         var treadmill = zone.SceneObject.AddComponent<Treadmilll>();
         Emit(new LevelStartEvent(0, 0));
 
-        Host.RunUntil(() => treadmill.isOnTreadmill, timeoutSeconds: 5f);
+        Host.RunUntil("the squad to step on the treadmill", () => treadmill.isOnTreadmill, timeoutSeconds: 5f);
         Assert.Same(_squad.Transform, treadmill.playerTransform);
         var entered = SquadZ;
         Host.RunSeconds(0.5f);
         Assert.Equal(entered + 0.5f * 10f, SquadZ, 0);
 
-        Host.RunUntil(() => !treadmill.isOnTreadmill, timeoutSeconds: 5f);
+        Host.RunUntil("the squad to leave the treadmill", () => !treadmill.isOnTreadmill, timeoutSeconds: 5f);
         Assert.Null(treadmill.playerTransform);
         var left = SquadZ;
         Host.RunSeconds(1f);

@@ -116,7 +116,7 @@ public sealed class UpgradeGateTests : GameTest
         Shoot(times: 3);
         TestSquad.Spawn(Vector3.Zero);
         Emit(new LevelStartEvent(0, 0));
-        Host.RunUntil(() => _commands.Count > 0, timeoutSeconds: 3f);
+        Host.RunUntil("the gate's first upgrade command", () => _commands.Count > 0, timeoutSeconds: 3f);
         Host.RunFrames(1);
         gate.Interact();
 
@@ -133,7 +133,7 @@ public sealed class UpgradeGateTests : GameTest
         gate.OnHit();
         var squad = TestSquad.Spawn(Vector3.Zero);
         Emit(new LevelStartEvent(0, 0));
-        Host.RunUntil(() => squad.Transform.Position.Z > GatePosition.Z + 2f, timeoutSeconds: 5f);
+        Host.RunUntil("the squad to pass the gate", () => squad.Transform.Position.Z > GatePosition.Z + 2f, timeoutSeconds: 5f);
 
         Assert.Empty(_commands);
         Assert.True(gate.SceneObject.IsAlive);

@@ -26,7 +26,7 @@ public sealed class PlumoAdsTests : GameTest
     private void RequestRewarded(string who = "") => Emit(new RewardedRequestedEvent(
         () => _outcomes.Add(who + "watched"), () => _outcomes.Add(who + "canceled"), code => _outcomes.Add($"{who}failed {code}"), "upgrade"));
 
-    private void WaitForRewardedAd() => Host.RunUntil(() => _ads.GetNumberOfAds(AdReadyEvent.REWARDED_AD) > 0, timeoutSeconds: 15.1f);
+    private void WaitForRewardedAd() => Host.RunUntil("a rewarded ad to be ready", () => _ads.GetNumberOfAds(AdReadyEvent.REWARDED_AD) > 0, timeoutSeconds: 15.1f);
 
     [Fact]
     public void A_rewarded_request_in_the_first_ten_seconds_fails_with_no_loaded_ad_then_one_loads_counts_down_and_grants_once()
@@ -116,7 +116,7 @@ public sealed class PlumoAdsTests : GameTest
     [Fact]
     public void A_loaded_interstitial_counts_down_its_seconds_closes_by_itself_and_then_says_so()
     {
-        Host.RunUntil(() => _ads.GetNumberOfAds(AdReadyEvent.INT_AD) > 0, timeoutSeconds: 15.1f);
+        Host.RunUntil("an interstitial ad to be ready", () => _ads.GetNumberOfAds(AdReadyEvent.INT_AD) > 0, timeoutSeconds: 15.1f);
         _ads.minInterstitialShowTime = 3;
         _ads.maxInterstitialShowTime = 4;
         _ads.ShowInterstitialAd(() => _outcomes.Add("ended"), "level end");

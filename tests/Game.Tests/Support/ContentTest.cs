@@ -43,7 +43,7 @@ public abstract class ContentTest : EngineTest
     protected void Shoot(Component target, float damage)
     {
         var shot = FireAt(target.Transform.Position + new Vector3(0f, 1f, -3f), damage);
-        Host.RunUntil(() => !shot.IsAlive, timeoutSeconds: 1f);
+        Host.RunUntil("the shot to be gone", () => !shot.IsAlive, timeoutSeconds: 1f);
     }
 
     /// <summary>A bare squad tagged as the squad, standing still unless the level has started.</summary>

@@ -41,13 +41,13 @@ public sealed class RunningGame : IDisposable
     public SceneObject Squad => Find<Player>().SceneObject;
 
     /// <summary>Runs until a level is loaded and its tutorial menu is open.</summary>
-    public void WaitForLevel() => Host.RunUntil(() => TutorialMenu.Instance is { IsActiveAndEnabled: true }, timeoutSeconds: 10f);
+    public void WaitForLevel() => Host.RunUntil("the level's tutorial menu to open", () => TutorialMenu.Instance is { IsActiveAndEnabled: true }, timeoutSeconds: 10f);
 
     /// <summary>Taps the tutorial menu's start button and runs until the run has begun.</summary>
     public void TapStart()
     {
         Host.Click(Find<TutorialMenu>().StartGameButton!);
-        Host.RunUntil(() => AlwaysOpenMenu.Instance is { IsActiveAndEnabled: true }, timeoutSeconds: 1f);
+        Host.RunUntil("the always-open menu to open", () => AlwaysOpenMenu.Instance is { IsActiveAndEnabled: true }, timeoutSeconds: 1f);
         Host.RunFrames(1);
     }
 
@@ -68,8 +68,14 @@ public sealed class RunningGame : IDisposable
     public void Dispose()
     {
         Log.Dispose();
-        Host.Dispose();
-        FrameworkState.ResetAll();
-        _data?.Dispose();
+        try
+        {
+            Host.Dispose();
+        }
+        finally
+        {
+            FrameworkState.ResetAll();
+            _data?.Dispose();
+        }
     }
 }

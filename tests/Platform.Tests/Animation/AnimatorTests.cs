@@ -113,6 +113,7 @@ public sealed class AnimatorTests : IDisposable
     [Fact]
     public void A_failing_event_method_is_reported_and_the_animator_plays_on()
     {
+        _host.ExpectError("InvalidOperationException in enemy model (FailingRelay): blow failed");
         var (model, animator, _, _) = Enemy();
         model.AddComponent<FailingRelay>();
         _host.RunFrames(1);

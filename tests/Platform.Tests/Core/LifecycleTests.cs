@@ -115,6 +115,7 @@ public sealed class LifecycleTests : IDisposable
     [Fact]
     public void An_exception_in_one_update_is_logged_and_the_others_still_run()
     {
+        _host.ExpectError("InvalidOperationException in faulty (ThrowsInUpdate): broken");
         using var log = new MemoryLogSink();
         new SceneObject("faulty").AddComponent<ThrowsInUpdate>();
         var healthy = Record(new SceneObject("healthy"));

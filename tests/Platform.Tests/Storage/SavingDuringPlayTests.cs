@@ -10,7 +10,14 @@ public sealed class SavingDuringPlayTests : IDisposable
 
     public void Dispose()
     {
-        for (var i = _cleanUp.Count - 1; i >= 0; i--) _cleanUp[i].Dispose();
+        // Every step runs even when one throws (a host that ends with errors does), so no file stays read-only.
+        var failures = new List<Exception>();
+        for (var i = _cleanUp.Count - 1; i >= 0; i--)
+        {
+            try { _cleanUp[i].Dispose(); }
+            catch (Exception exception) { failures.Add(exception); }
+        }
+        if (failures.Count > 0) throw new AggregateException(failures);
     }
 
     public enum Refusal { FullDisk, ReadOnlyFile }
@@ -113,6 +120,7 @@ public sealed class SavingDuringPlayTests : IDisposable
         using (refuse())
         {
             host.Store.SetInt("Gold", 99);
+            host.ExpectError("KeyValueStore: 1 changes to");
             host.Dispose();
         }
 

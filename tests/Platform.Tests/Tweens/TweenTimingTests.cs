@@ -218,6 +218,7 @@ public sealed class TweenTimingTests : IDisposable
     [Fact]
     public void A_failing_callback_is_reported_once_and_its_tween_dropped()
     {
+        _host.ExpectError("InvalidOperationException in TransformAxisTween of mover (Transform): boom");
         var calls = 0;
         var tween = _mover.MoveXTo(1f, 1f).OnUpdate(() => { calls++; throw new InvalidOperationException("boom"); });
         _host.RunFrames(5);

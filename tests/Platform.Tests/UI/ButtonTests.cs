@@ -83,6 +83,7 @@ public class ButtonTests
     {
         using var host = new HeadlessHost();
         using var log = new MemoryLogSink();
+        host.ExpectError("broken listener");
         var button = UiScene.Button(UiScene.Layer().Transform, "Next", 170, 600);
         var heard = new List<string>();
         Action? once = null;

@@ -91,6 +91,7 @@ public sealed class EventBusTests : EngineTest
     [Fact]
     public void A_throwing_listener_is_logged_by_its_message_and_the_earlier_listeners_still_run()
     {
+        Host.ExpectError("no squad to level up");
         Subscribe("A");
         EventBus<Ping>.AddListener((_, _) => throw new InvalidOperationException("no squad to level up"));
         Subscribe("C");

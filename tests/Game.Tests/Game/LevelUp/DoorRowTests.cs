@@ -104,7 +104,7 @@ public sealed class DoorRowTests : ContentTest
         var squad = Squad(new Vector3(plusThree.Position.X, 0f, RowZ - 4f));
 
         Emit(new LevelStartEvent(0, 0));
-        Host.RunUntil(() => _levelsGiven.Count > 0, timeoutSeconds: 2f);
+        Host.RunUntil("the door row to give its first level", () => _levelsGiven.Count > 0, timeoutSeconds: 2f);
         Host.RunSeconds(1.5f);
 
         Assert.Equal([3], _levelsGiven);

@@ -36,7 +36,7 @@ public sealed class LevelUpMachineTests : ContentTest
     private void Convert()
     {
         var opened = Row.frontDoors.Count;
-        Host.RunUntil(() =>
+        Host.RunUntil("the machine's doors to convert", () =>
         {
             while (Row.frontDoors.Count + DoorsPushedOut > opened)
             {
@@ -88,6 +88,7 @@ public sealed class LevelUpMachineTests : ContentTest
     [InlineData(100f, -50f, 500f, 2)]
     public void A_door_that_would_cost_nothing_stops_the_buying_with_an_error_instead_of_freezing_the_game(float price, float offset, float amount, int doors)
     {
+        Host.ExpectError($"GateKeeper on {_keeper.Name}: door {doors + 1} costs 0, so no door is bought for it");
         _keeper.moneyToLevelUp = price;
         _keeper.moneyIncreaseOffSet = offset;
 

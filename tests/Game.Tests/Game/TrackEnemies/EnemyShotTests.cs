@@ -24,11 +24,11 @@ public sealed class EnemyShotTests : ContentTest
         var shooter = Place<Enemy>(EnemyPrefab.Name, new Vector3(0f, -0.5f, 20f));
         shooter.distance = 30f;
 
-        Host.RunUntil(() => InScene<BulletData>().Length > 0, timeoutSeconds: 2f);
+        Host.RunUntil("the enemy's first shot", () => InScene<BulletData>().Length > 0, timeoutSeconds: 2f);
         var shot = InScene<BulletData>()[0];
         shooter.Enabled = false;
         shooter._animator!.Enabled = false;
-        Host.RunUntil(() => !shot.IsAlive || shot.Transform.Position.Z < 1.2f, timeoutSeconds: 3f);
+        Host.RunUntil("the shot to reach the squad or vanish", () => !shot.IsAlive || shot.Transform.Position.Z < 1.2f, timeoutSeconds: 3f);
         Host.RunFrames(2);
 
         Assert.False(shot.IsAlive);

@@ -115,7 +115,7 @@ public sealed class EnemyTests : ContentTest
         enemy.levelToDecrease = 3f;
         enemy.distance = 12f;
 
-        Host.RunUntil(() => InScene<BulletData>().Length > 0, timeoutSeconds: 2f);
+        Host.RunUntil("the enemy's first shot", () => InScene<BulletData>().Length > 0, timeoutSeconds: 2f);
         var shot = InScene<BulletData>()[0];
 
         Assert.Equal(new Vector3(2f, 1.5f, 29f), shot.Transform.Position, new Vector3Comparer(0.25f));
