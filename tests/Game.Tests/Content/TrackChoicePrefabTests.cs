@@ -72,7 +72,7 @@ public sealed class TrackChoicePrefabTests : GameTest
         var emptyHeight = filler.LocalScale.Y;
 
         pickup.Interact();
-        Host.RunUntil(() => fillingGate.value > 0f, timeoutSeconds: 5f);
+        Host.RunUntil("the filling gate to take its first fill", () => fillingGate.value > 0f, timeoutSeconds: 5f);
         Host.RunSeconds(0.5f);
 
         Assert.Equal(3f, fillingGate.value);
@@ -88,7 +88,7 @@ public sealed class TrackChoicePrefabTests : GameTest
         TestSquad.Spawn(Vector3.Zero);
         Emit(new LevelStartEvent(0, 0));
 
-        Host.RunUntil(() => !gem.collectibleMesh!.ActiveSelf, timeoutSeconds: 3f);
+        Host.RunUntil("the gem to hide", () => !gem.collectibleMesh!.ActiveSelf, timeoutSeconds: 3f);
 
         Assert.True(gem.collectingParticle!.IsPlaying);
     }

@@ -135,6 +135,7 @@ public sealed class CheatMenuTests : IDisposable
     [Fact]
     public void An_amount_that_is_no_whole_number_credits_nothing_and_logs_the_error()
     {
+        _game.Host.ExpectError("EarnCoinCheat: '12.5' is not a whole amount");
         var credits = 0;
         EventBus<Talmer.UpgradeSystem.ResourceChangeEvent>.AddListener((_, _) => credits++);
         Open();

@@ -103,7 +103,7 @@ public sealed class UpgradeShopTests : IDisposable
         Assert.True(RewardedScreen.IsShowing);
         _applied.Clear();
 
-        _game.Host.RunUntil(() => !RewardedScreen.IsShowing, timeoutSeconds: 15f);
+        _game.Host.RunUntil("the rewarded ad to close", () => !RewardedScreen.IsShowing, timeoutSeconds: 15f);
 
         Assert.Equal(["2:1"], _applied);
         Assert.Equal("Lvl 1", Card(2).levelLabel!.Text);
