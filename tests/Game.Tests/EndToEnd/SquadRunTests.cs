@@ -32,11 +32,11 @@ public sealed class SquadRunTests : IDisposable
         foreach (var member in waiting)
         {
             var ahead = member.Transform.Position;
-            _game.Host.RunUntil(() => _game.Squad.Transform.Position.Z >= ahead.Z - 10f, timeoutSeconds: 60f);
+            _game.Host.RunUntil($"the squad to come within 10 of the member waiting at z = {ahead.Z}", () => _game.Squad.Transform.Position.Z >= ahead.Z - 10f, timeoutSeconds: 60f);
             _game.SteerTo(ahead.X);
-            _game.Host.RunUntil(() => member.isOnSquad, timeoutSeconds: 10f);
+            _game.Host.RunUntil("the waiting member to join the squad", () => member.isOnSquad, timeoutSeconds: 10f);
         }
-        _game.Host.RunUntil(() => handedOver is not null, timeoutSeconds: 120f);
+        _game.Host.RunUntil("the squad to hand its members over at the finish", () => handedOver is not null, timeoutSeconds: 120f);
 
         Assert.Same(ring._currentGameCharacters, handedOver);
         Assert.Equal(squadAtTheLine, handedOver!.Count);

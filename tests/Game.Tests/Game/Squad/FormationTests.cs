@@ -123,12 +123,12 @@ public sealed class FormationTests : SquadTest
         var front = SlotPosition(0, 3);
 
         Emit(new LevelStartEvent(0, 0));
-        Host.RunUntil(() => _ends.Count == 1, timeoutSeconds: 2f);
+        Host.RunUntil("1 attack(s) to end", () => _ends.Count == 1, timeoutSeconds: 2f);
         Assert.Equal([members[0]], _ends);
         Host.RunFrames(2);
         Assert.False(members[1].HighLight!.ActiveSelf);
         Assert.True(members[0].Transform.LocalPosition.X > 0.1f);
-        Host.RunUntil(() => _ring.canAttack, timeoutSeconds: 2f);
+        Host.RunUntil("the ring to be ready to attack", () => _ring.canAttack, timeoutSeconds: 2f);
         Host.RunFrames(1);
 
         Assert.Equal(front, members[1].Transform.LocalPosition, new Vector3Comparer(1e-3f));
@@ -138,7 +138,7 @@ public sealed class FormationTests : SquadTest
         Assert.True(members[1].HighLight!.ActiveSelf);
         Assert.Equal(new Vector3(1.5f), members[1].Transform.LocalScale, new Vector3Comparer(1e-3f));
 
-        Host.RunUntil(() => _ends.Count == 4, timeoutSeconds: 6f);
+        Host.RunUntil("4 attack(s) to end", () => _ends.Count == 4, timeoutSeconds: 6f);
         Assert.Equal([members[0], members[1], members[2], members[0]], _ends);
     }
 
@@ -149,12 +149,12 @@ public sealed class FormationTests : SquadTest
         members[3].amountOfAmmo = 6f;
 
         Emit(new LevelStartEvent(0, 0));
-        Host.RunUntil(() => _ends.Count == 1, timeoutSeconds: 2f);
+        Host.RunUntil("1 attack(s) to end", () => _ends.Count == 1, timeoutSeconds: 2f);
         Host.RunSeconds(0.1f);
 
         Assert.Equal([members[2]], _ends);
         Assert.Equal(members, _ring._currentGameCharacters);
-        Host.RunUntil(() => _ends.Count == 2, timeoutSeconds: 2f);
+        Host.RunUntil("2 attack(s) to end", () => _ends.Count == 2, timeoutSeconds: 2f);
         Host.RunFrames(1);
         Assert.Equal([members[2], members[3]], _ends);
         Assert.Same(members[0], _ring._currentGameCharacters[^1]);
@@ -175,7 +175,7 @@ public sealed class FormationTests : SquadTest
         var ring = _ring._currentGameCharacters;
         Assert.Equal([members[1], members[2], members[0], joining], ring);
         for (var slot = 0; slot < 4; slot++) Assert.Equal(SlotPosition(slot, 4), ring[slot].Transform.LocalPosition, new Vector3Comparer(1e-4f));
-        Host.RunUntil(() => _ends.Count == 1, timeoutSeconds: 2f);
+        Host.RunUntil("1 attack(s) to end", () => _ends.Count == 1, timeoutSeconds: 2f);
         Assert.Equal([members[1]], _ends);
     }
 
@@ -188,7 +188,7 @@ public sealed class FormationTests : SquadTest
 
         QuickMember("Joining").Collect();
         Assert.Equal([2, 3], Slots(_ring.charsOnFront, _ring._currentGameCharacters));
-        Host.RunUntil(() => _ends.Count == 1, timeoutSeconds: 2f);
+        Host.RunUntil("1 attack(s) to end", () => _ends.Count == 1, timeoutSeconds: 2f);
         Host.RunFrames(1);
 
         Assert.Equal([members[0]], _ends);
@@ -203,7 +203,7 @@ public sealed class FormationTests : SquadTest
         var handed = new List<List<InGameCharacter>>();
         EventBus<SendCharacterCount>.AddListener((_, e) => handed.Add(e.characters));
         Emit(new LevelStartEvent(0, 0));
-        Host.RunUntil(() => _ends.Count == 1, timeoutSeconds: 2f);
+        Host.RunUntil("1 attack(s) to end", () => _ends.Count == 1, timeoutSeconds: 2f);
         Host.RunFrames(2);
 
         Emit(new FinishLineCrossedEvent());
@@ -228,7 +228,7 @@ public sealed class FormationTests : SquadTest
         var members = Start(1);
 
         Emit(new LevelStartEvent(0, 0));
-        Host.RunUntil(() => _ends.Count == 3, timeoutSeconds: 3f);
+        Host.RunUntil("3 attack(s) to end", () => _ends.Count == 3, timeoutSeconds: 3f);
 
         Assert.All(_ends, m => Assert.Same(members[0], m));
         Assert.Equal(SlotPosition(0, 1), members[0].Transform.LocalPosition, new Vector3Comparer(1e-4f));
