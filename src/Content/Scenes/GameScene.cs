@@ -1,13 +1,15 @@
 using Quorvik.Content.Prefabs.DevTools;
 using Quorvik.Content.Prefabs.Level;
 using Quorvik.Content.Prefabs.Ops;
+using Quorvik.Ops;
 using Quorvik.Platform;
 using Quorvik.Talmer.Common.LevelManagement;
 
 namespace Quorvik.Content.Scenes;
 
 /// <summary>
-/// The scene where levels are played: it brings up the ads layer, which outlives it, and asks
+/// The scene where levels are played: it brings up the ads layer and the publisher bridge, which
+/// outlive it, and asks
 /// the level loader for the first level before its first frame; in development builds it also
 /// holds the hidden developer panel.
 /// </summary>
@@ -21,6 +23,7 @@ internal static class GameScene
     private static void Build(Scene scene)
     {
         OpsPrefab.Build();
+        _ = PublisherBridge.Instance;
         new SceneObject("Level Starter").AddComponent<LoadFirstLevelOnInit>();
         SaveProblemNoticePrefab.Build();
         if (Application.IsDevelopmentBuild) EngineObject.Instantiate(TemplateCatalogue.Current.Get(DevModePrefab.Name));

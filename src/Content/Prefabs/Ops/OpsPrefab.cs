@@ -34,6 +34,7 @@ internal static class OpsPrefab
         ads.fakeRewardedAd = RewardedScreen(root.Transform);
         Spinner(root.Transform);
         Message(root.Transform);
+        PublisherPrefab.AddTo(root);
         root.SetActive(true);
         return ads;
     }

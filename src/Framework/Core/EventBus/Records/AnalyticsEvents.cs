@@ -1,6 +1,5 @@
 namespace Quorvik.Talmer.Common;
 
-public record struct ConfigurableEvent(string title, Dictionary<string, object?> parameters);
 
 public record struct CustomAnalyticsEvent(string title, string[] paramNames, float[] parameters);
 
