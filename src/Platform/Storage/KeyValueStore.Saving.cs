@@ -9,7 +9,11 @@ namespace Quorvik.Platform;
 /// </summary>
 public sealed partial class KeyValueStore
 {
-    /// <summary>Real seconds between tries while changes are unsaved; a locked file stalls a try for up to <see cref="LockWaitSeconds"/>.</summary>
+    /// <summary>
+    /// Real seconds between tries while changes are unsaved. Changes made meanwhile wait for the
+    /// next try, so a locked file, which stalls each try for up to <see cref="LockWaitSeconds"/>,
+    /// stalls the game once a period and not at every change.
+    /// </summary>
     private const double RetrySeconds = 3;
 
     /// <summary>Changes not on disk yet, by key; null is a deleted key.</summary>
@@ -33,6 +37,11 @@ public sealed partial class KeyValueStore
         _now = realSeconds;
         if (!HasUnsaved || realSeconds < _nextRetryAt) return;
         Save();
+    }
+
+    private void SaveUnlessRefused()
+    {
+        if (SavingProblem is null) Save();
     }
 
     /// <summary>Writes every unsaved change; false, with the cause in <see cref="SavingProblem"/>, when the file refuses them.</summary>

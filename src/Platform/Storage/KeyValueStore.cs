@@ -37,7 +37,7 @@ public sealed partial class KeyValueStore : IDisposable
 
     /// <summary>
     /// Why the latest changes are not on disk yet ("the disk is full", ...); null while
-    /// everything set is saved. The interface shows the player a notice while it is set.
+    /// everything set is saved. The game shows the player a notice while it is set.
     /// </summary>
     public string? SavingProblem { get; private set; }
 
@@ -71,7 +71,7 @@ public sealed partial class KeyValueStore : IDisposable
     {
         if (!_values.Remove(key)) return;
         _unsaved[key] = null;
-        Save();
+        SaveUnlessRefused();
     }
 
     public void DeleteAll()
@@ -79,7 +79,7 @@ public sealed partial class KeyValueStore : IDisposable
         _values.Clear();
         _unsaved.Clear();
         _clearAllUnsaved = true;
-        Save();
+        SaveUnlessRefused();
     }
 
     /// <summary>Closes the file after a last try at saving what is still unsaved; what cannot be saved then is named in an error.</summary>
@@ -95,7 +95,7 @@ public sealed partial class KeyValueStore : IDisposable
     {
         _values[key] = entry;
         _unsaved[key] = entry;
-        Save();
+        SaveUnlessRefused();
     }
 
     private void ReadEntries()

@@ -20,12 +20,13 @@ public sealed class SavingDuringPlayTests : IDisposable
         if (failures.Count > 0) throw new AggregateException(failures);
     }
 
-    public enum Refusal { FullDisk, ReadOnlyFile }
+    public enum Refusal { FullDisk, ReadOnlyFile, LockedElsewhere }
 
     public static TheoryData<Refusal, string> Refusals => new()
     {
         { Refusal.FullDisk, "the disk is full" },
         { Refusal.ReadOnlyFile, "no permission to write" },
+        { Refusal.LockedElsewhere, "saves.db is locked by another program" },
     };
 
     /// <summary>A host whose saves live in a folder that refuses writes on demand, until the returned handle is disposed.</summary>
@@ -50,7 +51,7 @@ public sealed class SavingDuringPlayTests : IDisposable
             _cleanUp.Add(new Undo(() => temporary.Delete(recursive: true)));
             folder = temporary.FullName;
             var saves = Path.Combine(folder, KeyValueStore.FileName);
-            refuse = () => WriteBarrier.On(saves, saves + "-wal");
+            refuse = refusal == Refusal.ReadOnlyFile ? () => WriteBarrier.On(saves, saves + "-wal") : () => LockElsewhere(saves);
         }
         var host = new HeadlessHost(new HostOptions { DataDirectory = folder });
         _cleanUp.Add(host);
@@ -127,6 +128,17 @@ public sealed class SavingDuringPlayTests : IDisposable
         Assert.Contains("KeyValueStore: 1 changes to", Assert.Single(log.Lines(LogLevel.Error)));
         using var reopened = KeyValueStore.Open(host.DataDirectory);
         Assert.Equal(10, reopened.GetInt("Gold"));
+    }
+
+    /// <summary>Another program's connection holding the file's write lock until disposed.</summary>
+    private static SqliteConnection LockElsewhere(string saves)
+    {
+        var other = new SqliteConnection($"Data Source={saves};Pooling=False");
+        other.Open();
+        using var lockIt = other.CreateCommand();
+        lockIt.CommandText = "BEGIN EXCLUSIVE";
+        lockIt.ExecuteNonQuery();
+        return other;
     }
 
     /// <summary>What the file holds, read through a connection of its own.</summary>

@@ -6,8 +6,9 @@ using Quorvik.Platform.UI;
 namespace Quorvik.Content.Prefabs.Level;
 
 /// <summary>
-/// A small dark badge at the foot of the screen saying that progress cannot be saved, on a layer
-/// above every menu; it takes no taps, so steering and buttons go on under it.
+/// A small dark badge in the top left corner saying that progress cannot be saved, on a layer
+/// above every menu: above the level label and clear of the Gold counter on the right and of the
+/// shop's cards below. It takes no taps, so steering and buttons go on under it.
 /// </summary>
 internal static class SaveProblemNoticePrefab
 {
@@ -22,14 +23,14 @@ internal static class SaveProblemNoticePrefab
     {
         var canvas = Canvas.Create("Save Problem Layer", SortOrder);
         var badge = RectTransform.Create("Save Problem Notice", canvas.Transform)
-            .Place(new Vector2(0.5f, 0.965f), new Vector2(320f, 40f), pivot: new Vector2(0.5f, 0.5f));
+            .Place(new Vector2(0.25f, 0.019f), new Vector2(250f, 30f), pivot: new Vector2(0.5f, 0.5f));
         var face = badge.SceneObject.AddComponent<Image>();
         face.Color = Badge;
-        face.CornerRadius = 20f;
+        face.CornerRadius = 15f;
         face.RaycastTarget = false;
         var caption = RectTransform.Create("Caption", badge.Transform).Stretch().SceneObject.AddComponent<TextLabel>();
         caption.Text = Text;
-        caption.FontSize = 20f;
+        caption.FontSize = 18f;
         badge.SceneObject.SetActive(false);
         var watcher = canvas.SceneObject.AddComponent<SaveProblemNotice>();
         watcher.notice = badge.SceneObject;
