@@ -27,6 +27,18 @@ internal sealed class AllPairsBroadPhase : IBroadPhase
         }
     }
 
+    public void FindTriggerPairs(List<ColliderPair> pairs, float margin)
+    {
+        for (var i = 0; i < _all.Count; i++)
+        for (var j = i + 1; j < _all.Count; j++)
+        {
+            var first = _all[i];
+            var second = _all[j];
+            if ((first.IsTrigger || second.IsTrigger) && PhysicsWorld.MayTouch(first, second) && first.Shape.Bounds.Near(second.Shape.Bounds, margin))
+                pairs.Add(new ColliderPair(first, second));
+        }
+    }
+
     public void Overlapping(Bounds area, List<Collider> found)
     {
         foreach (var collider in _all)

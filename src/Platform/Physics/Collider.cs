@@ -45,7 +45,12 @@ public abstract class Collider : Component
     public bool IsTrigger
     {
         get => _isTrigger;
-        set => _isTrigger = value;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            if (IsRegistered) GameHost.Current.Physics.TriggerChanged();
+        }
     }
 
     /// <summary>The shape's centre in the object's local space.</summary>

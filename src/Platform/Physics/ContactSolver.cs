@@ -26,6 +26,7 @@ internal sealed class ContactSolver
     private readonly List<Rigidbody> _bodies = [];
     private Vector3[] _moved = new Vector3[64];
     private Vector3[] _velocity = new Vector3[64];
+    private Vector3[] _inputVelocity = new Vector3[64];
     private float[] _weight = new float[64];
     private BodySupport[] _support = new BodySupport[64];
     private int[] _adjacencyStart = new int[65];
@@ -37,11 +38,40 @@ internal sealed class ContactSolver
     private int[] _firstRank = new int[64];
     private int[] _secondRank = new int[64];
     private int _stamp;
+    private bool _solved;
 
     public int Count => _contacts.Count;
 
+    /// <summary>
+    /// Whether every body of the last solve still stands as it did then: registered, dynamic, of
+    /// the same mass and about to move at the velocity it had then. With the same contacts, the
+    /// solve would come out exactly as the last one did.
+    /// </summary>
+    public bool InputsUnchanged()
+    {
+        if (!_solved) return false;
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (body.Slot < 0 || !body.IsDynamic || body.Velocity != _inputVelocity[i] || body.InverseMass != _weight[i]) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Applies the last solve's pushes and velocities again, as solving the same contacts would.</summary>
+    public void Replay()
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            body.Velocity = _velocity[i];
+            if (_moved[i] != Vector3.Zero) body.Transform.Position += _moved[i];
+        }
+    }
+
     public void Begin()
     {
+        _solved = false;
         _contacts.Clear();
         _bodies.Clear();
         _stamp++;
@@ -82,12 +112,8 @@ internal sealed class ContactSolver
             StopApproach(contact, first, second);
         }
 
-        for (var i = 0; i < _bodies.Count; i++)
-        {
-            var body = _bodies[i];
-            body.Velocity = _velocity[i];
-            if (_moved[i] != Vector3.Zero) body.Transform.Position += _moved[i];
-        }
+        Replay();
+        _solved = true;
     }
 
     private float Weight(int body) => body < 0 ? 0f : _weight[body];
@@ -102,9 +128,11 @@ internal sealed class ContactSolver
         _bodies.Add(body);
         Fit(ref _moved, index + 1);
         Fit(ref _velocity, index + 1);
+        Fit(ref _inputVelocity, index + 1);
         Fit(ref _weight, index + 1);
         _moved[index] = Vector3.Zero;
         _velocity[index] = body.Velocity;
+        _inputVelocity[index] = body.Velocity;
         _weight[index] = body.InverseMass;
         return index;
     }

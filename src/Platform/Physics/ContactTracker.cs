@@ -28,6 +28,13 @@ internal sealed class ContactTracker
         _touched.Clear();
     }
 
+    /// <summary>The solid world rests: every solid pair in contact touches again as it did, with no need to find it.</summary>
+    public void KeepSolidPairs()
+    {
+        foreach (ref var state in CollectionsMarshal.AsSpan(_pairs))
+            if (!state.IsTrigger) state.LastSeen = _step;
+    }
+
     public void Touch(Collider a, Collider b, bool isTrigger, in ContactPoint contact, Vector3 relativeVelocity)
     {
         // The older collider always comes first, so a pair keeps its key and its sides.

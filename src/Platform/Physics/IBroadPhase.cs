@@ -18,6 +18,9 @@ internal interface IBroadPhase
     /// <summary>Every pair that may touch (see <see cref="PhysicsWorld.MayTouch"/>) whose boxes lie within the margin, once.</summary>
     void FindPairs(List<ColliderPair> pairs, float margin);
 
+    /// <summary>Like <see cref="FindPairs"/>, but only the pairs with a trigger on at least one side.</summary>
+    void FindTriggerPairs(List<ColliderPair> pairs, float margin);
+
     /// <summary>Every collider whose box meets the area, once.</summary>
     void Overlapping(Bounds area, List<Collider> found);
 

@@ -30,14 +30,21 @@ internal sealed partial class PhysicsWorld
     private readonly List<Rigidbody> _bodies = [];
     private readonly List<ColliderPair> _pairs = [];
     private readonly List<Collider> _subtree = [];
+    private readonly List<Collider> _nearby = [];
     private readonly ContactTracker _contacts = new();
     private readonly ContactSolver _solver = new();
     private IBroadPhase _broadPhase = new SpatialHash();
     private int _lastColliderId;
 
+    /// <summary>A solid collider or a body came, went, changed its body or moved since the last step (see <see cref="Step"/>).</summary>
+    private bool _solidChanged = true;
+
     public Vector3 Gravity { get; set; } = DefaultGravity;
 
     public bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>Whether the last step found the solid world resting and replayed its contacts.</summary>
+    internal bool LastStepRested { get; private set; }
 
     /// <summary>Pairs in contact after the last step.</summary>
     internal int ContactCount => _contacts.Count;
@@ -79,6 +86,7 @@ internal sealed partial class PhysicsWorld
         collider.ResetRunState();
         collider.RefreshShape(MaxSweepPerStep);
         _broadPhase.Add(collider);
+        if (!collider.IsTrigger) _solidChanged = true;
     }
 
     public void Unregister(Collider collider)
@@ -88,6 +96,7 @@ internal sealed partial class PhysicsWorld
         RemoveAt(_colliders, collider.Slot, static (c, slot) => c.Slot = slot);
         collider.Slot = -1;
         collider.Body = null;
+        if (!collider.IsTrigger) _solidChanged = true;
     }
 
     public void Register(Rigidbody body)
@@ -106,16 +115,28 @@ internal sealed partial class PhysicsWorld
         ReattachColliders(body.SceneObject);
     }
 
+    /// <summary>
+    /// One step. When the solid world rests (no solid collider or body came, went or moved since
+    /// the last step, and every body of the last solve is to move as it did then), its contacts
+    /// and pushes are those of the last step exactly: they are applied again without being
+    /// searched or solved, and only the triggers' pairs are found and tested. A pile pressed
+    /// against a wall every step rests so; anything that moves in it wakes the whole step.
+    /// </summary>
     public void Step(float deltaTime)
     {
         Integrate(deltaTime);
         Sync();
+        var resting = LastStepRested = !_solidChanged && _solver.InputsUnchanged();
         _pairs.Clear();
-        _broadPhase.FindPairs(_pairs, SpeculativeMargin);
+        if (resting) _broadPhase.FindTriggerPairs(_pairs, SpeculativeMargin);
+        else _broadPhase.FindPairs(_pairs, SpeculativeMargin);
         _contacts.BeginStep();
-        _solver.Begin();
+        if (resting) _contacts.KeepSolidPairs();
+        else _solver.Begin();
         foreach (ref readonly var pair in CollectionsMarshal.AsSpan(_pairs)) Examine(_colliders[pair.First], _colliders[pair.Second]);
-        _solver.Solve();
+        if (resting) _solver.Replay();
+        else _solver.Solve();
+        _solidChanged = false;
         foreach (var collider in _colliders) collider.EndStep();
         _contacts.Dispatch();
     }
@@ -126,9 +147,27 @@ internal sealed partial class PhysicsWorld
         foreach (var collider in _colliders)
         {
             if (!collider.AttachmentHolds()) Reattach(collider);
-            if (collider.RefreshShape(MaxSweepPerStep)) _broadPhase.Moved(collider);
+            var before = collider.Shape.Bounds;
+            if (!collider.RefreshShape(MaxSweepPerStep)) continue;
+            _broadPhase.Moved(collider);
+            if (collider.IsTrigger || _solidChanged) continue;
+            if (collider.Body is { IsDynamic: true } || NearDynamicBodies(collider, before)) _solidChanged = true;
         }
     }
+
+    /// <summary>Whether a fixed or kinematic solid that moved came near, or left, a dynamic body.</summary>
+    private bool NearDynamicBodies(Collider moved, Bounds before)
+    {
+        _broadPhase.Overlapping(before.Union(moved.Shape.Bounds).Expanded(SpeculativeMargin), _nearby);
+        var near = false;
+        foreach (var other in _nearby)
+            if (other.Body is { IsDynamic: true } body && body != moved.Body && !other.IsTrigger) near = true;
+        _nearby.Clear();
+        return near;
+    }
+
+    /// <summary>A collider became a trigger or stopped being one.</summary>
+    internal void TriggerChanged() => _solidChanged = true;
 
     private void Integrate(float deltaTime)
     {
@@ -181,7 +220,9 @@ internal sealed partial class PhysicsWorld
         var body = FindBody(collider);
         var changed = body != collider.Body;
         collider.AttachTo(body);
-        if (changed) _broadPhase.Reattached(collider);
+        if (!changed) return;
+        _broadPhase.Reattached(collider);
+        if (!collider.IsTrigger) _solidChanged = true;
     }
 
     private static void RemoveAt<T>(List<T> list, int slot, Action<T, int> setSlot)

@@ -10,7 +10,7 @@ namespace Quorvik.Platform.Physics;
 /// are kept aside and compared with everything by their boxes. Columns are kept and reused, so a
 /// running scene allocates nothing.
 /// </summary>
-internal sealed class SpatialHash : IBroadPhase
+internal sealed partial class SpatialHash : IBroadPhase
 {
     public const float DefaultCellSize = 2f;
 

@@ -26,8 +26,14 @@ internal static class ArenaPrefab
     public const float SpawnZ = 31f;
 
     private const float FloorStart = -25f;
-    private const float FloorEnd = 40f;
+
+    /// <summary>Ground well behind the door, where a big swarm queues out of sight before it comes in.</summary>
+    private const float FloorEnd = 160f;
     private const float WallHeight = 1.1f;
+
+    /// <summary>How high the cover and the walls stop the swarm, whatever their looks.</summary>
+    private const float BarrierHeight = 6f;
+    private const float BarrierDepth = 2.2f;
     private const float DoorWidth = 4.4f;
     private const float DoorHeight = 3.2f;
 
@@ -63,31 +69,40 @@ internal static class ArenaPrefab
         var cover = new SceneObject("Cover", arena) { Tag = Game.Cover.CoverTag };
         cover.Transform.LocalPosition = new Vector3(0f, 0f, CoverZ);
         var size = new Vector3(TrackPrefab.Width - 0.4f, 1.4f, 0.8f);
-        Shapes.Block(cover.Transform, "Wall", size, 0f, Palette.Cover);
-        Shapes.Block(cover.Transform, "Cap", new Vector3(size.X + 0.2f, 0.18f, size.Z + 0.2f), size.Y, Palette.CoverTrim);
+        var look = new SceneObject("Look", cover.Transform).Transform;
+        Shapes.Block(look, "Wall", size, 0f, Palette.Cover);
+        Shapes.Block(look, "Cap", new Vector3(size.X + 0.2f, 0.18f, size.Z + 0.2f), size.Y, Palette.CoverTrim);
         for (var x = -4f; x <= 4f; x += 2f)
-            Shapes.Add(cover.Transform, "Brace", Mesh.Box, new Vector3(x, size.Y / 2f, size.Z / 2f + 0.06f), new Vector3(0.3f, size.Y, 0.12f), Palette.CoverTrim);
+            Shapes.Add(look, "Brace", Mesh.Box, new Vector3(x, size.Y / 2f, size.Z / 2f + 0.06f), new Vector3(0.3f, size.Y, 0.12f), Palette.CoverTrim);
+        // Taller, deeper (on the squad's side) and wider than it looks, into the walls: a swarm a
+        // hundred deep pressing on it can neither climb over, squeeze by, nor be pushed through.
         var wall = cover.AddComponent<BoxCollider>();
-        wall.Size = size;
-        wall.Center = new Vector3(0f, size.Y / 2f, 0f);
+        wall.Size = new Vector3(TrackPrefab.Width + 1.2f, BarrierHeight, BarrierDepth);
+        wall.Center = new Vector3(0f, BarrierHeight / 2f, size.Z / 2f - BarrierDepth / 2f);
         var component = cover.AddComponent<Game.Cover>();
+        component.look = look;
         component.filler = HealthBar.Add(cover.Transform, new Vector3(0f, size.Y + 0.7f, 0f), 3.2f, 0.32f);
         component.coverHealthCanvas = component.filler.Transform.Parent!.SceneObject;
         return cover.Transform;
     }
 
-    /// <summary>Low walls along the road from the cover to the door; the swarm presses against the cover without spilling round it.</summary>
+    /// <summary>
+    /// Low walls along the road from the cover to the door, which go on unseen behind it to the
+    /// end of the ground: the swarm presses against the cover, and queues, without spilling round.
+    /// </summary>
     private static void Walls(Transform arena)
     {
-        var length = DoorZ - CoverZ;
+        var seen = DoorZ - CoverZ;
+        var length = FloorEnd - CoverZ;
         foreach (var side in new[] { -1f, 1f })
         {
             var wall = new SceneObject(side < 0 ? "Left Wall" : "Right Wall", arena);
-            wall.Transform.LocalPosition = new Vector3(side * (TrackPrefab.HalfWidth + 0.3f), 0f, CoverZ + length / 2f);
-            Shapes.Block(wall.Transform, "Stones", new Vector3(0.6f, WallHeight, length), 0f, Palette.ArenaWall);
+            wall.Transform.LocalPosition = new Vector3(side * (TrackPrefab.HalfWidth + 0.3f), 0f, CoverZ);
+            Shapes.Block(wall.Transform, "Stones", new Vector3(0.6f, WallHeight, seen), 0f, Palette.ArenaWall, z: seen / 2f);
+            // Thick on the outside, so the swarm's press cannot push a body through.
             var collider = wall.AddComponent<BoxCollider>();
-            collider.Size = new Vector3(0.6f, WallHeight * 2f, length);
-            collider.Center = new Vector3(0f, WallHeight, 0f);
+            collider.Size = new Vector3(BarrierDepth, BarrierHeight, length);
+            collider.Center = new Vector3(side * (BarrierDepth - 0.6f) / 2f, BarrierHeight / 2f, length / 2f);
         }
     }
 

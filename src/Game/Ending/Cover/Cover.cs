@@ -29,6 +29,9 @@ public sealed class Cover : Behaviour
     [Min(0)] public float delayInSecBeforeLevelComplete = 2f;
     public SceneObject? coverHealthCanvas;
     public Image? filler;
+
+    /// <summary>What shakes on a blow: the wall's look, so that a blow does not move the collider the swarm leans on (the cover itself when unset).</summary>
+    public Transform? look;
     public float maxHealth;
     public bool ended;
 
@@ -40,7 +43,7 @@ public sealed class Cover : Behaviour
     {
         health--;
         _tween?.Kill(complete: true);
-        _tween = Transform.PunchScale(Punch, PunchSeconds, PunchVibrato, elasticity: 1f);
+        _tween = (look ?? Transform).PunchScale(Punch, PunchSeconds, PunchVibrato, elasticity: 1f);
         if (!ended && filler is not null)
         {
             Tween.KillAll(filler, complete: true);

@@ -82,7 +82,8 @@ public sealed class EndingEnemy : Behaviour, IHittable
         }
         if (isAlive && health <= 0f) Die();
         hitTween?.Kill(complete: true);
-        hitTween = Transform.PunchScale(Punch, PunchSeconds, PunchVibrato, elasticity: 1f);
+        // The body flinches, not the collider: a hit does not shove the crowd pressed round the enemy.
+        hitTween = (_animator?.Transform ?? Transform).PunchScale(Punch, PunchSeconds, PunchVibrato, elasticity: 1f);
     }
 
     public void Die()
