@@ -65,6 +65,14 @@ public sealed class CheatMenuTests : IDisposable
     }
 
     [Fact]
+    public void The_parameters_name_the_version_of_this_build_so_the_menu_opens_in_it()
+    {
+        var build = typeof(Quorvik.Desktop.Program).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
+            .OfType<System.Reflection.AssemblyInformationalVersionAttribute>().Single().InformationalVersion.Split('+')[0];
+        Assert.Equal(build, Component.FindFirst<GameParameterTable>()!.GetValue(CheatMenuCreator.CHEAT_MENU_LAST_VERSION_PARAM_NAME, null));
+    }
+
+    [Fact]
     public void Another_version_never_opens_it_and_says_both_versions()
     {
         Application.Version = "0.8.9";
