@@ -1,66 +1,54 @@
-using System.Numerics;
-using Quorvik.Content.Prefabs.Shots;
 using Quorvik.Game.Tests.Support;
 using Quorvik.Platform;
 using Quorvik.Talmer.Common.EventBus;
 
 namespace Quorvik.Game.Tests.EndToEnd;
 
-/// <summary>The first level's enemies and level-up machine played through: shots bring coins, coins bring a door, the door brings levels.</summary>
+/// <summary>The first level's enemies and level-up machine played through: shots bring coins, coins bring doors, a door brings levels.</summary>
 public sealed class LevelUpRunTests : IDisposable
 {
-    private const float ShotDamage = 4f;
-
     private readonly RunningGame _game = new();
 
     public void Dispose() => _game.Dispose();
 
-    private Vector3 SquadAt => _game.Squad.Transform.Position;
-
-    /// <summary>Fires shots with damage straight ahead from the squad, ten a second, until the enemy is down.</summary>
-    private void ShootDown(Enemy enemy)
-    {
-        _game.Host.RunUntil(() => enemy.Transform.Position.Z - SquadAt.Z < 12f, timeoutSeconds: 30f);
-        var template = _game.Host.Templates.Get(DamageShotPrefab.Name);
-        _game.Host.RunUntil(() =>
-        {
-            if (Time.FrameCount % 6 == 0)
-            {
-                var shot = EngineObject.Instantiate(template, SquadAt + new Vector3(0f, 1f, 1f), Quaternion.Identity).GetComponent<BulletData>()!;
-                shot.damage = ShotDamage;
-                shot.distance = 12f;
-            }
-            return enemy.IsDead;
-        }, timeoutSeconds: 5f);
-    }
+    private float SquadZ => _game.Squad.Transform.Position.Z;
 
     [Fact]
-    public void The_squad_shoots_two_enemies_picks_up_their_coins_and_runs_through_the_door_the_machine_opens()
+    public void The_squad_shoots_the_enemies_down_picks_up_their_coins_and_every_member_rises_through_the_door_the_machine_opens()
     {
         var levels = new List<int>();
         EventBus<IncreaseLevelEvent>.AddListener((_, e) => levels.Add(e.level));
         var enemies = _game.Level.GetComponentsInChildren<Enemy>(includeInactive: true)
             .Where(e => e.GetComponentInParent<EnemyGroup>() is null).OrderBy(e => e.Transform.Position.Z).ToArray();
+        var group = _game.Find<EnemyGroup>();
         var keeper = _game.Find<GateKeeper>();
         var row = _game.Find<LevelUpGate>();
+        var members = _game.Squad.GetComponentsInChildren<InGameCharacter>();
 
         _game.TapStart();
+        var levelsAtStart = members.Select(m => m.level).ToArray();
         foreach (var enemy in enemies)
         {
             _game.SteerTo(enemy.Transform.Position.X);
-            ShootDown(enemy);
+            _game.Host.RunUntil(() => enemy.IsDead, timeoutSeconds: 20f);
             // Its coins lie round where it stood: the squad keeps its line until it has run over them.
             var stood = enemy.Transform.Position.Z;
-            _game.Host.RunUntil(() => SquadAt.Z > stood + 3f, timeoutSeconds: 10f);
+            _game.Host.RunUntil(() => SquadZ > stood + 3f, timeoutSeconds: 10f);
         }
-        _game.SteerTo(0f);
-        _game.Host.RunUntil(() => levels.Count > 0, timeoutSeconds: 30f);
+        // The sturdy crate in the middle is passed on the group's far side.
+        _game.SteerTo(group.Transform.Position.X - 0.7f);
+        _game.Host.RunUntil(() => group.IsDead, timeoutSeconds: 20f);
+        _game.Host.RunUntil(() => SquadZ > group.Transform.Position.Z + 3f, timeoutSeconds: 10f);
+        _game.Host.RunUntil(() => row.frontDoors.Count >= 2, timeoutSeconds: 5f);
+        var newest = row.frontDoors[^1];
+        var value = newest.GetComponent<GarageGate>()!.value;
+        _game.SteerTo(newest.Position.X);
+        _game.Host.RunUntil(() => levels.Count > 0, timeoutSeconds: 10f);
 
-        Assert.DoesNotContain(_game.Level.GetComponentsInChildren<ConveyorMoney>(), c => !c.IsPickedUp && c.Transform.Position.Z < SquadAt.Z - 3f);
-        // Each enemy gave two coins of 10 in the fight and 30 as it died: 100 paid the first door (60) with 40 over.
-        Assert.Equal((1, 40f), (keeper.level, keeper.RestAmount));
-        Assert.Equal([1], levels);
-        Assert.True(row.IsSpent);
+        Assert.True(keeper.level >= 2, $"a squad that shoots every enemy down buys two doors or more, not {keeper.level}");
+        Assert.Equal([value], levels);
+        Assert.Equal(levelsAtStart.Select(l => l + value), members.Select(m => m.level));
+        Assert.All(members, m => Assert.Equal((m.level + 1).ToString(), m.LevelText!.Text));
         _game.Host.RunSeconds(1.2f);
         Assert.Equal(-5f, row.Transform.Position.Y, 2);
         Assert.Empty(_game.Log.Lines(LogLevel.Error));

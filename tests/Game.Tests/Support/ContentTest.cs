@@ -15,12 +15,24 @@ namespace Quorvik.Game.Tests.Support;
 /// </summary>
 public abstract class ContentTest : EngineTest
 {
+    private readonly TempFolder _resources = new();
+
     protected ContentTest(HostOptions? options = null) : base(options)
     {
+        // The member prefabs read their kinds' statistics from the content's data.
+        ContentResources.CopyTo(_resources, ContentResources.MemberKinds);
+        Host.Resources.Types.RegisterAssembly(typeof(GameComposition).Assembly);
+        Host.Resources.AddFolder(_resources.Path);
         var config = new GameConfig { ConveyorMoneyTag = CoinPrefab.Tag };
         Host.Resources.Add(ModuleRegistry.ResourceName, new ModuleRegistry { modules = [new EventBusConfigModule { LogEmit = false }, config] });
         Bootstrapper.Bootstrap();
         GameComposition.AddTemplates(Host.Templates);
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        _resources.Dispose();
     }
 
     /// <summary>A copy of the content's template, placed as a level places it.</summary>

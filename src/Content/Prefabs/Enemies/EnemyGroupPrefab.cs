@@ -22,7 +22,7 @@ internal static class EnemyGroupPrefab
         var root = template.Root;
         var body = root.AddComponent<BoxCollider>();
         body.IsTrigger = true;
-        body.Size = new Vector3(Spacing * 2f + 1.2f, 2.1f, 1f);
+        body.Size = new Vector3(Spacing * 2f + EnemyModel.HitWidth, 2.1f, 1f);
         body.Center = new Vector3(0f, 1.05f, 0f);
 
         var group = root.AddComponent<EnemyGroup>();

@@ -15,6 +15,9 @@ namespace Quorvik.Content.Prefabs.Enemies;
 /// </summary>
 internal static class EnemyModel
 {
+    /// <summary>How wide the trigger is that shots strike an enemy through: its body and the gap to the guns beside it.</summary>
+    public const float HitWidth = 2.4f;
+
     /// <summary>Where the health number floats over an enemy's feet.</summary>
     public const float LabelHeight = 2.55f;
 

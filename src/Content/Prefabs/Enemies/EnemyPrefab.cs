@@ -4,7 +4,10 @@ using Quorvik.Platform.Physics;
 
 namespace Quorvik.Content.Prefabs.Enemies;
 
-/// <summary>A lone enemy on the track with its health number, which shots reach through its trigger.</summary>
+/// <summary>
+/// A lone enemy on the track with its health number. Shots reach it through a trigger wider than
+/// its body, so the squad's ring of guns, steered onto the enemy's line, strikes it.
+/// </summary>
 internal static class EnemyPrefab
 {
     public const string Name = "Enemy";
@@ -15,7 +18,7 @@ internal static class EnemyPrefab
         var root = template.Root;
         var body = root.AddComponent<BoxCollider>();
         body.IsTrigger = true;
-        body.Size = new Vector3(1.2f, 2.1f, 1f);
+        body.Size = new Vector3(EnemyModel.HitWidth, 2.1f, 1f);
         body.Center = new Vector3(0f, 1.05f, 0f);
         var enemy = EnemyModel.Add(root, templates);
         var label = EnemyModel.AddLabel(root.Transform, new Vector3(0f, EnemyModel.LabelHeight, 0f), size: 0.5f);

@@ -52,6 +52,7 @@ internal static class SquadPrefab
             formation._currentGameCharacters.Add(member.GetComponent<InGameCharacter>()!);
         }
 
+        root.AddComponent<SquadHitReaction>().hitFlash = templates.Get(HitMarkerPrefab.SquadFlashName);
         runner.singlePointerRunnerInputHandler = TouchArea(root.Transform);
         return template;
     }

@@ -5,27 +5,31 @@ using Quorvik.Platform.Tweens;
 namespace Quorvik.Game;
 
 /// <summary>
-/// How the squad shows an enemy shot reaching it: its formation punches and a flash bursts where
-/// the shot struck. Enemy shots take nothing from the squad; they only make the danger felt.
+/// How the squad shows an enemy shot reaching it: the looks of its members punch and a flash
+/// bursts where the shot struck. Enemy shots take nothing from the squad; they only make the
+/// danger felt. The looks punch rather than the squad's own object, whose scale the doors punch.
 /// </summary>
 public sealed class SquadHitReaction : Behaviour, IEnemyShotTarget
 {
     private const float PunchSeconds = 0.25f;
-    private static readonly Vector3 Punch = new(-0.12f, -0.12f, -0.12f);
-
-    /// <summary>What punches; the squad's own object when unset.</summary>
-    public Transform? model;
+    private static readonly Vector3 Punch = new(-0.15f, -0.15f, -0.15f);
 
     /// <summary>The flash shown where a shot struck.</summary>
     public Template? hitFlash;
 
-    private Tween? _punch;
+    private readonly List<InGameCharacter> _members = [];
 
     public void OnEnemyShot(Vector3 point)
     {
-        // The punch in progress ends at once, so the squad always punches from its own size.
-        _punch?.Kill(complete: true);
-        _punch = (model ?? Transform).PunchScale(Punch, PunchSeconds, vibrato: 5, elasticity: 1f);
+        _members.Clear();
+        SceneObject.GetComponentsInChildren(_members);
+        foreach (var member in _members)
+        {
+            if (member.currentCharacter is not { IsAlive: true } look) continue;
+            // The punch in progress ends at once, so a look always punches from its own size.
+            Tween.KillAll(look.Transform, complete: true);
+            look.Transform.PunchScale(Punch, PunchSeconds, vibrato: 5, elasticity: 1f);
+        }
         if (hitFlash is not null) Instantiate(hitFlash, point, Quaternion.Identity);
     }
 }

@@ -45,10 +45,12 @@ public sealed class GarageGate : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         // Only the squad goes through a door: a shot or a coin passing by must not spend the row.
-        // Two doors touched in one step give their levels once: the first spends the row.
         if (!other.CompareTag(Player.SquadTag) || _levelUpGate is null || _levelUpGate.IsSpent) return;
+        // The squad is wider than a door and brushes its neighbours: it goes through the open door
+        // it is steered into, the one nearest its middle, and only once, however many it touches.
+        var door = _levelUpGate.OpenDoorNearest(other.Transform.Position.X) ?? this;
         _levelUpGate.PlayerEntered();
         other.Transform.PunchScale(Punch, PunchSeconds, vibrato: 5, elasticity: 1f);
-        EventBus<IncreaseLevelEvent>.Emit(this, new IncreaseLevelEvent(value));
+        EventBus<IncreaseLevelEvent>.Emit(door, new IncreaseLevelEvent(door.value));
     }
 }

@@ -69,6 +69,21 @@ public sealed class LevelUpGate : Behaviour
         rearDoors.Reverse();
     }
 
+    /// <summary>The open door whose middle is nearest the world x, or none while no door is open.</summary>
+    public GarageGate? OpenDoorNearest(float x)
+    {
+        GarageGate? nearest = null;
+        var nearestDistance = float.PositiveInfinity;
+        foreach (var door in frontDoors)
+        {
+            var distance = MathF.Abs(door.Position.X - x);
+            if (distance >= nearestDistance || door.GetComponent<GarageGate>() is not { } gate) continue;
+            nearest = gate;
+            nearestDistance = distance;
+        }
+        return nearest;
+    }
+
     /// <summary>The squad ran through a door: every door shuts and the row sinks out of the way.</summary>
     public void PlayerEntered()
     {

@@ -114,17 +114,22 @@ public sealed class DoorRowTests : ContentTest
         Assert.True(squad.Transform.Position.Z > RowZ);
     }
 
-    [Fact]
-    public void A_squad_touching_two_open_doors_in_one_step_is_given_the_levels_of_one()
+    [Theory]
+    [InlineData(-0.6f, "+2")]
+    [InlineData(-1.3f, "+1")]
+    [InlineData(0.4f, "+2")]
+    public void A_squad_wider_than_a_door_goes_once_through_the_open_door_nearest_its_middle(float squadX, string door)
     {
+        _row.increaseList = [2];
         Open(2);
-        var squad = Squad(new Vector3((_row.frontDoors[0].Position.X + _row.frontDoors[1].Position.X) / 2f, 0f, RowZ - 4f));
-        squad.GetComponent<BoxCollider>()!.Size = new Vector3(4f, 2f, 2.2f);
+        Assert.Equal([-1.9f, 0f], Places(_row.frontDoors));
+        var squad = Squad(new Vector3(squadX, 0f, RowZ - 4f));
+        squad.GetComponent<BoxCollider>()!.Size = new Vector3(3.8f, 2f, 3.2f);
 
         Emit(new LevelStartEvent(0, 0));
         Host.RunSeconds(1.5f);
 
-        Assert.Single(_levelsGiven);
+        Assert.Equal([int.Parse(door[1..])], _levelsGiven);
     }
 
     [Fact]
