@@ -30,20 +30,20 @@ public sealed class LevelUpRunTests : IDisposable
         foreach (var enemy in enemies)
         {
             _game.SteerTo(enemy.Transform.Position.X);
-            _game.Host.RunUntil(() => enemy.IsDead, timeoutSeconds: 20f);
+            _game.Host.RunUntil("the enemy to fall", () => enemy.IsDead, timeoutSeconds: 20f);
             // Its coins lie round where it stood: the squad keeps its line until it has run over them.
             var stood = enemy.Transform.Position.Z;
-            _game.Host.RunUntil(() => SquadZ > stood + 3f, timeoutSeconds: 10f);
+            _game.Host.RunUntil("the squad to run over the enemy's coins", () => SquadZ > stood + 3f, timeoutSeconds: 10f);
         }
         // The sturdy crate in the middle is passed on the group's far side.
         _game.SteerTo(group.Transform.Position.X - 0.7f);
-        _game.Host.RunUntil(() => group.IsDead, timeoutSeconds: 20f);
-        _game.Host.RunUntil(() => SquadZ > group.Transform.Position.Z + 3f, timeoutSeconds: 10f);
-        _game.Host.RunUntil(() => row.frontDoors.Count >= 2, timeoutSeconds: 5f);
+        _game.Host.RunUntil("the group to fall", () => group.IsDead, timeoutSeconds: 20f);
+        _game.Host.RunUntil("the squad to run over the group's coins", () => SquadZ > group.Transform.Position.Z + 3f, timeoutSeconds: 10f);
+        _game.Host.RunUntil("two doors to open", () => row.frontDoors.Count >= 2, timeoutSeconds: 5f);
         var newest = row.frontDoors[^1];
         var value = newest.GetComponent<GarageGate>()!.value;
         _game.SteerTo(newest.Position.X);
-        _game.Host.RunUntil(() => levels.Count > 0, timeoutSeconds: 10f);
+        _game.Host.RunUntil("the squad to go through a door", () => levels.Count > 0, timeoutSeconds: 10f);
 
         Assert.True(keeper.level >= 2, $"a squad that shoots every enemy down buys two doors or more, not {keeper.level}");
         Assert.Equal([value], levels);
