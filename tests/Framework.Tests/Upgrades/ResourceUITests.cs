@@ -98,6 +98,19 @@ public sealed class ResourceUITests : UpgradeRig
     }
 
     [Fact]
+    public void A_punch_cut_short_by_hiding_the_counter_does_not_keep_the_next_change_from_punching()
+    {
+        Shown();
+        _gold.Earn(1f);
+        _counter.SceneObject.SetActive(false);
+        _counter.SceneObject.SetActive(true);
+        Host.RunFrames(1);
+        _gold.Earn(1f);
+        Assert.True(_counter.punchingTweenOn);
+        Assert.True(Quorvik.Platform.Tweens.Tween.IsTweening(_counter.resourceIcon!.Transform));
+    }
+
+    [Fact]
     public void An_infinite_resource_reads_infinite_whatever_its_amount()
     {
         _gold.SetInfinity(true, fireEvent: false);

@@ -54,6 +54,16 @@ public sealed class UpgradeButtonTests : UpgradeRig
     }
 
     [Fact]
+    public void A_button_drawn_below_its_last_stage_again_shows_its_bar_description_and_price_again()
+    {
+        Draw(stage: 4);
+        Draw(stage: 4, nonMaxable: true);
+        Assert.True(_button.levelBarParent!.SceneObject.ActiveSelf);
+        Assert.True(_button.descriptionLabel!.SceneObject.ActiveSelf);
+        Assert.True(_button.priceLabelsParent!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void A_non_maxable_upgrade_keeps_its_normal_look_at_the_last_stage_with_the_next_fill_clamped_to_one()
     {
         Draw(stage: 4, nonMaxable: true);

@@ -204,6 +204,18 @@ public sealed class UpgradeManagerTests : UpgradeRig
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void A_saved_stage_within_the_stages_is_taken_as_it_is(int saved)
+    {
+        Store.SetInt("Damage", saved);
+        var manager = Started(Resource(0f), FiveStages());
+        Assert.Equal(saved, manager.upgradeStates![0].stage);
+        Assert.Empty(LogLines.Lines(LogLevel.Warning));
+    }
+
+    [Theory]
     [InlineData(7, 4)]
     [InlineData(5, 4)]
     [InlineData(-3, 0)]
@@ -286,7 +298,47 @@ public sealed class UpgradeManagerTests : UpgradeRig
         var gold = Resource(0f);
         var manager = Started(gold, FiveStages());
         manager.RemoveResource(Gold);
+        manager.RemoveResource(Gold);
         gold.Earn(100f);
         Assert.False(manager.upgradeButtons[0].button!.Interactable);
+        Assert.Empty(LogLines.Lines(LogLevel.Error));
+    }
+
+    [Fact]
+    public void The_buttons_get_their_names_and_a_click_on_a_card_or_its_ad_control_reaches_the_manager()
+    {
+        InterfaceBus<IAdvertisement>.Register(_ads);
+        var gold = Resource(100f);
+        var manager = Started(gold, FiveStages("Damage"), FiveStages("Range"));
+        Applied.Clear();
+
+        manager.upgradeButtons[1].button!.OnClick.Invoke();
+        manager.upgradeButtons[0].adWatchButtonParent!.GetComponent<Quorvik.Platform.UI.Button>()!.OnClick.Invoke();
+
+        Assert.Equal(["damage", "range"], manager.upgradeButtons.Select(b => b.upgradeNameLabel!.Text));
+        Assert.Equal(["1:1"], Applied);
+        Assert.Equal(0f, gold.value);
+        Assert.Single(_ads.Requests);
+        Assert.Equal(0, manager.adWatchWaitingUpgradeID);
+    }
+
+    public static TheoryData<string, string> Misconfigurations => new()
+    {
+        { "buttons", "UpgradeManager: 2 upgrade buttons for 1 upgrades! Give every button its upgrade." },
+        { "stages", "UpgradeManager: The upgrade Damage has no stages! Give it at least stage 0." },
+    };
+
+    [Theory]
+    [MemberData(nameof(Misconfigurations))]
+    public void Lists_that_do_not_match_are_configuration_errors_before_anything_is_announced(string fault, string message)
+    {
+        var upgrade = fault == "stages" ? Upgrade("Damage") : FiveStages();
+        var manager = Manager(Resource(0f), upgrade);
+        if (fault == "buttons") manager.upgradeButtons = [.. manager.upgradeButtons, Button(1)];
+
+        var error = Assert.Throws<TalmerCommonException>(() => Host.RunFrames(1));
+
+        Assert.Equal(message, error.Message);
+        Assert.Empty(Applied);
     }
 }

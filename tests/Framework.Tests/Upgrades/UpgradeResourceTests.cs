@@ -81,6 +81,28 @@ public sealed class UpgradeResourceTests : UpgradeRig
     }
 
     [Fact]
+    public void A_disabled_resource_hears_no_change_events_until_enabled_again()
+    {
+        var gold = Resource(10f);
+        gold.Enabled = false;
+        Emit(new ResourceChangeEvent(Gold, 5f));
+        Assert.Equal(10f, gold.value);
+        gold.Enabled = true;
+        Emit(new ResourceChangeEvent(Gold, 5f));
+        Assert.Equal(15f, gold.value);
+    }
+
+    [Fact]
+    public void Reading_the_saves_tells_the_listeners()
+    {
+        var gold = Resource(10f);
+        var heard = 0;
+        gold.onResourceChanged.AddListener(() => heard++);
+        Host.RunFrames(1);
+        Assert.Equal(1, heard);
+    }
+
+    [Fact]
     public void A_spend_beyond_the_amount_leaves_zero()
     {
         var gold = Resource(30f);
@@ -114,12 +136,14 @@ public sealed class UpgradeResourceTests : UpgradeRig
     public void The_infinity_flag_is_saved_as_one_or_zero_and_changes_nothing_about_affording()
     {
         var gold = Resource(10f);
+        var heard = 0;
+        gold.onResourceChanged.AddListener(() => heard++);
         gold.SetInfinity(true, fireEvent: false);
-        Assert.Equal(1, Store.GetInt(Gold + "Inf", -1));
+        Assert.Equal((1, 0), (Store.GetInt(Gold + "Inf", -1), heard));
         Assert.False(gold.CanAfford(11f));
         Assert.True(gold.CanAfford(10f));
         gold.SetInfinity(false, fireEvent: true);
-        Assert.Equal(0, Store.GetInt(Gold + "Inf", -1));
+        Assert.Equal((0, 1), (Store.GetInt(Gold + "Inf", -1), heard));
     }
 
     [Fact]
