@@ -324,8 +324,8 @@ public sealed class UpgradeManagerTests : UpgradeRig
 
     public static TheoryData<string, string> Misconfigurations => new()
     {
-        { "buttons", "UpgradeManager: 2 upgrade buttons for 1 upgrades! Give every button its upgrade." },
-        { "stages", "UpgradeManager: The upgrade Damage has no stages! Give it at least stage 0." },
+        { "buttons", "TalmerCommonException in Upgrades (UpgradeManager): UpgradeManager: 2 upgrade buttons for 1 upgrades! Give every button its upgrade." },
+        { "stages", "TalmerCommonException in Upgrades (UpgradeManager): UpgradeManager: The upgrade Damage has no stages! Give it at least stage 0." },
     };
 
     [Theory]
@@ -336,9 +336,10 @@ public sealed class UpgradeManagerTests : UpgradeRig
         var manager = Manager(Resource(0f), upgrade);
         if (fault == "buttons") manager.upgradeButtons = [.. manager.upgradeButtons, Button(1)];
 
-        var error = Assert.Throws<TalmerCommonException>(() => Host.RunFrames(1));
+        Host.ExpectError(message);
+        Host.RunFrames(1);
 
-        Assert.Equal(message, error.Message);
         Assert.Empty(Applied);
+        Assert.Null(manager.upgradeStates);
     }
 }
