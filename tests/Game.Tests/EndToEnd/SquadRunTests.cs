@@ -26,7 +26,13 @@ public sealed class SquadRunTests : IDisposable
         var waiting = _game.Level.GetComponentsInChildren<WaitingMember>().Select(w => w.member!).OrderBy(m => m.Transform.Position.Z).ToArray();
         Assert.Equal(squadAtTheLine - 3, waiting.Length);
         List<InGameCharacter>? handedOver = null;
-        EventBus<SendCharacterCount>.AddListener((_, e) => handedOver = e.characters);
+        Vector3[] atHandOver = [];
+        // Where the members stood when handed over: the finish line starts walking them to their row at once.
+        EventBus<SendCharacterCount>.AddListener((_, e) =>
+        {
+            handedOver = e.characters;
+            atHandOver = [.. e.characters.Select(m => m.Transform.LocalPosition)];
+        });
 
         _game.TapStart();
         foreach (var member in waiting)
@@ -43,7 +49,7 @@ public sealed class SquadRunTests : IDisposable
         Assert.All(waiting, member => Assert.Contains(member, handedOver));
         Assert.All(handedOver, member => Assert.Same(ring.Transform, member.Transform.Parent));
         Assert.All(handedOver.Select((member, slot) => (member, slot)),
-            m => Assert.Equal(Slot(ring, m.slot, squadAtTheLine), m.member.Transform.LocalPosition, new Vector3Comparer(1e-3f)));
+            m => Assert.Equal(Slot(ring, m.slot, squadAtTheLine), atHandOver[m.slot], new Vector3Comparer(1e-3f)));
         Assert.Empty(_game.Log.Lines(LogLevel.Error));
     }
 

@@ -1,13 +1,17 @@
+using System.Collections;
 using System.Numerics;
 using Quorvik.Platform;
 using Quorvik.Platform.Animation;
+using Quorvik.Platform.Tweens;
 using Quorvik.Talmer.Common.EventBus;
 
 namespace Quorvik.Game;
 
 /// <summary>
 /// The end of the run and the start of the battle: the squad's first touch announces that the
-/// finish line was crossed. A touch again (after a knock-back) is not a second crossing.
+/// finish line was crossed (a touch again, after a knock-back, is not a second crossing). The
+/// members it is then sent grow, walk into their row behind the cover, the door opens, they aim,
+/// and the wave starts.
 /// </summary>
 public sealed class FinishLine : Behaviour, IInteractable
 {
@@ -19,6 +23,13 @@ public sealed class FinishLine : Behaviour, IInteractable
     public Transform? coverTransform;
     public Animator? doorAnimator;
 
+    private const float MemberScale = 1.5f;
+    private const float PlacingSeconds = 2f;
+    private const float StepSeconds = 1f;
+    private static readonly int OpenId = Animator.StringToHash("Open");
+    private static readonly int AimId = Animator.StringToHash("Aim");
+
+    private List<InGameCharacter> _characters = [];
     private bool _crossed;
 
     public void Interact()
@@ -29,6 +40,29 @@ public sealed class FinishLine : Behaviour, IInteractable
     }
 
     public void OnHit() { }
+
+    public void OnSendCharacterCount(object? sender, SendCharacterCount e)
+    {
+        _characters = e.characters;
+        var coverZ = coverTransform?.Position.Z ?? Transform.Position.Z;
+        for (var i = 0; i < _characters.Count; i++)
+        {
+            var member = _characters[i].Transform;
+            member.LocalScale = new Vector3(MemberScale);
+            member.MoveTo(RowPosition(i, _characters.Count, coverZ), PlacingSeconds);
+        }
+        StartRoutine(SetAimAnim());
+    }
+
+    public IEnumerator SetAimAnim()
+    {
+        yield return Wait.Seconds(StepSeconds);
+        doorAnimator?.SetTrigger(OpenId);
+        yield return Wait.Seconds(StepSeconds);
+        foreach (var member in _characters)
+            member.GetComponentInChildren<Animator>()?.SetTrigger(AimId);
+        EventBus<StartWaveEvent>.Emit(this, new StartWaveEvent());
+    }
 
     /// <summary>
     /// Where the i-th of n members stands in the row: centred on x = 0, the first in the middle
@@ -41,4 +75,8 @@ public sealed class FinishLine : Behaviour, IInteractable
         var step = RowSpacing * ((index + 1) / 2);
         return new Vector3(middle + side * step, RowHeight, coverZ - RowDistance);
     }
+
+    protected override void OnEnable() => EventBus<SendCharacterCount>.AddListener(OnSendCharacterCount);
+
+    protected override void OnDisable() => EventBus<SendCharacterCount>.RemoveListener(OnSendCharacterCount);
 }
