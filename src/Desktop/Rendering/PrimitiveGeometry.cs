@@ -17,22 +17,12 @@ internal static class PrimitiveGeometry
         PrimitiveShape.Capsule => Sphere(Pick(detail, 20, 12, 8), Pick(detail, 14, 8, 6), 0.5f),
         PrimitiveShape.Cylinder => Cylinder(Pick(detail, 28, 16, 8)),
         PrimitiveShape.Plane => Plane(),
-        PrimitiveShape.Quad => Quad(),
+        PrimitiveShape.Quad => SquareFacingBack(0.5f),
         _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, null),
     };
 
     /// <summary>A square of side 2 around its centre: the stand-in that ray-cast round shapes are drawn on.</summary>
-    public static Geometry Square()
-    {
-        var g = new Geometry();
-        var normal = -Vector3.UnitZ;
-        var a = g.AddVertex(new Vector3(-1, -1, 0), normal, new Vector2(0, 1));
-        var b = g.AddVertex(new Vector3(1, -1, 0), normal, new Vector2(1, 1));
-        var c = g.AddVertex(new Vector3(1, 1, 0), normal, new Vector2(1, 0));
-        var d = g.AddVertex(new Vector3(-1, 1, 0), normal, new Vector2(0, 0));
-        g.AddQuad(a, b, c, d);
-        return g;
-    }
+    public static Geometry Square() => SquareFacingBack(1f);
 
     private static int Pick(Detail detail, int fine, int medium, int tiny) => detail switch
     {
@@ -137,14 +127,15 @@ internal static class PrimitiveGeometry
         return g;
     }
 
-    private static Geometry Quad()
+    /// <summary>A square in the xy plane around its centre, facing -z, with its texture upright.</summary>
+    private static Geometry SquareFacingBack(float halfSide)
     {
         var g = new Geometry();
         var back = -Vector3.UnitZ;
-        var a = g.AddVertex(new Vector3(-0.5f, -0.5f, 0), back, new Vector2(0, 1));
-        var b = g.AddVertex(new Vector3(0.5f, -0.5f, 0), back, new Vector2(1, 1));
-        var c = g.AddVertex(new Vector3(0.5f, 0.5f, 0), back, new Vector2(1, 0));
-        var d = g.AddVertex(new Vector3(-0.5f, 0.5f, 0), back, new Vector2(0, 0));
+        var a = g.AddVertex(new Vector3(-halfSide, -halfSide, 0), back, new Vector2(0, 1));
+        var b = g.AddVertex(new Vector3(halfSide, -halfSide, 0), back, new Vector2(1, 1));
+        var c = g.AddVertex(new Vector3(halfSide, halfSide, 0), back, new Vector2(1, 0));
+        var d = g.AddVertex(new Vector3(-halfSide, halfSide, 0), back, new Vector2(0, 0));
         g.AddQuad(a, b, c, d);
         return g;
     }

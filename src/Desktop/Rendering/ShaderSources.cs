@@ -29,6 +29,17 @@ internal static class ShaderSources
         vec4 emissionMap;
         """;
 
+    /// <summary>What an impostor's vertices hand its fragments: the shape's colours and its model matrix both ways.</summary>
+    private const string ImpostorVaryings = """
+        vec3 worldPosition;
+        vec4 color;
+        vec4 emission;
+        vec4 baseMap;
+        vec4 emissionMap;
+        flat mat4 model;
+        flat mat4 inverseModel;
+        """;
+
     private const string Lighting = """
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
@@ -132,13 +143,7 @@ internal static class ShaderSources
         uniform float halfLength;
 
         out Impostor {
-            vec3 worldPosition;
-            vec4 color;
-            vec4 emission;
-            vec4 baseMap;
-            vec4 emissionMap;
-            flat mat4 model;
-            flat mat4 inverseModel;
+        """ + ImpostorVaryings + """
         } impostor;
 
         void main()
@@ -175,13 +180,7 @@ internal static class ShaderSources
 
     public const string ImpostorFragment = "#version 330\n" + """
         in Impostor {
-            vec3 worldPosition;
-            vec4 color;
-            vec4 emission;
-            vec4 baseMap;
-            vec4 emissionMap;
-            flat mat4 model;
-            flat mat4 inverseModel;
+        """ + ImpostorVaryings + """
         } impostor;
 
         uniform mat4 viewProjection;
