@@ -16,12 +16,18 @@ public abstract class LevelDatabase<TDatabase, TLevel> : SingletonModule<TDataba
     public static readonly string FormattedDatabaseTypeName = Utils.GetFormattedName<TDatabase>();
     public static readonly string FormattedBaseLogPrefix = FormattedDatabaseTypeName + " (base)";
 
+    [Authored] private TLevel[] levels = [];
+
     public int LevelCount => Levels.Length;
 
     public ILevel this[int index] => Levels[index];
 
     /// <summary>The levels in play order; not changed at run time.</summary>
-    public abstract TLevel[] Levels { get; set; }
+    public TLevel[] Levels
+    {
+        get => levels;
+        set => levels = value;
+    }
 
     public TLevel GetLevelWithIndex(int currentLevelIndex) => Levels[currentLevelIndex];
 

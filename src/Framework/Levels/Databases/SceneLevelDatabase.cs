@@ -1,16 +1,6 @@
-using Quorvik.Platform;
 using Quorvik.Talmer.Common.LevelManagement.Levels;
 
 namespace Quorvik.Talmer.Common.LevelManagement.Databases;
 
 /// <summary>The catalogue of levels that are scenes of their own.</summary>
-public sealed class SceneLevelDatabase : LevelDatabase<SceneLevelDatabase, SceneLevel>
-{
-    [Authored] private SceneLevel[] levels = [];
-
-    public override SceneLevel[] Levels
-    {
-        get => levels;
-        set => levels = value;
-    }
-}
+public sealed class SceneLevelDatabase : LevelDatabase<SceneLevelDatabase, SceneLevel>;

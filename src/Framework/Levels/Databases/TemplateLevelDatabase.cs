@@ -1,16 +1,6 @@
-using Quorvik.Platform;
 using Quorvik.Talmer.Common.LevelManagement.Levels;
 
 namespace Quorvik.Talmer.Common.LevelManagement.Databases;
 
 /// <summary>The catalogue of levels made of object templates.</summary>
-public sealed class TemplateLevelDatabase : LevelDatabase<TemplateLevelDatabase, TemplateLevel>
-{
-    [Authored] private TemplateLevel[] levels = [];
-
-    public override TemplateLevel[] Levels
-    {
-        get => levels;
-        set => levels = value;
-    }
-}
+public sealed class TemplateLevelDatabase : LevelDatabase<TemplateLevelDatabase, TemplateLevel>;
