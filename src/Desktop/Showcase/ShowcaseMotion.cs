@@ -1,11 +1,12 @@
 using System.Numerics;
+using Quorvik.Game;
 using Quorvik.Platform;
 using Quorvik.Platform.Rendering;
 using Quorvik.Platform.UI;
 
 namespace Quorvik.Desktop.Showcase;
 
-/// <summary>Keeps the showcase alive: spinning coins, a scrolling belt, bursts and popups, filling bars, and the space bar switching views.</summary>
+/// <summary>Keeps the showcase alive: spinning coins, a scrolling belt, bursts and popups, filling bars, and the view button.</summary>
 internal sealed class ShowcaseMotion : Behaviour
 {
     public List<Transform> Coins { get; } = [];
@@ -15,16 +16,11 @@ internal sealed class ShowcaseMotion : Behaviour
     public Template? Popup { get; set; }
     public Image? Progress { get; set; }
     public Image? Cooldown { get; set; }
-    public VirtualCamera? StartView { get; set; }
-    public VirtualCamera? RunView { get; set; }
+    public CameraManager? Cameras { get; set; }
 
     private float _nextBurst = 0.3f;
 
-    public void SwitchView()
-    {
-        if (StartView is null || RunView is null) return;
-        (StartView.Priority, RunView.Priority) = (RunView.Priority, StartView.Priority);
-    }
+    public void SwitchView() => Cameras?.SwitchToNextCamera();
 
     protected override void Update()
     {
@@ -35,7 +31,6 @@ internal sealed class ShowcaseMotion : Behaviour
         if (Belt is not null) Belt.BaseMapOffset = new Vector2(-time * 1.5f, 0f);
         if (Progress is not null) Progress.FillAmount = 0.15f + 0.8f * (0.5f + 0.5f * MathF.Sin(time * 0.6f));
         if (Cooldown is not null) Cooldown.FillAmount = time * 0.35f % 1f;
-        if (Input.GetKeyDown(Key.Space)) SwitchView();
         if (time < _nextBurst) return;
         _nextBurst = time + 1.4f;
         Burst?.Play();

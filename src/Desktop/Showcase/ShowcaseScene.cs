@@ -1,4 +1,7 @@
 using System.Numerics;
+using Quorvik.Content.Prefabs.Level;
+using Quorvik.Content.Prefabs.Track;
+using Quorvik.Game;
 using Quorvik.Platform;
 using Quorvik.Platform.Rendering;
 using Quorvik.Platform.UI;
@@ -21,46 +24,26 @@ internal static class ShowcaseScene
         BuildInterface(motion);
     }
 
-    /// <summary>The camera, its two views, the sun, the ground and the track: what every showcase stands on.</summary>
-    public static (VirtualCamera Start, VirtualCamera Run) BuildStage(Transform focus, float trackLength)
+    /// <summary>
+    /// What every showcase stands on, as a level has it: the content's camera rig (start, run and
+    /// ending views; the space bar steps through them) with its sun, and the content's track.
+    /// </summary>
+    public static CameraManager BuildStage(Transform focus, float trackLength)
     {
-        var eye = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        eye.AddComponent<Camera>();
-        eye.AddComponent<CameraBrain>();
-        var start = new SceneObject("Start View").AddComponent<VirtualCamera>();
-        start.Follow = focus;
-        start.FollowOffset = new Vector3(0f, 3.2f, -5.5f);
-        start.LookAt = focus;
-        start.LookAtOffset = new Vector3(0f, 1f, 4f);
-        start.Priority = 0;
-        var run = new SceneObject("Run View").AddComponent<VirtualCamera>();
-        run.Follow = focus;
-        run.FollowOffset = new Vector3(0f, 8f, -10f);
-        run.LookAt = focus;
-        run.LookAtOffset = new Vector3(0f, 0f, 8f);
-        run.Priority = 10;
-
-        var sun = new SceneObject("Sun").AddComponent<DirectionalLight>();
-        sun.Transform.Rotation = Euler.LookRotation(Lighting.Default.Direction, Vector3.UnitY);
-
-        var ground = new Material("Ground", new Color(0.62f, 0.84f, 0.5f));
-        var trackMaterial = new Material("Track", new Color(0.8f, 0.84f, 0.92f));
-        var edge = new Material("Track Edge", new Color(0.55f, 0.6f, 0.72f));
-        var lane = new Material("Lane", new Color(0.92f, 0.95f, 1f));
-        Shape("Ground", Mesh.Plane, ground, new Vector3(0f, -0.02f, trackLength * 0.4f), new Vector3(40f, 1f, trackLength / 4f));
-        Shape("Track", Mesh.Box, trackMaterial, new Vector3(0f, -0.1f, trackLength * 0.5f - 10f), new Vector3(10f, 0.2f, trackLength));
-        foreach (var side in new[] { -1f, 1f })
-            Shape("Edge", Mesh.Box, edge, new Vector3(side * 5.15f, 0f, trackLength * 0.5f - 10f), new Vector3(0.3f, 0.4f, trackLength));
-        foreach (var x in new[] { -1.67f, 1.67f })
-            Shape("Lane Line", Mesh.Box, lane, new Vector3(x, 0.005f, trackLength * 0.5f - 10f), new Vector3(0.08f, 0.01f, trackLength));
-        return (start, run);
+        // Built asleep, so that the camera manager wakes with its views in place.
+        var stage = new SceneObject("Stage");
+        stage.SetActive(false);
+        TrackPrefab.Build(stage.Transform, trackLength);
+        var rig = LevelCamerasPrefab.Build(stage.Transform, focus, focus.Position + new Vector3(0f, 0f, trackLength));
+        stage.SetActive(true);
+        return rig.GetComponent<CameraManager>()!;
     }
 
     private static void BuildWorld(ShowcaseMotion motion)
     {
         var squadRoot = new SceneObject("Squad");
         squadRoot.Transform.Position = new Vector3(0f, 0f, 2f);
-        (motion.StartView, motion.RunView) = BuildStage(squadRoot.Transform, 220f);
+        motion.Cameras = BuildStage(squadRoot.Transform, 220f);
 
         var body = new Material("Squad Body", SquadBlue);
         var head = new Material("Head", new Color(0.97f, 0.97f, 0.98f));

@@ -2,6 +2,8 @@ using Quorvik.Desktop.CommandLine;
 using Quorvik.Desktop.Session;
 using Quorvik.Desktop.Window;
 using Quorvik.Platform;
+using Quorvik.Talmer.Common.EventBus;
+using Quorvik.Talmer.Common.ModuleManagement;
 
 namespace Quorvik.Desktop.Showcase;
 
@@ -21,6 +23,9 @@ internal static class ShowcaseSession
         {
             using var host = new DesktopHost(new HostOptions { Seed = options.Seed, DevelopmentBuild = options.Dev }, settings);
             Application.TargetFrameRate = scene == SwarmScene ? 1000 : 60;
+            // The stage's camera manager listens on the event bus, which wants its configuration, quiet here.
+            host.Resources.Add(ModuleRegistry.ResourceName, new ModuleRegistry { modules = [new EventBusConfigModule { LogEmit = false }] });
+            Bootstrapper.Bootstrap();
             SwarmShowcase? swarm = null;
             if (scene == SwarmScene) swarm = SwarmShowcase.Build(capsules: 1000, labels: 100);
             else ShowcaseScene.Build();

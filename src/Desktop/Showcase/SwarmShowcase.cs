@@ -26,10 +26,11 @@ internal sealed class SwarmShowcase : Behaviour
     {
         var centre = new SceneObject("Arena Centre");
         centre.Transform.Position = new Vector3(0f, 0f, 30f);
-        var (start, run) = ShowcaseScene.BuildStage(centre.Transform, 120f);
+        var cameras = ShowcaseScene.BuildStage(centre.Transform, 120f);
+        var run = cameras.cameras[1];
         run.FollowOffset = new Vector3(0f, 22f, -22f);
         run.LookAtOffset = new Vector3(0f, 0f, 4f);
-        start.Priority = 0;
+        cameras.SwitchToNextCamera();
 
         var swarm = new SceneObject("Swarm").AddComponent<SwarmShowcase>();
         var body = new Material("Swarm Body", SwarmPurple);
