@@ -57,11 +57,7 @@ public abstract class Collider : Component
     public Vector3 Center
     {
         get => _center;
-        set
-        {
-            _center = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref _center, value);
     }
 
     public Rigidbody? AttachedRigidbody => Slot >= 0 ? Body : PhysicsWorld.FindBody(this);
@@ -80,7 +76,12 @@ public abstract class Collider : Component
         new Vector3(world.M21, world.M22, world.M23).Length(),
         new Vector3(world.M31, world.M32, world.M33).Length());
 
-    private protected void ShapeChanged() => _shapeDirty = true;
+    /// <summary>Sets a field the shape is made from and has the shape rebuilt before it is next used.</summary>
+    private protected void SetShape<T>(ref T field, T value)
+    {
+        field = value;
+        _shapeDirty = true;
+    }
 
     internal override void ObjectActivated()
     {
