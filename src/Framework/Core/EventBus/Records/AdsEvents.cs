@@ -3,15 +3,15 @@ namespace Quorvik.Talmer.Common;
 /// <summary>An ad of a type finished loading.</summary>
 public record struct AdReadyEvent(int adType)
 {
-    public const int INT_AD = 0;
-    public const int REWARDED_AD = 1;
-    public const int BANNER_AD = 2;
+    public const int INT_AD = AdType.Interstitial;
+    public const int REWARDED_AD = AdType.Rewarded;
+    public const int BANNER_AD = AdType.Banner;
 }
 
 public record struct AdShownEvent(int adType, string adPointDescription)
 {
-    public const int INT_AD = 0;
-    public const int REWARDED_AD = 1;
+    public const int INT_AD = AdType.Interstitial;
+    public const int REWARDED_AD = AdType.Rewarded;
 }
 
 /// <summary>What an ad earned.</summary>
@@ -45,9 +45,9 @@ public record struct AdRevenueEvent
 /// </summary>
 public sealed class AskLoadedAdCountEvent(int adType)
 {
-    public const int INT_AD = 0;
-    public const int REWARDED_AD = 1;
-    public const int BANNER_AD = 2;
+    public const int INT_AD = AdType.Interstitial;
+    public const int REWARDED_AD = AdType.Rewarded;
+    public const int BANNER_AD = AdType.Banner;
     public const int NO_AD_COUNT_RESPONSE = -1;
 
     public int adType = adType;
