@@ -1,6 +1,8 @@
 using System.Numerics;
+using Quorvik.Content.Prefabs.Track;
 using Quorvik.Game.Tests.Support;
 using Quorvik.Platform;
+using Quorvik.Platform.Physics;
 using Quorvik.Talmer.Common;
 using Quorvik.Talmer.Common.InterfaceBus;
 
@@ -14,6 +16,17 @@ public sealed class TrackContactTests : GameTest
     public TrackContactTests() => _squad = TestSquad.Spawn(Vector3.Zero);
 
     private float SquadZ => _squad.Transform.Position.Z;
+
+    /// <summary>An obstacle made by the prefab's own part builder, around a bare model, standing at the position.</summary>
+    private static Obstacle PlaceObstacle(Vector3 position)
+    {
+        var root = new SceneObject("Obstacle");
+        root.SetActive(false);
+        root.Transform.Position = position;
+        var obstacle = ObstaclePrefab.AddObstacle(root, new SceneObject("Model", root.Transform).Transform);
+        root.SetActive(true);
+        return obstacle;
+    }
 
     /// <summary>Runs the level until the squad is past the point, counting the frames in which it went backwards.</summary>
     private int KnockBacksUntilPast(float z)
@@ -38,8 +51,8 @@ public sealed class TrackContactTests : GameTest
     [InlineData(3)]
     public void An_obstacle_knocks_the_squad_back_on_each_bump_it_takes_and_then_lets_it_through(int hits)
     {
-        var collider = TestSquad.Block("Crate", new Vector3(0f, 0f, 10f), new Vector3(2.6f, 1.4f, 0.9f));
-        var obstacle = collider.SceneObject.AddComponent<Obstacle>();
+        var obstacle = PlaceObstacle(new Vector3(0f, 0f, 10f));
+        var collider = obstacle.GetComponent<BoxCollider>()!;
         obstacle.hitCountToDisableCollider = hits;
 
         Assert.Equal(hits, KnockBacksUntilPast(12f));
@@ -50,11 +63,10 @@ public sealed class TrackContactTests : GameTest
     [Fact]
     public void Each_bump_punches_the_obstacle_back_to_its_size_and_the_bump_that_opens_it_bursts_it_away()
     {
-        var collider = TestSquad.Block("Crate", new Vector3(0f, 0f, 30f), new Vector3(2.6f, 1.4f, 0.9f));
-        var model = new SceneObject("Model", collider.Transform).Transform;
-        var obstacle = collider.SceneObject.AddComponent<Obstacle>();
+        var obstacle = PlaceObstacle(new Vector3(0f, 0f, 30f));
+        var collider = obstacle.GetComponent<BoxCollider>()!;
+        var model = obstacle.model!;
         obstacle.hitCountToDisableCollider = 2;
-        obstacle.model = model;
         Host.RunFrames(1);
 
         obstacle.Collide();
