@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Quorvik.Platform;
 using Quorvik.Platform.Tweens;
@@ -18,9 +17,13 @@ public sealed partial class CharacterSwapper
     private const int LargeRingFrontCount = 3;
     private const int LargeRingSize = 8;
 
-    private Action? _markSlotMoveDone;
-    private IWait? _slotMoveDone;
+    /// <summary>The moves and scalings of the turn under way, one per member, stepped every frame; the first <see cref="_moveCount"/> are in use.</summary>
+    private readonly List<SlotMove> _moves = [];
+    private int _moveCount;
     private Vector3[] _slotTargets = [];
+
+    /// <summary>A turn has started its moves and waits for them to end before the new front attacks.</summary>
+    private bool _turning;
 
     /// <summary>Angle of slot 0: a ring of five, six or seven is turned so that its front is a pair or a trio.</summary>
     public static float StartAngle(int count) => count switch
@@ -91,7 +94,7 @@ public sealed partial class CharacterSwapper
         foreach (var member in _currentGameCharacters)
         {
             var scale = charsOnFront.Contains(member) ? FrontScale : BackScale;
-            if (isRotating) member.Transform.ScaleTo(scale, turnSpeed).SetSpeedBased();
+            if (isRotating) MoveOf(member).scale = new Vector3(scale);
             else member.Transform.LocalScale = new Vector3(scale);
         }
     }
@@ -99,6 +102,9 @@ public sealed partial class CharacterSwapper
     /// <summary>Ends every move, scaling and punch of the members at its end pose.</summary>
     public void KillAllTweens()
     {
+        for (var i = 0; i < _moveCount; i++) _moves[i].Complete();
+        if (_moveCount > 0) MarkSlotMoveDone();
+        _moveCount = 0;
         foreach (var member in _currentGameCharacters) Tween.KillAll(member.Transform, complete: true);
     }
 
@@ -121,11 +127,15 @@ public sealed partial class CharacterSwapper
 
     public void StartSwitchRoutine()
     {
-        if (!onFinish) StartRoutine(SwitchPlaces());
+        if (!onFinish) SwitchPlaces();
     }
 
-    /// <summary>Turns the ring one slot clockwise (seen from above, the front member moves right), then the new front attacks.</summary>
-    public IEnumerator SwitchPlaces()
+    /// <summary>
+    /// Turns the ring one slot clockwise (seen from above, the front member moves right): every
+    /// member sets off in a straight line to the slot before its own, and the front changes.
+    /// Once the moves have ended the new front lights up and attacks.
+    /// </summary>
+    public void SwitchPlaces()
     {
         canAttack = false;
         KillAllTweens();
@@ -133,9 +143,7 @@ public sealed partial class CharacterSwapper
         var count = _numberOfCharacters;
         if (_slotTargets.Length < count) _slotTargets = new Vector3[count];
         for (var slot = 0; slot < count; slot++) _slotTargets[slot] = _currentGameCharacters[(slot + count - 1) % count].Transform.LocalPosition;
-        for (var slot = count - 1; slot >= 0; slot--)
-            _currentGameCharacters[slot].Transform.LocalMoveTo(_slotTargets[slot], turnSpeed)
-                .SetSpeedBased().SetEase(Ease.Linear).OnComplete(_markSlotMoveDone);
+        for (var slot = count - 1; slot >= 0; slot--) NextMove().Begin(_currentGameCharacters[slot].Transform, _slotTargets[slot]);
         if (count > 0)
         {
             var first = _currentGameCharacters[0];
@@ -144,10 +152,45 @@ public sealed partial class CharacterSwapper
         }
         DetectFrontChars();
         SetCharScales(true);
-        // Every move is the same chord, so the first to end means the ring stands on its new slots.
-        yield return _slotMoveDone;
-        OpenFrontCharsHigLights();
-        CallAttack();
+        _turning = true;
+    }
+
+    /// <summary>Steps the turn's moves at <see cref="turnSpeed"/>; the frame after the first has ended, the new front attacks.</summary>
+    protected override void Update()
+    {
+        if (_turning && canAttack)
+        {
+            _turning = false;
+            OpenFrontCharsHigLights();
+            CallAttack();
+        }
+        if (_moveCount == 0) return;
+        var step = turnSpeed * Time.DeltaTime;
+        var moving = false;
+        for (var i = 0; i < _moveCount; i++)
+        {
+            var move = _moves[i];
+            // Every move is the same chord, so the first to end means the ring stands on its new slots.
+            if (move.Step(step)) MarkSlotMoveDone();
+            moving |= !move.IsDone;
+        }
+        if (!moving) _moveCount = 0;
+    }
+
+    private SlotMove NextMove()
+    {
+        if (_moveCount == _moves.Count) _moves.Add(new SlotMove());
+        return _moves[_moveCount++];
+    }
+
+    /// <summary>The member's move in the turn under way, or a new one that keeps it where it stands.</summary>
+    private SlotMove MoveOf(InGameCharacter member)
+    {
+        for (var i = 0; i < _moveCount; i++)
+            if (_moves[i].Target == member.Transform) return _moves[i];
+        var still = NextMove();
+        still.Begin(member.Transform, member.Transform.LocalPosition);
+        return still;
     }
 
     private void MarkSlotMoveDone()

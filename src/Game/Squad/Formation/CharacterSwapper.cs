@@ -35,8 +35,6 @@ public sealed partial class CharacterSwapper : Behaviour
     {
         _runnerController = GetComponent<RunnerController>();
         _shootCompleted = OnCharacterShootCompleted;
-        _markSlotMoveDone = MarkSlotMoveDone;
-        _slotMoveDone = Wait.Until(() => canAttack);
         foreach (var member in _currentGameCharacters) member.ShootCompletedAction.Add(_shootCompleted);
         SetCharacterPos();
         Setters();

@@ -29,40 +29,76 @@ public abstract partial class InGameCharacter
 
     private readonly AttackWait _wait = new();
 
-    /// <summary>Starts one attack on this member.</summary>
-    public void Attack() => StartRoutine(Fire());
+    /// <summary>The member's one attack routine, which runs from its first attack for as long as its object is up.</summary>
+    private Routine? _attacks;
 
-    /// <summary>One attack, then every completion callback.</summary>
-    public IEnumerator Fire()
+    /// <summary>Attacks asked for by the formation and not yet begun.</summary>
+    private int _attacksDue;
+
+    /// <summary>The attack routine waits for the next attack to be asked for.</summary>
+    private bool _idle;
+
+    /// <summary>In the battle the member fires attack after attack while this holds.</summary>
+    private bool FiresContinuously => !isFailed && needDetectEnemies && isOnSquad;
+
+    /// <summary>Starts one attack, or queues it after the one under way; its end calls every completion callback.</summary>
+    public void Attack()
     {
-        yield return AttackSteps();
-        foreach (var completed in ShootCompletedAction) completed();
+        _attacksDue++;
+        WakeAttacks();
     }
 
-    /// <summary>Attacks one after another through the ending battle, until it ends, fails or the member is not in the squad.</summary>
-    public IEnumerator KeepFiring()
+    /// <summary>Fires attack after attack through the ending battle, until it ends, fails or the member is not in the squad; these attacks call no completion callbacks.</summary>
+    public void KeepFiring() => WakeAttacks();
+
+    private void WakeAttacks()
     {
-        while (!isFailed && needDetectEnemies && isOnSquad) yield return AttackSteps();
+        if (_attacks is not { IsRunning: true })
+        {
+            _idle = false;
+            _attacks = StartRoutine(Attacks());
+        }
+        else if (_idle)
+        {
+            _idle = false;
+            _wait.Release(startDelay - cooldownReduction);
+        }
     }
 
     /// <summary>
-    /// The waits and shots of one attack. The counts and waits are read at each step, so a gate
-    /// or level passed during an attack takes effect at once.
+    /// Attacks one after another: the formation's, each ending with the completion callbacks, and
+    /// in the battle continuous fire. One routine does them all, so a whole run of attacks makes
+    /// no new routine. The counts and waits are read at each step, so a gate or level passed
+    /// during an attack takes effect at once.
     /// </summary>
-    private IEnumerator AttackSteps()
+    private IEnumerator Attacks()
     {
-        yield return _wait.For(startDelay - cooldownReduction);
-        for (var burst = 0; burst < amountOfFire; burst++)
+        while (true)
         {
-            for (var shot = 0; shot < amountOfAmmo; shot++)
+            if (_attacksDue == 0 && !FiresContinuously)
             {
-                if (!movingToEnd && !isFailed) AttackBehaviour();
-                var shortest = burstDelay == 0f ? 0f : ShortestShotWait;
-                yield return _wait.For(Math.Clamp(burstDelay - cooldownReduction, shortest, LongestWait));
+                // Released when the next attack is asked for, after that attack's start wait.
+                _idle = true;
+                yield return _wait.Hold();
             }
-            yield return _wait.For(Math.Clamp(fireDelay - cooldownReduction, ShortestBurstWait, LongestWait));
+            else yield return _wait.For(startDelay - cooldownReduction);
+            var asked = _attacksDue > 0;
+            if (asked) _attacksDue--;
+            else if (!FiresContinuously) continue;
+            for (var burst = 0; burst < amountOfFire; burst++)
+            {
+                for (var shot = 0; shot < amountOfAmmo; shot++)
+                {
+                    if (!movingToEnd && !isFailed) AttackBehaviour();
+                    var shortest = burstDelay == 0f ? 0f : ShortestShotWait;
+                    yield return _wait.For(Math.Clamp(burstDelay - cooldownReduction, shortest, LongestWait));
+                }
+                yield return _wait.For(Math.Clamp(fireDelay - cooldownReduction, ShortestBurstWait, LongestWait));
+            }
+            yield return _wait.For(endAttackDelay - cooldownReduction);
+            if (asked)
+                foreach (var completed in ShootCompletedAction) completed();
         }
-        yield return _wait.For(endAttackDelay - cooldownReduction);
     }
 
     /// <summary>Spawns a shot at the offset from the member with the rotation, carrying the member's damage and range.</summary>

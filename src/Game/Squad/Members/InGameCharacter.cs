@@ -74,7 +74,7 @@ public abstract partial class InGameCharacter : Behaviour, IHittable, ICollectab
     {
         movingToEnd = false;
         needDetectEnemies = true;
-        StartRoutine(KeepFiring());
+        KeepFiring();
     }
 
     public void OnLevelCompleted(object? sender, LevelCompletedEvent e) => needDetectEnemies = false;
