@@ -11,5 +11,6 @@ internal static class BenchmarkCatalogue
         new TweenBenchmark(),
         new AnimatorBenchmark(),
         new BattleBenchmark(),
+        new SquadFireBenchmark(),
     ];
 }

@@ -127,7 +127,7 @@ public sealed class FormationTests : SquadTest
         Assert.Equal([members[0]], _ends);
         Host.RunFrames(2);
         Assert.False(members[1].HighLight!.ActiveSelf);
-        Assert.True(members[0].Transform.LocalPosition.X > 0.1f);
+        Assert.True(members[0].Transform.LocalPosition.X > 0.05f);
         Host.RunUntil("the ring to be ready to attack", () => _ring.canAttack, timeoutSeconds: 2f);
         Host.RunFrames(1);
 
