@@ -77,6 +77,7 @@ public static class GameComposition
         (CollectiblePrefab.Name, _ => CollectiblePrefab.Build()),
         (FillingPickupPrefab.Name, _ => FillingPickupPrefab.Build()),
         (ConveyorBeltPrefab.Name, _ => ConveyorBeltPrefab.Build()),
+        (PodPrefab.Name, PodPrefab.Build),
         (CheatMenuPrefab.Name, _ => CheatMenuPrefab.Build()),
         (CheatMenuCreator.TemplateName, CheatMenuCreatorPrefab.Build),
         (FpsCounterPrefab.Name, _ => FpsCounterPrefab.Build()),
@@ -88,7 +89,7 @@ public static class GameComposition
         ObstaclePrefab.Name, MoverPrefab.Name, TreadmillPrefab.Name, FinishLinePrefab.Name,
         EnemyPrefab.Name, EnemyGroupPrefab.Name, LevelUpMachinePrefab.Name, WaitingMemberPrefab.Name,
         StatGatePrefab.Name, UpgradeGatePrefab.Name, SealedGatePrefab.Name,
-        CollectiblePrefab.Name, FillingPickupPrefab.Name, ConveyorBeltPrefab.Name,
+        CollectiblePrefab.Name, FillingPickupPrefab.Name, ConveyorBeltPrefab.Name, PodPrefab.Name,
     ];
 
     /// <summary>

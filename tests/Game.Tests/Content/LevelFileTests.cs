@@ -86,7 +86,7 @@ public sealed class LevelFileTests : IDisposable
 
     public static TheoryData<string, string> BadLevels => new()
     {
-        { Level("""{ "prefab": "Crate", "position": [0, 0, 30] }, """ + GoodObjects), "field 'objects[0].prefab': unknown prefab 'Crate' (a level places Collectible, ConveyorBelt, Enemy, EnemyGroup, FillingPickup, FinishLine, LevelUpMachine, Mover, Obstacle, SealedGate, StatGate, Treadmill, UpgradeGate, WaitingMember)" },
+        { Level("""{ "prefab": "Crate", "position": [0, 0, 30] }, """ + GoodObjects), "field 'objects[0].prefab': unknown prefab 'Crate' (a level places Collectible, ConveyorBelt, Enemy, EnemyGroup, FillingPickup, FinishLine, LevelUpMachine, Mover, Obstacle, Pod, SealedGate, StatGate, Treadmill, UpgradeGate, WaitingMember)" },
         { Level("""{ "prefab": "Obstacle", "position": [0, 0, 30], "fields": { "Obstacle": { "hitCount": 3 } } }, """ + GoodObjects), "field 'objects[0].fields.Obstacle.hitCount': unknown field (an Obstacle has no field 'hitCount')" },
         { Level(GoodObjects + """, { "prefab": "Obstacle", "position": [0, 0, 60], "fields": { "Obstacle": { "hitCountToDisableCollider": "three" } } }"""), "field 'objects[2].fields.Obstacle.hitCountToDisableCollider': expected a whole number, found \"three\"" },
         { Level("""{ "prefab": "Obstacle", "position": [0, 0, 30], "fields": { "Treadmilll": { "treadmillSpeed": 3 } } }, """ + GoodObjects), "field 'objects[0].fields.Treadmilll': the Obstacle prefab has no component 'Treadmilll' (its components with fields are Obstacle)" },
@@ -139,6 +139,8 @@ public sealed class LevelFileTests : IDisposable
         { Level("""{ "prefab": "SealedGate", "position": [3, 0, 60], "fields": { "GateSealer": { "sealObjectThrowForce": 0.5 } } }, """ + GoodObjects), "field 'objects[0].fields.GateSealer.sealObjectThrowForce': expected a number of at least 1, found 0.5" },
         { Level("""{ "prefab": "FillingPickup", "position": [3, 0, 60], "fields": { "FillingCollectible": { "maxFillValue": -6 } } }, """ + GoodObjects), "field 'objects[0].fields.FillingCollectible.maxFillValue': expected a number of at least 0, found -6" },
         { Level("""{ "prefab": "Collectible", "position": [0, 0, 60], "fields": { "Collectible": { "destroyTime": -1 } } }, """ + GoodObjects), "field 'objects[0].fields.Collectible.destroyTime': expected a number of at least 0, found -1" },
+        { Level("""{ "prefab": "Pod", "position": [0, 0, 60], "fields": { "Pod": { "_character": "Obstacle" } } }, """ + GoodObjects), "field 'objects[0].fields.Pod._character': the pod holds no squad member (template 'Obstacle' has none)" },
+        { Level("""{ "prefab": "Pod", "position": [0, 0, 60], "fields": { "Pod": { "health": 0 } } }, """ + GoodObjects), "field 'objects[0].fields.Pod.health': expected a number above 0, found 0" },
         { """{ "length": 1e39, "objects": [] }""", "field 'length': expected a finite number, found 1e39" },
         { """{ "length": 9000, "objects": [] }""", "field 'length': expected a length above 0 and at most 5000, found 9000" },
         { Level(GoodObjects, """ "squad": { "speed": 3 }, """), "field 'squad.speed': unknown key (expected one of position, rotation, fields)" },

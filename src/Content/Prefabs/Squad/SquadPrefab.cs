@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorvik.Content.Prefabs.Enemies;
 using Quorvik.Content.Prefabs.Look;
+using Quorvik.Content.Prefabs.Shots;
 using Quorvik.Game;
 using Quorvik.Platform;
 using Quorvik.Platform.Physics;
@@ -24,6 +25,10 @@ internal static class SquadPrefab
 
     /// <summary>Wide enough to take in every member of a full ring.</summary>
     private static readonly Vector3 TriggerSize = new(3.8f, 2f, 3.2f);
+
+    /// <summary>The plain-shot gun stands at the front of the ring, at chest height.</summary>
+    private static readonly Vector3 PlainGunPosition = new(0f, 1.1f, 1.4f);
+    private const float PlainShotsPerSecond = 4f;
 
     public static Template Build(TemplateCatalogue templates)
     {
@@ -53,6 +58,11 @@ internal static class SquadPrefab
         }
 
         root.AddComponent<SquadHitReaction>().hitFlash = templates.Get(HitMarkerPrefab.SquadFlashName);
+        // Shots with damage pass through upgrade gates, seals and filling pickups; this gun's plain shots are what move them.
+        var gun = EngineObject.Instantiate(templates.Get(AutoShooterPrefab.Name), root.Transform);
+        gun.Transform.LocalPosition = PlainGunPosition;
+        gun.GetComponent<ShootManager>()!.fireRate = PlainShotsPerSecond;
+
         runner.singlePointerRunnerInputHandler = TouchArea(root.Transform);
         return template;
     }

@@ -27,8 +27,8 @@ public abstract partial class InGameCharacter
     private const float FireRateGateGain = 0.01f;
     private const float DistanceGateStep = 30f;
 
-    private const string DamageGateName = "Damage";
-    private const string DistanceGateName = "Distance";
+    private const string DamageGateName = GateUpgradeNames.Damage;
+    private const string DistanceGateName = GateUpgradeNames.Distance;
 
     /// <summary>Upgrades by their place in the upgrade system's list.</summary>
     private const int DamageUpgradeId = 0;
