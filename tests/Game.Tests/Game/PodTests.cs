@@ -172,7 +172,7 @@ public sealed class PodTests : GameTest
 
         TestSquad.Spawn(PodPosition - new Vector3(0f, 0f, 8f));
         Emit(new LevelStartEvent(0, 0));
-        Host.RunUntil(() => joined.Count > 0, timeoutSeconds: 3f);
+        Host.RunUntil("the squad to take the freed member", () => joined.Count > 0, timeoutSeconds: 3f);
         Assert.Same(pod.CVC, Assert.Single(joined));
     }
 }
