@@ -1,4 +1,5 @@
 using Quorvik.Platform;
+using Quorvik.Talmer.Common;
 using Quorvik.Talmer.Common.DevTools;
 using Quorvik.Talmer.Common.InterfaceBus;
 
@@ -7,10 +8,6 @@ namespace Quorvik.Talmer.Cheats;
 /// <summary>The three ad switches of the game parameters, each on its own on/off button.</summary>
 public sealed class GenericAdBlockerMenu : Behaviour
 {
-    public const string InterstitialSwitch = "int_ad_enabled";
-    public const string RewardedSwitch = "rw_ad_enabled";
-    public const string BannerSwitch = "banner_ad_enabled";
-
     public ToggleCheatButton? toggleInterstitialAdButton;
     public ToggleCheatButton? toggleRewardedAdButton;
     public ToggleCheatButton? toggleBannerAdButton;
@@ -23,23 +20,22 @@ public sealed class GenericAdBlockerMenu : Behaviour
         toggleInterstitialAdButton?.SetTexts("INT ADS ON", "INT ADS OFF");
         toggleRewardedAdButton?.SetTexts("RW ADS ON", "RW ADS OFF");
         toggleBannerAdButton?.SetTexts("BAN ADS ON", "BAN ADS OFF");
-        toggleInterstitialAdButton?.button?.OnClick.AddListener(() => intAdEnabled = Flip(toggleInterstitialAdButton, InterstitialSwitch, intAdEnabled));
-        toggleRewardedAdButton?.button?.OnClick.AddListener(() => rwAdEnabled = Flip(toggleRewardedAdButton, RewardedSwitch, rwAdEnabled));
-        toggleBannerAdButton?.button?.OnClick.AddListener(() => bannerAdEnabled = Flip(toggleBannerAdButton, BannerSwitch, bannerAdEnabled));
+        toggleInterstitialAdButton?.button?.OnClick.AddListener(() => intAdEnabled = Flip(toggleInterstitialAdButton, IAdvertisement.INT_AD_ENABLE_PARAM_NAME, intAdEnabled));
+        toggleRewardedAdButton?.button?.OnClick.AddListener(() => rwAdEnabled = Flip(toggleRewardedAdButton, IAdvertisement.REWARDED_AD_ENABLE_PARAM_NAME, rwAdEnabled));
+        toggleBannerAdButton?.button?.OnClick.AddListener(() => bannerAdEnabled = Flip(toggleBannerAdButton, IAdvertisement.BANNER_AD_ENABLE_PARAM_NAME, bannerAdEnabled));
     }
 
     protected override void Start()
     {
-        intAdEnabled = Read(InterstitialSwitch);
-        rwAdEnabled = Read(RewardedSwitch);
-        bannerAdEnabled = Read(BannerSwitch);
+        intAdEnabled = Read(IAdvertisement.INT_AD_ENABLE_PARAM_NAME);
+        rwAdEnabled = Read(IAdvertisement.REWARDED_AD_ENABLE_PARAM_NAME);
+        bannerAdEnabled = Read(IAdvertisement.BANNER_AD_ENABLE_PARAM_NAME);
         toggleInterstitialAdButton?.SetDisplayValue(intAdEnabled);
         toggleRewardedAdButton?.SetDisplayValue(rwAdEnabled);
         toggleBannerAdButton?.SetDisplayValue(bannerAdEnabled);
     }
 
-    private static bool Read(string name) =>
-        InterfaceBus<GameParameterTable>.Get()?.GetValue(name, 1) is int value ? value > 0 : true;
+    private static bool Read(string name) => IAdvertisement.IsSwitchOn(InterfaceBus<GameParameterTable>.Get()?.GetValue(name, 1));
 
     private static bool Flip(ToggleCheatButton toggle, string name, bool enabled)
     {

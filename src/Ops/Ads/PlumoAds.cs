@@ -35,6 +35,8 @@ public sealed class PlumoAds : Behaviour, IAdvertisement
     public FakeInterstitialAd? fakeInterstitialAd;
     public FakeRewardedAd? fakeRewardedAd;
 
+    private readonly AdPermission _permission = new();
+
     public void ShowBanner() => Log.Info($"{LogPrefix}: Banner ads are shown by the publisher bridge, not by the simulated service");
 
     public void HideBanner() => Log.Info($"{LogPrefix}: Banner ads are hidden by the publisher bridge, not by the simulated service");
@@ -48,7 +50,7 @@ public sealed class PlumoAds : Behaviour, IAdvertisement
     /// </summary>
     public void ShowRewardedAd(Action? onAdWatched, Action? onAdCanceled, Action<int>? onAdFailed, string? description)
     {
-        if (numberOfLoadedAds[AdReadyEvent.REWARDED_AD] <= 0)
+        if (LoadedAds(AdReadyEvent.REWARDED_AD) <= 0)
         {
             onAdFailed?.Invoke(RewardedRequestedEvent.RW_NO_LOADED_AD);
             return;
@@ -62,8 +64,8 @@ public sealed class PlumoAds : Behaviour, IAdvertisement
         UseLoadedAd(AdReadyEvent.REWARDED_AD);
     }
 
-    /// <summary>Loaded interstitial and rewarded ads; 0 for any type the service does not count.</summary>
-    public int GetNumberOfAds(int adType) => IsCounted(adType) ? numberOfLoadedAds[adType] : 0;
+    /// <summary>Loaded interstitial and rewarded ads that may be shown now; 0 for any type the service does not count.</summary>
+    public int GetNumberOfAds(int adType) => LoadedAds(adType);
 
     public void OnTrackingConsent(bool authorized) => Log.Info("Plumo ops, User authorized app tracking: " + (authorized ? "True" : "False"));
 
@@ -74,7 +76,7 @@ public sealed class PlumoAds : Behaviour, IAdvertisement
 
     public void OnAskLoadedAdCount(object? sender, AskLoadedAdCountEvent e)
     {
-        if (IsCounted(e.adType)) e.numberOfLoadedAdsResult = numberOfLoadedAds[e.adType];
+        if (IsCounted(e.adType)) e.numberOfLoadedAdsResult = LoadedAds(e.adType);
     }
 
     protected override void OnEnable()
@@ -83,6 +85,7 @@ public sealed class PlumoAds : Behaviour, IAdvertisement
         EventBus<RewardedRequestedEvent>.AddListener(OnRewardedRequested);
         EventBus<AskLoadedAdCountEvent>.AddListener(OnAskLoadedAdCount);
         InterfaceBus<IAdvertisement>.Register(this, InterfaceBus<IAdvertisement>.DEFAULT_PRIORITY);
+        _permission.Listen();
     }
 
     protected override void OnDisable()
@@ -91,6 +94,7 @@ public sealed class PlumoAds : Behaviour, IAdvertisement
         EventBus<RewardedRequestedEvent>.RemoveListener(OnRewardedRequested);
         EventBus<AskLoadedAdCountEvent>.RemoveListener(OnAskLoadedAdCount);
         InterfaceBus<IAdvertisement>.Remove(this);
+        _permission.Stop();
     }
 
     protected override void Start()
@@ -107,7 +111,7 @@ public sealed class PlumoAds : Behaviour, IAdvertisement
     /// </summary>
     private void TryShowInterstitial(Action? onFinished, Action<int>? onFailed)
     {
-        if (numberOfLoadedAds[AdReadyEvent.INT_AD] <= 0)
+        if (LoadedAds(AdReadyEvent.INT_AD) <= 0)
         {
             onFailed?.Invoke(InterstitialRequestedEvent.INT_NO_LOADED_AD);
             return;
@@ -143,4 +147,7 @@ public sealed class PlumoAds : Behaviour, IAdvertisement
     }
 
     private static bool IsCounted(int adType) => adType is >= 0 and < NUM_AD_TYPES;
+
+    /// <summary>An ad its switch or the level's ad relation forbids counts as not loaded.</summary>
+    private int LoadedAds(int adType) => IsCounted(adType) && _permission.Allows(adType) ? numberOfLoadedAds[adType] : 0;
 }

@@ -17,9 +17,6 @@ public sealed class LocalPublisherSdk : Behaviour, IPublisherAdSdk, IPublisherAn
 {
     public const string ReportFileName = "publisher-reports.jsonl";
 
-    /// <summary>The game parameter that switches the banner on (above 0) or off.</summary>
-    public const string BannerSwitch = "banner_ad_enabled";
-
     /// <summary>The strip that stands for the banner; hidden until a banner is loaded and shown.</summary>
     public SceneObject? banner;
 
@@ -55,8 +52,8 @@ public sealed class LocalPublisherSdk : Behaviour, IPublisherAdSdk, IPublisherAn
 
     public void OnParameterChanged(object? sender, GameParamChangedEvent e)
     {
-        if (e.parameterName != BannerSwitch) return;
-        _bannerEnabled = e.value is not int on || on > 0;
+        if (e.parameterName != IAdvertisement.BANNER_AD_ENABLE_PARAM_NAME) return;
+        _bannerEnabled = IAdvertisement.IsSwitchOn(e.value);
         ShowBanner();
     }
 
@@ -74,7 +71,7 @@ public sealed class LocalPublisherSdk : Behaviour, IPublisherAdSdk, IPublisherAn
         if (!_bannerLoaded && _bannerFrame >= 0 && Time.FrameCount >= _bannerFrame)
         {
             _bannerLoaded = true;
-            EventBus<GameParamRequestEvent>.Emit(this, new GameParamRequestEvent(BannerSwitch, value => _bannerEnabled = value is not int on || on > 0));
+            EventBus<GameParamRequestEvent>.Emit(this, new GameParamRequestEvent(IAdvertisement.BANNER_AD_ENABLE_PARAM_NAME, value => _bannerEnabled = IAdvertisement.IsSwitchOn(value)));
             ShowBanner();
         }
     }

@@ -199,7 +199,7 @@ public sealed class CheatMenuTests : IDisposable
         Press("Rewarded Switch");
 
         Assert.Equal("RW ADS OFF", switches.toggleRewardedAdButton!.buttonText!.Text);
-        Assert.Equal(0, Component.FindFirst<GameParameterTable>()!.GetValue(GenericAdBlockerMenu.RewardedSwitch, null));
+        Assert.Equal(0, Component.FindFirst<GameParameterTable>()!.GetValue(IAdvertisement.REWARDED_AD_ENABLE_PARAM_NAME, null));
     }
 
     [Fact]

@@ -60,7 +60,7 @@ public sealed class PublisherBridgeTests : IDisposable
     [Fact]
     public void Switching_the_banner_off_in_the_game_parameters_hides_it()
     {
-        EventBus<GameParamChangeRequestEvent>.Emit(null, new GameParamChangeRequestEvent(LocalPublisherSdk.BannerSwitch, 0));
+        EventBus<GameParamChangeRequestEvent>.Emit(null, new GameParamChangeRequestEvent(IAdvertisement.BANNER_AD_ENABLE_PARAM_NAME, 0));
         Assert.False(Component.FindFirst<LocalPublisherSdk>()!.banner!.ActiveSelf);
     }
 

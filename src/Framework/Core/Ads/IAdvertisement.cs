@@ -11,6 +11,9 @@ public interface IAdvertisement
     public const string REWARDED_AD_ENABLE_PARAM_NAME = "rw_ad_enabled";
     public const string BANNER_AD_ENABLE_PARAM_NAME = "banner_ad_enabled";
 
+    /// <summary>A switch's value as the parameter table gives it: on unless it is a whole number of 0 or less.</summary>
+    public static bool IsSwitchOn(object? value) => value is not int number || number > 0;
+
     void ShowBanner();
 
     void HideBanner();

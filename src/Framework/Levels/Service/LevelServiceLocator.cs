@@ -1,3 +1,4 @@
+using Quorvik.Talmer.Common.LevelManagement.Levels;
 using Quorvik.Platform;
 using Quorvik.Talmer.Common.Core;
 using Quorvik.Talmer.Common.LevelManagement.Databases;
@@ -23,6 +24,15 @@ public sealed class LevelServiceLocator : SingletonModule<LevelServiceLocator>
     public ILevelDatabase ActiveDatabase => _activeDatabase ?? throw Missing("level database");
 
     public ProgressionManager ActiveProgressionManager => _activeProgressionManager ?? throw Missing("progression manager");
+
+    /// <summary>
+    /// The description of the level the active loader has loaded; none before the first load, or
+    /// while no locator, loader or database is registered.
+    /// </summary>
+    public static ILevel? LoadedLevel =>
+        HasInstance && Instance is { _activeLoader: { HasFirstLevelOfTheSessionLoaded: true } loader, _activeDatabase: { } database }
+            ? database[loader.CurrentLevelIndex]
+            : null;
 
     public void RegisterActiveLoader(ILevelLoader levelLoader) => Register(ref _activeLoader, levelLoader, "level loader");
 
