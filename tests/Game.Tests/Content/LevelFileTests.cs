@@ -82,6 +82,28 @@ public sealed class LevelFileTests : IDisposable
         Assert.Equal((7f, 1f, 2f), (squad.moveSpeed, squad.Transform.Position.X, squad.Transform.Position.Z));
         Assert.Equal(5f, _host.Templates.Get("Mover").GetComponent<BackAndForthMovement>()!.xOffSet);
         Assert.Equal(5f, _host.Templates.Get("Squad").GetComponent<MoveForward>()!.moveSpeed);
+        var endingView = level.GetComponentInChildren<CameraManager>(includeInactive: true)!.cameras[^1].Transform.Position;
+        Assert.InRange(endingView.Z, 130f, 170f);
+    }
+
+    public static TheoryData<string> LevelsAtTheEdges => new()
+    {
+        Level("""{ "prefab": "Obstacle", "position": [5, 10, 150], "rotation": [360, -360, 0] }, { "prefab": "Obstacle", "position": [-5, 0, 0] }, """ + GoodObjects),
+        Level("""{ "prefab": "Mover", "position": [-5, 0, 0], "fields": { "BackAndForthMovement": { "xOffSet": 10, "zOffSet": 150 } } }, """ + GoodObjects),
+        Level("""{ "prefab": "Treadmill", "position": [0, 0, 30], "fields": { "Treadmilll": { "treadmillSpeed": -4.9, "pushesBackwards": true } } }, """ + GoodObjects),
+        Level("""{ "prefab": "FinishLine", "position": [0, 0, 150], "rotation": [0, 360, 0] }""", """ "squad": { "position": [-5, 0, 0], "fields": { "RunnerController": { "platformLimits": [-5, 5] } } }, """),
+        """{ "length": 5000, "squad": { "position": [0, 0, 4999.5], "fields": { "MoveForward": { "moveSpeed": 50 } } }, "objects": [{ "prefab": "FinishLine", "position": [0, 0, 5000] }] }""",
+    };
+
+    [Theory]
+    [MemberData(nameof(LevelsAtTheEdges))]
+    public void A_level_with_every_value_at_the_edge_of_its_range_builds(string content)
+    {
+        _levels.Write("Edge.json", content);
+
+        GameComposition.Compose(_host, levelsFolder: _levels.Path);
+
+        Assert.True(_host.Templates.Contains("Edge"));
     }
 
     public static TheoryData<string, string> BadLevels => new()
@@ -102,7 +124,7 @@ public sealed class LevelFileTests : IDisposable
         { Level("""{ "prefab": "Obstacle", "position": [0, 0, 30], "rotation": [0, -1e39, 0] }, """ + GoodObjects), "field 'objects[0].rotation[1]': expected a finite number, found -1e39" },
         { Level("""{ "prefab": "Obstacle", "position": [0, -0.5, 30] }, """ + GoodObjects), "field 'objects[0].position': (0, -0.5, 30) is under the road: y runs from 0 to 10" },
         { Level("""{ "prefab": "Obstacle", "position": [0, 12, 30] }, """ + GoodObjects), "field 'objects[0].position': (0, 12, 30) is too high: y runs from 0 to 10" },
-        { Level("""{ "prefab": "Obstacle", "position": [0, 0, 30], "rotation": [0, 400, 0] }, """ + GoodObjects), "field 'objects[0].rotation': (0, 400, 0) turns past a full turn" },
+        { Level("""{ "prefab": "Obstacle", "position": [0, 0, 30], "rotation": [0, 400, 0] }, """ + GoodObjects), "field 'objects[0].rotation': (0, 400, 0) turns past a full turn: each angle runs from -360 to 360 degrees" },
         { Level(GoodObjects, """ "squad": { "fields": { "MoveForward": { "moveSpeed": 1e39 } } }, """), "field 'squad.fields.MoveForward.moveSpeed': expected a finite number, found 1e39" },
         { Level(GoodObjects, """ "squad": { "fields": { "MoveForward": { "moveSpeed": 0 } } }, """), "field 'squad.fields.MoveForward.moveSpeed': expected a number above 0 to 50, found 0" },
         { Level(GoodObjects, """ "squad": { "fields": { "MoveForward": { "moveSpeed": 80 } } }, """), "field 'squad.fields.MoveForward.moveSpeed': expected a number above 0 to 50, found 80" },
@@ -117,7 +139,7 @@ public sealed class LevelFileTests : IDisposable
         { Level("""{ "prefab": "Treadmill", "position": [0, 0, 30], "fields": { "Treadmilll": { "pushesBackwards": true } } }, """ + GoodObjects), "field 'objects[0].fields.Treadmilll.pushesBackwards': the belt is said to push backwards, but its treadmillSpeed 5 pushes forwards" },
         { Level("""{ "prefab": "Treadmill", "position": [0, 0, 30], "fields": { "Treadmilll": { "treadmillSpeed": -5, "pushesBackwards": true } } }, """ + GoodObjects), "field 'objects[0].fields.Treadmilll.treadmillSpeed': the belt pushes back at 5, no slower than the squad runs (5), so the squad never gets past it" },
         { Level("""{ "prefab": "Treadmill", "position": [0, 0, 30], "fields": { "Treadmilll": { "treadmillSpeed": -60, "pushesBackwards": true } } }, """ + GoodObjects), "field 'objects[0].fields.Treadmilll.treadmillSpeed': expected a number from -50 to 50, found -60" },
-        { Level("""{ "prefab": "Mover", "position": [-3, 0, 30], "fields": { "BackAndForthMovement": { "xOffSet": 9 } } }, """ + GoodObjects), "field 'objects[0].fields.BackAndForthMovement': its offsets (9, 0) slide it to (6, 30), off the track" },
+        { Level("""{ "prefab": "Mover", "position": [-3, 0, 30], "fields": { "BackAndForthMovement": { "xOffSet": 9 } } }, """ + GoodObjects), "field 'objects[0].fields.BackAndForthMovement': its offsets (9, 0) slide it to (6, 30), off the track, which runs from x -5 to 5 and from z 0 to 150" },
         { Level("""{ "prefab": "Mover", "position": [3, 0, 140], "fields": { "BackAndForthMovement": { "xOffSet": -6, "zOffSet": 20 } } }, """ + GoodObjects), "field 'objects[0].fields.BackAndForthMovement': its offsets (-6, 20) slide it to (-3, 160), off the track" },
         { Level("""{ "prefab": "Mover", "position": [-3, 0, 30], "fields": { "BackAndForthMovement": { "waitTime": -1 } } }, """ + GoodObjects), "field 'objects[0].fields.BackAndForthMovement.waitTime': expected a number from 0 to 30, found -1" },
         { Level("""{ "prefab": "Obstacle", "position": [0, 0, 30], "fields": { "Obstacle": { "hitCountToDisableCollider": 0 } } }, """ + GoodObjects), "field 'objects[0].fields.Obstacle.hitCountToDisableCollider': expected a number of at least 1, found 0" },
@@ -151,6 +173,18 @@ public sealed class LevelFileTests : IDisposable
         { """{ "length": 150, "objects": { "prefab": "FinishLine" } }""", "field 'objects': expected a list, found { \"prefab\": \"FinishLine\" }" },
         { """{ "length": 150 }""", "field 'objects': missing required field" },
         { """[ 150 ]""", "a level file holds one object with the sections length, squad and objects" },
+        { Level("""{ "prefab": 3, "position": [0, 0, 30] }, """ + GoodObjects), "field 'objects[0].prefab': expected a text, found 3" },
+        { Level("""{ "prefab": "Obstacle", "position": [0, 0, -0.01] }, """ + GoodObjects), "field 'objects[0].position': (0, 0, -0.01) is off the track" },
+        { Level("""{ "prefab": "Obstacle", "position": [0, 10.01, 30] }, """ + GoodObjects), "field 'objects[0].position': (0, 10.01, 30) is too high" },
+        { Level("""{ "prefab": "Obstacle", "position": [0, 0, 30], "rotation": [-360.1, 0, 0] }, """ + GoodObjects), "field 'objects[0].rotation': (-360.1, 0, 0) turns past a full turn" },
+        { Level("""{ "prefab": "Obstacle", "position": [0, 0, 30], "rotation": [0, 0, 361] }, """ + GoodObjects), "field 'objects[0].rotation': (0, 0, 361) turns past a full turn" },
+        { Level("""{ "prefab": "FinishLine", "position": [0, 0, 150], "rotation": [0, 0.2, 0] }"""), "field 'objects[0].rotation': a finish line stands square across the track" },
+        { Level(GoodObjects, """ "squad": { "rotation": [0, 61, 0] }, """), "field 'squad.rotation': the squad would not run up the track" },
+        { Level(GoodObjects, """ "squad": { "fields": { "RunnerController": { "platformLimits": [-4, 5.01] } } }, """), "field 'squad.fields.RunnerController.platformLimits': (-4, 5.01) lets the squad steer off the road" },
+        { Level("""{ "prefab": "Mover", "position": [0, 0, 140], "fields": { "BackAndForthMovement": { "zOffSet": 10.01 } } }, """ + GoodObjects), "field 'objects[0].fields.BackAndForthMovement': its offsets (5, 10.01) slide it to (5, 150.01), off the track" },
+        { Level("""{ "prefab": "Mover", "position": [0, 0, 5], "fields": { "BackAndForthMovement": { "zOffSet": -5.5 } } }, """ + GoodObjects), "field 'objects[0].fields.BackAndForthMovement': its offsets (5, -5.5) slide it to (5, -0.5), off the track" },
+        { """{ "length": 0, "objects": [] }""", "field 'length': expected a length above 0 and at most 5000, found 0" },
+        { """{ "length": 5000.5, "objects": [] }""", "field 'length': expected a length above 0 and at most 5000, found 5000.5" },
         { """{ "objects": [] }""", "field 'length': missing required field" },
         { """{ "length": -5, "objects": [] }""", "field 'length': expected a length above 0 and at most 5000, found -5" },
         { """{ "length": 150, "objects": [ """, "malformed JSON at line 1" },
