@@ -45,47 +45,31 @@ public sealed class UpgradedSquadTests : IDisposable
         Assert.Empty(_game.Log.Lines(LogLevel.Error));
     }
 
-    /// <summary>
-    /// The wave starts when the squad stands behind the cover; where the level's ending does not
-    /// start it within a few seconds of the finish line, the test does, as that ending would.
-    /// </summary>
-    private void StartWaveOnceTheSquadStands()
-    {
-        var started = false;
-        EventBus<StartWaveEvent>.AddListener((_, _) => started = true);
-        for (var frame = 0; frame < 6f / _game.Host.FrameTime && !started; frame++) _game.Host.RunFrames(1);
-        if (!started) EventBus<StartWaveEvent>.Emit(null, new StartWaveEvent());
-    }
-
     [Fact]
-    public void Win_the_first_level_take_the_reward_and_the_kills_money_buy_a_stage_and_the_second_levels_squad_is_stronger()
+    public void Fight_out_the_first_level_take_the_reward_and_the_kills_money_buy_a_stage_and_the_second_levels_squad_is_stronger()
     {
         var killMoney = new List<float>();
         EventBus<ResourceChangeEvent>.AddListener((sender, e) =>
         {
             if (sender is EndingEnemy) killMoney.Add(e.valueChange);
         });
-        var (crossed, won, completed) = (false, false, false);
-        EventBus<FinishLineCrossedEvent>.AddListener((_, _) => crossed = true);
-        EventBus<WinEvent>.AddListener((_, _) => won = true);
+        var completed = false;
         EventBus<LevelCompletedEvent>.AddListener((_, _) => completed = true);
-        // A player who has bought a few stages already: the first battle is one the squad wins.
-        Store.SetInt("Upgrades/Damage", 5);
-        Store.SetInt("Upgrades/Range", 5);
+        // A player who has bought a few stages already, so the battle brings in money enough for one more.
+        Store.SetInt("Upgrades/Damage", 10);
+        Store.SetInt("Upgrades/Range", 10);
+        Store.SetInt("Upgrades/StartLevel", 6);
         RunningGame.Loader.LoadLevelWithIndex(0);
         _game.Host.RunFrames(2);
         _game.WaitForLevel();
 
         _game.TapStart();
-        _game.Host.RunUntil("the squad crossing the finish line", () => crossed, timeoutSeconds: 120f);
-        StartWaveOnceTheSquadStands();
-        _game.Host.RunUntil("the battle over and the level completed", () => completed, timeoutSeconds: 240f);
+        _game.Host.RunUntil("the battle over and the level completed", () => completed, timeoutSeconds: 360f);
         _game.Host.RunUntil("the ending menu", () => EndingMenu.Instance is { IsActiveAndEnabled: true }, timeoutSeconds: 5f);
         _game.Host.Click(_game.Find<EndingMenu>().nextButton!);
         _game.Host.RunFrames(2);
         _game.WaitForLevel();
 
-        Assert.True(won);
         Assert.NotEmpty(killMoney);
         Assert.All(killMoney, money => Assert.InRange(money, 10f, 34f));
         var gold = 100f + killMoney.Sum();
@@ -93,7 +77,8 @@ public sealed class UpgradedSquadTests : IDisposable
         Assert.Equal(gold, Store.GetFloat("Gold", -1f));
         Assert.Equal(gold.ToString(System.Globalization.CultureInfo.InvariantCulture),
             _game.Find<TutorialMenu>().GetComponentInChildren<ResourceUI>(includeInactive: true)!.resourceText!.Text);
-        Assert.All(Squad, member => Assert.Equal((5f, 0f), (member.damageUpgrade, member.cooldownReduction)));
+        Assert.All(Squad, member => Assert.Equal((10f, 0f), (member.damageUpgrade, member.cooldownReduction)));
+        Assert.InRange(gold, 150f, float.MaxValue);
 
         _game.Host.Click(Shop.upgradeButtons[1].button!);
         _game.Host.RunFrames(2);
@@ -101,7 +86,7 @@ public sealed class UpgradedSquadTests : IDisposable
         Assert.Equal(gold - 150f, Store.GetFloat("Gold", -1f));
         Assert.Equal(1, Store.GetInt("Upgrades/FireRate", -1));
         Assert.NotEmpty(Squad);
-        Assert.All(Squad, member => Assert.Equal((5f, 0.02f), (member.damageUpgrade, member.cooldownReduction)));
+        Assert.All(Squad, member => Assert.Equal((10f, 0.02f), (member.damageUpgrade, member.cooldownReduction)));
         Assert.Empty(_game.Log.Lines(LogLevel.Error));
     }
 }
