@@ -71,6 +71,11 @@ public sealed class AuthoredValueTests : IDisposable
         { """{ "$type": "Rulebook", "open": 1 }""", "field 'open': expected true or false, found 1" },
         { """{ "$type": "Rulebook", "tint": [1, 0.5] }""", "field 'tint': expected a colour (\"#RRGGBB\" or [r, g, b, a]), found [1, 0.5]" },
         { """{ "$type": "Rulebook", "tint": [1, "red", 0] }""", "field 'tint[1]': expected a number, found \"red\"" },
+        { """{ "$type": "Rulebook", "_secret": 1 }""", "field '_secret': unknown field (a Rulebook has no field '_secret')" },
+        { """{ "$type": "Rulebook", "fixedAtBirth": 1 }""", "field 'fixedAtBirth': unknown field" },
+        { """{ "$type": "Rulebook", "loose": {} }""", "field 'loose': fields of type Loose cannot be set from data" },
+        { """{ "$type": "Rulebook", "byLevel": { "one": 2 } }""", "field 'byLevel.one': 'one' is not a valid Int32 key" },
+        { """{ "$type": 3 }""", "field '$type': missing required field (the asset's class)" },
         { """{ "$type": "Rulebook", "weather": 7 }""", "field 'weather': expected one of Sun, Rain, found 7" },
         { """{ "$type": "Rulebook", "weather": "7" }""", "field 'weather': expected one of Sun, Rain, found \"7\"" },
         { """{ "$type": "Rulebook", "weather": "Snow" }""", "field 'weather': expected one of Sun, Rain, found \"Snow\"" },
@@ -92,7 +97,7 @@ public sealed class AuthoredValueTests : IDisposable
     [Fact]
     public void Values_inside_the_rules_load_and_defaults_in_code_are_not_judged_by_them()
     {
-        Write("Good", """{ "$type": "Rulebook", "speed": 0.01, "lives": 1, "share": 1, "title": "Dawn", "waves": [0], "offset": { "y": 2 }, "stages": [{ "speed": 1, "from": 2, "until": 2 }], "weather": "rain", "fallback": null, "notes": [null], "pace": 9, "cap": null, "open": true, "tint": [1, 0.5, 0] }""");
+        Write("Good", """{ "$type": "Rulebook", "speed": 0.01, "lives": 1, "share": 1, "title": "Dawn", "waves": [0], "offset": { "y": 2 }, "stages": [{ "speed": 1, "from": 2, "until": 2 }], "weather": "rain", "fallback": null, "notes": [null], "pace": 9, "cap": null, "open": true, "tint": [1, 0.5, 0], "byLevel": { "3": 1.5 } }""");
         Write("Bare", """{ "$type": "Rulebook" }""");
         _host.Resources.AddFolder(_folder);
 
@@ -104,6 +109,7 @@ public sealed class AuthoredValueTests : IDisposable
         Assert.Null(Assert.Single(good.notes));
         Assert.Equal((9f, (float?)null, true, new Color(1f, 0.5f, 0f, 1f)), (good.pace, good.cap, good.open, good.tint));
         Assert.Equal(2.5f, bare.cap);
+        Assert.Equal(1.5f, good.byLevel[3]);
         Assert.Equal(("", 0), (bare.title, bare.lives));
     }
 
@@ -203,6 +209,12 @@ public sealed class AuthoredValueTests : IDisposable
 
     public enum Weather { Sun, Rain }
 
+    /// <summary>Not marked serializable, so no file may fill it in.</summary>
+    public sealed class Loose
+    {
+        public int size;
+    }
+
     public sealed class Misruled : DataAsset
     {
         [Min(1f)] public string label = "";
@@ -224,6 +236,12 @@ public sealed class AuthoredValueTests : IDisposable
         public string?[] notes = [];
         public List<string> names = [];
         public Weather weather;
+        public readonly int fixedAtBirth;
+        public Loose? loose;
+        public Dictionary<int, float> byLevel = [];
+        private int _secret = 0;
+
+        public int Secret => _secret;
         [Range(0f, 9f, MinimumExclusive = true)] public float pace = 1f;
         public float? cap = 2.5f;
         public bool open;
