@@ -116,5 +116,70 @@ public sealed class RoutineTests : IDisposable
         Assert.Equal(["first", "second"], journal);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_stopped_routine_never_goes_on_and_what_waits_for_it_resumes_by_the_next_frame(bool stoppedFromInside)
+    {
+        var journal = new List<string>();
+        var stopFrame = 0;
+        var waiterFrame = 0;
+        Routine? worker = null;
+        IEnumerator Work()
+        {
+            journal.Add("work");
+            yield return Wait.Seconds(0.1f);
+            if (stoppedFromInside)
+            {
+                stopFrame = Time.FrameCount;
+                _runner.StopRoutine(worker);
+            }
+            journal.Add("until the next wait");
+            yield return Nested();
+            journal.Add("never");
+        }
+        IEnumerator Nested()
+        {
+            journal.Add("nested never");
+            yield break;
+        }
+        IEnumerator Waiter()
+        {
+            yield return worker;
+            journal.Add("waiter");
+            waiterFrame = Time.FrameCount;
+        }
+        worker = _runner.StartRoutine(Work());
+        _runner.StartRoutine(Waiter());
+        if (!stoppedFromInside)
+        {
+            _host.RunFrames(1);
+            stopFrame = Time.FrameCount;
+            _runner.StopRoutine(worker);
+        }
+
+        _host.RunSeconds(1f);
+
+        Assert.False(worker.IsRunning);
+        string[] expected = stoppedFromInside ? ["work", "until the next wait", "waiter"] : ["work", "waiter"];
+        Assert.Equal(expected, journal);
+        Assert.InRange(waiterFrame - stopFrame, 0, 1);
+    }
+
+    [Fact]
+    public void Stopping_every_routine_of_a_behaviour_leaves_the_routines_of_others_running()
+    {
+        var other = new SceneObject("other").AddComponent<Runner>();
+        var journal = new List<string>();
+        _runner.StartRoutine(After(Wait.Seconds(0.1f), journal, "mine"));
+        var theirs = other.StartRoutine(After(Wait.Seconds(0.1f), journal, "theirs"));
+
+        _runner.StopAllRoutines();
+        _host.RunSeconds(0.2f);
+
+        Assert.Equal(["theirs"], journal);
+        Assert.False(theirs.IsRunning);
+    }
+
     private sealed class Runner : Behaviour;
 }
