@@ -35,7 +35,8 @@ internal static class LevelUpMachinePrefab
         MeshPart.Placed(PrimitiveShape.Box, new Vector3(0f, MachineSize.Y + 0.12f, 0f), new Vector3(MachineSize.X + 0.2f, 0.24f, MachineSize.Z + 0.2f), materialIndex: 1),
         MeshPart.Placed(PrimitiveShape.Box, new Vector3(0f, 0.1f, 0f), new Vector3(MachineSize.X + 0.2f, 0.2f, MachineSize.Z + 0.2f), materialIndex: 1),
         MeshPart.Placed(PrimitiveShape.Box, new Vector3(0f, MachineSize.Y / 2f + 0.1f, -MachineSize.Z / 2f - 0.02f), new Vector3(1.5f, 2.6f, 0.06f), materialIndex: 1),
-        MeshPart.Placed(PrimitiveShape.Box, new Vector3(0f, MachineSize.Y / 2f + 0.1f, -MachineSize.Z / 2f - 0.06f), new Vector3(1.2f, 2.3f, 0.04f), materialIndex: 2));
+        // Turned half about its face, so the bar fills from the bottom up.
+        MeshPart.Placed(PrimitiveShape.Box, new Vector3(0f, MachineSize.Y / 2f + 0.1f, -MachineSize.Z / 2f - 0.06f), new Vector3(1.2f, 2.3f, 0.04f), new Vector3(0f, 0f, 180f), materialIndex: 2));
 
     private static readonly AnimatorController Controller = new AnimatorController("Level-up Machine")
         .AddParameter("Pull", AnimatorParameterType.Trigger)
