@@ -14,7 +14,7 @@ namespace Quorvik.Ops;
 /// </summary>
 public sealed class PlumoAnalytics : Behaviour
 {
-    public float analyticsMessageDuration = 2f;
+    public float analyticsMessageDuration;
     public string levelStartMessageFormat = "Level Started \n LevelIndex: {0} \n Score:{1}";
     public string levelCompletedMessageFormat = "Level Completed \n LevelIndex: {0} \n Score:{1}";
     public string levelFailedMessageFormat = "Level Failed \n LevelIndex: {0} \n Score:{1}";

@@ -26,7 +26,8 @@ internal static class PublisherPrefab
         PublisherSdk.Analytics = sdk;
 
         var analytics = layer.AddComponent<PlumoAnalytics>();
-        (analytics.analyticsMessageCanvas, analytics.analyticsMessageText) = MessageOverlay(layer.Transform);
+        analytics.analyticsMessageDuration = 2.5f;
+        (analytics.analyticsMessageCanvas, analytics.analyticsMessageText) = MessageOverlay();
     }
 
     /// <summary>A strip along the bottom edge that says what it is; it takes no touches, so nothing under it is lost.</summary>
@@ -42,9 +43,11 @@ internal static class PublisherPrefab
         return strip.SceneObject;
     }
 
-    private static (Canvas Canvas, TextLabel Text) MessageOverlay(Transform layer)
+    /// <summary>A screen layer of its own (the overlay shows and hides as a whole), kept across loads like the ads layer.</summary>
+    private static (Canvas Canvas, TextLabel Text) MessageOverlay()
     {
-        var holder = new SceneObject("Analytics Message", layer);
+        var holder = new SceneObject("Analytics Message");
+        holder.AddComponent<PlumoOps>();
         var canvas = holder.AddComponent<Canvas>();
         canvas.SortOrder = MessageSortOrder;
         _ = canvas.RectTransform;
