@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 
 namespace Quorvik.Platform;
@@ -58,7 +59,7 @@ public sealed partial class KeyValueStore : IDisposable
     public void SetFloat(string key, float value)
     {
         if (float.IsFinite(value)) Set(key, new Entry(Kind.Float, value));
-        else Log.Error($"KeyValueStore: \"{key}\" cannot be saved as {value}; it keeps its value");
+        else Log.Error($"KeyValueStore: \"{key}\" cannot be saved as {value.ToString(CultureInfo.InvariantCulture)}; it keeps its value");
     }
 
     public void SetString(string key, string value)

@@ -124,10 +124,10 @@ public sealed class SaveFileOpeningTests : IDisposable
 
     public static TheoryData<string, Action<string>> DamagedFiles => new()
     {
-        { "not a database", path => File.WriteAllText(path, "this is not a database, just some text that fills a page") },
-        { "malformed", Malform },
-        { "another program's tables", path => Sql(path, "CREATE TABLE scores (player TEXT, points INTEGER); INSERT INTO scores VALUES ('a', 1)") },
-        { "entries laid out differently", path => Sql(path, "CREATE TABLE entries (name TEXT, amount REAL)") },
+        { "file is not a database", path => File.WriteAllText(path, "this is not a database, just some text that fills a page") },
+        { "it is malformed", Malform },
+        { "it holds another program's tables", path => Sql(path, "CREATE TABLE scores (player TEXT, points INTEGER); INSERT INTO scores VALUES ('a', 1)") },
+        { "its entries are laid out differently", path => Sql(path, "CREATE TABLE entries (name TEXT, amount REAL)") },
     };
 
     [Theory]
@@ -146,9 +146,79 @@ public sealed class SaveFileOpeningTests : IDisposable
 
         var aside = Assert.Single(Directory.GetFiles(_folder), f => Path.GetFileName(f).StartsWith(KeyValueStore.FileName + ".") && !f.EndsWith("-wal") && !f.EndsWith("-shm"));
         Assert.Equal(spoilt, File.ReadAllBytes(aside));
-        Assert.Contains($"moved it to {aside} and started empty", Assert.Single(log.Lines(LogLevel.Error)));
+        Assert.Equal([$"KeyValueStore: could not open {SavesPath} ({damage}); moved it to {aside} and started empty"], log.Lines(LogLevel.Error));
         using var reopened = KeyValueStore.Open(_folder);
         Assert.Equal(1, reopened.GetInt("fresh"));
+    }
+
+    [Fact]
+    public void A_data_folder_that_does_not_exist_yet_is_made()
+    {
+        var folder = Path.Combine(_folder, "new", "data");
+
+        using (var store = KeyValueStore.Open(folder)) store.SetInt("Difficulty", 1);
+
+        Assert.True(File.Exists(Path.Combine(folder, KeyValueStore.FileName)));
+    }
+
+    public static TheoryData<string, Action<KeyValueStore>, Dictionary<string, object>> Changes => new()
+    {
+        { "an int set", store => store.SetInt("Gold", 7), new() { ["Gold"] = 7L, ["name"] = "squad" } },
+        { "a float set", store => store.SetFloat("Volume", 0.25f), new() { ["Gold"] = 3L, ["name"] = "squad", ["Volume"] = 0.25 } },
+        { "a text set", store => store.SetString("name", "crew"), new() { ["Gold"] = 3L, ["name"] = "crew" } },
+        { "a key deleted", store => store.DeleteKey("name"), new() { ["Gold"] = 3L } },
+        { "everything deleted", store => store.DeleteAll(), new() },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void Every_change_is_on_disk_the_moment_it_is_made(string _, Action<KeyValueStore> make, Dictionary<string, object> expected)
+    {
+        using var store = KeyValueStore.Open(_folder);
+        store.SetInt("Gold", 3);
+        store.SetString("name", "squad");
+
+        make(store);
+
+        Assert.Equal(expected, SavedFile.Entries(SavesPath));
+    }
+
+    [Fact]
+    public void Values_at_the_ends_of_their_kinds_survive_reopening()
+    {
+        using (var store = KeyValueStore.Open(_folder))
+        {
+            store.SetInt("lowest", int.MinValue);
+            store.SetInt("highest", int.MaxValue);
+            store.SetFloat("largest", float.MaxValue);
+            store.SetFloat("most negative", -float.MaxValue);
+            store.SetString("empty", "");
+        }
+        using var log = new MemoryLogSink();
+
+        using var reopened = KeyValueStore.Open(_folder);
+
+        Assert.Equal(int.MinValue, reopened.GetInt("lowest"));
+        Assert.Equal(int.MaxValue, reopened.GetInt("highest"));
+        Assert.Equal(float.MaxValue, reopened.GetFloat("largest"));
+        Assert.Equal(-float.MaxValue, reopened.GetFloat("most negative"));
+        Assert.Equal("", reopened.GetString("empty", "none"));
+        Assert.Empty(log.Lines(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void A_number_that_cannot_be_stored_keeps_the_saved_value_and_names_its_key()
+    {
+        using var store = KeyValueStore.Open(_folder);
+        store.SetFloat("Speed", 2f);
+        using var log = new MemoryLogSink();
+
+        store.SetFloat("Speed", float.NaN);
+        store.SetFloat("Speed", float.PositiveInfinity);
+
+        Assert.Equal(2f, store.GetFloat("Speed"));
+        Assert.Equal(2.0, SavedFile.Entries(SavesPath)["Speed"]);
+        Assert.Equal(["KeyValueStore: \"Speed\" cannot be saved as NaN; it keeps its value", "KeyValueStore: \"Speed\" cannot be saved as Infinity; it keeps its value"], log.Lines(LogLevel.Error));
     }
 
     public static TheoryData<string, string> ValuesThatDoNotFit => new()

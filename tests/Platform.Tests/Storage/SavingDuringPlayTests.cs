@@ -71,13 +71,14 @@ public sealed class SavingDuringPlayTests : IDisposable
         using (refuse())
         {
             store.SetInt("Gold", 25);
+            Assert.Contains(cause, Assert.Single(log.Lines(LogLevel.Warning)));
             store.DeleteKey("name");
             store.SetString("note", new string('n', 20_000));
 
             Assert.Equal(25, store.GetInt("Gold"));
             Assert.False(store.HasKey("name"));
             Assert.StartsWith(cause, store.SavingProblem);
-            Assert.Equal(new Dictionary<string, object> { ["Gold"] = 10L, ["name"] = "squad" }, OnDisk(host.DataDirectory));
+            Assert.Equal(new Dictionary<string, object> { ["Gold"] = 10L, ["name"] = "squad" }, SavedFile.Entries(Path.Combine(host.DataDirectory, KeyValueStore.FileName)));
             host.RunSeconds(5f);
             Assert.NotNull(store.SavingProblem);
         }
@@ -87,7 +88,7 @@ public sealed class SavingDuringPlayTests : IDisposable
         host.RunSeconds(3.5f);
 
         Assert.Null(store.SavingProblem);
-        Assert.Equal(new Dictionary<string, object> { ["Gold"] = 25L, ["note"] = new string('n', 20_000) }, OnDisk(host.DataDirectory));
+        Assert.Equal(new Dictionary<string, object> { ["Gold"] = 25L, ["note"] = new string('n', 20_000) }, SavedFile.Entries(Path.Combine(host.DataDirectory, KeyValueStore.FileName)));
         Assert.Contains($"KeyValueStore: saving to {Path.Combine(host.DataDirectory, KeyValueStore.FileName)} works again", log.Lines(LogLevel.Info));
     }
 
@@ -104,11 +105,11 @@ public sealed class SavingDuringPlayTests : IDisposable
             host.Store.DeleteAll();
             host.Store.SetInt("Difficulty", 0);
             Assert.StartsWith(cause, host.Store.SavingProblem);
-            Assert.Equal(2, OnDisk(host.DataDirectory).Count);
+            Assert.Equal(2, SavedFile.Entries(Path.Combine(host.DataDirectory, KeyValueStore.FileName)).Count);
         }
         host.RunSeconds(3.5f);
 
-        Assert.Equal(new Dictionary<string, object> { ["Difficulty"] = 0L }, OnDisk(host.DataDirectory));
+        Assert.Equal(new Dictionary<string, object> { ["Difficulty"] = 0L }, SavedFile.Entries(Path.Combine(host.DataDirectory, KeyValueStore.FileName)));
     }
 
     [Fact]
@@ -139,19 +140,6 @@ public sealed class SavingDuringPlayTests : IDisposable
         lockIt.CommandText = "BEGIN EXCLUSIVE";
         lockIt.ExecuteNonQuery();
         return other;
-    }
-
-    /// <summary>What the file holds, read through a connection of its own.</summary>
-    private static Dictionary<string, object> OnDisk(string folder)
-    {
-        using var connection = new SqliteConnection($"Data Source={Path.Combine(folder, KeyValueStore.FileName)};Mode=ReadOnly;Pooling=False");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT key, value FROM entries";
-        using var reader = command.ExecuteReader();
-        var saved = new Dictionary<string, object>();
-        while (reader.Read()) saved[reader.GetString(0)] = reader.GetValue(1);
-        return saved;
     }
 
     private sealed class Undo(Action undo) : IDisposable
