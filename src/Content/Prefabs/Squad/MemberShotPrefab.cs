@@ -22,7 +22,7 @@ internal static class MemberShotPrefab
     {
         var template = new Template(Name);
         var root = template.Root;
-        Shapes.Add(root.Transform, "Tracer", Mesh.Capsule, Vector3.Zero, new Vector3(0.14f, 0.34f, 0.14f), Palette.MemberShot)
+        Shapes.Add(root.Transform, "Tracer", Mesh.Capsule, Vector3.Zero, new Vector3(0.2f, 0.5f, 0.2f), Palette.MemberShot)
             .Transform.LocalRotation = Euler.ToQuaternion(90f, 0f, 0f);
         ShotBody.Add(root, radius: 0.2f);
         root.AddComponent<BulletData>().bulletTrack = templates.Get(ShotMarkPrefab.Name);

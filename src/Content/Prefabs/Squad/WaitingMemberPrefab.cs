@@ -1,3 +1,4 @@
+using Quorvik.Content.Prefabs.Look;
 using Quorvik.Game;
 using Quorvik.Platform;
 
@@ -18,6 +19,8 @@ internal static class WaitingMemberPrefab
         foreach (var kind in Enum.GetValues<MemberKind>()) waiting.kinds.Add(templates.Get(kind.ToString()));
         waiting.kind = nameof(MemberKind.Soldier);
         waiting.memberHeight = -MemberPrefab.FeetHeight;
+        waiting.squadBody = Palette.SquadBody;
+        waiting.waitingBody = Palette.SquadWaiting;
         return template;
     }
 }

@@ -1,12 +1,15 @@
 using System.Numerics;
 using Quorvik.Platform;
+using Quorvik.Platform.Rendering;
+using Quorvik.Talmer.Common.EventBus;
 
 namespace Quorvik.Game;
 
 /// <summary>
 /// A member waiting on the track for the squad: when the level comes up it brings out a member of
 /// the named <see cref="kind"/>, raised to <see cref="level"/> and turned to face the squad coming
-/// up the track. Shooting it raises its level; touching it takes it into the squad.
+/// up the track, in grey until it joins. Shooting it raises its level; touching it takes it into
+/// the squad.
 /// </summary>
 public sealed class WaitingMember : Behaviour, IAuthoredCheck
 {
@@ -24,6 +27,10 @@ public sealed class WaitingMember : Behaviour, IAuthoredCheck
 
     /// <summary>Where the member's origin stands below this object, as members stand above their origin.</summary>
     public float memberHeight;
+
+    /// <summary>The squad's body colour, which the member wears in grey while it waits.</summary>
+    public Material? squadBody;
+    public Material? waitingBody;
 
     /// <summary>The member brought out, once the level is up.</summary>
     public InGameCharacter? member;
@@ -45,6 +52,29 @@ public sealed class WaitingMember : Behaviour, IAuthoredCheck
         spawned.Transform.LocalRotation = FacingTheSquad;
         member = spawned.GetComponent<InGameCharacter>();
         member?.StatChanger(level);
+        Tint(squadBody, waitingBody);
+    }
+
+    protected override void OnEnable() => EventBus<AddCharacterEvent>.AddListener(OnJoined);
+
+    protected override void OnDisable() => EventBus<AddCharacterEvent>.RemoveListener(OnJoined);
+
+    /// <summary>The member joined the squad: it wears the squad's colour again.</summary>
+    public void OnJoined(object? sender, AddCharacterEvent e)
+    {
+        if (member is not null && e._character == member) Tint(waitingBody, squadBody);
+    }
+
+    /// <summary>Every slot of the member's looks drawn with one material is drawn with the other.</summary>
+    private void Tint(Material? from, Material? to)
+    {
+        if (member is null || from is null || to is null) return;
+        foreach (var renderer in member.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            var materials = renderer.SharedMaterials;
+            for (var slot = 0; slot < materials.Length; slot++)
+                if (materials[slot] == from) renderer.SetSharedMaterial(slot, to);
+        }
     }
 
     private Template? KindTemplate() => kinds.Find(template => template.Name == kind);
