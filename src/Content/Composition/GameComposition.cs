@@ -50,7 +50,6 @@ public static class GameComposition
         (ShotMarkPrefab.Name, _ => ShotMarkPrefab.Build()),
         (DamageShotPrefab.Name, DamageShotPrefab.Build),
         (AutoShooterPrefab.Name, AutoShooterPrefab.Build),
-        (MemberShotPrefab.Name, MemberShotPrefab.Build),
         .. Enum.GetValues<MemberKind>().Select(kind => (kind.ToString(), (Func<TemplateCatalogue, Template>)(templates => MemberPrefab.Build(kind, templates)))),
         (WaitingMemberPrefab.Name, WaitingMemberPrefab.Build),
         (SquadPrefab.Name, SquadPrefab.Build),

@@ -22,7 +22,6 @@ internal static class Palette
     public static Material GearSilver { get; } = new("Gear Silver", new Color(0.78f, 0.82f, 0.88f));
     public static Material GearGold { get; } = new("Gear Gold", new Color(1f, 0.78f, 0.2f)) { EmissionColor = new Color(0.35f, 0.25f, 0.02f) };
     public static Material FrontHighlight { get; } = new("Front Highlight", new Color(1f, 0.92f, 0.35f, 0.75f)) { EmissionColor = new Color(0.9f, 0.75f, 0.2f) };
-    public static Material MemberShot { get; } = new("Member Shot", new Color(0.7f, 0.95f, 1f)) { EmissionColor = new Color(0.5f, 0.85f, 1f) };
     public static Material SquadRing { get; } = new("Squad Ring", new Color(0.55f, 0.8f, 1f)) { EmissionColor = new Color(0.12f, 0.22f, 0.35f) };
 
     public static Material Road { get; } = new("Road", new Color(0.74f, 0.79f, 0.87f));

@@ -8,20 +8,25 @@ namespace Quorvik.Content.Prefabs.Shots;
 
 /// <summary>
 /// The shot with damage that squad members and track enemies fire: it flies on its own, and its
-/// shooter sets its damage and range when it spawns it.
+/// shooter sets its damage and range when it spawns it. A whole run of bursts reuses the same few
+/// copies from the template's pool.
 /// </summary>
 internal static class DamageShotPrefab
 {
     public const string Name = "DamageShot";
 
+    /// <summary>About what a ring of twelve members has in flight at once.</summary>
+    private const int PooledAtStart = 16;
+
     public static Template Build(TemplateCatalogue templates)
     {
         var template = new Template(Name);
         var root = template.Root;
-        Shapes.Add(root.Transform, "Tracer", Mesh.Capsule, Vector3.Zero, new Vector3(0.16f, 0.3f, 0.16f), Palette.DamageShot)
+        Shapes.Add(root.Transform, "Tracer", Mesh.Capsule, Vector3.Zero, new Vector3(0.2f, 0.42f, 0.2f), Palette.DamageShot)
             .Transform.LocalRotation = Euler.ToQuaternion(90f, 0f, 0f);
         ShotBody.Add(root, radius: 0.2f);
         root.AddComponent<BulletData>().bulletTrack = templates.Get(ShotMarkPrefab.Name);
+        template.UsePool(PooledAtStart);
         return template;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvik.Content.Prefabs.Look;
+using Quorvik.Content.Prefabs.Shots;
 using Quorvik.Game;
 using Quorvik.Platform;
 using Quorvik.Platform.Physics;
@@ -50,7 +51,7 @@ internal static class MemberPrefab
         trigger.Center = new Vector3(0f, FeetHeight + TriggerSize.Y / 2f, 0f);
         root.AddComponent<BlobShadow>().Radius = 0.35f;
 
-        member.bulletTemplate = templates.Get(MemberShotPrefab.Name);
+        member.bulletTemplate = templates.Get(DamageShotPrefab.Name);
         MemberKinds.Load().Of(kind).ApplyTo(member);
         return template;
     }
