@@ -25,6 +25,9 @@ public sealed partial class ContentFileFuzzTests : IDisposable
     private static readonly string[] StrangeTexts =
         ["", " ", "Obstacle", "FinishLine", "Squad", "Track", "\\u0000", "\\ud800", "\\\"", "é", "\\n\\r\\t", "𝄞", new string('W', 4000)];
 
+    private static readonly string[] OddValues =
+        ["null", "true", "0", "-1", "1e30", "-1e30", "[]", "[null]", "{}", "\"\"", "\"Squad\"", "[1, 2, 3]", "{ \"x\": 1 }", "0.5", "2147483647"];
+
     private static readonly byte[][] BadUtf8 =
         [[0x80], [0xC0, 0xAF], [0xED, 0xA0, 0x80], [0xF8, 0x88, 0x80, 0x80, 0x80], [0xFF], [0xE2, 0x82], [0xEF, 0xBB, 0xBF]];
 
@@ -58,6 +61,7 @@ public sealed partial class ContentFileFuzzTests : IDisposable
         ("a value nested deeply", (bytes, random) => ReplaceMatch(bytes, random, NumberPattern(), match => new string('[', 80) + match + new string(']', 80))),
         ("a vector given the wrong size", (bytes, random) => ReplaceMatch(bytes, random, VectorPattern(), _ => Pick(random, ["[]", "[1]", "[1, 2]", "[1, 2, 3, 4]", "{ \"x\": 1 }", "{ \"w\": 1 }", "null", "\"[0, 0, 0]\""]))),
         ("a key repeated", (bytes, random) => ReplaceMatch(bytes, random, KeyValuePattern(), match => $"{match}, {match}")),
+        ("a value made odd", (bytes, random) => ReplaceMatch(bytes, random, KeyValuePattern(), match => $"{match[..(match.IndexOf(':') + 1)]} {Pick(random, OddValues)}")),
         ("invalid UTF-8 inserted", (bytes, random) => Insert(bytes, random.Next(bytes.Length + 1), Pick(random, BadUtf8))),
         ("a field set on a component", (bytes, random) => ReplaceMatch(bytes, random, ObjectEndPattern(), _ => Pick(random, FieldOverrides) + " }")),
     ];
