@@ -10,7 +10,7 @@ namespace Quorvik.Game.Tests.EndToEnd;
 public sealed class KilledProgramTests : IDisposable
 {
     /// <summary>The middle of the first upgrade card (damage) on the 540 by 960 start screen.</summary>
-    private const string TapOnDamageCard = "138,693@8";
+    private const string TapOnDamageCard = "138,651@8";
 
     /// <summary>How long a child may take to say what it is expected to say, in real seconds.</summary>
     private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(90);

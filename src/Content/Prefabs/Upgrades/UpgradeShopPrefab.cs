@@ -22,6 +22,9 @@ internal static class UpgradeShopPrefab
 
     private const float Gap = 12f;
 
+    /// <summary>Room under the cards for the banner strip at the foot of the screen.</summary>
+    private const float FootRoom = 60f;
+
     /// <summary>The game applies upgrade IDs 0 to 3, one card each.</summary>
     public const int CardCount = 4;
 
@@ -41,7 +44,7 @@ internal static class UpgradeShopPrefab
         var size = UpgradeButtonPrefab.Size;
         const int rows = (CardCount + 1) / 2;
         var gridSize = new Vector2(2f * size.X + Gap, rows * size.Y + (rows - 1) * Gap);
-        var grid = RectTransform.Create("Upgrade Buttons", startScreen).Place(new Vector2(0.5f, 1f), gridSize, new Vector2(0f, -18f), new Vector2(0.5f, 1f));
+        var grid = RectTransform.Create("Upgrade Buttons", startScreen).Place(new Vector2(0.5f, 1f), gridSize, new Vector2(0f, -FootRoom), new Vector2(0.5f, 1f));
         manager.upgradeButtons = [.. Enumerable.Range(0, CardCount).Select(id => UpgradeButtonPrefab.Build(grid.Transform, id,
             new Vector2(id % 2 * (size.X + Gap), id / 2 * (size.Y + Gap)), ValueFormats[id], IconTurns[id]))];
 
