@@ -103,13 +103,7 @@ public sealed class SaveFileOpeningTests : IDisposable
     {
         SaveSomething();
         var before = File.ReadAllBytes(SavesPath);
-        using var other = new SqliteConnection($"Data Source={SavesPath};Pooling=False");
-        other.Open();
-        using (var lockIt = other.CreateCommand())
-        {
-            lockIt.CommandText = "BEGIN EXCLUSIVE";
-            lockIt.ExecuteNonQuery();
-        }
+        using var other = SavedFile.HoldWriteLock(SavesPath);
 
         var clock = Stopwatch.StartNew();
         var failure = OpenFails(_folder);

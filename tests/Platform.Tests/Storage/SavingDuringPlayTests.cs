@@ -1,4 +1,3 @@
-using Microsoft.Data.Sqlite;
 using Quorvik.Testing;
 
 namespace Quorvik.Platform.Tests.Storage;
@@ -51,7 +50,7 @@ public sealed class SavingDuringPlayTests : IDisposable
             _cleanUp.Add(new Undo(() => temporary.Delete(recursive: true)));
             folder = temporary.FullName;
             var saves = Path.Combine(folder, KeyValueStore.FileName);
-            refuse = refusal == Refusal.ReadOnlyFile ? () => WriteBarrier.On(saves, saves + "-wal") : () => LockElsewhere(saves);
+            refuse = refusal == Refusal.ReadOnlyFile ? () => WriteBarrier.On(saves, saves + "-wal") : () => SavedFile.HoldWriteLock(saves);
         }
         var host = new HeadlessHost(new HostOptions { DataDirectory = folder });
         _cleanUp.Add(host);
@@ -129,17 +128,6 @@ public sealed class SavingDuringPlayTests : IDisposable
         Assert.Contains("KeyValueStore: 1 changes to", Assert.Single(log.Lines(LogLevel.Error)));
         using var reopened = KeyValueStore.Open(host.DataDirectory);
         Assert.Equal(10, reopened.GetInt("Gold"));
-    }
-
-    /// <summary>Another program's connection holding the file's write lock until disposed.</summary>
-    private static SqliteConnection LockElsewhere(string saves)
-    {
-        var other = new SqliteConnection($"Data Source={saves};Pooling=False");
-        other.Open();
-        using var lockIt = other.CreateCommand();
-        lockIt.CommandText = "BEGIN EXCLUSIVE";
-        lockIt.ExecuteNonQuery();
-        return other;
     }
 
     private sealed class Undo(Action undo) : IDisposable
