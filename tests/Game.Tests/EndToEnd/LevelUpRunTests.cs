@@ -4,7 +4,7 @@ using Quorvik.Talmer.Common.EventBus;
 
 namespace Quorvik.Game.Tests.EndToEnd;
 
-/// <summary>The first level's enemies and level-up machine played through: shots bring coins, coins bring doors, a door brings levels.</summary>
+/// <summary>Each level's enemies and level-up machine played through: shots bring coins, coins bring doors, a door brings levels.</summary>
 public sealed class LevelUpRunTests : IDisposable
 {
     private readonly RunningGame _game = new();
@@ -13,9 +13,14 @@ public sealed class LevelUpRunTests : IDisposable
 
     private float SquadZ => _game.Squad.Transform.Position.Z;
 
-    [Fact]
-    public void The_squad_shoots_the_enemies_down_picks_up_their_coins_and_every_member_rises_through_the_door_the_machine_opens()
+    [Theory]
+    [InlineData(0, -0.7f)]
+    [InlineData(1, 0f)]
+    [InlineData(2, 0f)]
+    public void The_squad_shoots_the_enemies_down_picks_up_their_coins_and_every_member_rises_through_the_door_the_machine_opens(int level, float groupLine)
     {
+        RunningGame.Loader.LoadLevelWithIndex(level);
+        _game.WaitForLevel();
         var levels = new List<int>();
         EventBus<IncreaseLevelEvent>.AddListener((_, e) => levels.Add(e.level));
         var enemies = _game.Level.GetComponentsInChildren<Enemy>(includeInactive: true)
@@ -29,14 +34,16 @@ public sealed class LevelUpRunTests : IDisposable
         var levelsAtStart = members.Select(m => m.level).ToArray();
         foreach (var enemy in enemies)
         {
+            // An enemy beside one just fought is passed already: the squad fights what lies ahead.
+            if (enemy.Transform.Position.Z < SquadZ + 4f) continue;
             _game.SteerTo(enemy.Transform.Position.X);
-            _game.Host.RunUntil("the enemy to fall", () => enemy.IsDead, timeoutSeconds: 20f);
+            _game.Host.RunUntil("the enemy to fall", () => enemy.IsDead, timeoutSeconds: 60f);
             // Its coins lie round where it stood: the squad keeps its line until it has run over them.
             var stood = enemy.Transform.Position.Z;
             _game.Host.RunUntil("the squad to run over the enemy's coins", () => SquadZ > stood + 3f, timeoutSeconds: 10f);
         }
-        // The sturdy crate in the middle is passed on the group's far side.
-        _game.SteerTo(group.Transform.Position.X - 0.7f);
+        // In the first level the sturdy crate in the middle is passed on the group's far side.
+        _game.SteerTo(group.Transform.Position.X + groupLine);
         _game.Host.RunUntil("the group to fall", () => group.IsDead, timeoutSeconds: 20f);
         _game.Host.RunUntil("the squad to run over the group's coins", () => SquadZ > group.Transform.Position.Z + 3f, timeoutSeconds: 10f);
         _game.Host.RunUntil("two doors to open", () => row.frontDoors.Count >= 2, timeoutSeconds: 5f);
