@@ -69,6 +69,7 @@ public static class GameComposition
         (LevelUpMachinePrefab.Name, LevelUpMachinePrefab.Build),
         (DebugMenuSecretTrigger.TemplateName, _ => DebugMenuTriggerPrefab.Build()),
         (DebugMenuSecretTrigger.MenuTemplateName, _ => DebugMenuPrefab.Build()),
+        (DebugMenuSecretTrigger.MenuOverrideTemplateName, _ => DebugMenuPrefab.BuildOverride()),
         (DevModePrefab.LineName, _ => DevModePrefab.BuildLine()),
         (StatGatePrefab.Name, StatGatePrefab.Build),
         (UpgradeGatePrefab.Name, _ => UpgradeGatePrefab.Build()),

@@ -33,12 +33,11 @@ public sealed class DebugMenuSecretTrigger : Behaviour
         SceneManager.KeepAcrossLoads(trigger);
     }
 
-    public static void OpenDebugMenu()
-    {
-        var templates = TemplateCatalogue.Current;
-        var menu = templates.TryGet(MenuOverrideTemplateName, out var overriding) ? overriding : templates.Get(MenuTemplateName);
-        EngineObject.Instantiate(menu);
-    }
+    public static void OpenDebugMenu() => EngineObject.Instantiate(MenuTemplate(TemplateCatalogue.Current));
+
+    /// <summary>The game's own menu when it has one, otherwise the framework's.</summary>
+    public static Template MenuTemplate(TemplateCatalogue templates) =>
+        templates.TryGet(MenuOverrideTemplateName, out var overriding) ? overriding : templates.Get(MenuTemplateName);
 
     /// <summary>The counted corner, in screen pixels from the bottom left.</summary>
     public System.Numerics.Vector2 GetPivotPosition() => ScreenCorner.Position(pivot);

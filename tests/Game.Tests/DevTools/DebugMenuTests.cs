@@ -65,6 +65,35 @@ public sealed class DebugMenuTests : IDisposable
     }
 
     [Fact]
+    public void The_game_opens_its_own_menu_whose_difficulty_row_changes_the_stored_difficulty()
+    {
+        Tap(Corner, 5);
+        var control = Menu!.GetComponentInChildren<DifficultyDebugControl>()!;
+        Assert.Equal("Difficulty 0", control.label!.Text);
+
+        _game.Host.Click(MenuButton("Raise Button"));
+        _game.Host.RunFrames(3);
+        _game.Host.Click(MenuButton("Raise Button"));
+        _game.Host.RunFrames(3);
+        _game.Host.Click(MenuButton("Lower Button"));
+        _game.Host.RunFrames(3);
+
+        Assert.Equal("Difficulty 1", control.label.Text);
+        Assert.Equal(1, KeyValueStore.Current.GetInt(EnemySwarmSpawner.DifficultyKey));
+    }
+
+    [Fact]
+    public void Without_a_menu_of_the_game_s_own_the_framework_s_menu_opens()
+    {
+        var templates = new TemplateCatalogue();
+        templates.Add(new Template(DebugMenuSecretTrigger.MenuTemplateName));
+        Assert.Equal(DebugMenuSecretTrigger.MenuTemplateName, DebugMenuSecretTrigger.MenuTemplate(templates).Name);
+
+        templates.Add(new Template(DebugMenuSecretTrigger.MenuOverrideTemplateName));
+        Assert.Equal(DebugMenuSecretTrigger.MenuOverrideTemplateName, DebugMenuSecretTrigger.MenuTemplate(templates).Name);
+    }
+
+    [Fact]
     public void In_a_release_build_there_is_no_corner_to_tap()
     {
         _game.Dispose();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvik.Content.Prefabs.Look;
+using Quorvik.Game;
 using Quorvik.Platform;
 using Quorvik.Platform.UI;
 using Quorvik.Talmer.Common.DevTools;
@@ -8,16 +9,27 @@ namespace Quorvik.Content.Prefabs.DevTools;
 
 /// <summary>
 /// The debug menu: a card over a dimmed, paused game with a level chooser and the buttons that
-/// jump, reload, hide the rest of the interface, wipe the saves and close the menu.
+/// jump, reload, hide the rest of the interface, wipe the saves and close the menu. The game's
+/// own menu, "DebugMenuOverride", adds a row that lowers or raises the swarm's difficulty.
 /// </summary>
 internal static class DebugMenuPrefab
 {
     /// <summary>Above every game layer and the ads.</summary>
     private const int SortOrder = 200;
 
-    public static Template Build()
+    private const float RowWidth = 440f;
+    private const float RowHeight = 72f;
+    private const float Spacing = 12f;
+
+    /// <summary>The framework's menu, opened when the game has no menu of its own.</summary>
+    public static Template Build() => Build(DebugMenuSecretTrigger.MenuTemplateName, withDifficulty: false);
+
+    /// <summary>The game's menu: the framework's rows and the difficulty row.</summary>
+    public static Template BuildOverride() => Build(DebugMenuSecretTrigger.MenuOverrideTemplateName, withDifficulty: true);
+
+    private static Template Build(string name, bool withDifficulty)
     {
-        var template = new Template(DebugMenuSecretTrigger.MenuTemplateName);
+        var template = new Template(name);
         var root = template.Root;
         var canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = SortOrder;
@@ -28,22 +40,52 @@ internal static class DebugMenuPrefab
         // The dim takes every tap that misses the card, so nothing below is touched while the menu is open.
         var dim = RectTransform.Create("Dim", root.Transform).Stretch();
         dim.SceneObject.AddComponent<Image>().Color = new Color(0.05f, 0.07f, 0.14f, 0.6f);
-        var card = Widgets.Panel(root.Transform, "Card", new Vector2(0.5f, 0.5f), new Vector2(480f, 700f), new Color(1f, 1f, 1f, 0.96f), 26f).Transform;
-        var title = Widgets.Label(card, "Title", "Debug Menu", new Vector2(0.5f, 0.08f), new Vector2(440f, 56f), 40f);
-        title.Bold = true;
+        var rowCount = withDifficulty ? 8 : 7;
+        var card = Widgets.Panel(root.Transform, "Card", new Vector2(0.5f, 0.5f), new Vector2(480f, rowCount * (RowHeight + Spacing) + 30f), new Color(1f, 1f, 1f, 0.96f), 26f);
+        var rows = RectTransform.Create("Rows", card.Transform).Stretch(0f, 20f, 0f, 10f);
+        rows.SceneObject.AddComponent<VerticalLayout>().Spacing = Spacing;
+        var list = rows.Transform;
 
-        var caption = Widgets.Label(card, "Level Caption", "Level", new Vector2(0.2f, 0.2f), new Vector2(160f, 40f), 28f);
-        caption.Color = Widgets.Ink;
-        caption.OutlineWidth = 0f;
-        caption.ShadowColor = Color.Clear;
-        menu.levelDropdown = Widgets.Dropdown(card, "Level Choice", new Vector2(0.5f, 0.2f), new Vector2(150f, 56f));
-        Widgets.Button(card, "Load Button", "LOAD", new Vector2(0.8f, 0.2f), new Vector2(130f, 64f)).AddPersistentCall(menu, nameof(DebugMenu.LoadLevelWithIndex));
+        Widgets.Label(Row(list, "Title"), "Title", "Debug Menu", new Vector2(0.5f, 0.5f), new Vector2(RowWidth, 56f), 40f).Bold = true;
+        var level = Row(list, "Level");
+        Ink(Widgets.Label(level, "Caption", "Level", new Vector2(0.14f, 0.5f), new Vector2(120f, 40f), 28f));
+        menu.levelDropdown = Widgets.Dropdown(level, "Level Choice", new Vector2(0.48f, 0.5f), new Vector2(150f, 56f));
+        Widgets.Button(level, "Load Button", "LOAD", new Vector2(0.84f, 0.5f), new Vector2(130f, 64f)).AddPersistentCall(menu, nameof(DebugMenu.LoadLevelWithIndex));
 
-        Widgets.Button(card, "Next Button", "NEXT LEVEL", new Vector2(0.5f, 0.34f), new Vector2(400f, 76f)).AddPersistentCall(menu, nameof(DebugMenu.LoadNextLevel));
-        Widgets.Button(card, "Reload Button", "RELOAD LEVEL", new Vector2(0.5f, 0.47f), new Vector2(400f, 76f)).AddPersistentCall(menu, nameof(DebugMenu.ReloadCurrentLevel));
-        Widgets.Button(card, "Toggle Button", "TOGGLE UI", new Vector2(0.5f, 0.6f), new Vector2(400f, 76f)).AddPersistentCall(menu, nameof(DebugMenu.ToggleUI));
-        Widgets.Button(card, "Delete Button", "DELETE SAVES", new Vector2(0.5f, 0.73f), new Vector2(400f, 76f)).AddPersistentCall(menu, nameof(DebugMenu.DeleteSaves));
-        Widgets.Button(card, "Close Button", "CLOSE", new Vector2(0.5f, 0.88f), new Vector2(400f, 76f)).AddPersistentCall(menu, nameof(DebugMenu.CloseDebugMenu));
+        Wide(list, "Next Button", "NEXT LEVEL").AddPersistentCall(menu, nameof(DebugMenu.LoadNextLevel));
+        Wide(list, "Reload Button", "RELOAD LEVEL").AddPersistentCall(menu, nameof(DebugMenu.ReloadCurrentLevel));
+        Wide(list, "Toggle Button", "TOGGLE UI").AddPersistentCall(menu, nameof(DebugMenu.ToggleUI));
+        Wide(list, "Delete Button", "DELETE SAVES").AddPersistentCall(menu, nameof(DebugMenu.DeleteSaves));
+        if (withDifficulty) DifficultyRow(list);
+        Wide(list, "Close Button", "CLOSE").AddPersistentCall(menu, nameof(DebugMenu.CloseDebugMenu));
         return template;
+    }
+
+    private static void DifficultyRow(Transform list)
+    {
+        var row = Row(list, "Difficulty");
+        var control = row.SceneObject.AddComponent<DifficultyDebugControl>();
+        control.label = Ink(Widgets.Label(row, "Caption", "Difficulty", new Vector2(0.3f, 0.5f), new Vector2(240f, 40f), 28f));
+        Widgets.Button(row, "Lower Button", "-", new Vector2(0.7f, 0.5f), new Vector2(90f, 64f), 36f).AddPersistentCall(control, nameof(DifficultyDebugControl.Lower));
+        Widgets.Button(row, "Raise Button", "+", new Vector2(0.9f, 0.5f), new Vector2(90f, 64f), 36f).AddPersistentCall(control, nameof(DifficultyDebugControl.Raise));
+    }
+
+    private static Button Wide(Transform list, string name, string caption) =>
+        Widgets.Button(Row(list, name + " Row"), name, caption, new Vector2(0.5f, 0.5f), new Vector2(RowWidth - 40f, RowHeight));
+
+    private static Transform Row(Transform list, string name)
+    {
+        var row = RectTransform.Create(name, list);
+        row.SizeDelta = new Vector2(RowWidth, RowHeight);
+        return row.Transform;
+    }
+
+    /// <summary>Dark text without an outline, for the white card.</summary>
+    private static TextLabel Ink(TextLabel label)
+    {
+        label.Color = Widgets.Ink;
+        label.OutlineWidth = 0f;
+        label.ShadowColor = Color.Clear;
+        return label;
     }
 }
