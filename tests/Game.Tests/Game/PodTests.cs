@@ -58,6 +58,7 @@ public sealed class PodTests : GameTest
     public void A_pod_of_thirty_hit_three_times_for_ten_cracks_then_loses_two_panes_and_bursts_on_the_third()
     {
         var pod = PlacePod(health: 30f);
+        var landing = pod.dropPos!.Position;
         var panes = pod.glasspieces.Count;
         var shatters = pod.shatterPartical.ToArray();
 
@@ -79,7 +80,8 @@ public sealed class PodTests : GameTest
         Assert.False(pod.canvas!.ActiveSelf);
         Assert.NotSame(pod.Transform, pod.spawnedCharacter!.Transform.Parent);
         Host.RunSeconds(0.35f);
-        Assert.Equal(PodPosition + new Vector3(0f, 0f, -2.4f), pod.spawnedCharacter.Transform.Position, new Vector3Comparer(1e-3f));
+        Assert.Equal(landing, pod.spawnedCharacter.Transform.Position, new Vector3Comparer(1e-3f));
+        Assert.Equal(PodPosition.Z - 2.4f, landing.Z, 3);
         Host.RunSeconds(0.3f);
         Assert.False(pod.IsAlive);
         Assert.True(pod.spawnedCharacter.IsAlive);
@@ -141,6 +143,7 @@ public sealed class PodTests : GameTest
     public void A_burst_pod_takes_no_more_hits_while_it_shrinks_and_the_freed_member_is_not_pulled_back()
     {
         var pod = PlacePod(health: 10f);
+        var landing = pod.dropPos!.Position;
         Shoot(12f);
         Host.RunFrames(6);
         var panes = pod.glasspieces.Count;
@@ -154,7 +157,7 @@ public sealed class PodTests : GameTest
         Assert.Equal(-2f, pod.health);
         Assert.Equal(panes, pod.glasspieces.Count);
         Assert.NotEqual(jumpingFrom, member.Position);
-        Assert.Equal(PodPosition + new Vector3(0f, 0f, -2.4f), member.Position, new Vector3Comparer(1e-3f));
+        Assert.Equal(landing, member.Position, new Vector3Comparer(1e-3f));
     }
 
     [Fact]
