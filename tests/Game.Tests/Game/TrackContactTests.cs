@@ -80,6 +80,44 @@ public sealed class TrackContactTests : GameTest
         Assert.False(collider.Enabled);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_bump_that_does_not_open_it_punches_the_shown_part_which_comes_back_to_its_size_and_bursts_nothing(bool hasModel)
+    {
+        var obstacle = PlaceObstacle(new Vector3(0f, 0f, 30f));
+        if (!hasModel) obstacle.model = null;
+        var shown = obstacle.model ?? obstacle.Transform;
+        obstacle.hitCountToDisableCollider = 3;
+        Host.RunFrames(1);
+
+        obstacle.Collide();
+        Host.RunFrames(3);
+        Assert.NotEqual(Vector3.One, shown.LocalScale);
+        // A second bump in the middle of the punch starts again from the block's own size.
+        obstacle.Collide();
+        Host.RunSeconds(0.5f);
+
+        Assert.Equal(Vector3.One, shown.LocalScale);
+        Assert.True(obstacle.GetComponent<BoxCollider>()!.Enabled);
+        Assert.False(obstacle.breakEffect!.IsPlaying);
+    }
+
+    [Fact]
+    public void The_bump_that_opens_it_bursts_its_splinters_where_it_stands()
+    {
+        var obstacle = PlaceObstacle(new Vector3(0f, 0f, 30f));
+        Host.RunFrames(1);
+
+        obstacle.Collide();
+        Host.RunFrames(1);
+
+        Assert.True(obstacle.breakEffect!.IsPlaying);
+        Host.RunSeconds(0.5f);
+        Assert.Equal(Vector3.Zero, obstacle.model!.LocalScale);
+        Assert.Equal(Vector3.One, obstacle.Transform.LocalScale);
+    }
+
     [Fact]
     public void A_touch_collects_then_bumps_with_a_knock_back_then_interacts()
     {
