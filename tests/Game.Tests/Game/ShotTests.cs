@@ -115,6 +115,38 @@ public sealed class ShotTests : GameTest
         Assert.Empty(LogLines.Lines(LogLevel.Error));
     }
 
+    [Fact]
+    public void A_plain_shot_is_gone_in_the_step_of_its_hit_while_its_flight_is_still_counted_out()
+    {
+        Shooter(fireRate: 0f, direction: Vector3.UnitZ);
+        var gate = Target<InteractableTarget>(new Vector3(0f, 0f, 3f));
+        Emit(new LevelStartEvent(0, 0));
+        Host.RunFrames(1);
+        var shot = Component.FindFirst<Bullet>()!;
+
+        Host.RunUntil("the shot to hit the gate", () => gate.PlainHits > 0, timeoutSeconds: 1f);
+        Host.RunFrames(1);
+
+        Assert.False(shot.IsAlive);
+        Host.RunSeconds(1f);
+        Assert.Equal(1, gate.PlainHits);
+    }
+
+    [Fact]
+    public void A_shot_fired_with_no_direction_stays_where_it_appeared_until_its_distance_is_out()
+    {
+        Shooter(fireRate: 0f, direction: Vector3.Zero);
+        Emit(new LevelStartEvent(0, 0));
+        Host.RunFrames(1);
+        var shot = Component.FindFirst<Bullet>()!;
+
+        Host.RunSeconds(0.5f);
+        Assert.Equal(new Vector3(0f, 1f, 0f), shot.Transform.Position);
+
+        Host.RunSeconds(0.6f);
+        Assert.False(shot.IsAlive);
+    }
+
     private BulletData FireDamageShot(float damage, float distance, bool pierces = false, Template? mark = null)
     {
         var shot = EngineObject.Instantiate(ShotTemplate<BulletData>(), new Vector3(0f, 1f, 0f), Quaternion.Identity).GetComponent<BulletData>()!;
