@@ -98,6 +98,7 @@ public sealed class CameraManagerTests : GameTest
         _manager.Enabled = false;
 
         Emit(new LevelStartEvent(0, 0));
+        Emit(new FinishLineCrossedEvent());
 
         Assert.Equal([10, 0, 0], Priorities);
     }

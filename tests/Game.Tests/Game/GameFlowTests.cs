@@ -3,6 +3,7 @@ using Quorvik.Platform;
 using Quorvik.Talmer.Common;
 using Quorvik.Talmer.Common.EventBus;
 using Quorvik.Talmer.Common.LevelManagement;
+using Quorvik.Talmer.Common.LevelManagement.Events;
 using Quorvik.Talmer.Common.MenuManagement;
 using Quorvik.Talmer.StateMachine;
 using Quorvik.Talmer.UpgradeSystem;
@@ -69,6 +70,19 @@ public sealed class GameFlowTests : IDisposable
         Assert.Equal("Canyon", _game.Level.Name);
         Assert.IsType<TutorialState>(Current);
         Assert.Equal("Level 2", LevelLabel(OpenMenu!));
+    }
+
+    [Fact]
+    public void The_run_stops_listening_for_the_completion_once_it_has_ended()
+    {
+        _game.TapStart();
+        ProgressionManager.Instance.HandleLevelComplete(true);
+        var machine = _game.Find<StateMachine>();
+        machine.TransitionTo(States.Instance!.tutorialState!);
+
+        EventBus<LevelCompletedEvent>.Emit(null, new LevelCompletedEvent(0, 0, true, 0));
+
+        Assert.IsType<TutorialState>(Current);
     }
 
     [Fact]

@@ -52,4 +52,31 @@ public sealed class MoveForwardTests : GameTest
         Emit(new FinishLineCrossedEvent());
         Assert.Equal(2f, _runner.CurrentSpeed);
     }
+
+    [Theory]
+    [InlineData("level start")]
+    [InlineData("finish line")]
+    [InlineData("turned about")]
+    public void Once_disabled_none_of_its_events_reaches_it_and_enabled_again_each_does(string heard)
+    {
+        Emit(new LevelStartEvent(0, 0));
+        _runner.moveSpeed = 3f;
+        void EmitHeard()
+        {
+            switch (heard)
+            {
+                case "level start": Emit(new LevelStartEvent(1, 1)); break;
+                case "finish line": Emit(new FinishLineCrossedEvent()); break;
+                default: Emit(new FailTurned()); break;
+            }
+        }
+
+        _runner.Enabled = false;
+        EmitHeard();
+        Assert.Equal(5f, _runner.CurrentSpeed);
+
+        _runner.Enabled = true;
+        EmitHeard();
+        Assert.NotEqual(5f, _runner.CurrentSpeed);
+    }
 }
