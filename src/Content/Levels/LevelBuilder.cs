@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Text.Json;
 using Quorvik.Content.Prefabs.Level;
 using Quorvik.Content.Prefabs.Track;
@@ -11,8 +10,7 @@ namespace Quorvik.Content.Levels;
 /// Turns a read level file into the level's template: the track, the squad, the track objects
 /// with their field overrides, and the level's own flow, interface and cameras. Every component
 /// of each placed copy is asked for its <see cref="IAuthoredCheck"/> problems once its fields are
-/// set, and what moves must stay playable: a mover's far end on the track, no belt that holds the
-/// squad back faster than it runs. The template is
+/// set, and the whole must stay playable (<see cref="LevelPlayability"/>). The template is
 /// assembled from copies of the prefab templates that never awake; when anything fails the
 /// half-built template is destroyed, so nothing of it reaches a scene.
 /// </summary>
@@ -26,16 +24,17 @@ internal sealed class LevelBuilder(TemplateCatalogue templates, ResourceStore re
             var binder = new FieldBinder(level.File, resources.Load, name => templates.TryGet(name, out var found) ? found : null);
             var root = template.Root.Transform;
             TrackPrefab.Build(root, level.Length);
+            var playability = new LevelPlayability(level, binder);
             var squad = Place(level.Squad, root, binder);
-            CheckSteering(squad, level.Squad, binder);
-            var squadSpeed = squad.GetComponent<MoveForward>()!.moveSpeed;
+            playability.CheckSteering(squad);
             Transform? finishLine = null;
             foreach (var placed in level.Objects)
             {
                 var placedObject = Place(placed, root, binder);
-                CheckPlayable(placedObject, placed, level.Length, squadSpeed, binder);
+                playability.Add(placedObject, placed);
                 if (placed.Prefab == FinishLinePrefab.Name) finishLine = placedObject.Transform;
             }
+            playability.CheckBelts(squad.GetComponent<MoveForward>()!.moveSpeed);
             LevelFlowPrefab.Build(root);
             LevelInterfacePrefab.Build(root);
             LevelCamerasPrefab.Build(root, squad.Transform, finishLine!.Position);
@@ -53,42 +52,16 @@ internal sealed class LevelBuilder(TemplateCatalogue templates, ResourceStore re
         var copy = EngineObject.Instantiate(templates.Get(placed.Prefab), placed.Position, placed.Rotation, level);
         if (placed.Fields is { } fields) Override(copy, placed, fields, binder);
         foreach (var component in copy.GetComponentsInChildren<Component>(includeInactive: true))
-            binder.Check(component, ComponentPath(placed, component.GetType().Name));
+            binder.Check(component, placed.ComponentPath(component.GetType().Name));
         return copy;
     }
-
-    /// <summary>The squad's steering limits keep it on the road; past them it would run beside the track.</summary>
-    private static void CheckSteering(SceneObject squad, PlacedObject placed, FieldBinder binder)
-    {
-        var limits = squad.GetComponent<RunnerController>()!.platformLimits;
-        if (limits.X < -TrackPrefab.HalfWidth || limits.Y > TrackPrefab.HalfWidth)
-            throw binder.Fail($"{ComponentPath(placed, nameof(RunnerController))}.{nameof(RunnerController.platformLimits)}",
-                $"({limits.X}, {limits.Y}) lets the squad steer off the road, which runs from x {-TrackPrefab.HalfWidth} to {TrackPrefab.HalfWidth}");
-    }
-
-    private static void CheckPlayable(SceneObject copy, PlacedObject placed, float length, float squadSpeed, FieldBinder binder)
-    {
-        foreach (var mover in copy.GetComponentsInChildren<BackAndForthMovement>(includeInactive: true))
-        {
-            var end = mover.Transform.Position + new Vector3(mover.xOffSet, 0f, mover.zOffSet);
-            if (MathF.Abs(end.X) > TrackPrefab.HalfWidth || end.Z < 0f || end.Z > length)
-                throw binder.Fail(ComponentPath(placed, nameof(BackAndForthMovement)),
-                    $"its offsets ({mover.xOffSet}, {mover.zOffSet}) slide it to ({end.X}, {end.Z}), off the track, which runs from x {-TrackPrefab.HalfWidth} to {TrackPrefab.HalfWidth} and from z 0 to {length}");
-        }
-        foreach (var belt in copy.GetComponentsInChildren<Treadmilll>(includeInactive: true))
-            if (-belt.treadmillSpeed >= squadSpeed)
-                throw binder.Fail($"{ComponentPath(placed, nameof(Treadmilll))}.{nameof(Treadmilll.treadmillSpeed)}",
-                    $"the belt pushes back at {-belt.treadmillSpeed}, no slower than the squad runs ({squadSpeed}), so the squad never gets past it");
-    }
-
-    private static string ComponentPath(PlacedObject placed, string component) => $"{placed.Path}.fields.{component}";
 
     /// <summary>Sets the fields given per component class name on the placed copy.</summary>
     private static void Override(SceneObject copy, PlacedObject placed, JsonElement fields, FieldBinder binder)
     {
         foreach (var entry in fields.EnumerateObject())
         {
-            var path = ComponentPath(placed, Wording.Excerpt(entry.Name));
+            var path = placed.ComponentPath(Wording.Excerpt(entry.Name));
             var matches = copy.GetComponentsInChildren<Component>(includeInactive: true).Where(c => c.GetType().Name == entry.Name).ToArray();
             if (matches.Length == 0)
             {

@@ -11,4 +11,8 @@ internal sealed record LevelFile(string File, string Name, float Length, PlacedO
 /// take instead of the prefab's, by component class name. <see cref="Path"/> is where the entry
 /// stands in the file, so errors can point at it.
 /// </summary>
-internal sealed record PlacedObject(string Path, string Prefab, Vector3 Position, Quaternion Rotation, JsonElement? Fields);
+internal sealed record PlacedObject(string Path, string Prefab, Vector3 Position, Quaternion Rotation, JsonElement? Fields)
+{
+    /// <summary>Where a component's fields of this object stand in the file, for errors about them.</summary>
+    public string ComponentPath(string component) => $"{Path}.fields.{component}";
+}
