@@ -12,5 +12,6 @@ internal static class BenchmarkCatalogue
         new AnimatorBenchmark(),
         new BattleBenchmark(),
         new SquadFireBenchmark(),
+        new TrackFightBenchmark(),
     ];
 }

@@ -1,0 +1,92 @@
+using System.Diagnostics;
+using System.Numerics;
+using Quorvik.Content;
+using Quorvik.Game;
+using Quorvik.Platform;
+using Quorvik.Talmer.Common.ModuleManagement;
+
+namespace Quorvik.Bench;
+
+/// <summary>
+/// Forty track enemies standing under a stream of shots with damage (ten a second on each, so
+/// four hundred hits a second) while their own attack animations fire back: the time of each
+/// whole frame (median and worst), the bytes allocated per frame and what one hit allocates.
+/// </summary>
+internal sealed class TrackFightBenchmark : IBenchmark
+{
+    private const int Rows = 4;
+    private const int Columns = 10;
+    private const float FrameTime = 1f / 60f;
+    private const float WarmUpSeconds = 5f;
+    private const float MeasuredSeconds = 30f;
+    private const int FramesBetweenVolleys = 6;
+
+    public string Name => "track-fight";
+
+    public void Run()
+    {
+        var data = Directory.CreateTempSubdirectory("quorvik-bench-");
+        try
+        {
+            using var host = new HeadlessHost(new HostOptions { DataDirectory = data.FullName, FrameTime = FrameTime });
+            GameComposition.Compose(host);
+            Bootstrapper.Bootstrap();
+            var enemies = PlaceEnemies(host);
+            var shot = host.Templates.Get("DamageShot");
+            shot.UsePool(prefill: enemies.Length * 2);
+
+            void Frame(int frame)
+            {
+                if (frame % FramesBetweenVolleys == 0)
+                    foreach (var enemy in enemies) Fire(shot, enemy);
+                host.RunFrames(1);
+            }
+
+            var warmUp = (int)(WarmUpSeconds / FrameTime);
+            for (var i = 0; i < warmUp; i++) Frame(i);
+            var frames = (int)(MeasuredSeconds / FrameTime);
+            var samples = new double[frames];
+            var hitsBefore = enemies.Sum(e => e.hits);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < frames; i++)
+            {
+                var start = Stopwatch.GetTimestamp();
+                Frame(i);
+                samples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            }
+            var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+            var hits = enemies.Sum(e => e.hits) - hitsBefore;
+            Array.Sort(samples);
+            Console.WriteLine($"track fight: {enemies.Length} enemies, {hits / MeasuredSeconds:F0} hits a second");
+            Console.WriteLine($"whole frame: median {samples[frames / 2]:F3} ms, worst {samples[^1]:F3} ms over {frames}, {bytes:F1} bytes allocated per frame");
+            Console.WriteLine($"per hit: {bytes * frames / hits:F0} bytes allocated (the health text and the punch; shots and hit markers come from their pools)");
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
+    /// <summary>The content's enemy in a block on the track, too tough to fall and dropping nothing, so the fight stays the same.</summary>
+    private static Enemy[] PlaceEnemies(HeadlessHost host)
+    {
+        var template = host.Templates.Get("Enemy");
+        var enemies = new Enemy[Rows * Columns];
+        for (var i = 0; i < enemies.Length; i++)
+        {
+            var place = new Vector3((i % Columns - Columns / 2) * 3f, 0f, 20f + i / Columns * 4f);
+            var enemy = EngineObject.Instantiate(template, place, Quaternion.Identity).GetComponent<Enemy>()!;
+            enemy.health = 1e9f;
+            enemy.amountOfHitsToDropMoney = 0;
+            enemies[i] = enemy;
+        }
+        return enemies;
+    }
+
+    private static void Fire(Template shot, Enemy at)
+    {
+        var bullet = EngineObject.Instantiate(shot, at.Transform.Position + new Vector3(0f, 1f, -2f), Quaternion.Identity).GetComponent<BulletData>()!;
+        bullet.damage = 1f;
+        bullet.distance = 4f;
+    }
+}
