@@ -211,7 +211,7 @@ public sealed class FieldBinder(string file, Func<string, Type, object?> resolve
             var entryPath = Join(path, property.Name);
             object key;
             if (keyType == typeof(string)) key = property.Name;
-            else if (keyType.IsEnum && Enum.TryParse(keyType, property.Name, ignoreCase: false, out var named)) key = named!;
+            else if (keyType.IsEnum && Enum.TryParse(keyType, property.Name, ignoreCase: false, out var named) && Enum.IsDefined(keyType, named!)) key = named!;
             else if (keyType == typeof(int) && int.TryParse(property.Name, out var number)) key = number;
             else throw Fail(entryPath, $"'{Wording.Excerpt(property.Name)}' is not a valid {keyType.Name} key");
             dictionary[key] = Convert(valueType, property.Value, entryPath, entryNullability);

@@ -42,6 +42,7 @@ public sealed class ResourceStoreTests : IDisposable
     [InlineData("""{ "$type": "PresetConfig" }""", "field 'fallback': missing required field")]
     [InlineData("""{ "$type": "PresetConfig", "fallback": "Slow" }""", "field 'fallback': no Preset named 'Slow'")]
     [InlineData("""{ "$type": "PresetConfig", "fallback": "Fast", "byPlatform": { "Toaster": "Fast" } }""", "field 'byPlatform.Toaster': 'Toaster' is not a valid PlatformId key")]
+    [InlineData("""{ "$type": "PresetConfig", "fallback": "Fast", "byPlatform": { "99": "Fast" } }""", "field 'byPlatform.99': '99' is not a valid PlatformId key")]
     [InlineData("""{ "$type": "Preset", "rate": "sixty" }""", "field 'rate': expected a whole number, found \"sixty\"")]
     public void A_bad_file_fails_naming_the_file_and_the_field(string json, string problem)
     {
