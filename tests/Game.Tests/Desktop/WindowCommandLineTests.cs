@@ -28,6 +28,7 @@ public sealed class WindowCommandLineTests : IDisposable
     [InlineData("--screenshot needs the window; drop --headless", "--headless", "--frames", "1", "--screenshot", "shot.png")]
     [InlineData("--screenshot needs a file name", "--frames", "1", "--screenshot", "")]
     [InlineData("--screenshot writes a PNG: its file name must end in .png", "--frames", "1", "--screenshot", "shot.jpg")]
+    [InlineData("--data-dir needs a folder name", "--frames", "1", "--data-dir", "")]
     [InlineData("--width and --height must be between 100 and 8192 pixels", "--width", "50")]
     [InlineData("--width and --height must be between 100 and 8192 pixels", "--height", "9000")]
     [InlineData("--showcase takes one of: scene, swarm", "--showcase", "garden")]
@@ -52,6 +53,21 @@ public sealed class WindowCommandLineTests : IDisposable
 
         Assert.Equal(1, code);
         Assert.StartsWith($"error: the screenshot {shot} cannot be written: ", Assert.Single(console.ErrorLines));
+    }
+
+    [Fact]
+    public void A_screenshot_into_a_folder_not_made_yet_makes_the_folder_and_leaves_no_file_before_the_window_opens()
+    {
+        Environment.SetEnvironmentVariable("DISPLAY", null);
+        var folder = Path.Combine(_data.Path, "shots", "today");
+        var shot = Path.Combine(folder, "shot.png");
+
+        var (code, console) = Run("--frames", "1", "--screenshot", shot, "--data-dir", _data.Path);
+
+        Assert.Equal(1, code);
+        Assert.StartsWith("error: the game window cannot be opened", Assert.Single(console.ErrorLines));
+        Assert.True(Directory.Exists(folder));
+        Assert.False(File.Exists(shot));
     }
 
     [Theory]
