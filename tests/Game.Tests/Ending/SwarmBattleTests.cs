@@ -109,6 +109,8 @@ public sealed class SwarmBattleTests : IDisposable
     [Fact]
     public void The_cover_falls_on_its_tenth_blow_and_the_level_completes_two_seconds_later_as_a_success()
     {
+        Cover.health = 10;
+        Cover.maxHealth = 10f;
         StartWave();
         Assert.True(Cover.coverHealthCanvas!.ActiveInHierarchy);
         Blows(9);

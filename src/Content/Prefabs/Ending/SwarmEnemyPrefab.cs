@@ -21,8 +21,12 @@ internal static class SwarmEnemyPrefab
     /// <summary>The layer the squad's aim searches (the game configuration's enemy mask).</summary>
     public const int EnemyLayer = 8;
 
-    private const float BodyHeight = 1.5f;
-    private const float AttackSeconds = 0.7f;
+    /// <summary>The height of the enemy's body (its collider): the squad's guns, in the row behind the cover, fire at this height.</summary>
+    private const float BodyHeight = 2.1f;
+
+    /// <summary>The look is built a unit and a half tall and drawn at this size.</summary>
+    private const float ModelScale = 1.35f;
+    private const float AttackSeconds = 1f;
     private const float DeadSeconds = 0.9f;
 
     public static Template Build(TemplateCatalogue templates)
@@ -31,13 +35,14 @@ internal static class SwarmEnemyPrefab
         var root = template.Root;
         root.Layer = EnemyLayer;
         var body = root.AddComponent<CapsuleCollider>();
-        body.Radius = 0.42f;
+        body.Radius = 0.5f;
         body.Height = BodyHeight;
         body.Center = new Vector3(0f, BodyHeight / 2f, 0f);
         root.AddComponent<Rigidbody>();
-        root.AddComponent<BlobShadow>().Radius = 0.5f;
+        root.AddComponent<BlobShadow>().Radius = 0.6f;
 
         var model = new SceneObject("Model", root.Transform);
+        model.Transform.LocalScale = new Vector3(ModelScale);
         var trunk = Shapes.Add(model.Transform, "Body", Mesh.Capsule, new Vector3(0f, 0.72f, 0f), new Vector3(0.8f, 0.62f, 0.7f), Palette.SwarmBody);
         foreach (var side in new[] { -1f, 1f })
         {
@@ -50,7 +55,7 @@ internal static class SwarmEnemyPrefab
         model.AddComponent<EndingEnemyCallEvent>();
 
         var enemy = root.AddComponent<EndingEnemy>();
-        enemy.filler = HealthBar.Add(root.Transform, new Vector3(0f, BodyHeight + 0.45f, 0f), 0.9f, 0.14f);
+        enemy.filler = HealthBar.Add(root.Transform, new Vector3(0f, BodyHeight + 0.3f, 0f), 1f, 0.15f);
         enemy.BodyRenderer = trunk;
         enemy.deathMat = Palette.SwarmDead;
         enemy.MoneyDisplayNumber = templates.Get(MoneyPopupPrefab.Name);

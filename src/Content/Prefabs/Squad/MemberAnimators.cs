@@ -5,7 +5,7 @@ namespace Quorvik.Content.Prefabs.Squad;
 /// <summary>
 /// The animator controllers of the member looks, one per tier: the stronger the look, the longer
 /// and heavier its stride. "Run" sets it running, "Away" runs it off after a lost battle, "Aim"
-/// raises the gun in the battle, "Pod" crouches it in a pod and "Out" springs it out.
+/// (fired by the finish line once the squad stands in its row) raises the gun for the rest of the battle, "Pod" crouches it in a pod and "Out" springs it out.
 /// </summary>
 internal static class MemberAnimators
 {
@@ -25,7 +25,7 @@ internal static class MemberAnimators
         return new AnimatorController($"Member Tier {tier + 1}")
             .AddParameter("Run", AnimatorParameterType.Bool)
             .AddParameter("Away", AnimatorParameterType.Trigger)
-            .AddParameter("Aim", AnimatorParameterType.Bool)
+            .AddParameter("Aim", AnimatorParameterType.Trigger)
             .AddParameter("Pod", AnimatorParameterType.Trigger)
             .AddParameter("Out", AnimatorParameterType.Trigger)
             .AddState("Idle", new AnimationClip("Idle", 1.4f, loop: true).Wave(Upper, TrackProperty.PositionY, 0.015f))
@@ -44,7 +44,6 @@ internal static class MemberAnimators
             .AddTransition(new AnimatorTransition { from = "Idle", to = "Run", duration = 0.12f, conditions = [AnimatorCondition.If("Run")] })
             .AddTransition(new AnimatorTransition { from = "Run", to = "Idle", duration = 0.12f, conditions = [AnimatorCondition.IfNot("Run")] })
             .AddTransition(new AnimatorTransition { to = "Aim", duration = 0.15f, conditions = [AnimatorCondition.If("Aim")] })
-            .AddTransition(new AnimatorTransition { from = "Aim", to = "Idle", duration = 0.15f, conditions = [AnimatorCondition.IfNot("Aim")] })
             .AddTransition(new AnimatorTransition { to = "Away", duration = 0.1f, conditions = [AnimatorCondition.If("Away")] })
             .AddTransition(AnimatorTransition.AnyState, "Pod", AnimatorCondition.If("Pod"))
             .AddTransition(AnimatorTransition.AnyState, "Out", AnimatorCondition.If("Out"))
