@@ -18,7 +18,7 @@ internal static class LevelUpMachinePrefab
     public const string Name = "LevelUpMachine";
 
     /// <summary>How far back along the track the coin lane reaches.</summary>
-    public const float LaneLength = 50f;
+    public const float LaneLength = 80f;
 
     private const float MachineX = -6.9f;
 
