@@ -111,7 +111,7 @@ public static class AuthoredFile
                 {
                     var name = Text(() => property.Name, path, shownAs);
                     var keyPath = FieldBinder.Join(path, name);
-                    if (!seen.Add(name)) throw new AssetLoadException(shownAs, $"field '{keyPath}': the key '{Wording.Excerpt(name)}' is given twice in one object");
+                    if (!seen.Add(name)) throw new AssetLoadException(shownAs, $"field '{Wording.FieldPath(keyPath)}': the key '{Wording.Excerpt(name)}' is given twice in one object");
                     CheckKeysAndTexts(property.Value, keyPath, shownAs);
                 }
                 return;
@@ -126,7 +126,7 @@ public static class AuthoredFile
         }
         catch (InvalidOperationException)
         {
-            var where = path.Length == 0 ? "" : $"field '{path}': ";
+            var where = path.Length == 0 ? "" : $"field '{Wording.FieldPath(path)}': ";
             throw new AssetLoadException(shownAs, $"{where}a text holds an escape that makes no character (half of a \\u surrogate pair)");
         }
     }

@@ -64,7 +64,7 @@ public sealed class FieldBinder(string file, Func<string, Type, object?> resolve
     }
 
     public AssetLoadException Fail(string path, string problem) =>
-        new(File, path.Length == 0 ? problem : $"field '{path}': {problem}");
+        new(File, path.Length == 0 ? problem : $"field '{Wording.FieldPath(path)}': {problem}");
 
     /// <summary>The value read as <paramref name="type"/>; null is refused, as the caller asks for a value.</summary>
     public object Convert(Type type, JsonElement value, string path) => Convert(type, value, path, nullability: null)!;

@@ -24,6 +24,17 @@ public static class Wording
         return flat.ToString();
     }
 
+    /// <summary>Field paths longer than this keep their start and their end, the field itself.</summary>
+    public const int LongestPath = 120;
+
+    /// <summary>A field path short enough for one line: a deep one loses its middle, never the field at fault.</summary>
+    public static string FieldPath(string path)
+    {
+        if (path.Length <= LongestPath) return path;
+        var half = (LongestPath - 1) / 2;
+        return $"{path[..half]}…{path[^half..]}";
+    }
+
     /// <summary>The noun after "a" or "an" as it is spoken: "an Obstacle", "a Mover".</summary>
     public static string WithArticle(string noun) =>
         noun.Length > 0 && "AEIOUaeiou".Contains(noun[0]) ? $"an {noun}" : $"a {noun}";

@@ -173,7 +173,11 @@ public sealed class AuthoredValueTests : IDisposable
         var unknownField = LoadFails($$"""{ "$type": "Rulebook", "{{name}}": 1 }""");
         var longValue = LoadFails($$"""{ "$type": "Rulebook", "speed": "{{name}}" }""");
 
-        Assert.All(new[] { unknownField, longValue }, e => Assert.InRange(e.Problem.Length, 20, 200));
+        var deepKey = string.Concat(Enumerable.Repeat($"\"{name}\": {{ ", 40)) + "\"x\": 1, \"x\": 2" + new string('}', 40);
+        var deep = LoadFails($$"""{ "$type": "Rulebook", {{deepKey}} }""");
+
+        Assert.All(new[] { unknownField, longValue, deep }, e => Assert.InRange(e.Problem.Length, 20, 260));
+        Assert.EndsWith(".x': the key 'x' is given twice in one object", deep.Problem);
         Assert.Contains(new string('k', Wording.LongestExcerpt) + "…", unknownField.Problem);
         Assert.Contains("…", longValue.Problem);
     }
