@@ -56,6 +56,6 @@ public sealed class SquadRunTests : IDisposable
     private static Vector3 Slot(CharacterSwapper ring, int slot, int count)
     {
         var angle = CharacterSwapper.SlotAngle(slot, count);
-        return new Vector3(MathF.Cos(angle) * ring.radius, -1f, MathF.Sin(angle) * ring.radius);
+        return new Vector3(MathF.Cos(angle) * ring.radius, ring.slotHeight, MathF.Sin(angle) * ring.radius);
     }
 }

@@ -20,11 +20,10 @@ internal static class MemberLooks
 
     private static readonly Mesh LegMesh = new("Member Leg", MeshPart.Placed(PrimitiveShape.Capsule, new Vector3(0f, -0.27f, 0f), new Vector3(0.2f, 0.3f, 0.2f)));
 
-    /// <summary>A look of the kind and tier under the parent, standing at the given height; inactive until the member shows it.</summary>
-    public static SceneObject Add(Transform parent, MemberKind kind, int tier, float groundHeight)
+    /// <summary>A look of the kind and tier under the parent, standing on its origin; inactive until the member shows it.</summary>
+    public static SceneObject Add(Transform parent, MemberKind kind, int tier)
     {
         var look = new SceneObject($"Look {tier + 1}", parent);
-        look.Transform.LocalPosition = new Vector3(0f, groundHeight, 0f);
         look.Transform.LocalScale = new Vector3(Size(kind, tier));
         var legs = new SceneObject(MemberAnimators.Legs, look.Transform);
         legs.Transform.LocalPosition = new Vector3(0f, 0.55f, 0f);
@@ -41,7 +40,7 @@ internal static class MemberLooks
     public static float HeadTop(MemberKind kind, int tier) => 1.75f * Size(kind, tier);
 
     /// <summary>The ring scales its members up by a quarter to a half, so the looks are made small.</summary>
-    private const float BaseSize = 0.7f;
+    private const float BaseSize = 0.85f;
 
     private static float Size(MemberKind kind, int tier) => BaseSize * (kind == MemberKind.Heavy ? 1.12f : 1f) * (1f + 0.1f * tier);
 

@@ -15,28 +15,23 @@ namespace Quorvik.Content.Prefabs.Squad;
 /// </summary>
 internal static class MemberPrefab
 {
-    /// <summary>
-    /// A member's feet stand this far above its origin: on the ring the origins hang one unit
-    /// below the steered point, which runs on the track, so their feet are on it.
-    /// </summary>
-    public const float FeetHeight = 1f;
-
-    private static readonly Vector3 TriggerSize = new(0.9f, 1.5f, 0.9f);
+    /// <summary>Tall enough that the shots, which leave 1.8 units above their shooter, hit a waiting member.</summary>
+    private static readonly Vector3 TriggerSize = new(0.9f, 2.3f, 0.9f);
 
     public static Template Build(MemberKind kind, TemplateCatalogue templates)
     {
         var template = new Template(kind.ToString());
         var root = template.Root;
         var member = AddKind(root, kind);
-        for (var tier = 0; tier < MemberLooks.TierCount; tier++) member.characters.Add(MemberLooks.Add(root.Transform, kind, tier, FeetHeight));
+        for (var tier = 0; tier < MemberLooks.TierCount; tier++) member.characters.Add(MemberLooks.Add(root.Transform, kind, tier));
         member.Setter(0);
 
-        var highlight = Shapes.Add(root.Transform, "HighLight", Mesh.Cylinder, new Vector3(0f, FeetHeight + 0.02f, 0f), new Vector3(0.95f, 0.015f, 0.95f), Palette.FrontHighlight).SceneObject;
+        var highlight = Shapes.Add(root.Transform, "HighLight", Mesh.Cylinder, new Vector3(0f, 0.02f, 0f), new Vector3(0.95f, 0.015f, 0.95f), Palette.FrontHighlight).SceneObject;
         highlight.SetActive(false);
         member.HighLight = highlight;
 
         var canvas = new SceneObject("Level Label", root.Transform);
-        canvas.Transform.LocalPosition = new Vector3(0f, FeetHeight + MemberLooks.HeadTop(kind, MemberLooks.TierCount - 1) + 0.3f, 0f);
+        canvas.Transform.LocalPosition = new Vector3(0f, MemberLooks.HeadTop(kind, MemberLooks.TierCount - 1) + 0.3f, 0f);
         var label = canvas.AddComponent<WorldLabel>();
         label.Size = 0.3f;
         label.MaxPixelSize = 44f;
@@ -48,7 +43,7 @@ internal static class MemberPrefab
         var trigger = root.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
         trigger.Size = TriggerSize;
-        trigger.Center = new Vector3(0f, FeetHeight + TriggerSize.Y / 2f, 0f);
+        trigger.Center = new Vector3(0f, TriggerSize.Y / 2f, 0f);
         root.AddComponent<BlobShadow>().Radius = 0.35f;
 
         member.bulletTemplate = templates.Get(DamageShotPrefab.Name);

@@ -51,6 +51,8 @@ internal static class SquadPrefab
         Shapes.Add(root.Transform, "Ring Rim", Mesh.Cylinder, new Vector3(0f, 0.02f, 0f), new Vector3(3.7f, 0.02f, 3.7f), Palette.SquadRing);
         Shapes.Add(root.Transform, "Ring", Mesh.Cylinder, new Vector3(0f, 0.03f, 0f), new Vector3(3.4f, 0.025f, 3.4f), Palette.SquadHead);
         var formation = root.AddComponent<CharacterSwapper>();
+        // The squad's steered point runs on the track, so the members stand level with it.
+        formation.slotHeight = 0f;
         foreach (var kind in StartingMembers)
         {
             var member = EngineObject.Instantiate(templates.Get(kind.ToString()), root.Transform);

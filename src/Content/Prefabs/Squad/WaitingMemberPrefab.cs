@@ -18,7 +18,6 @@ internal static class WaitingMemberPrefab
         var waiting = template.Root.AddComponent<WaitingMember>();
         foreach (var kind in Enum.GetValues<MemberKind>()) waiting.kinds.Add(templates.Get(kind.ToString()));
         waiting.kind = nameof(MemberKind.Soldier);
-        waiting.memberHeight = -MemberPrefab.FeetHeight;
         waiting.squadBody = Palette.SquadBody;
         waiting.waitingBody = Palette.SquadWaiting;
         return template;

@@ -7,9 +7,6 @@ namespace Quorvik.Game;
 /// <summary>The ring: slots, the front, scales and highlights, the attack cycle and the turn.</summary>
 public sealed partial class CharacterSwapper
 {
-    /// <summary>The members stand this far below the steered point.</summary>
-    private const float SlotHeight = -1f;
-
     private const float FrontScale = 1.5f;
     private const float BackScale = 1.25f;
 
@@ -44,7 +41,7 @@ public sealed partial class CharacterSwapper
         for (var slot = 0; slot < count; slot++)
         {
             var angle = SlotAngle(slot, count);
-            _currentGameCharacters[slot].Transform.LocalPosition = new Vector3(MathF.Cos(angle) * radius, SlotHeight, MathF.Sin(angle) * radius);
+            _currentGameCharacters[slot].Transform.LocalPosition = new Vector3(MathF.Cos(angle) * radius, slotHeight, MathF.Sin(angle) * radius);
         }
         DetectFrontChars();
         OpenFrontCharsHigLights();
@@ -161,7 +158,8 @@ public sealed partial class CharacterSwapper
         if (_turning && canAttack)
         {
             _turning = false;
-            OpenFrontCharsHigLights();
+            // A turn that the finish line froze lights no front: nobody fires from the ring any more.
+            if (!onFinish) OpenFrontCharsHigLights();
             CallAttack();
         }
         if (_moveCount == 0) return;

@@ -25,9 +25,6 @@ public sealed class WaitingMember : Behaviour, IAuthoredCheck
     /// <summary>The levels the member has gained before the squad arrives; its label shows one more.</summary>
     [Min(0f)] public int level;
 
-    /// <summary>Where the member's origin stands below this object, as members stand above their origin.</summary>
-    public float memberHeight;
-
     /// <summary>The squad's body colour, which the member wears in grey while it waits.</summary>
     public Material? squadBody;
     public Material? waitingBody;
@@ -48,7 +45,6 @@ public sealed class WaitingMember : Behaviour, IAuthoredCheck
             return;
         }
         var spawned = Instantiate(template, Transform);
-        spawned.Transform.LocalPosition = new Vector3(0f, memberHeight, 0f);
         spawned.Transform.LocalRotation = FacingTheSquad;
         member = spawned.GetComponent<InGameCharacter>();
         member?.StatChanger(level);

@@ -50,7 +50,7 @@ public sealed class FormationTests : SquadTest
     private Vector3 SlotPosition(int slot, int count)
     {
         var angle = CharacterSwapper.SlotAngle(slot, count);
-        return new Vector3(MathF.Cos(angle) * _ring.radius, -1f, MathF.Sin(angle) * _ring.radius);
+        return new Vector3(MathF.Cos(angle) * _ring.radius, _ring.slotHeight, MathF.Sin(angle) * _ring.radius);
     }
 
     public static TheoryData<int, int[]> Fronts => new()
@@ -217,8 +217,8 @@ public sealed class FormationTests : SquadTest
         Assert.True(_ring.onFinish);
         Assert.Equal(frozen, members.Select(m => m.Transform.LocalPosition));
         Assert.Equal([SlotPosition(2, 3), SlotPosition(0, 3), SlotPosition(1, 3)], frozen, new Vector3Comparer(1e-4f));
-        // The turn under way when the ring froze still ends: it lights its new front, but no attack follows.
-        Assert.Equal([false, true, false], members.Select(m => m.HighLight!.ActiveSelf));
+        // The turn under way when the ring froze ends on its slots, with no front lit and no attack.
+        Assert.All(members, m => Assert.False(m.HighLight!.ActiveSelf));
         Assert.Single(_ends);
     }
 

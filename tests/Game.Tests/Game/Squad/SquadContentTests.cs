@@ -97,7 +97,7 @@ public sealed class SquadContentTests : SquadTest
         var member = Assert.IsType<Heavy>(waiting.member);
         Assert.Equal((12, "13"), (member.level, member.LevelText!.Text));
         Assert.Equal(-1f, Vector3.Dot(member.Transform.Forward, Vector3.UnitZ), 3);
-        Assert.Equal(new Vector3(1f, -1f, 40f), member.Transform.Position);
+        Assert.Equal(new Vector3(1f, 0f, 40f), member.Transform.Position);
         Assert.False(member.isOnSquad);
         Assert.Equal([Palette.SquadWaiting], Bodies(member));
 
