@@ -59,10 +59,10 @@ internal static class PodPrefab
         health.Size = 0.55f;
         health.BadgeColor = new Color(0.1f, 0.12f, 0.2f, 0.8f);
         var seat = new SceneObject("Seat", root.Transform);
-        // Members stand their feet height above their origin: the seat puts the feet on the pod's floor, the drop on the road.
-        seat.Transform.LocalPosition = new Vector3(0f, 0.2f - MemberPrefab.FeetHeight, 0f);
+        // Members stand on their origin: the seat puts the feet on the pod's floor, the drop on the road.
+        seat.Transform.LocalPosition = new Vector3(0f, 0.2f, 0f);
         var drop = new SceneObject("Drop", root.Transform);
-        drop.Transform.LocalPosition = new Vector3(0f, -MemberPrefab.FeetHeight, -2.4f);
+        drop.Transform.LocalPosition = new Vector3(0f, 0f, -2.4f);
 
         var trigger = root.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
