@@ -131,6 +131,19 @@ public sealed class PlumoAdsTests : GameTest
         Assert.Equal(0, _ads.GetNumberOfAds(AdReadyEvent.INT_AD));
     }
 
+    [Fact]
+    public void A_second_interstitial_request_while_one_is_on_screen_is_refused_and_the_first_still_ends_once()
+    {
+        Host.RunUntil("an interstitial loaded", () => _ads.GetNumberOfAds(AdReadyEvent.INT_AD) > 0, timeoutSeconds: 15.1f);
+        _ads.numberOfLoadedAds[AdReadyEvent.INT_AD] = 2;
+        Emit(new InterstitialRequestedEvent(() => _outcomes.Add("first ended"), code => _outcomes.Add($"first failed {code}"), ""));
+        Emit(new InterstitialRequestedEvent(() => _outcomes.Add("second ended"), code => _outcomes.Add($"second failed {code}"), ""));
+        // Past the longest countdown (9 s), before the shortest replacement load (10 s).
+        Host.RunSeconds(9.5f);
+        Assert.Equal(["second failed 3", "first ended"], _outcomes);
+        Assert.Equal(1, _ads.GetNumberOfAds(AdReadyEvent.INT_AD));
+    }
+
     [Theory]
     [InlineData(AskLoadedAdCountEvent.INT_AD, 1)]
     [InlineData(AskLoadedAdCountEvent.REWARDED_AD, 1)]

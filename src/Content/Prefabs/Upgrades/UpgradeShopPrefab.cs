@@ -49,6 +49,7 @@ internal static class UpgradeShopPrefab
             new Vector2(id % 2 * (size.X + Gap), id / 2 * (size.Y + Gap)), ValueFormats[id], IconTurns[id]))];
 
         GoldCounterPrefab.Build(startScreen, gold, new Vector2(0.5f, 0.3f));
-        GoldCounterPrefab.Build(runOverlay, gold, new Vector2(0.5f, 0.16f));
+        // On the run the counter only drops a little, clear of the battle's remaining-enemy counter under the level label.
+        GoldCounterPrefab.Build(runOverlay, gold, new Vector2(0.75f, 0.22f));
     }
 }
