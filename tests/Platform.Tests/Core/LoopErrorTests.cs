@@ -58,7 +58,18 @@ public sealed class LoopErrorTests
         Assert.StartsWith("1 error(s) logged that nobody expected", failure);
         Assert.Contains("in second (Faulty): Start broke", failure);
         Assert.DoesNotContain("Update broke", failure);
-        Assert.EndsWith("an expected error never came: \"the gate has no squad\"", failure);
+        Assert.EndsWith("\nan expected error never came: \"the gate has no squad\"", failure);
+    }
+
+    [Fact]
+    public void A_run_fails_once_for_its_errors_and_an_empty_declaration_which_would_forgive_them_all_is_refused()
+    {
+        var host = new HeadlessHost();
+        Assert.Throws<ArgumentException>(() => host.ExpectError(""));
+        Log.Error("the cover has no health bar");
+
+        Assert.Throws<UnexpectedErrorsException>(host.Dispose);
+        host.Dispose();
     }
 
     [Fact]
