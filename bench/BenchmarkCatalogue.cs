@@ -13,5 +13,6 @@ internal static class BenchmarkCatalogue
         new BattleBenchmark(),
         new SquadFireBenchmark(),
         new TrackFightBenchmark(),
+        new TrackChoicesBenchmark(),
     ];
 }
