@@ -88,6 +88,26 @@ public sealed class EnemyTests : ContentTest
         Assert.InRange(coin.Z, 8f, 12f);
     }
 
+    [Fact]
+    public void Coins_left_lying_go_with_the_level_they_were_dropped_in_and_the_next_level_drops_its_own()
+    {
+        for (var level = 0; level < 2; level++)
+        {
+            var content = new SceneObject($"Level {level}");
+            var enemy = EngineObject.Instantiate(Host.Templates.Get(EnemyPrefab.Name), new Vector3(0f, 0f, 10f), Quaternion.Identity, content.Transform).GetComponent<Enemy>()!;
+            enemy.health = 100f;
+            enemy.amountOfHitsToDropMoney = 1;
+            Host.RunFrames(1);
+
+            for (var i = 0; i < 3; i++) Shoot(enemy, damage: 2f);
+            Assert.Equal(3, content.GetComponentsInChildren<ConveyorMoney>().Length);
+
+            EngineObject.Destroy(content);
+            Host.RunFrames(1);
+            Assert.Empty(InScene<ConveyorMoney>());
+        }
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
