@@ -46,22 +46,16 @@ public sealed class UpgradedSquadTests : IDisposable
     }
 
     [Fact]
-    public void Fight_out_the_first_level_take_the_reward_and_the_kills_money_buy_a_stage_and_the_second_levels_squad_is_stronger()
+    public void Win_the_first_level_take_the_reward_and_the_kills_money_buy_a_stage_and_the_second_levels_squad_is_stronger()
     {
         var killMoney = new List<float>();
         EventBus<ResourceChangeEvent>.AddListener((sender, e) =>
         {
             if (sender is EndingEnemy) killMoney.Add(e.valueChange);
         });
-        var completed = false;
+        var (won, completed) = (false, false);
+        EventBus<WinEvent>.AddListener((_, _) => won = true);
         EventBus<LevelCompletedEvent>.AddListener((_, _) => completed = true);
-        // A player who has bought a few stages already, so the battle brings in money enough for one more.
-        Store.SetInt("Upgrades/Damage", 10);
-        Store.SetInt("Upgrades/Range", 10);
-        Store.SetInt("Upgrades/StartLevel", 6);
-        RunningGame.Loader.LoadLevelWithIndex(0);
-        _game.Host.RunFrames(2);
-        _game.WaitForLevel();
 
         _game.TapStart();
         _game.Host.RunUntil("the battle over and the level completed", () => completed, timeoutSeconds: 360f);
@@ -70,6 +64,7 @@ public sealed class UpgradedSquadTests : IDisposable
         _game.Host.RunFrames(2);
         _game.WaitForLevel();
 
+        Assert.True(won);
         Assert.NotEmpty(killMoney);
         Assert.All(killMoney, money => Assert.InRange(money, 10f, 34f));
         var gold = 100f + killMoney.Sum();
@@ -77,16 +72,16 @@ public sealed class UpgradedSquadTests : IDisposable
         Assert.Equal(gold, Store.GetFloat("Gold", -1f));
         Assert.Equal(gold.ToString(System.Globalization.CultureInfo.InvariantCulture),
             _game.Find<TutorialMenu>().GetComponentInChildren<ResourceUI>(includeInactive: true)!.resourceText!.Text);
-        Assert.All(Squad, member => Assert.Equal((10f, 0f), (member.damageUpgrade, member.cooldownReduction)));
+        Assert.All(Squad, member => Assert.Equal(0f, member.damageUpgrade));
         Assert.InRange(gold, 150f, float.MaxValue);
 
-        _game.Host.Click(Shop.upgradeButtons[1].button!);
+        _game.Host.Click(Shop.upgradeButtons[0].button!);
         _game.Host.RunFrames(2);
 
         Assert.Equal(gold - 150f, Store.GetFloat("Gold", -1f));
-        Assert.Equal(1, Store.GetInt("Upgrades/FireRate", -1));
+        Assert.Equal(1, Store.GetInt("Upgrades/Damage", -1));
         Assert.NotEmpty(Squad);
-        Assert.All(Squad, member => Assert.Equal((10f, 0.02f), (member.damageUpgrade, member.cooldownReduction)));
+        Assert.All(Squad, member => Assert.Equal(1f, member.damageUpgrade));
         Assert.Empty(_game.Log.Lines(LogLevel.Error));
     }
 }
