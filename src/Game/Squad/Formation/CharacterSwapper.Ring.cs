@@ -12,7 +12,6 @@ public sealed partial class CharacterSwapper
 
     /// <summary>How many fire at once in a ring of eight or more: the three slots furthest forward.</summary>
     private const int LargeRingFrontCount = 3;
-    private const int LargeRingSize = 8;
 
     /// <summary>The moves and scalings of the turn under way, one per member, stepped every frame; the first <see cref="_moveCount"/> are in use.</summary>
     private readonly List<SlotMove> _moves = [];
@@ -99,8 +98,8 @@ public sealed partial class CharacterSwapper
     /// <summary>Ends every move, scaling and punch of the members at its end pose.</summary>
     public void KillAllTweens()
     {
-        for (var i = 0; i < _moveCount; i++) _moves[i].Complete();
-        if (_moveCount > 0) MarkSlotMoveDone();
+        for (var i = 0; i < _moveCount; i++)
+            if (_moves[i].Complete()) MarkSlotMoveDone();
         _moveCount = 0;
         foreach (var member in _currentGameCharacters) Tween.KillAll(member.Transform, complete: true);
     }

@@ -41,13 +41,15 @@ internal sealed class SlotMove
         return _arrived;
     }
 
-    /// <summary>Jumps to the end of the move and the scaling.</summary>
-    public void Complete()
+    /// <summary>Jumps to the end of the move and the scaling; true when the member was still on its way to its slot.</summary>
+    public bool Complete()
     {
-        if (_target is not { IsAlive: true } target) return;
+        if (_target is not { IsAlive: true } target) return false;
         target.LocalPosition = _position;
         if (scale is { } size) target.LocalScale = size;
+        var wasMoving = !_arrived;
         _arrived = true;
+        return wasMoving;
     }
 
     private static Vector3 Toward(Vector3 from, Vector3 to, float step)
