@@ -171,6 +171,7 @@ public sealed class LevelFileTests : IDisposable
         { Level("""{ "prefab": "Collectible", "position": [0, 0, 60], "fields": { "Collectible": { "destroyTime": -1 } } }, """ + GoodObjects), "field 'objects[0].fields.Collectible.destroyTime': expected a number of at least 0, found -1" },
         { Level("""{ "prefab": "Pod", "position": [0, 0, 60], "fields": { "Pod": { "_character": "Obstacle" } } }, """ + GoodObjects), "field 'objects[0].fields.Pod._character': the pod holds no squad member (template 'Obstacle' has none)" },
         { Level("""{ "prefab": "Pod", "position": [0, 0, 60], "fields": { "Pod": { "health": 0 } } }, """ + GoodObjects), "field 'objects[0].fields.Pod.health': expected a number above 0, found 0" },
+        { Level("""{ "prefab": "ConveyorBelt", "position": [5, 0, 60], "fields": { "FillingGate": { "value": 120 } } }, """ + GoodObjects), "field 'objects[0].fields.FillingGate.value': expected a number from 0 to 100, found 120" },
         { """{ "length": 1e39, "objects": [] }""", "field 'length': expected a finite number, found 1e39" },
         { """{ "length": 9000, "objects": [] }""", "field 'length': expected a length above 0 and at most 5000, found 9000" },
         { Level(GoodObjects, """ "squad": { "speed": 3 }, """), "field 'squad.speed': unknown key (expected one of position, rotation, fields)" },

@@ -15,7 +15,8 @@ public sealed class FillingGate : Behaviour
     /// <summary>The fill level from which the gate takes no more.</summary>
     public const float Full = 100f;
 
-    public float value;
+    /// <summary>The fill level; a level may start it anywhere from empty to full.</summary>
+    [Range(0f, Full)] public float value;
     public SceneObject? fillerObject;
     public Animator? fillerAnimator;
 
