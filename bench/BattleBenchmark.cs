@@ -26,6 +26,7 @@ internal sealed class BattleBenchmark : IBenchmark
     private const float AimRadius = 30f;
     private const float ShotDamage = 40f;
     private const int Frames = 600;
+    private const int WarmUpFrames = 4_000;
     private const float FrameTime = 1f / 60f;
 
     private readonly Collider[] _inReach = new Collider[2_048];
@@ -48,8 +49,9 @@ internal sealed class BattleBenchmark : IBenchmark
             var spawner = BuildBattle(host);
             Console.WriteLine($"battle: {spawner.enemyList.Count} enemies of {spawner.enemyList[0].health} health, {Shooters} shooters at {ShotsPerSecond} shots a second each");
 
-            // Let the swarm reach the cover and pile up against it, and the pools fill.
-            for (var i = 0; i < 900; i++) Frame(host);
+            // Let the swarm reach the cover and pile up against it, the pools and the grid's columns
+            // fill, and every enemy take its first hit (which makes its punch and fill tweens).
+            for (var i = 0; i < WarmUpFrames; i++) Frame(host);
             var frames = Time(Frames, () => Frame(host), out var frameBytes);
             Print("whole frame", frames, frameBytes, spawner);
 

@@ -68,6 +68,9 @@ public abstract class Tween
 
     internal bool IsStarted => _started;
 
+    /// <summary>In the engine's list of tweens it advances (until the pass after it finished).</summary>
+    internal bool Listed { get; set; }
+
     /// <summary>Whether the engine should advance it this frame.</summary>
     internal bool RunsOnItsOwn => Parent is null && !IsFinished && !_paused;
 
@@ -123,6 +126,24 @@ public abstract class Tween
     {
         RequireOnItsOwn(nameof(Complete));
         if (!IsFinished) Guarded(float.PositiveInfinity);
+    }
+
+    /// <summary>
+    /// Plays the tween again from its start, reading its start value anew, with its options and
+    /// callbacks: a hit punch or a bar's fill that runs on every hit reuses one tween instead of
+    /// making another. A tween still playing is first completed. A speed-based tween cannot be
+    /// restarted, since its first run turned its speed into a duration.
+    /// </summary>
+    public Tween Restart()
+    {
+        RequireOnItsOwn(nameof(Restart));
+        if (IsSpeedBased) throw new InvalidOperationException($"Restart: {this} is speed-based; make a new tween");
+        if (!IsFinished) Complete();
+        _position = 0f;
+        _started = _complete = _killed = _finishing = _paused = false;
+        UseTarget(Target);
+        if (!Listed) GameHost.Current.Tweens.Add(this);
+        return this;
     }
 
     /// <summary>Stops the tween where it is, or first jumps it to its end and runs its completion callbacks.</summary>

@@ -17,6 +17,7 @@ internal sealed class TweenEngine
     {
         if (_count == _tweens.Length) Array.Resize(ref _tweens, _count * 2);
         _tweens[_count++] = tween;
+        tween.Listed = true;
     }
 
     public void Advance()
@@ -64,7 +65,11 @@ internal sealed class TweenEngine
         {
             var tween = _tweens[read]!;
             // A paused tween of a destroyed target would otherwise wait for ever.
-            if (tween.StopIfTargetIsGone() || tween.Parent is not null) continue;
+            if (tween.StopIfTargetIsGone() || tween.Parent is not null)
+            {
+                tween.Listed = false;
+                continue;
+            }
             _tweens[write++] = tween;
         }
         Array.Clear(_tweens, write, _count - write);

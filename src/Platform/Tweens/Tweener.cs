@@ -12,6 +12,9 @@ internal abstract class Tweener<T, TMath> : Tween where T : struct where TMath :
 
     private protected T End { get; set; }
 
+    /// <summary>A new end for the next run (see <see cref="Tween.Restart"/>).</summary>
+    internal void Retarget(T end) => End = end;
+
     private protected abstract T Read();
 
     private protected abstract void Write(T value);

@@ -36,6 +36,7 @@ public sealed class Cover : Behaviour
     public bool ended;
 
     private Tween? _tween;
+    private Tween? _fillTween;
 
     public void OnStartWave(object? sender, StartWaveEvent e) => coverHealthCanvas?.SetActive(true);
 
@@ -43,11 +44,11 @@ public sealed class Cover : Behaviour
     {
         health--;
         _tween?.Kill(complete: true);
-        _tween = (look ?? Transform).PunchScale(Punch, PunchSeconds, PunchVibrato, elasticity: 1f);
+        _tween = _tween?.Restart() ?? (look ?? Transform).PunchScale(Punch, PunchSeconds, PunchVibrato, elasticity: 1f);
         if (!ended && filler is not null)
         {
             Tween.KillAll(filler, complete: true);
-            filler.FillTo(health / maxHealth, FillSeconds);
+            _fillTween = filler.FillTo(health / maxHealth, FillSeconds, reuse: _fillTween);
         }
         if (health <= 0 && !ended)
         {

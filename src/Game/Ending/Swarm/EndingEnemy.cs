@@ -46,6 +46,7 @@ public sealed class EndingEnemy : Behaviour, IHittable
     private Rigidbody? rb;
     private Collider? _collider;
     private Tween? hitTween;
+    private Tween? _fillTween;
     private bool _moneyDue;
 
     // Made once per enemy, so that a pooled enemy's every life subscribes and shrinks without allocating.
@@ -78,12 +79,13 @@ public sealed class EndingEnemy : Behaviour, IHittable
         if (filler is not null)
         {
             Tween.KillAll(filler, complete: true);
-            filler.FillTo(health / maxHealth, FillSeconds);
+            _fillTween = filler.FillTo(health / maxHealth, FillSeconds, reuse: _fillTween);
         }
         if (isAlive && health <= 0f) Die();
         hitTween?.Kill(complete: true);
         // The body flinches, not the collider: a hit does not shove the crowd pressed round the enemy.
-        hitTween = (_animator?.Transform ?? Transform).PunchScale(Punch, PunchSeconds, PunchVibrato, elasticity: 1f);
+        // One punch and one fill serve every hit of every life of the enemy, so hits make no garbage.
+        hitTween = hitTween?.Restart() ?? (_animator?.Transform ?? Transform).PunchScale(Punch, PunchSeconds, PunchVibrato, elasticity: 1f);
     }
 
     public void Die()
