@@ -69,6 +69,8 @@ internal static class EnemyModel
         enemy.bulletTemplate = templates.Get(EnemyShotPrefab.Name);
         enemy.money = templates.Get(CoinPrefab.Name).GetComponent<ConveyorMoney>();
         enemy.hitMarker = templates.Get(HitMarkerPrefab.Name);
+        enemy.deathBurst = Bursts.Add(root.Transform, "Death Burst", Palette.Enemy.BaseColor, Palette.EnemyDark.BaseColor, count: 16, size: 0.22f);
+        enemy.deathBurst.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
         enemy.health = 20f;
         enemy.distance = 14f;
         enemy.levelToDecrease = 1f;

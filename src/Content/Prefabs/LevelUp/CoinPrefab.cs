@@ -35,7 +35,9 @@ internal static class CoinPrefab
         body.IsKinematic = true;
         body.UseGravity = false;
         // What a coin is worth when it is the death drop; coins dropped during a fight carry the enemy's amount.
-        root.AddComponent<ConveyorMoney>().moneyAmount = 30f;
+        var coin = root.AddComponent<ConveyorMoney>();
+        coin.moneyAmount = 30f;
+        coin.pickupBurst = Bursts.Add(root.Transform, "Sparkle", Palette.Coin.BaseColor, Palette.CoinRim.BaseColor, count: 10, size: 0.14f);
         template.UsePool(prefill: 16);
         return template;
     }

@@ -47,6 +47,9 @@ public sealed class Enemy : Behaviour, IHittable
     public Animator? _animator;
     public Template? hitMarker;
 
+    /// <summary>Bursts where the enemy falls, by its own health or with its group.</summary>
+    public ParticleEffect? deathBurst;
+
     private Collider? col;
     private Tween? hitTween;
     private bool _isDead;
@@ -102,6 +105,7 @@ public sealed class Enemy : Behaviour, IHittable
         _isDead = true;
         if (col is not null) col.Enabled = false;
         GetComponentInChildren<Animator>()?.SetBool(Dead, true);
+        deathBurst?.Play();
     }
 
     protected override void Awake() => _removeObject = () => Destroy(SceneObject);
@@ -133,5 +137,6 @@ public sealed class Enemy : Behaviour, IHittable
         if (money is not null) DropMoney(money.moneyAmount);
         _animator?.SetBool(Dead, true);
         if (col is not null) col.Enabled = false;
+        deathBurst?.Play();
     }
 }

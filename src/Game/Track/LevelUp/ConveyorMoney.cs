@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorvik.Platform;
 using Quorvik.Platform.Physics;
+using Quorvik.Platform.Rendering;
 using Quorvik.Platform.Tweens;
 
 namespace Quorvik.Game;
@@ -25,6 +26,9 @@ public sealed class ConveyorMoney : Behaviour
     public bool _canMove;
     public float speed = 15f;
 
+    /// <summary>Sparkles where the squad picked the coin up.</summary>
+    public ParticleEffect? pickupBurst;
+
     // A coin already on its way ignores every later touch of the squad, or it would leap again.
     private bool _pickedUp;
     private Action? _land;
@@ -38,6 +42,7 @@ public sealed class ConveyorMoney : Behaviour
     {
         if (_pickedUp || !other.CompareTag(Player.SquadTag)) return;
         _pickedUp = true;
+        pickupBurst?.Play();
         // A coin still falling from its enemy leaves that fall where it is and leaps from there.
         Tween.KillAll(Transform);
         var lane = new Vector3(LaneX, LaneHeight, Transform.Position.Z + LaneLeap);

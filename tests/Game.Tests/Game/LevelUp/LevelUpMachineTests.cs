@@ -109,6 +109,7 @@ public sealed class LevelUpMachineTests : ContentTest
         toucher.Tag = toucherTag;
 
         Host.RunSeconds(0.5f + Host.FrameTime * 2f);
+        Assert.Equal(leaps, coin.pickupBurst!.IsPlaying);
         if (!leaps)
         {
             Assert.Equal(new Vector3(1f, Enemy.CoinRestHeight, 5f), coin.Transform.Position);

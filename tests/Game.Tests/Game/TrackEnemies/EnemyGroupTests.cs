@@ -48,6 +48,7 @@ public sealed class EnemyGroupTests : ContentTest
         Assert.False(_group.labelParent!.ActiveSelf);
         Host.RunFrames(2);
         Assert.All(Members, m => Assert.True(ShowsDead(m)));
+        Assert.All(Members, m => Assert.True(m.deathBurst!.IsPlaying));
 
         // Every member's death animation ends in its shrink, all together.
         Host.RunSeconds(1.6f);

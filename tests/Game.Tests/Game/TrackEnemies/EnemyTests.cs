@@ -41,6 +41,7 @@ public sealed class EnemyTests : ContentTest
         Assert.True(enemy.IsDead);
         Assert.False(enemy.GetComponent<Collider>()!.Enabled);
         Assert.False(enemy.labelParent!.ActiveSelf);
+        Assert.True(enemy.deathBurst!.IsPlaying);
         Host.RunFrames(2);
         Assert.True(enemy._animator!.GetBool(Enemy.Dead));
 
