@@ -98,7 +98,7 @@ public sealed class AuthoredValueTests : IDisposable
     public void Values_inside_the_rules_load_and_defaults_in_code_are_not_judged_by_them()
     {
         Write("Good", """{ "$type": "Rulebook", "speed": 0.01, "lives": 1, "share": 1, "title": "Dawn", "waves": [0], "offset": { "y": 2 }, "stages": [{ "speed": 1, "from": 2, "until": 2 }], "weather": "rain", "fallback": null, "notes": [null], "pace": 9, "cap": null, "open": true, "tint": [1, 0.5, 0], "byLevel": { "3": 1.5 } }""");
-        Write("Bare", """{ "$type": "Rulebook" }""");
+        Write("Bare", """{ "$type": "Rulebook", "share": 0, "tint": [0, 0, 1, 0.25] }""");
         _host.Resources.AddFolder(_folder);
 
         var good = _host.Resources.Load<Rulebook>("Good")!;
@@ -108,7 +108,7 @@ public sealed class AuthoredValueTests : IDisposable
         Assert.Equal((2f, Weather.Rain, null), (Assert.Single(good.stages).until, good.weather, good.fallback));
         Assert.Null(Assert.Single(good.notes));
         Assert.Equal((9f, (float?)null, true, new Color(1f, 0.5f, 0f, 1f)), (good.pace, good.cap, good.open, good.tint));
-        Assert.Equal(2.5f, bare.cap);
+        Assert.Equal((2.5f, 0f, new Color(0f, 0f, 1f, 0.25f)), (bare.cap, bare.share, bare.tint));
         Assert.Equal(1.5f, good.byLevel[3]);
         Assert.Equal(("", 0), (bare.title, bare.lives));
     }
