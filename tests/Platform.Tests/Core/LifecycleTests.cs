@@ -140,6 +140,87 @@ public sealed class LifecycleTests : IDisposable
         Assert.Null(middle.GetComponentInParent<Marked>());
     }
 
+    [Fact]
+    public void A_behaviour_disabled_or_destroyed_before_its_first_frame_never_starts_and_enabled_again_starts_once()
+    {
+        var paused = Record(new SceneObject("paused"), "paused");
+        var doomed = Record(new SceneObject("doomed"), "doomed");
+        paused.Enabled = false;
+        EngineObject.DestroyImmediate(doomed.SceneObject);
+        _host.RunFrames(2);
+        Assert.DoesNotContain(_journal, e => e.EndsWith(".Start") || e.EndsWith("Update"));
+
+        paused.Enabled = true;
+        _host.RunFrames(2);
+
+        Assert.Single(_journal, "paused.Start");
+        Assert.Equal(2, _journal.Count(e => e == "paused.Update"));
+        Assert.DoesNotContain(_journal, e => e.StartsWith("doomed.") && e is not ("doomed.Awake" or "doomed.OnEnable" or "doomed.OnDisable" or "doomed.OnDestroy"));
+    }
+
+    [Fact]
+    public void A_behaviour_that_disables_itself_in_start_is_never_updated()
+    {
+        var quitter = new SceneObject("quitter").AddComponent<DisablesItselfInStart>();
+
+        _host.RunFrames(3);
+
+        Assert.Equal(0, quitter.Updates);
+    }
+
+    [Fact]
+    public void Enabling_a_behaviour_of_an_inactive_object_waits_for_the_object()
+    {
+        var obj = new SceneObject("sleeper");
+        var recorder = Record(obj, "sleeper");
+        obj.SetActive(false);
+        _journal.Clear();
+
+        recorder.Enabled = false;
+        recorder.Enabled = true;
+        Assert.Empty(_journal);
+
+        obj.SetActive(true);
+        Assert.Equal(["sleeper.OnEnable"], _journal);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_behaviour_whose_awake_switches_off_or_destroys_its_object_is_never_enabled(bool destroys)
+    {
+        var obj = new SceneObject("short-lived");
+        obj.SetActive(false);
+        obj.AddComponent<EndsItsObjectOnAwake>().Destroys = destroys;
+        var recorder = Record(obj, "neighbour");
+
+        obj.SetActive(true);
+        _host.RunFrames(2);
+
+        Assert.False(obj.GetComponent<EndsItsObjectOnAwake>() is { IsActiveAndEnabled: true });
+        Assert.DoesNotContain(_journal, e => e is "neighbour.OnEnable" or "neighbour.Start" or "neighbour.Update");
+        Assert.Equal(!destroys, recorder.IsAlive);
+    }
+
+    private sealed class DisablesItselfInStart : Behaviour
+    {
+        public int Updates;
+
+        protected override void Start() => Enabled = false;
+        protected override void Update() => Updates++;
+    }
+
+    private sealed class EndsItsObjectOnAwake : Behaviour
+    {
+        public bool Destroys;
+
+        protected override void Awake()
+        {
+            if (Destroys) DestroyImmediate(SceneObject);
+            else SceneObject.SetActive(false);
+        }
+    }
+
     private interface IMarked;
 
     private sealed class Marked : Behaviour, IMarked;

@@ -181,5 +181,100 @@ public sealed class RoutineTests : IDisposable
         Assert.False(theirs.IsRunning);
     }
 
+    [Fact]
+    public void A_wait_of_seconds_ends_in_the_frame_its_time_is_reached_and_a_while_wait_holds_while_its_condition_does()
+    {
+        using var host = new HeadlessHost(new HostOptions { FrameTime = 0.125f });
+        var runner = new SceneObject("runner").AddComponent<Runner>();
+        var journal = new List<string>();
+        var holding = true;
+        runner.StartRoutine(After(Wait.Seconds(0.5f), journal, "seconds"));
+        runner.StartRoutine(After(Wait.While(() => holding), journal, "while"));
+
+        host.RunFrames(3);
+        Assert.Empty(journal);
+        host.RunFrames(1);
+        Assert.Equal(["seconds"], journal);
+        host.RunFrames(2);
+        holding = false;
+        host.RunFrames(1);
+        Assert.Equal(["seconds", "while"], journal);
+    }
+
+    [Fact]
+    public void A_routine_started_from_an_update_goes_one_step_a_frame_from_the_frame_it_began()
+    {
+        var journal = new List<string>();
+        IEnumerator Steps()
+        {
+            journal.Add($"first {Time.FrameCount}");
+            yield return null;
+            journal.Add($"second {Time.FrameCount}");
+            yield return null;
+            journal.Add($"third {Time.FrameCount}");
+        }
+        new SceneObject("starter").AddComponent<StartsOnFirstUpdate>().Body = Steps;
+
+        _host.RunFrames(3);
+
+        Assert.Equal(["first 1", "second 2", "third 3"], journal);
+    }
+
+    [Fact]
+    public void A_routine_that_throws_is_reported_and_ends_and_what_waits_for_it_goes_on()
+    {
+        _host.ExpectError("InvalidOperationException in runner (Runner): the cover is gone");
+        var journal = new List<string>();
+        IEnumerator Faulty()
+        {
+            yield return null;
+            throw new InvalidOperationException("the cover is gone");
+        }
+        var faulty = _runner.StartRoutine(Faulty());
+        IEnumerator Waiter()
+        {
+            yield return faulty;
+            journal.Add("waiter");
+        }
+        _runner.StartRoutine(Waiter());
+
+        _host.RunFrames(3);
+
+        Assert.False(faulty.IsRunning);
+        Assert.Equal(["waiter"], journal);
+    }
+
+    [Fact]
+    public void A_routine_asked_of_an_inactive_object_is_not_started_and_says_so()
+    {
+        using var log = new MemoryLogSink();
+        _runner.SceneObject.SetActive(false);
+        var ran = false;
+        IEnumerator Body()
+        {
+            ran = true;
+            yield break;
+        }
+
+        var routine = _runner.StartRoutine(Body());
+
+        Assert.False(routine.IsRunning);
+        Assert.False(ran);
+        Assert.Equal(["Routine not started: runner is inactive"], log.Lines(LogLevel.Warning));
+    }
+
     private sealed class Runner : Behaviour;
+
+    private sealed class StartsOnFirstUpdate : Behaviour
+    {
+        public Func<IEnumerator>? Body;
+        private bool _started;
+
+        protected override void Update()
+        {
+            if (_started) return;
+            _started = true;
+            StartRoutine(Body!());
+        }
+    }
 }
