@@ -12,7 +12,15 @@ internal sealed class SmallDisk : IDisposable
 
     public SmallDisk()
     {
-        WriteBarrier.Run("mount", "-t", "tmpfs", "-o", SizeOption, "tmpfs", Path);
+        try
+        {
+            WriteBarrier.Run("mount", "-t", "tmpfs", "-o", SizeOption, "tmpfs", Path);
+        }
+        catch (Exception exception) when (exception is InvalidOperationException or System.ComponentModel.Win32Exception)
+        {
+            Directory.Delete(Path);
+            throw new InvalidOperationException("a full disk is made by mounting a small tmpfs, which needs root (run the tests as root, as the CI does)", exception);
+        }
     }
 
     public string Path { get; } = Directory.CreateTempSubdirectory("small-disk-").FullName;
