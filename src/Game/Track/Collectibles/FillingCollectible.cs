@@ -16,13 +16,13 @@ namespace Quorvik.Game;
 /// </summary>
 public sealed class FillingCollectible : Behaviour, IInteractable
 {
+    private const float SwallowSeconds = 0.4f;
+
     public WorldLabel? fillValueText;
     [Min(0f)] public float maxFillValue = 6f;
     public float fillValue;
     public Transform? playerTransform;
     public bool isCollected;
-
-    private const float SwallowSeconds = 0.4f;
 
     private bool _addedToGate;
 
