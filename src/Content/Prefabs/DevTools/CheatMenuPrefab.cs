@@ -164,12 +164,6 @@ internal static class CheatMenuPrefab
     }
 
     /// <summary>Dark text on the card, centred at a fraction of the row's width.</summary>
-    private static TextLabel Caption(Transform row, string text, float x, float width, float fontSize = 20f)
-    {
-        var label = Widgets.Label(row, "Caption", text, new Vector2(x, 0.5f), new Vector2(width, RowHeight), fontSize);
-        label.Color = Widgets.Ink;
-        label.OutlineWidth = 0f;
-        label.ShadowColor = Color.Clear;
-        return label;
-    }
+    private static TextLabel Caption(Transform row, string text, float x, float width, float fontSize = 20f) =>
+        Widgets.InkLabel(row, "Caption", text, new Vector2(x, 0.5f), new Vector2(width, RowHeight), fontSize);
 }

@@ -48,7 +48,7 @@ internal static class DebugMenuPrefab
 
         Widgets.Label(Row(list, "Title"), "Title", "Debug Menu", new Vector2(0.5f, 0.5f), new Vector2(RowWidth, 56f), 40f).Bold = true;
         var level = Row(list, "Level");
-        Ink(Widgets.Label(level, "Caption", "Level", new Vector2(0.14f, 0.5f), new Vector2(120f, 40f), 28f));
+        Widgets.InkLabel(level, "Caption", "Level", new Vector2(0.14f, 0.5f), new Vector2(120f, 40f), 28f);
         menu.levelDropdown = Widgets.Dropdown(level, "Level Choice", new Vector2(0.48f, 0.5f), new Vector2(150f, 56f));
         Widgets.Button(level, "Load Button", "LOAD", new Vector2(0.84f, 0.5f), new Vector2(130f, 64f)).AddPersistentCall(menu, nameof(DebugMenu.LoadLevelWithIndex));
 
@@ -65,7 +65,7 @@ internal static class DebugMenuPrefab
     {
         var row = Row(list, "Difficulty");
         var control = row.SceneObject.AddComponent<DifficultyDebugControl>();
-        control.label = Ink(Widgets.Label(row, "Caption", "Difficulty", new Vector2(0.3f, 0.5f), new Vector2(240f, 40f), 28f));
+        control.label = Widgets.InkLabel(row, "Caption", "Difficulty", new Vector2(0.3f, 0.5f), new Vector2(240f, 40f), 28f);
         Widgets.Button(row, "Lower Button", "-", new Vector2(0.7f, 0.5f), new Vector2(90f, 64f), 36f).AddPersistentCall(control, nameof(DifficultyDebugControl.Lower));
         Widgets.Button(row, "Raise Button", "+", new Vector2(0.9f, 0.5f), new Vector2(90f, 64f), 36f).AddPersistentCall(control, nameof(DifficultyDebugControl.Raise));
     }
@@ -78,14 +78,5 @@ internal static class DebugMenuPrefab
         var row = RectTransform.Create(name, list);
         row.SizeDelta = new Vector2(RowWidth, RowHeight);
         return row.Transform;
-    }
-
-    /// <summary>Dark text without an outline, for the white card.</summary>
-    private static TextLabel Ink(TextLabel label)
-    {
-        label.Color = Widgets.Ink;
-        label.OutlineWidth = 0f;
-        label.ShadowColor = Color.Clear;
-        return label;
     }
 }

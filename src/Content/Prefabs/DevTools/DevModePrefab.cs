@@ -62,11 +62,7 @@ internal static class DevModePrefab
         var root = template.Root;
         root.AddComponent<RectTransform>().SizeDelta = new Vector2(470f, 64f);
         var line = root.AddComponent<DevModeParamLineUI>();
-        var name = Widgets.Label(root.Transform, "Name", "", new Vector2(0.2f, 0.5f), new Vector2(190f, 50f), 22f);
-        name.Color = Widgets.Ink;
-        name.OutlineWidth = 0f;
-        name.ShadowColor = Color.Clear;
-        line.paramNameText = name;
+        line.paramNameText = Widgets.InkLabel(root.Transform, "Name", "", new Vector2(0.2f, 0.5f), new Vector2(190f, 50f), 22f);
         line.paramValueInputField = Widgets.InputField(root.Transform, "Value", new Vector2(0.6f, 0.5f), new Vector2(150f, 56f), "0", ContentType.DecimalNumber);
         Widgets.Button(root.Transform, "Save Button", "SAVE", new Vector2(0.88f, 0.5f), new Vector2(110f, 56f), 24f)
             .AddPersistentCall(line, nameof(DevModeParamLineUI.OnSaveButtonClicked));

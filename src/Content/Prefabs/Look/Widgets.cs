@@ -26,6 +26,16 @@ internal static class Widgets
         return label;
     }
 
+    /// <summary>Dark text without an outline, centred on its anchor, for white cards and panels.</summary>
+    public static TextLabel InkLabel(Transform parent, string name, string text, Vector2 anchor, Vector2 size, float fontSize)
+    {
+        var label = Label(parent, name, text, anchor, size, fontSize);
+        label.Color = Ink;
+        label.OutlineWidth = 0f;
+        label.ShadowColor = Color.Clear;
+        return label;
+    }
+
     /// <summary>A rounded button face with its caption, centred on its anchor: primary green unless told otherwise.</summary>
     public static Image Pill(Transform parent, string name, string caption, Vector2 anchor, Vector2? size = null, float fontSize = 40f,
         bool secondary = false)
