@@ -49,7 +49,7 @@ internal static class UpgradeShopPrefab
             new Vector2(id % 2 * (size.X + Gap), id / 2 * (size.Y + Gap)), ValueFormats[id], IconTurns[id]))];
 
         GoldCounterPrefab.Build(startScreen, gold, new Vector2(0.5f, 0.3f));
-        // On the run the counter only drops a little, clear of the battle's remaining-enemy counter under the level label.
-        GoldCounterPrefab.Build(runOverlay, gold, new Vector2(0.75f, 0.22f));
+        // On the run the counter only hops to the left under the level label, clear of the battle's remaining-enemy counter below it.
+        GoldCounterPrefab.Build(runOverlay, gold, new Vector2(0.25f, 0.14f));
     }
 }
