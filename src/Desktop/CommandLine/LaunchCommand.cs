@@ -90,6 +90,7 @@ internal sealed class LaunchCommand
         if (options.Headless && options.Screenshot is not null) errors.Add("--screenshot needs the window; drop --headless");
         if (options.Screenshot is "") errors.Add("--screenshot needs a file name");
         else if (options.Screenshot is { } screenshot && !screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) errors.Add("--screenshot writes a PNG: its file name must end in .png");
+        if (options.Screenshot is not null && (options.Frames is 0 || options.Seconds is 0f)) errors.Add("--screenshot needs at least one frame drawn: --frames or --seconds above 0");
         if (options.Difficulty is < 0) errors.Add("--difficulty must not be negative");
         if (options.Difficulty is not null && !options.Dev && !IsDebugBuild) errors.Add("--difficulty is a development option: add --dev");
         if (options.Showcase is { } showcase && !ShowcaseSession.Scenes.Contains(showcase))

@@ -29,6 +29,8 @@ public sealed class WindowCommandLineTests : IDisposable
     [InlineData("--screenshot needs a file name", "--frames", "1", "--screenshot", "")]
     [InlineData("--screenshot writes a PNG: its file name must end in .png", "--frames", "1", "--screenshot", "shot.jpg")]
     [InlineData("--data-dir needs a folder name", "--frames", "1", "--data-dir", "")]
+    [InlineData("--screenshot needs at least one frame drawn: --frames or --seconds above 0", "--frames", "0", "--screenshot", "shot.png")]
+    [InlineData("--screenshot needs at least one frame drawn: --frames or --seconds above 0", "--seconds", "0", "--screenshot", "shot.png")]
     [InlineData("--width and --height must be between 100 and 8192 pixels", "--width", "50")]
     [InlineData("--width and --height must be between 100 and 8192 pixels", "--height", "9000")]
     [InlineData("--showcase takes one of: scene, swarm", "--showcase", "garden")]
