@@ -50,4 +50,27 @@ public sealed class TrackChoiceRunTests : IDisposable
         Assert.False(pod.IsAlive);
         Assert.Empty(_game.Log.Lines(LogLevel.Error));
     }
+
+    [Fact]
+    public void The_squads_plain_shots_unseal_a_sealed_gate_and_count_it_up_and_the_pickups_it_passes_fill_the_belts_gate()
+    {
+        var sealedGate = _game.Level.GetComponentsInChildren<UpgradeGate>().Single(g => g.gateSealer is not null);
+        var fillingGate = _game.Find<FillingGate>();
+        var filledBefore = fillingGate.value;
+        var pickups = _game.Level.GetComponentsInChildren<FillingCollectible>();
+
+        _game.TapStart();
+        _game.SteerTo(pickups[0].Transform.Position.X);
+        _game.Host.RunUntil("the squad to pass the last filling pickup", () => pickups.All(p => p.isCollected), timeoutSeconds: 30f);
+        _game.Host.RunUntil("the pickups to ride into the filling gate", () => pickups.All(p => !p.IsAlive), timeoutSeconds: 10f);
+        Assert.True(fillingGate.value > filledBefore + pickups.Length, $"the filling gate went from {filledBefore} to {fillingGate.value}");
+
+        _game.Host.RunUntil("the squad to come within 20 of the sealed gate", () => SquadZ >= sealedGate.Transform.Position.Z - 20f, timeoutSeconds: 60f);
+        _game.SteerTo(sealedGate.Transform.Position.X);
+        _game.Host.RunUntil("the plain shots to open the seal", () => !sealedGate.gateSealer!.isSealed, timeoutSeconds: 5f);
+        _game.Host.RunUntil("the open gate to count up", () => sealedGate.value > 0f, timeoutSeconds: 5f);
+        _game.Host.RunUntil("the squad to run through the opened gate", () => !sealedGate.IsAlive, timeoutSeconds: 10f);
+
+        Assert.Empty(_game.Log.Lines(LogLevel.Error));
+    }
 }
