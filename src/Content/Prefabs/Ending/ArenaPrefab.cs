@@ -18,12 +18,13 @@ namespace Quorvik.Content.Prefabs.Ending;
 /// </summary>
 internal static class ArenaPrefab
 {
-    /// <summary>Sort order of the enemy counter: above the world, below the level's menus.</summary>
-    public const int CounterSortOrder = 5;
-
     public const float CoverZ = 7f;
     public const float DoorZ = 33f;
-    public const float SpawnZ = 31f;
+
+    /// <summary>Sort order of the enemy counter: above the world, below the level's menus.</summary>
+    private const int CounterSortOrder = 5;
+
+    private const float SpawnZ = 31f;
 
     private const float FloorStart = -25f;
 
@@ -37,7 +38,8 @@ internal static class ArenaPrefab
     private const float DoorWidth = 4.4f;
     private const float DoorHeight = 3.2f;
 
-    public record struct Parts(Transform Cover, Animator Door);
+    /// <summary>What the finish line drives: the cover the squad lines up behind and the door that opens.</summary>
+    public readonly record struct Parts(Transform Cover, Animator Door);
 
     public static Parts Add(SceneObject finish, TemplateCatalogue templates)
     {
