@@ -42,6 +42,8 @@ internal static class Cloner
         {
             var source = components[i];
             var component = FieldPlan.For(source.GetType()).Create();
+            // The enabled flag lives in the engine's base, which field plans leave out: a disabled behaviour's copy is disabled too.
+            if (source is Behaviour { Enabled: false } && component is Behaviour behaviour) behaviour.Enabled = false;
             copy.AttachComponent(component);
             context.Map(source, component);
             context.ComponentPairs.Add((source, component));

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Quorvik.Platform.Tests.Core;
 
 /// <summary>Each copy of a template owns what it holds, and stands where it was placed.</summary>
@@ -49,6 +51,70 @@ public sealed class TemplateCopyTests : IDisposable
         Assert.False(clone.IsAlive);
     }
 
+    [Fact]
+    public void Every_object_of_a_clone_keeps_its_local_pose_and_a_root_clone_stands_among_the_active_scenes_roots()
+    {
+        var template = new Template("turret");
+        var barrel = new SceneObject("barrel", template.Root.Transform);
+        barrel.Transform.LocalPosition = new Vector3(0f, 1.5f, 0.4f);
+        barrel.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.3f);
+        barrel.Transform.LocalScale = new Vector3(0.2f, 0.2f, 1.2f);
+
+        var clone = EngineObject.Instantiate(template);
+        var copied = clone.Transform.Find("barrel")!;
+
+        Assert.Equal(barrel.Transform.LocalPosition, copied.LocalPosition);
+        Assert.Equal(barrel.Transform.LocalRotation, copied.LocalRotation);
+        Assert.Equal(barrel.Transform.LocalScale, copied.LocalScale);
+        Assert.Contains(clone, SceneManager.GetActiveScene().GetRootObjects());
+    }
+
+    [Fact]
+    public void A_clone_placed_under_a_turned_and_scaled_parent_keeps_the_world_pose_it_was_given()
+    {
+        var parent = new SceneObject("parent");
+        parent.Transform.Position = new Vector3(4f, 0f, 10f);
+        parent.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 3f);
+        parent.Transform.LocalScale = new Vector3(2f);
+        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 5f);
+
+        var clone = EngineObject.Instantiate(new Template("crate"), new Vector3(1f, 2f, 3f), rotation, parent.Transform);
+
+        Assert.True(Vector3.Distance(new Vector3(1f, 2f, 3f), clone.Transform.Position) < 1e-4f, $"stands at {clone.Transform.Position}");
+        Assert.True(MathF.Abs(Quaternion.Dot(rotation, clone.Transform.Rotation)) > 0.99999f, $"turned to {clone.Transform.Rotation}");
+        Assert.Same(parent.Transform, clone.Transform.Parent);
+    }
+
+    [Fact]
+    public void Each_of_two_clones_points_into_its_own_tree()
+    {
+        var template = new Template("patrol");
+        var post = new SceneObject("post", template.Root.Transform);
+        template.Root.AddComponent<Patrol>().stops = [new Stop { place = post.Transform }];
+
+        var first = EngineObject.Instantiate(template).GetComponent<Patrol>()!;
+        var second = EngineObject.Instantiate(template).GetComponent<Patrol>()!;
+
+        Assert.Same(second.Transform.Find("post"), second.stops[0].place);
+        Assert.Same(first.Transform.Find("post"), first.stops[0].place);
+        Assert.Same(post.Transform, template.GetComponent<Patrol>()!.stops[0].place);
+    }
+
+    [Fact]
+    public void Run_state_marked_not_to_be_copied_starts_fresh_in_each_clone_and_a_disabled_behaviour_stays_disabled()
+    {
+        var template = new Template("counter");
+        var patrol = template.Root.AddComponent<Patrol>();
+        patrol.visits = 5;
+        patrol.Enabled = false;
+
+        var copy = EngineObject.Instantiate(template).GetComponent<Patrol>()!;
+
+        Assert.Equal(0, copy.visits);
+        Assert.False(copy.Enabled);
+        Assert.False(copy.IsActiveAndEnabled);
+    }
+
     [Serializable]
     private sealed class Stop
     {
@@ -60,5 +126,6 @@ public sealed class TemplateCopyTests : IDisposable
     {
         public List<Stop> stops = [];
         public Stop[] spares = [];
+        [NonSerialized] public int visits;
     }
 }
