@@ -59,7 +59,7 @@ internal sealed class TrackFightBenchmark : IBenchmark
             Array.Sort(samples);
             Console.WriteLine($"track fight: {enemies.Length} enemies, {hits / MeasuredSeconds:F0} hits a second");
             Console.WriteLine($"whole frame: median {samples[frames / 2]:F3} ms, worst {samples[^1]:F3} ms over {frames}, {bytes:F1} bytes allocated per frame");
-            Console.WriteLine($"per hit: {bytes * frames / hits:F0} bytes allocated (the health text and the punch; shots and hit markers come from their pools)");
+            Console.WriteLine($"per hit: {bytes * frames / hits:F0} bytes allocated (shots and hit markers come from their pools, the punch is replayed, health texts are kept)");
         }
         finally
         {
@@ -76,7 +76,7 @@ internal sealed class TrackFightBenchmark : IBenchmark
         {
             var place = new Vector3((i % Columns - Columns / 2) * 3f, 0f, 20f + i / Columns * 4f);
             var enemy = EngineObject.Instantiate(template, place, Quaternion.Identity).GetComponent<Enemy>()!;
-            enemy.health = 1e9f;
+            enemy.health = 9000f;
             enemy.amountOfHitsToDropMoney = 0;
             enemies[i] = enemy;
         }

@@ -78,9 +78,9 @@ public sealed class Enemy : Behaviour, IHittable
         ChangeHealthVisual();
         _animator?.SetTrigger(Hit);
         if (health <= 0f) Die();
-        // The punch in progress ends at once, so the enemy always punches from its own size.
-        hitTween?.Kill(complete: true);
-        hitTween = Transform.PunchScale(Punch, PunchSeconds, vibrato: 5, elasticity: 1f);
+        // The punch in progress ends at once, so the enemy always punches from its own size; the
+        // finished punch is played again rather than made anew, so a hit makes no garbage of it.
+        hitTween = hitTween?.Restart() ?? Transform.PunchScale(Punch, PunchSeconds, vibrato: 5, elasticity: 1f);
     }
 
     public void ChangeHealthVisual()

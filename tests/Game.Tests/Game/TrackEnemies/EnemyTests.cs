@@ -166,6 +166,8 @@ public sealed class EnemyTests : ContentTest
     [InlineData(-3f, "-3")]
     [InlineData(1234567.9f, "1234568")]
     [InlineData(0.1f, "0.1")]
+    [InlineData(-0f, "0")]
+    [InlineData(12345.5f, "12345.5")]
     public void The_health_label_shows_the_plain_number_with_at_most_seven_significant_digits(float health, string shown)
     {
         var enemy = PlaceEnemy(health);
