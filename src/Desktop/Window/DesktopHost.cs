@@ -59,9 +59,10 @@ internal sealed class DesktopHost : GameHost
     /// </summary>
     public int Run()
     {
-        while (!Raylib.WindowShouldClose() && !BudgetSpent())
+        using var interrupt = new TerminalInterrupt();
+        while (!Raylib.WindowShouldClose() && !interrupt.Requested && !BudgetSpent())
             PlayFrame(capture: _settings.ScreenshotPath is not null && IsLastFrame());
-        // Without a budget the picture is of the moment the window closes: one more frame, drawn for it.
+        // Without a budget the picture is of the moment the window closes (or Ctrl+C asks it to): one more frame, drawn for it.
         if (_settings.ScreenshotPath is not null && _settings.Frames is null && _settings.Seconds is null) PlayFrame(capture: true);
         return _screenshotFailed ? GameSession.Failed : GameSession.Success;
     }
