@@ -92,4 +92,22 @@ public sealed class TrackChoicePrefabTests : GameTest
 
         Assert.True(gem.collectingParticle!.IsPlaying);
     }
+
+    [Theory]
+    [InlineData("Meadow")]
+    [InlineData("Canyon")]
+    [InlineData("Harbour")]
+    public void Every_level_offers_gates_of_each_statistic_a_sealed_gate_a_pod_and_a_belt_with_its_filling_gate(string level)
+    {
+        var root = Host.Templates.Get(level).Root;
+        var names = root.GetComponentsInChildren<Gate>(includeInactive: true).Select(g => g.upgradeName)
+            .Concat(root.GetComponentsInChildren<UpgradeGate>(includeInactive: true).Select(g => g.upgradeName));
+
+        Assert.Equal(GateUpgradeNames.Known.Order(), names.Distinct().Order());
+        Assert.Contains(root.GetComponentsInChildren<UpgradeGate>(includeInactive: true), g => g.gateSealer is not null);
+        Assert.NotNull(root.GetComponentInChildren<Pod>(includeInactive: true));
+        Assert.Single(root.GetComponentsInChildren<ConveyorBelt>(includeInactive: true));
+        Assert.NotNull(root.GetComponentInChildren<FillingGate>(includeInactive: true));
+        Assert.True(root.GetComponentsInChildren<FillingCollectible>(includeInactive: true).Length > 0);
+    }
 }
