@@ -19,6 +19,9 @@ public sealed class SquadHitReaction : Behaviour, IEnemyShotTarget
 
     private readonly List<InGameCharacter> _members = [];
 
+    // One punch per look, played again on the next hit rather than made anew.
+    private readonly Dictionary<Transform, Tween> _punches = [];
+
     public void OnEnemyShot(Vector3 point)
     {
         _members.Clear();
@@ -27,8 +30,8 @@ public sealed class SquadHitReaction : Behaviour, IEnemyShotTarget
         {
             if (member.currentCharacter is not { IsAlive: true } look) continue;
             // The punch in progress ends at once, so a look always punches from its own size.
-            Tween.KillAll(look.Transform, complete: true);
-            look.Transform.PunchScale(Punch, PunchSeconds, vibrato: 5, elasticity: 1f);
+            var shown = look.Transform;
+            _punches[shown] = _punches.TryGetValue(shown, out var punch) ? punch.Restart() : shown.PunchScale(Punch, PunchSeconds, vibrato: 5, elasticity: 1f);
         }
         if (hitFlash is not null) Instantiate(hitFlash, point, Quaternion.Identity);
     }
