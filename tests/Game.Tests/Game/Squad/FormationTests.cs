@@ -177,6 +177,27 @@ public sealed class FormationTests : SquadTest
         for (var slot = 0; slot < 4; slot++) Assert.Equal(SlotPosition(slot, 4), ring[slot].Transform.LocalPosition, new Vector3Comparer(1e-4f));
         Host.RunUntil("1 attack(s) to end", () => _ends.Count == 1, timeoutSeconds: 2f);
         Assert.Equal([members[1]], _ends);
+
+        Host.RunUntil("the ring to come round past the member who joined", () => _ends.Count == 5, timeoutSeconds: 6f);
+        Assert.Equal([members[1], members[2], members[0], joining, members[1]], _ends);
+    }
+
+    [Fact]
+    public void A_ring_taken_out_of_play_takes_in_nobody_and_no_longer_freezes()
+    {
+        Start(3);
+        EngineObject.Destroy(_ring.SceneObject);
+        Host.RunFrames(1);
+        var waiting = QuickMember("Waiting");
+
+        waiting.Collect();
+        Emit(new FinishLineCrossedEvent());
+        Emit(new LevelStartEvent(0, 0));
+        Host.RunSeconds(1f);
+
+        Assert.Null(waiting.Transform.Parent);
+        Assert.False(_ring.onFinish);
+        Assert.Empty(_ends);
     }
 
     [Fact]

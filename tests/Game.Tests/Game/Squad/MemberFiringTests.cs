@@ -47,21 +47,42 @@ public sealed class MemberFiringTests : SquadTest
         Assert.All(Gaps, gap => Assert.InRange(gap, 0.05f - 1e-4f, 0.05f + Frame + 1e-4f));
     }
 
-    [Fact]
-    public void An_attack_takes_its_waits_in_turn_and_then_reports_its_end_once()
+    [Theory]
+    [InlineData(0f, new[] { 0.2f, 0.3f, 0.6f, 0.7f }, 1.3f)]
+    [InlineData(0.02f, new[] { 0.18f, 0.26f, 0.52f, 0.6f }, 1.14f)]
+    public void An_attack_takes_its_waits_in_turn_less_the_cooldown_and_then_reports_its_end_once(float cooldown, float[] shots, float end)
     {
         var scout = Member<Scout>(Vector3.Zero, ammo: 2f, fire: 2f, startDelay: 0.2f, burstDelay: 0.1f, fireDelay: 0.2f, endDelay: 0.3f);
+        scout.cooldownReduction = cooldown;
         var ends = Completions(scout);
         var start = Time.GameTime;
 
         scout.Attack();
         Host.RunSeconds(2f);
 
-        Assert.Equal(4, Shots.Fired.Count);
-        float[] expected = [0.2f, 0.3f, 0.6f, 0.7f];
-        Assert.All(Shots.Fired.Zip(expected), pair => Assert.InRange(pair.First.Time - start, pair.Second - 1e-4f, pair.Second + 2f * Frame));
-        var end = Assert.Single(ends) - start;
-        Assert.InRange(end, 1.3f - 1e-4f, 1.3f + 3f * Frame);
+        Assert.Equal(shots.Length, Shots.Fired.Count);
+        Assert.All(Shots.Fired.Zip(shots), pair => Assert.InRange(pair.First.Time - start, pair.Second - 1e-4f, pair.Second + 2f * Frame));
+        Assert.InRange(Assert.Single(ends) - start, end - 1e-4f, end + 3f * Frame);
+    }
+
+    [Fact]
+    public void An_attack_asked_for_after_the_last_has_ended_waits_its_own_start_and_one_asked_for_during_another_follows_it()
+    {
+        var scout = Member<Scout>(Vector3.Zero, ammo: 1f, startDelay: 0.3f, burstDelay: 0.1f, fireDelay: 0.1f, endDelay: 0.1f);
+        var ends = Completions(scout);
+        scout.Attack();
+        Host.RunSeconds(1f);
+
+        var asked = Time.GameTime;
+        scout.Attack();
+        Host.RunSeconds(0.1f);
+        scout.Attack();
+        Host.RunSeconds(2f);
+
+        Assert.Equal(3, Shots.Fired.Count);
+        Assert.InRange(Shots.Fired[1].Time - asked, 0.3f - 1e-4f, 0.3f + 2f * Frame);
+        Assert.True(Shots.Fired[2].Time >= ends[1] + 0.3f - 1e-4f, "the third attack starts after the second has ended");
+        Assert.Equal(3, ends.Count);
     }
 
     [Fact]
@@ -154,25 +175,26 @@ public sealed class MemberFiringTests : SquadTest
     [Fact]
     public void In_the_battle_a_member_turns_to_a_live_enemy_in_range_and_picks_another_when_it_dies()
     {
-        var scout = Member<Scout>(Vector3.Zero, ammo: 1f, burstDelay: 0.1f, fireDelay: 0.1f, endDelay: 0.1f);
+        var from = new Vector3(4f, 0f, -20f);
+        var scout = Member<Scout>(from, ammo: 1f, burstDelay: 0.1f, fireDelay: 0.1f, endDelay: 0.1f);
         scout.isOnSquad = true;
-        var right = SwarmEnemy(new Vector3(10f, 0f, 10f));
-        SwarmEnemy(new Vector3(0f, 0f, 45f));
+        var right = SwarmEnemy(from + new Vector3(10f, 0f, 10f));
+        SwarmEnemy(from + new Vector3(0f, 0f, 45f));
 
         Emit(new StartWaveEvent());
         Host.RunSeconds(1f);
 
         Assert.Same(right, scout.targetEnemy);
-        Assert.InRange(Vector3.Dot(scout.Transform.Forward, Vector3.Normalize(right.Transform.Position)), 0.999f, 1.001f);
-        Assert.InRange(Vector3.Dot(Vector3.Transform(Vector3.UnitZ, Shots.Fired[^1].Rotation), Vector3.Normalize(right.Transform.Position)), 0.99f, 1.001f);
+        Assert.InRange(Vector3.Dot(scout.Transform.Forward, Vector3.Normalize(right.Transform.Position - from)), 0.999f, 1.001f);
+        Assert.InRange(Vector3.Dot(Vector3.Transform(Vector3.UnitZ, Shots.Fired[^1].Rotation), Vector3.Normalize(right.Transform.Position - from)), 0.99f, 1.001f);
 
         right.isAlive = false;
-        var left = SwarmEnemy(new Vector3(-10f, 0f, 10f));
+        var left = SwarmEnemy(from + new Vector3(-10f, 0f, 10f));
         EngineObject.Destroy(right.SceneObject);
         Host.RunSeconds(1f);
 
         Assert.Same(left, scout.targetEnemy);
-        Assert.InRange(Vector3.Dot(scout.Transform.Forward, Vector3.Normalize(left.Transform.Position)), 0.999f, 1.001f);
+        Assert.InRange(Vector3.Dot(scout.Transform.Forward, Vector3.Normalize(left.Transform.Position - from)), 0.999f, 1.001f);
     }
 
     [Fact]

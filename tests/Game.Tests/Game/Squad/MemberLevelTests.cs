@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorvik.Game.Tests.Support;
 using Quorvik.Platform;
+using Quorvik.Platform.Animation;
 using Quorvik.Platform.Rendering;
 using Quorvik.Talmer.Common;
 using Quorvik.Talmer.UpgradeSystem.Events;
@@ -19,6 +20,8 @@ public sealed class MemberLevelTests : SquadTest
     }
 
     private static string Label(InGameCharacter member) => member.LevelText!.Text;
+
+    private static bool Runs(InGameCharacter member) => member.currentCharacter!.GetComponent<Animator>()!.GetBool("Run");
 
     public static TheoryData<int, int, float, float, float, float, int> LevelSteps => new()
     {
@@ -46,6 +49,43 @@ public sealed class MemberLevelTests : SquadTest
         Assert.Same(scout.characters[look], scout.currentCharacter);
         Assert.Equal([look], scout.characters.Select((c, i) => (c, i)).Where(p => p.c.ActiveSelf).Select(p => p.i));
         Assert.Equal((reached + 1).ToString(), Label(scout));
+    }
+
+    [Fact]
+    public void A_squad_member_that_reaches_its_next_look_runs_in_it_and_a_waiting_one_stands()
+    {
+        var inSquad = WaitingScout(29);
+        inSquad.isOnSquad = true;
+        var waiting = WaitingScout(29);
+
+        Emit(new IncreaseLevelEvent(1));
+
+        Assert.Same(inSquad.characters[1], inSquad.currentCharacter);
+        Assert.True(Runs(inSquad));
+        Assert.Same(waiting.characters[1], waiting.currentCharacter);
+        Assert.False(Runs(waiting));
+    }
+
+    [Fact]
+    public void A_member_taken_out_of_play_no_longer_hears_the_level()
+    {
+        var scout = WaitingScout();
+        scout.isOnSquad = true;
+        EngineObject.Destroy(scout.SceneObject);
+        Host.RunFrames(1);
+
+        Emit(new UpgradeCommandEvent("Damage", 100f));
+        Emit(new IncreaseLevelEvent(3));
+        Emit(new ApplyUpgradeEvent(0, [5f]));
+        Emit(new LevelStartEvent(0, 0));
+        Emit(new FinishLineCrossedEvent());
+        Emit(new StartWaveEvent());
+        Emit(new FailEvent());
+        Host.RunSeconds(0.5f);
+
+        Assert.Equal((3f, 0, 0f, false, false, false), (scout.damage, scout.level, scout.damageUpgrade, scout.movingToEnd, scout.needDetectEnemies, scout.isFailed));
+        Assert.Empty(LogLines.Lines(LogLevel.Info));
+        Assert.Empty(LogLines.Lines(LogLevel.Error));
     }
 
     [Fact]
@@ -145,19 +185,21 @@ public sealed class MemberLevelTests : SquadTest
         Emit(new ApplyUpgradeEvent(2, [1.5f]));
         Emit(new UpgradeCommandEvent("FireRate", 100f));
         Emit(new ApplyUpgradeEvent(1, [0.2f]));
-        Emit(new ApplyUpgradeEvent(3, [64.7f]));
+        Emit(new ApplyUpgradeEvent(3, [40.7f]));
         Emit(new ApplyUpgradeEvent(7, [9f]));
 
         Assert.Equal((4f, 1.5f, 0.2f), (inSquad.damageUpgrade, inSquad.distanceUpgrade, inSquad.cooldownReduction));
-        Assert.Equal((64, "65", 0), (inSquad.savedLevel, Label(inSquad), inSquad.level));
-        Assert.Same(inSquad.characters[2], inSquad.currentCharacter);
+        Assert.Equal((40, "41", 0), (inSquad.savedLevel, Label(inSquad), inSquad.level));
+        Assert.Same(inSquad.characters[1], inSquad.currentCharacter);
         Assert.Equal((0, "1"), (waiting.savedLevel, Label(waiting)));
 
         Emit(new LevelStartEvent(0, 0));
 
-        Assert.Equal(64, inSquad.level);
+        Assert.Equal(40, inSquad.level);
         Assert.Equal(0, waiting.level);
-        Assert.Equal("65", Label(inSquad));
+        Assert.Equal("41", Label(inSquad));
+        Assert.True(Runs(inSquad));
+        Assert.False(Runs(waiting));
     }
 
     [Fact]
