@@ -35,10 +35,7 @@ public sealed class ConveyorBelt : Behaviour
     /// <summary>Scrolls the belt's own material sideways by the speed.</summary>
     public void MoveBaseMapTexture()
     {
-        if (_meshRenderer is null) return;
-        var material = _meshRenderer.Material;
-        var offset = material.GetTextureOffset(Material.BaseMapProperty);
-        material.SetTextureOffset(Material.BaseMapProperty, offset - new Vector2(speed * Time.DeltaTime, 0f));
+        if (_meshRenderer is not null) MaterialOffsetMover.ScrollBaseMap(_meshRenderer, speed * Time.DeltaTime);
     }
 
     protected override void OnEnable() => EventBus<FillingCollectibleCollectedEvent>.AddListener(OnFillingCollectibleCollected);

@@ -13,11 +13,16 @@ public sealed class MaterialOffsetMover : Behaviour
 
     protected override void Awake() => _renderer = GetComponent<MeshRenderer>();
 
+    /// <summary>Moves the pattern of the renderer's own material back along x by the distance, leaving y as it is.</summary>
+    public static void ScrollBaseMap(MeshRenderer renderer, float distance)
+    {
+        var material = renderer.Material;
+        var offset = material.GetTextureOffset(Material.BaseMapProperty);
+        material.SetTextureOffset(Material.BaseMapProperty, offset - new Vector2(distance, 0f));
+    }
+
     protected override void Update()
     {
-        if (_renderer is null) return;
-        var material = _renderer.Material;
-        var offset = material.GetTextureOffset(Material.BaseMapProperty);
-        material.SetTextureOffset(Material.BaseMapProperty, offset - new Vector2(offsetMoveSpeed * Time.DeltaTime, 0f));
+        if (_renderer is not null) ScrollBaseMap(_renderer, offsetMoveSpeed * Time.DeltaTime);
     }
 }
