@@ -89,11 +89,16 @@ public sealed class ContactSideTests : IDisposable
             _journal.Chunk(2).SelectMany(pair => pair.OrderByDescending(l => l.StartsWith("zone"))));
     }
 
-    [Fact]
-    public void A_collider_destroyed_by_an_earlier_message_of_its_step_never_enters_its_other_contacts_nor_leaves_them()
+    public enum Removal { Destroyed, Disabled, Deactivated }
+
+    [Theory]
+    [InlineData(Removal.Destroyed)]
+    [InlineData(Removal.Disabled)]
+    [InlineData(Removal.Deactivated)]
+    public void A_collider_taken_away_by_an_earlier_message_of_its_step_never_enters_its_other_contacts_nor_leaves_them(Removal removal)
     {
         var first = Box("first", Vector3.Zero, new Vector3(4f), trigger: true);
-        first.With<DestroysWhatEnters>();
+        first.With<RemovesWhatEnters>().Removal = removal;
         var second = Box("second", Vector3.Zero, new Vector3(4f), trigger: true);
         Record(second, _journal);
         var visitor = Sphere("visitor", Vector3.Zero, 0.5f);
@@ -101,16 +106,53 @@ public sealed class ContactSideTests : IDisposable
 
         _host.RunFrames(5);
 
-        Assert.False(visitor.IsAlive);
-        Assert.Equal(0, GameHost.Current.Physics.ContactCount);
         Assert.Empty(_journal);
+        Assert.Equal(0, GameHost.Current.Physics.ContactCount);
+    }
+
+    [Fact]
+    public void A_handler_that_throws_is_reported_and_the_rest_still_hear_while_one_switched_off_by_a_neighbour_hears_nothing()
+    {
+        _host.ExpectError("InvalidOperationException in zone (Throws): the zone broke");
+        var zone = Box("zone", Vector3.Zero, new Vector3(4f), trigger: true);
+        zone.With<Throws>();
+        Record(zone, _journal);
+        var visitor = Sphere("visitor", Vector3.Zero, 0.5f);
+        Body(visitor, kinematic: true);
+        visitor.With<SwitchesItsObjectOff>();
+        Record(visitor, _journal);
+
+        _host.RunFrames(1);
+
+        Assert.Equal(["zone enter visitor"], _journal);
     }
 
     private static void AssertClose(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
 
-    private sealed class DestroysWhatEnters : Behaviour
+    private sealed class RemovesWhatEnters : Behaviour
     {
-        protected override void OnTriggerEnter(Collider other) => DestroyImmediate(other.SceneObject);
+        public Removal Removal;
+
+        protected override void OnTriggerEnter(Collider other)
+        {
+            switch (Removal)
+            {
+                case Removal.Destroyed: DestroyImmediate(other.SceneObject); break;
+                case Removal.Disabled: other.Enabled = false; break;
+                default: other.SceneObject.SetActive(false); break;
+            }
+        }
+    }
+
+    private sealed class Throws : Behaviour
+    {
+        protected override void OnTriggerEnter(Collider other) => throw new InvalidOperationException("the zone broke");
+    }
+
+    /// <summary>Hears a contact first and switches its object off, so the object's later behaviours hear nothing of it.</summary>
+    private sealed class SwitchesItsObjectOff : Behaviour
+    {
+        protected override void OnTriggerEnter(Collider other) => SceneObject.SetActive(false);
     }
 }
