@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quorvik.Game.Tests.Support;
 using Quorvik.Platform;
 using Quorvik.Platform.Physics;
@@ -209,6 +210,25 @@ public sealed class SwarmBattleTests : IDisposable
         Assert.Equal(("Gold", (float)money), (_journal.Payments[0].resourceName, _journal.Payments[0].valueChange));
         _game.Host.RunFrames(1);
         Assert.False(enemy.IsAlive);
+    }
+
+    [Fact]
+    public void An_enemy_body_taken_again_from_the_pool_lives_dies_and_pays_as_the_first_time()
+    {
+        StartWave();
+        _game.Host.RunUntil("the first enemy is out", () => Spawner.enemyList.Count == 1, timeoutSeconds: 1f);
+        var enemy = Spawner.enemyList[0];
+        Kill(enemy);
+        _game.Host.RunUntil("its money is paid", () => _journal.Payments.Count == 1, timeoutSeconds: 3f);
+        _game.Host.RunUntil("its body comes out again", () => Spawner.enemyList.Contains(enemy), timeoutSeconds: 3f);
+
+        Assert.True(enemy.isAlive);
+        Assert.Equal((10f, Vector3.One), (enemy.health, enemy.Transform.LocalScale));
+        Assert.NotSame(enemy.deathMat, enemy.BodyRenderer!.SharedMaterial);
+        Assert.True(enemy.filler!.Transform.Parent!.SceneObject.ActiveSelf);
+        Kill(enemy);
+        _game.Host.RunUntil("its second money is paid", () => _journal.Payments.Count == 2, timeoutSeconds: 3f);
+        Assert.Equal(EndingEnemy.MoneyResource, _journal.Payments[1].resourceName);
     }
 
     [Fact]

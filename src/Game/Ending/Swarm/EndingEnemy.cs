@@ -47,6 +47,7 @@ public sealed class EndingEnemy : Behaviour, IHittable
     private Collider? _collider;
     private Tween? hitTween;
     private Tween? _fillTween;
+    private Tween? _shrinkTween;
     private bool _moneyDue;
 
     // Made once per enemy, so that a pooled enemy's every life subscribes and shrinks without allocating.
@@ -111,7 +112,7 @@ public sealed class EndingEnemy : Behaviour, IHittable
         money = RandomGenerator.Shared.Range(MinMoney, MaxMoney + 1);
         if (_moneyDisplayNumber is not null) NumberPopup.Spawn(_moneyDisplayNumber, Transform.Position, money);
         _moneyDue = true;
-        Transform.ScaleTo(Vector3.Zero, ShrinkSeconds).OnComplete(_onShrunk);
+        _shrinkTween = _shrinkTween?.Restart() ?? Transform.ScaleTo(Vector3.Zero, ShrinkSeconds).OnComplete(_onShrunk);
     }
 
     /// <summary>The swarm's walk towards the squad's end of the arena, set by the spawner every physics step.</summary>
