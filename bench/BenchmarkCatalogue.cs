@@ -14,5 +14,6 @@ internal static class BenchmarkCatalogue
         new SquadFireBenchmark(),
         new TrackFightBenchmark(),
         new TrackChoicesBenchmark(),
+        new GoldBenchmark(),
     ];
 }

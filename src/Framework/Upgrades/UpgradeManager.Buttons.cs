@@ -6,6 +6,9 @@ namespace Quorvik.Talmer.UpgradeSystem;
 /// <summary>The manager's buttons: set up once, redrawn on every change, and the configuration they rely on.</summary>
 public sealed partial class UpgradeManager
 {
+    /// <summary>The stage and affordability each button was last drawn with.</summary>
+    [NonSerialized] private (int Stage, bool Affordable)?[] _drawn = [];
+
     public void SetupUpgradeButtons()
     {
         for (var i = 0; i < upgradeButtons.Length; i++)
@@ -17,10 +20,15 @@ public sealed partial class UpgradeManager
         }
     }
 
-    /// <summary>Draws every button from its upgrade's state; a button that fails is logged and the others are still drawn.</summary>
+    /// <summary>
+    /// Draws every button from its upgrade's state; a button that fails is logged and the others
+    /// are still drawn. A button already showing its stage and affordability is left as it is, so
+    /// the Gold of every swarm kill does not write four cards' texts anew.
+    /// </summary>
     public void DrawUpgrades()
     {
         if (upgradeStates is null) return;
+        if (_drawn.Length != upgrades.Length) _drawn = new (int, bool)?[upgrades.Length];
         for (var i = 0; i < upgrades.Length; i++)
         {
             try
@@ -29,9 +37,11 @@ public sealed partial class UpgradeManager
                 var stage = upgradeStates[i].stage;
                 var price = upgrade.GetPrice(stage + 1);
                 var canBeAfforded = resourceDictionary[upgrade.resourceName].value >= price;
+                if (_drawn[i] == (stage, canBeAfforded)) continue;
                 var description = upgrade.GetIncreaseAmountString(stage);
                 upgradeButtons[i].UpdateButtonVisual(upgrade.UpgradeName, stage, upgrade.UpgradeCount, price, canBeAfforded, description,
                     upgrade.GetValue(stage), upgrade.nonMaxable);
+                _drawn[i] = (stage, canBeAfforded);
             }
             catch (Exception exception)
             {

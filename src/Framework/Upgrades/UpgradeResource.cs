@@ -1,6 +1,5 @@
 using Quorvik.Platform;
 using Quorvik.Platform.UI;
-using Quorvik.Talmer.Common.Core;
 using Quorvik.Talmer.Common.EventBus;
 
 namespace Quorvik.Talmer.UpgradeSystem;
@@ -31,6 +30,11 @@ public sealed class UpgradeResource : Behaviour
 
     /// <summary>Called after the amount or the flag changed.</summary>
     public UiEvent onResourceChanged { get; } = new();
+
+    [NonSerialized] private string? _infinityKey;
+
+    /// <summary>Where the infinity flag is saved: the resource's name followed by "Inf".</summary>
+    private string InfinityKey => _infinityKey ??= resourceName + InfinitySuffix;
 
     public bool CanAfford(float price) => price <= value;
 
@@ -79,15 +83,18 @@ public sealed class UpgradeResource : Behaviour
     public void Load()
     {
         isLoaded = true;
-        value = new PrefsEntryFloat(resourceName, value).Value;
-        isInfinity = new PrefsEntryInt(resourceName + InfinitySuffix, 0).Value > 0;
+        value = KeyValueStore.Current.GetFloat(resourceName, value);
+        isInfinity = KeyValueStore.Current.GetInt(InfinityKey, 0) > 0;
         onResourceChanged.Invoke();
     }
 
     public void Save()
     {
-        new PrefsEntryFloat(resourceName).Value = value;
-        new PrefsEntryInt(resourceName + InfinitySuffix).Value = isInfinity ? 1 : 0;
+        var store = KeyValueStore.Current;
+        store.SetFloat(resourceName, value);
+        // The flag rarely changes while the amount changes with every kill: a write that would store what is there is left out.
+        var flag = isInfinity ? 1 : 0;
+        if (!store.HasKey(InfinityKey) || store.GetInt(InfinityKey, -1) != flag) store.SetInt(InfinityKey, flag);
     }
 
     /// <summary>Credits a change named for this resource (exact, case-sensitive name).</summary>
