@@ -68,6 +68,8 @@ public sealed class NumberAndTextTests
     [InlineData(999, "999")]
     [InlineData(999.99, "1000")]
     [InlineData(999_999, "1000K")]
+    [InlineData(999_999.999_999_999_9, "1000K")]
+    [InlineData(999_999_999_999_999.9, "1000T")]
     [InlineData(999_999_999_999, "1000B")]
     [InlineData(1e15, "1aa")]
     [InlineData(1000, "1K")]
