@@ -4,14 +4,14 @@ namespace Quorvik.Platform;
 
 /// <summary>
 /// Runs the real frame loop without a window, with a fixed frame time and scripted input, so
-/// that every run is deterministic. It keeps every error logged while it runs: an exception the
-/// loop caught in a hook, routine, tween callback or listener, or any other error line. Unless
-/// its options turn that off, disposing it fails with <see cref="UnexpectedErrorsException"/>
+/// that every run is deterministic. Unless its options turn that off, it keeps every error logged
+/// while it runs (an exception the loop caught in a hook, routine, tween callback or listener, or
+/// any other error line), and disposing it fails with <see cref="UnexpectedErrorsException"/>
 /// when an error came that was not declared with <see cref="ExpectError"/>, or a declared one never came.
 /// </summary>
 public sealed class HeadlessHost : GameHost
 {
-    private readonly ErrorLedger _errors;
+    private readonly ErrorLedger? _errors;
     private double _realSeconds;
     private bool _errorsChecked;
 
@@ -19,8 +19,9 @@ public sealed class HeadlessHost : GameHost
 
     private HeadlessHost(HostOptions options, ScriptedInput input) : base(options, input)
     {
-        // Made here, after the base could fail, so that a host that never started leaves no listener behind.
-        _errors = new ErrorLedger();
+        // Made here, after the base could fail, so that a host that never started leaves no listener behind;
+        // the program's own runs keep none, so that a long run logging errors does not grow.
+        if (options.FailOnUnexpectedErrors) _errors = new ErrorLedger();
         Input = input;
         RandomGenerator.Shared.InitState(options.Seed ?? 1);
     }
@@ -38,7 +39,7 @@ public sealed class HeadlessHost : GameHost
     /// Declares that this run logs at least one error containing the text (a test provoking a fault
     /// on purpose); errors containing it no longer fail the run, and the run fails if none comes.
     /// </summary>
-    public void ExpectError(string text) => _errors.Expect(text);
+    public void ExpectError(string text) => _errors?.Expect(text);
 
     public void RunFrames(int count)
     {
@@ -55,21 +56,21 @@ public sealed class HeadlessHost : GameHost
     public void RunUntil(string description, Func<bool> condition, float timeoutSeconds = 30f)
     {
         var frames = (int)Math.Ceiling(timeoutSeconds / FrameTime);
-        var errorsBefore = _errors.Count;
+        var errorsBefore = _errors?.Count ?? 0;
         for (var i = 0; i < frames; i++)
         {
             if (condition()) return;
             Step();
         }
         if (condition()) return;
-        throw new TimeoutException($"waited {timeoutSeconds} s of game time for {description}, in vain{_errors.DescribeSince(errorsBefore)}");
+        throw new TimeoutException($"waited {timeoutSeconds} s of game time for {description}, in vain{_errors?.DescribeSince(errorsBefore)}");
     }
 
     /// <summary>Shuts the host down, then fails if the run logged an error nobody declared (see <see cref="ExpectError"/>).</summary>
     public override void Dispose()
     {
         base.Dispose();
-        if (!Options.FailOnUnexpectedErrors || _errorsChecked) return;
+        if (_errors is null || _errorsChecked) return;
         _errorsChecked = true;
         var report = _errors.Report();
         if (report.Length > 0) throw new UnexpectedErrorsException(report);
@@ -78,7 +79,7 @@ public sealed class HeadlessHost : GameHost
     private protected override void Shutdown()
     {
         base.Shutdown();
-        _errors.Dispose();
+        _errors?.Dispose();
     }
 
     protected override double RealSecondsNow() => _realSeconds;

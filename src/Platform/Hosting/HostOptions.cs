@@ -19,9 +19,9 @@ public sealed record HostOptions
     public int? Seed { get; init; }
 
     /// <summary>
-    /// Headless hosts keep every error logged while they run and, when this is on, fail on dispose
-    /// for any that was not declared with <see cref="HeadlessHost.ExpectError"/>. Tests run with it
-    /// on; the program's own headless runs turn it off, as the game logs an error and goes on.
+    /// When on, headless hosts keep every error logged while they run and fail on dispose for any
+    /// that was not declared with <see cref="HeadlessHost.ExpectError"/>. Tests run with it on; the
+    /// program's own headless runs turn it off, as the game logs an error and goes on.
     /// </summary>
     public bool FailOnUnexpectedErrors { get; init; } = true;
 
