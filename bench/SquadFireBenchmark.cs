@@ -4,6 +4,7 @@ using Quorvik.Content;
 using Quorvik.Game;
 using Quorvik.Platform;
 using Quorvik.Talmer.Common;
+using Quorvik.Talmer.Common.Core;
 using Quorvik.Talmer.Common.EventBus;
 using Quorvik.Talmer.Common.ModuleManagement;
 
@@ -26,6 +27,8 @@ internal sealed class SquadFireBenchmark : IBenchmark
     public void Run()
     {
         var data = Directory.CreateTempSubdirectory("quorvik-bench-");
+        // The benchmarks run in one process: whatever an earlier one registered is let go first.
+        FrameworkState.ResetAll();
         try
         {
             using var host = new HeadlessHost(new HostOptions { DataDirectory = data.FullName, FrameTime = FrameTime });
@@ -58,6 +61,7 @@ internal sealed class SquadFireBenchmark : IBenchmark
         }
         finally
         {
+            FrameworkState.ResetAll();
             data.Delete(recursive: true);
         }
     }

@@ -147,6 +147,33 @@ public sealed class ShotTests : GameTest
         Assert.False(shot.IsAlive);
     }
 
+    [Fact]
+    public void A_pooled_shot_that_hit_something_and_flies_again_for_another_shooter_is_left_to_that_shooter()
+    {
+        var template = ShotTemplate<Bullet>();
+        template.UsePool();
+        var first = Shooter(fireRate: 0f, direction: Vector3.UnitZ);
+        first.bulletTemplate = template;
+        Target<InteractableTarget>(new Vector3(0f, 0f, 2f));
+        Emit(new LevelStartEvent(0, 0));
+        Host.RunSeconds(0.5f);
+        Assert.Equal(1, template.IdleCopies);
+
+        var second = Shooter(fireRate: 0f, direction: Vector3.UnitX);
+        second.bulletTemplate = template;
+        second.Transform.Position = new Vector3(20f, 0f, 0f);
+        second.isShooting = true;
+        Host.RunFrames(1);
+        var shot = Component.FindFirst<Bullet>()!;
+        var start = shot.Transform.Position;
+        Host.RunSeconds(0.5f);
+
+        Assert.Equal(start + new Vector3(5f, 0f, 0f), shot.Transform.Position, new Vector3Comparer(0.2f));
+        Host.RunSeconds(0.6f);
+        Assert.False(shot.IsAlive);
+        Assert.Equal(1, template.IdleCopies);
+    }
+
     private BulletData FireDamageShot(float damage, float distance, bool pierces = false, Template? mark = null)
     {
         var shot = EngineObject.Instantiate(ShotTemplate<BulletData>(), new Vector3(0f, 1f, 0f), Quaternion.Identity).GetComponent<BulletData>()!;

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Quorvik.Platform;
 using Quorvik.Talmer.Common;
@@ -9,7 +8,8 @@ namespace Quorvik.Game;
 /// <summary>
 /// An auto-shooter: from the level's start it fires <see cref="fireRate"/> shots a second from
 /// its fire point and flies each one along <see cref="shootDirection"/> (in the shot's own axes)
-/// until it has covered <see cref="maxBulletDistance"/>.
+/// until it has covered <see cref="maxBulletDistance"/>. It flies its shots itself, one pass a
+/// frame over the shots in the air, so firing for a whole run makes no new objects.
 /// </summary>
 public sealed class ShootManager : Behaviour
 {
@@ -25,6 +25,9 @@ public sealed class ShootManager : Behaviour
     public float nextFireTime;
     public bool isShooting;
 
+    /// <summary>The shots in the air: each with its direction, the distance it has covered and where it was left last frame.</summary>
+    private readonly List<(SceneObject Bullet, Vector3 Direction, float Travelled, Vector3 LeftAt)> _flights = [];
+
     public void OnLevelStart(object? sender, LevelStartEvent e) => isShooting = true;
 
     public void Shoot()
@@ -35,26 +38,40 @@ public sealed class ShootManager : Behaviour
             return;
         }
         var bullet = Instantiate(bulletTemplate, firePoint.Position, firePoint.Rotation);
-        StartRoutine(MoveBullet(bullet));
+        var direction = shootDirection.Length() > ZeroDirectionLength ? Vector3.Normalize(shootDirection) : Vector3.Zero;
+        // A shot takes its first step in the frame it is fired.
+        _flights.Add((bullet, direction, 0f, bullet.Transform.Position));
+        Step(_flights.Count - 1);
     }
 
-    public IEnumerator MoveBullet(SceneObject bullet)
+    /// <summary>Steps every shot in the air by one frame, dropping those whose flight has ended.</summary>
+    public void MoveBullets()
     {
-        var travelled = 0f;
-        var direction = shootDirection.Length() > ZeroDirectionLength ? Vector3.Normalize(shootDirection) : Vector3.Zero;
-        while (true)
+        var kept = 0;
+        for (var i = 0; i < _flights.Count; i++)
+            if (Step(i)) _flights[kept++] = _flights[i];
+        _flights.RemoveRange(kept, _flights.Count - kept);
+    }
+
+    /// <summary>
+    /// One frame of a shot's flight: past the distance it is destroyed, else it moves on; false
+    /// when its flight is over. A shot that hit something is gone: its flight ends there, as
+    /// counting out the rest of its distance would change nothing. A pooled shot may already be
+    /// flying again for someone else, which shows as a shot that is not where it was left.
+    /// </summary>
+    private bool Step(int index)
+    {
+        var (bullet, direction, travelled, leftAt) = _flights[index];
+        if (!bullet.IsAlive || bullet.Transform.Position != leftAt) return false;
+        if (travelled >= maxBulletDistance)
         {
-            if (travelled >= maxBulletDistance)
-            {
-                Destroy(bullet);
-                yield break;
-            }
-            var step = bulletSpeed * Time.DeltaTime;
-            // A plain shot that hit something is gone already; its distance is still counted out.
-            if (bullet.IsAlive) bullet.Transform.Position += bullet.Transform.TransformDirection(direction * step);
-            travelled += step;
-            yield return null;
+            Destroy(bullet);
+            return false;
         }
+        var step = bulletSpeed * Time.DeltaTime;
+        bullet.Transform.Position += bullet.Transform.TransformDirection(direction * step);
+        _flights[index] = (bullet, direction, travelled + step, bullet.Transform.Position);
+        return true;
     }
 
     protected override void OnEnable() => EventBus<LevelStartEvent>.AddListener(OnLevelStart);
@@ -63,6 +80,7 @@ public sealed class ShootManager : Behaviour
 
     protected override void Update()
     {
+        MoveBullets();
         if (!isShooting || Time.GameTime < nextFireTime) return;
         Shoot();
         // A rate of 0 leaves the next shot at infinity: one shot, then no more.
