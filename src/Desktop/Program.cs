@@ -34,12 +34,12 @@ public static class Program
         return WindowSession.Run(options);
     }
 
-    /// <summary>Runs the frames or seconds asked for, tapping where and when the command line says.</summary>
+    /// <summary>Runs the frames or seconds asked for (a replay: to its end, unless fewer are asked for), tapping where and when the command line says.</summary>
     private static int PlayHeadless(HeadlessHost host, LaunchOptions options)
     {
-        var frames = options.Seconds is { } seconds ? (int)Math.Ceiling(seconds / host.FrameTime - 1e-4) : options.Frames ?? 0;
+        var frames = options.Seconds is { } seconds ? (int)Math.Ceiling(seconds / host.FrameTime - 1e-4) : options.Frames ?? int.MaxValue;
         var taps = new TapScript(options.Taps);
-        for (var frame = 0; frame < frames; frame++)
+        for (var frame = 0; frame < frames && !host.ReplayFinished; frame++)
         {
             while (taps.TryTakeDue(frame * host.FrameTime, out var position)) host.Input.Tap(position);
             host.RunFrames(1);

@@ -21,11 +21,13 @@ internal sealed class LaunchCommand
     private readonly Option<string?> _showcase = new("--showcase") { Description = "Show the renderer's test scene instead of the game: scene (default) or swarm", HelpName = "NAME", Arity = ArgumentArity.ZeroOrOne };
     private readonly Option<string[]> _tap = new("--tap") { Description = "Tap the screen at pixel X,Y once S seconds of game time have passed; may be given again for more taps", HelpName = ScriptedTap.Form };
     private readonly Option<int> _difficulty = new("--difficulty") { Description = "Store N battles won before starting, so the next battle brings the swarm of area N + 1 (with --dev or in a Debug build)", HelpName = "N" };
+    private readonly Option<string?> _record = new("--record") { Description = "Write the run's seed, starting saves and every frame's input to FILE when it ends, to play it again with --replay", HelpName = "FILE" };
+    private readonly Option<string?> _replay = new("--replay") { Description = "Play a recording made with --record again, frame by frame, to its end (on a temporary copy of its saves)", HelpName = "FILE" };
     private readonly RootCommand _root = new("Squad runner: a level-based 3D runner for a portrait phone screen");
 
     public LaunchCommand()
     {
-        foreach (var option in new Option[] { _headless, _frames, _seconds, _dataDir, _seed, _reset, _dev, _verbose, _tap, _difficulty, _width, _height, _screenshot, _showcase })
+        foreach (var option in new Option[] { _headless, _frames, _seconds, _dataDir, _seed, _reset, _dev, _verbose, _tap, _difficulty, _record, _replay, _width, _height, _screenshot, _showcase })
             _root.Options.Add(option);
     }
 
@@ -56,6 +58,8 @@ internal sealed class LaunchCommand
             Width = Given(result, _width) ?? WindowSettings.DefaultWidth,
             Height = Given(result, _height) ?? WindowSettings.DefaultHeight,
             Screenshot = result.GetValue(_screenshot),
+            Record = result.GetValue(_record),
+            Replay = result.GetValue(_replay),
             Showcase = result.GetResult(_showcase) is null ? null : result.GetValue(_showcase) ?? ShowcaseSession.DefaultScene,
         };
         var errors = Check(options);
@@ -85,7 +89,7 @@ internal sealed class LaunchCommand
         if (options.Frames is < 0) errors.Add("--frames must not be negative");
         if (options.Seconds is < 0f || options.Seconds is { } seconds && !float.IsFinite(seconds)) errors.Add("--seconds must be a finite number not below 0");
         if (options.Frames is not null && options.Seconds is not null) errors.Add("--frames and --seconds cannot be used together");
-        else if (options.Headless && options.Frames is null && options.Seconds is null) errors.Add("--headless needs --frames N or --seconds S");
+        else if (options.Headless && options.Frames is null && options.Seconds is null && options.Replay is null) errors.Add("--headless needs --frames N or --seconds S");
         if (options.Width is < 100 or > 8192 || options.Height is < 100 or > 8192) errors.Add("--width and --height must be between 100 and 8192 pixels");
         if (options.Headless && options.Screenshot is not null) errors.Add("--screenshot needs the window; drop --headless");
         if (options.Screenshot is "") errors.Add("--screenshot needs a file name");
@@ -93,6 +97,11 @@ internal sealed class LaunchCommand
         if (options.Screenshot is not null && (options.Frames is 0 || options.Seconds is 0f)) errors.Add("--screenshot needs at least one frame drawn: --frames or --seconds above 0");
         if (options.Difficulty is < 0) errors.Add("--difficulty must not be negative");
         if (options.Difficulty is not null && !options.Dev && !IsDebugBuild) errors.Add("--difficulty is a development option: add --dev");
+        if (options.Record is "" || options.Replay is "") errors.Add("--record and --replay need a file name");
+        if (options.Record is not null && options.Replay is not null) errors.Add("--record and --replay cannot be used together");
+        if (options.Replay is not null && (options.Seed is not null || options.Reset || options.Difficulty is not null || options.Taps.Count > 0))
+            errors.Add("--replay plays the recording's own seed, saves and input: drop --seed, --reset, --difficulty and --tap");
+        if (options.Showcase is not null && (options.Record is not null || options.Replay is not null)) errors.Add("--showcase cannot be recorded or replayed");
         if (options.Showcase is { } showcase && !ShowcaseSession.Scenes.Contains(showcase))
             errors.Add($"--showcase takes one of: {string.Join(", ", ShowcaseSession.Scenes)}");
         return errors;

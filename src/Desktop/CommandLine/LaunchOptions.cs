@@ -19,6 +19,12 @@ internal sealed record LaunchOptions
     /// <summary>Taps to play at given moments, as a finger would.</summary>
     public IReadOnlyList<ScriptedTap> Taps { get; init; } = [];
 
+    /// <summary>Where to write the run's seed, starting saves and input, to play it again with <see cref="Replay"/>.</summary>
+    public string? Record { get; init; }
+
+    /// <summary>A recording to play again instead of live input, to the same end.</summary>
+    public string? Replay { get; init; }
+
     public bool Reset { get; init; }
 
     public bool Dev { get; init; }

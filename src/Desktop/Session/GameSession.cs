@@ -21,6 +21,22 @@ internal static class GameSession
     /// <summary>Runs the game on the host <paramref name="createHost"/> makes; <paramref name="play"/> plays it and gives the exit code.</summary>
     public static int Run(LaunchOptions options, Func<HostOptions, GameHost> createHost, Func<GameHost, int> play)
     {
+        RecordedRun recorded;
+        try
+        {
+            recorded = RecordedRun.For(options);
+        }
+        catch (Exception exception) when (exception is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("error: " + OneLine(exception.Message));
+            return Failed;
+        }
+        var result = Run(options, recorded, createHost, play);
+        return recorded.Finish() ? result : Failed;
+    }
+
+    private static int Run(LaunchOptions options, RecordedRun recorded, Func<HostOptions, GameHost> createHost, Func<GameHost, int> play)
+    {
         var console = new ConsoleLogSink(showInfo: options.Verbose);
         Log.AddSink(console);
         try
@@ -28,7 +44,7 @@ internal static class GameSession
             GameHost host;
             try
             {
-                host = createHost(HostOptionsFor(options));
+                host = createHost(recorded.Adjust(HostOptionsFor(options)));
             }
             catch (StoreUnavailableException exception)
             {
@@ -42,6 +58,7 @@ internal static class GameSession
             {
                 if (options.Reset) host.Store.DeleteAll();
                 if (options.Difficulty is { } difficulty) host.Store.SetInt(EnemySwarmSpawner.DifficultyKey, difficulty);
+                recorded.SavesReady(host.Store);
                 try
                 {
                     GameComposition.Start(host);

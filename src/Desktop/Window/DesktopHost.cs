@@ -31,6 +31,8 @@ internal sealed class DesktopHost : GameHost
         _settings = settings;
         RandomGenerator.Shared.InitState(options.Seed ?? Environment.TickCount);
         Raylib.SetExitKey(KeyboardKey.Null);
+        // A replay shows the screen it was recorded on.
+        if (options.Replay?.Frames.FirstOrDefault()?.Screen is { } recorded) Raylib.SetWindowSize(recorded.Width, recorded.Height);
         _world = new WorldRenderer();
         _fonts = new FontLibrary();
         _labels = new LabelRenderer(_fonts);
@@ -63,12 +65,12 @@ internal sealed class DesktopHost : GameHost
         while (!Raylib.WindowShouldClose() && !interrupt.Requested && !BudgetSpent())
             PlayFrame(capture: _settings.ScreenshotPath is not null && IsLastFrame());
         // Without a budget the picture is of the moment the window closes (or Ctrl+C asks it to): one more frame, drawn for it.
-        if (_settings.ScreenshotPath is not null && _settings.Frames is null && _settings.Seconds is null) PlayFrame(capture: true);
+        if (_settings.ScreenshotPath is not null && _settings.Frames is null && _settings.Seconds is null && Replay is null) PlayFrame(capture: true);
         return _screenshotFailed ? GameSession.Failed : GameSession.Success;
     }
 
     private bool BudgetSpent() =>
-        _settings.Frames is { } frames && FramesDrawn >= frames || _settings.Seconds is { } seconds && Time.GameTime >= seconds;
+        ReplayFinished || _settings.Frames is { } frames && FramesDrawn >= frames || _settings.Seconds is { } seconds && Time.GameTime >= seconds;
 
     private void PlayFrame(bool capture)
     {
@@ -113,7 +115,7 @@ internal sealed class DesktopHost : GameHost
         _labels.Dispose();
         _fonts.Dispose();
         _world.Dispose();
-        ((WindowInput)InputSource).Dispose();
+        ((WindowInput)OwnInput).Dispose();
         Raylib.CloseWindow();
     }
 
@@ -133,6 +135,7 @@ internal sealed class DesktopHost : GameHost
 
     private bool IsLastFrame()
     {
+        if (Replay is { FramesLeft: 1 }) return true;
         if (_settings.Frames is { } frames) return FramesDrawn == frames - 1;
         if (_settings.Seconds is { } seconds) return Time.GameTime + Raylib.GetFrameTime() >= seconds;
         return false;

@@ -19,8 +19,12 @@ public abstract class GameHost : IDisposable
     protected GameHost(HostOptions options, IInputSource input)
     {
         _current?.Shutdown();
+        if (options.RecordInto is not null && options.Replay is not null) throw new ArgumentException("a host either records or replays, not both", nameof(options));
         Options = options;
-        InputSource = input;
+        OwnInput = input;
+        Replay = options.Replay is { } recording ? new ReplayInput(recording) : null;
+        InputSource = Replay ?? input;
+        if (options.RecordInto is { } into) InputSource = new RecordingInput(InputSource, into);
         ResetEngineState(options);
         DataDirectory = options.DataDirectory ?? Directory.CreateTempSubdirectory("quorvik-").FullName;
         OwnsDataDirectory = options.DataDirectory is null;
@@ -45,7 +49,17 @@ public abstract class GameHost : IDisposable
 
     public ResourceStore Resources { get; }
 
+    /// <summary>The recording this host plays, when it plays one.</summary>
+    public ReplayInput? Replay { get; }
+
+    /// <summary>A replay host has played every recorded frame: its run is over.</summary>
+    public bool ReplayFinished => Replay is { Finished: true };
+
+    /// <summary>What feeds each frame: the host's own input, or a replay, perhaps passed through a recorder.</summary>
     internal IInputSource InputSource { get; }
+
+    /// <summary>The input the host itself brought (its window's, or a script), whether or not it feeds the frames.</summary>
+    internal IInputSource OwnInput { get; }
     internal SceneRegistry Scenes { get; } = new();
     internal Lifecycle Lifecycle { get; } = new();
     internal RoutineScheduler Routines { get; } = new();
@@ -58,10 +72,12 @@ public abstract class GameHost : IDisposable
 
     private bool OwnsDataDirectory { get; }
 
-    /// <summary>Runs one frame of the given length in real (unscaled) seconds.</summary>
+    /// <summary>Runs one frame of the given length in real (unscaled) seconds; a replay runs its next recorded frame instead.</summary>
     public void Tick(float deltaTime)
     {
-        Time.BeginFrame(deltaTime, RealSecondsNow());
+        var realSeconds = RealSecondsNow();
+        if (Replay is { } replay && !replay.TryBeginFrame(out deltaTime, out realSeconds)) return;
+        Time.BeginFrame(deltaTime, realSeconds);
         Input.BeginFrame(InputSource);
         EventSystem.Process();
         Lifecycle.RunPendingStarts();

@@ -25,6 +25,15 @@ public sealed record HostOptions
     /// </summary>
     public bool FailOnUnexpectedErrors { get; init; } = true;
 
+    /// <summary>When set, the host writes down every frame's input and times into it as it runs.</summary>
+    public InputRecording? RecordInto { get; init; }
+
+    /// <summary>
+    /// When set, the host plays this recording instead of its own input: each frame takes the
+    /// recorded input, length and real time, and the run is over once every frame is played.
+    /// </summary>
+    public InputRecording? Replay { get; init; }
+
     /// <summary>Turns on development features in a Release build.</summary>
     public bool DevelopmentBuild { get; init; }
 }

@@ -68,6 +68,11 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--headless", "--frames", "3", "--tap", "270@2")]
     [InlineData("--headless", "--frames", "3", "--tap", "270,-5@2")]
     [InlineData("--headless", "--frames", "3", "--tap", "270,800@NaN")]
+    [InlineData("--headless", "--frames", "3", "--record", "a.jsonl", "--replay", "b.jsonl")]
+    [InlineData("--headless", "--replay", "a.jsonl", "--seed", "4")]
+    [InlineData("--headless", "--replay", "a.jsonl", "--difficulty", "2", "--dev")]
+    [InlineData("--headless", "--frames", "3", "--record", "")]
+    [InlineData("--showcase", "--record", "a.jsonl")]
     public void A_command_line_it_cannot_use_prints_the_usage_and_exits_2(params string[] args)
     {
         var (code, console) = Run(args);
@@ -170,5 +175,35 @@ public sealed class CommandLineTests : IDisposable
 
         using var after = new HeadlessHost(new HostOptions { DataDirectory = _data.Path });
         Assert.Equal(4, after.Store.GetInt("Difficulty"));
+    }
+
+    [Fact]
+    public void A_recorded_run_replays_on_its_own_saves_and_leaves_the_players_saves_alone()
+    {
+        var recording = Path.Combine(_data.Path, "run.jsonl");
+        var player = Path.Combine(_data.Path, "player");
+        Assert.Equal(0, Run("--headless", "--frames", "300", "--data-dir", Path.Combine(_data.Path, "recorded"), "--difficulty", "3", "--dev", "--tap", "270,700@3", "--record", recording).Code);
+
+        var replay = InputRecordingFile.Read(recording);
+        FrameworkState.ResetAll();
+        var (code, console) = Run("--headless", "--replay", recording, "--data-dir", player);
+
+        Assert.Equal((0, ""), (code, console.Error));
+        Assert.Equal(300, replay.Frames.Count);
+        Assert.Equal(3, replay.Saves.Ints["Difficulty"]);
+        Assert.Contains(replay.Frames, frame => frame.Pointer.Length > 0);
+        Assert.False(Directory.Exists(player));
+    }
+
+    [Fact]
+    public void A_recording_that_cannot_be_played_is_one_line_on_stderr_with_exit_code_1()
+    {
+        var recording = Path.Combine(_data.Path, "broken.jsonl");
+        File.WriteAllText(recording, "{\"format\":9}");
+
+        var (code, console) = Run("--headless", "--replay", recording);
+
+        Assert.Equal(1, code);
+        Assert.Equal($"error: the recording {recording}, line 1: format 9 is not 1, the one this game plays{Environment.NewLine}", console.Error);
     }
 }

@@ -14,12 +14,15 @@ public sealed class RunningGame : IDisposable
 {
     private readonly TempFolder? _data;
 
-    /// <summary>Starts the game; with a data folder its saves are kept there (to start it again on them), otherwise in a temporary one.</summary>
-    public RunningGame(string? dataDirectory = null, bool developmentBuild = true)
+    /// <summary>
+    /// Starts the game; with a data folder its saves are kept there (to start it again on them),
+    /// otherwise in a temporary one. The host options may ask for a seed, a recording or a replay.
+    /// </summary>
+    public RunningGame(string? dataDirectory = null, bool developmentBuild = true, HostOptions? options = null)
     {
         FrameworkState.ResetAll();
         _data = dataDirectory is null ? new TempFolder() : null;
-        Host = new HeadlessHost(new HostOptions { DataDirectory = dataDirectory ?? _data!.Path });
+        Host = new HeadlessHost((options ?? new HostOptions()) with { DataDirectory = dataDirectory ?? _data!.Path });
         Application.IsDevelopmentBuild = developmentBuild;
         Log = new MemoryLogSink();
         GameComposition.Start(Host);

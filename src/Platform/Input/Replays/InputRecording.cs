@@ -1,0 +1,15 @@
+namespace Quorvik.Platform;
+
+/// <summary>
+/// A run as it can be played again: the seed of the shared random generator, the saved values it
+/// started from, and every frame's input and times.
+/// </summary>
+public sealed class InputRecording
+{
+    public required int Seed { get; init; }
+
+    /// <summary>The saves as the run started; set once they are ready, before the first frame.</summary>
+    public SavedValues Saves { get; set; } = new();
+
+    public List<InputFrame> Frames { get; init; } = [];
+}

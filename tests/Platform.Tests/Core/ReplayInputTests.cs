@@ -1,0 +1,134 @@
+using Quorvik.Testing;
+using System.Numerics;
+
+namespace Quorvik.Platform.Tests.Core;
+
+/// <summary>A recorder writes down what each frame was fed; a replay feeds exactly that again, with the recorded times and screen.</summary>
+public sealed class ReplayInputTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    private sealed record Seen(float FrameTime, float RealTime, string Pointer, bool KeyA, string Typed, int ScreenWidth);
+
+    private static Seen SeeFrame() => new(
+        Time.UnscaledDeltaTime,
+        Time.RealtimeSinceStartup,
+        string.Join(" ", Input.PointerEvents),
+        Input.GetKeyDown(Key.A),
+        Input.TypedText,
+        Screen.Width);
+
+    private static List<Seen> RecordScriptedRun(InputRecording recording)
+    {
+        var seen = new List<Seen>();
+        using var host = new HeadlessHost(new HostOptions { RecordInto = recording });
+        void Frame() { host.RunFrames(1); seen.Add(SeeFrame()); }
+        Frame();
+        host.Input.Down(10f, 20f);
+        Frame();
+        host.Input.Drag(40f, 25f);
+        host.Input.Key(Key.A);
+        Frame();
+        host.Input.Up(40f, 25f);
+        host.Input.Type("go");
+        Screen.Width = 300;
+        Frame();
+        Frame();
+        return seen;
+    }
+
+    [Fact]
+    public void A_replay_feeds_every_frame_its_recorded_input_times_and_screen_and_then_runs_no_more()
+    {
+        var recording = new InputRecording { Seed = 3 };
+        var recorded = RecordScriptedRun(recording);
+        // A window's frames are uneven: the replay must take the recorded lengths, not its host's.
+        for (var i = 0; i < recording.Frames.Count; i++)
+            recording.Frames[i] = recording.Frames[i] with { FrameTime = 0.01f * (i + 1), RealSeconds = 0.5 * (i + 1) };
+        var expected = recorded.Select((seen, i) => seen with { FrameTime = 0.01f * (i + 1), RealTime = 0.5f * (i + 1) }).ToList();
+
+        var replayed = new List<Seen>();
+        using var host = new HeadlessHost(new HostOptions { Replay = recording, ScreenWidth = 720 });
+        while (!host.ReplayFinished)
+        {
+            host.Input.Down(99f, 99f);
+            host.RunFrames(1);
+            replayed.Add(SeeFrame());
+        }
+        host.RunFrames(3);
+
+        Assert.Equal(expected, replayed);
+        Assert.Equal(recording.Frames.Count, Time.FrameCount);
+        Assert.Equal("PointerEvent { Phase = Down, Position = <10, 20>, PointerId = 0 }", replayed[1].Pointer);
+        Assert.Equal((true, "go", 300), (replayed[2].KeyA, replayed[3].Typed, replayed[3].ScreenWidth));
+    }
+
+    [Fact]
+    public void A_recording_read_back_from_its_file_is_the_recording_written()
+    {
+        var recording = new InputRecording { Seed = 11 };
+        RecordScriptedRun(recording);
+        recording.Saves.Ints["Level"] = 4;
+        recording.Saves.Floats["Gold"] = 12.5f;
+        recording.Saves.Texts["Name"] = "squad";
+        var path = Path.Combine(_folder.Path, "deep", "run.jsonl");
+
+        InputRecordingFile.Write(path, recording);
+        var read = InputRecordingFile.Read(path);
+
+        Assert.Equal(11, read.Seed);
+        Assert.Equal(recording.Saves.Ints, read.Saves.Ints);
+        Assert.Equal(recording.Saves.Floats, read.Saves.Floats);
+        Assert.Equal(recording.Saves.Texts, read.Saves.Texts);
+        Assert.Equal(recording.Frames.Count, read.Frames.Count);
+        for (var i = 0; i < read.Frames.Count; i++)
+        {
+            var (written, back) = (recording.Frames[i], read.Frames[i]);
+            Assert.Equal((written.FrameTime, written.RealSeconds, written.Screen, written.Typed), (back.FrameTime, back.RealSeconds, back.Screen, back.Typed));
+            Assert.Equal(written.Pointer, back.Pointer);
+            Assert.Equal(written.KeysDown, back.KeysDown);
+            Assert.Equal(written.KeysHeld, back.KeysHeld);
+        }
+        Assert.False(File.Exists(path + ".partial"));
+    }
+
+    private const string GoodHeader = """{"format":1,"seed":1,"saves":{"ints":{},"floats":{},"texts":{}}}""";
+    private const string GoodFrame = """{"frameTime":0.02,"realSeconds":0.02,"pointer":[],"keysDown":[],"keysHeld":[],"typed":""}""";
+
+    [Theory]
+    [InlineData("", "line 1: the file is empty")]
+    [InlineData("""{"format":2,"seed":1}""", "line 1: format 2 is not 1")]
+    [InlineData("not json", "line 1:")]
+    [InlineData(GoodHeader + "\n" + GoodFrame + "\n" + """{"frameTime":-1,"realSeconds":0,"pointer":[],"keysDown":[],"keysHeld":[],"typed":""}""", "line 3: frameTime must be a finite number not below 0")]
+    [InlineData(GoodHeader + "\n" + """{"frameTime":0.02,"realSeconds":0.02,"pointer":[],"keysDown":["Hyper"],"keysHeld":[],"typed":""}""", "line 2:")]
+    [InlineData(GoodHeader + "\n" + """{"frameTime":0.02,"realSeconds":0.02,"pointer":[],"keysDown":[3],"keysHeld":[],"typed":""}""", "line 2:")]
+    [InlineData(GoodHeader + "\n" + """{"frameTime":0.02,"realSeconds":0.02,"keysDown":[],"keysHeld":[],"typed":""}""", "line 2: pointer, keysDown, keysHeld and typed are all needed")]
+    [InlineData(GoodHeader + "\n" + """{"frameTime":0.02,"realSeconds":0.02,"screen":{"width":0,"height":9,"dpi":96},"pointer":[],"keysDown":[],"keysHeld":[],"typed":""}""", "line 2: the screen must be")]
+    public void A_recording_that_cannot_be_played_is_refused_naming_the_file_and_line(string text, string problem)
+    {
+        var path = Path.Combine(_folder.Path, "bad.jsonl");
+        File.WriteAllText(path, text);
+
+        var error = Assert.Throws<InvalidDataException>(() => InputRecordingFile.Read(path));
+
+        Assert.StartsWith($"the recording {path}, {problem}", error.Message);
+    }
+
+    [Fact]
+    public void Saves_restored_from_a_snapshot_are_exactly_the_saves_taken()
+    {
+        using var host = new HeadlessHost();
+        host.Store.SetInt("Level", 3);
+        host.Store.SetFloat("Gold", 7.25f);
+        host.Store.SetString("Name", "squad");
+        var snapshot = host.Store.Snapshot();
+        host.Store.SetInt("Extra", 1);
+        host.Store.SetInt("Level", 9);
+
+        host.Store.Restore(snapshot);
+
+        Assert.Equal((3, 7.25f, "squad", false), (host.Store.GetInt("Level"), host.Store.GetFloat("Gold"), host.Store.GetString("Name"), host.Store.HasKey("Extra")));
+    }
+}
