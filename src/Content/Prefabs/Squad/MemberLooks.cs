@@ -30,7 +30,7 @@ internal static class MemberLooks
         Shapes.Add(legs.Transform, "Left", LegMesh, new Vector3(-0.13f, 0f, 0f), Vector3.One, Palette.SquadBody);
         Shapes.Add(legs.Transform, "Right", LegMesh, new Vector3(0.13f, 0f, 0f), Vector3.One, Palette.SquadBody);
         Shapes.Add(look.Transform, MemberAnimators.Upper, UpperMesh(kind, tier), Vector3.Zero, Vector3.One,
-            Palette.SquadBody, Palette.SquadHead, Palette.Gun, Band(kind), tier >= 2 ? Palette.GearGold : Palette.GearSilver);
+            Palette.SquadBody, Palette.SquadHead, Palette.Gun, Bands[(int)kind][tier], tier >= 2 ? Palette.GearGold : Palette.GearSilver);
         look.AddComponent<Animator>().Controller = MemberAnimators.ForTier(tier);
         look.SetActive(false);
         return look;
@@ -44,6 +44,9 @@ internal static class MemberLooks
 
     private static float Size(MemberKind kind, int tier) => BaseSize * (kind == MemberKind.Heavy ? 1.12f : 1f) * (1f + 0.1f * tier);
 
+    /// <summary>Each kind's band by tier: its colour, then brighter, then glowing.</summary>
+    private static readonly Material[][] Bands = [.. Enum.GetValues<MemberKind>().Select(kind => TierBands(Band(kind)))];
+
     private static Material Band(MemberKind kind) => kind switch
     {
         MemberKind.Scout => Palette.ScoutBand,
@@ -52,6 +55,13 @@ internal static class MemberLooks
         MemberKind.Heavy => Palette.HeavyBand,
         _ => Palette.SoldierBand,
     };
+
+    private static Material[] TierBands(Material band) =>
+    [
+        band,
+        new(band) { Name = band.Name + " Bright", BaseColor = Color.Lerp(band.BaseColor, Color.White, 0.3f) },
+        new(band) { Name = band.Name + " Glowing", EmissionColor = (band.BaseColor * 0.6f).WithAlpha(1f) },
+    ];
 
     /// <summary>Body, head, band, arm and gun in one mesh; materials: 0 body, 1 head, 2 gun, 3 band, 4 gear.</summary>
     private static Mesh UpperMesh(MemberKind kind, int tier)
