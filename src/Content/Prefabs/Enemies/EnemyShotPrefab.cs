@@ -3,7 +3,6 @@ using Quorvik.Content.Prefabs.Look;
 using Quorvik.Content.Prefabs.Shots;
 using Quorvik.Game;
 using Quorvik.Platform;
-using Quorvik.Platform.Rendering;
 
 namespace Quorvik.Content.Prefabs.Enemies;
 
@@ -14,12 +13,8 @@ internal static class EnemyShotPrefab
 
     public static Template Build()
     {
-        var template = new Template(Name);
-        var root = template.Root;
-        Shapes.Add(root.Transform, "Bolt", Mesh.Capsule, Vector3.Zero, new Vector3(0.2f, 0.32f, 0.2f), Palette.EnemyShot)
-            .Transform.LocalRotation = Euler.ToQuaternion(90f, 0f, 0f);
-        ShotBody.Add(root, radius: 0.25f);
-        var shot = root.AddComponent<BulletData>();
+        var template = ShotBody.Build(Name, "Bolt", new Vector3(0.2f, 0.32f, 0.2f), Palette.EnemyShot, radius: 0.25f);
+        var shot = template.Root.AddComponent<BulletData>();
         shot.fromEnemy = true;
         shot.speed = 12f;
         template.UsePool(prefill: 16);

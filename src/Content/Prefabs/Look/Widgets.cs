@@ -56,6 +56,9 @@ internal static class Widgets
     /// <summary>Dark ink for text on light panels.</summary>
     public static readonly Color Ink = new(0.16f, 0.2f, 0.3f);
 
+    /// <summary>The white of cards that float over the game: upgrade cards and the ad screens.</summary>
+    public static readonly Color Card = new(0.98f, 0.98f, 1f);
+
     /// <summary>A rounded plain box centred on its anchor.</summary>
     public static Image Panel(Transform parent, string name, Vector2 anchor, Vector2 size, Color color, float cornerRadius = 18f)
     {

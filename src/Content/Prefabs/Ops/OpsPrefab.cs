@@ -17,9 +17,7 @@ internal static class OpsPrefab
     public const int SortOrder = 100;
 
     private static readonly Color Curtain = new(0.04f, 0.05f, 0.1f, 0.94f);
-    private static readonly Color Card = new(0.98f, 0.98f, 1f);
     private static readonly Color CardEdge = new(0.55f, 0.6f, 0.75f);
-    private static readonly Color Ink = new(0.12f, 0.15f, 0.28f);
 
     public static PlumoAds Build()
     {
@@ -44,7 +42,7 @@ internal static class OpsPrefab
         var (panel, card) = Screen(layer, "Fake Interstitial Ad", "SIMULATED AD");
         var ad = panel.SceneObject.AddComponent<FakeInterstitialAd>();
         ad.countdownText = Countdown(card);
-        Widgets.Label(card, "Closes", "closes by itself", new Vector2(0.5f, 0.82f), new Vector2(380f, 40f), 24f).Color = Ink;
+        Widgets.InkLabel(card, "Closes", "closes by itself", new Vector2(0.5f, 0.82f), new Vector2(380f, 40f), 24f);
         return ad;
     }
 
@@ -53,9 +51,7 @@ internal static class OpsPrefab
         var (panel, card) = Screen(layer, "Fake Rewarded Ad", "SIMULATED REWARDED AD");
         var ad = panel.SceneObject.AddComponent<FakeRewardedAd>();
         ad.countdownText = Countdown(card);
-        var reward = Widgets.Label(card, "Reward", "Watch to the end for your upgrade", new Vector2(0.5f, 0.64f), new Vector2(380f, 70f), 24f);
-        reward.Color = Ink;
-        reward.OutlineWidth = 0f;
+        Widgets.InkLabel(card, "Reward", "Watch to the end for your upgrade", new Vector2(0.5f, 0.64f), new Vector2(380f, 70f), 24f);
         var watch = Widgets.Pill(card, "Quick Watch", "GET IT NOW", new Vector2(0.5f, 0.77f), new Vector2(320f, 80f), 32f);
         ad.quickWatchButton = watch.SceneObject.AddComponent<Button>();
         var refuse = Widgets.Pill(card, "Refuse", "NO THANKS", new Vector2(0.5f, 0.9f), new Vector2(240f, 64f), 26f, secondary: true);
@@ -70,17 +66,12 @@ internal static class OpsPrefab
         panel.SceneObject.AddComponent<Image>().Color = Curtain;
         var card = RectTransform.Create("Card", panel.Transform).Place(new Vector2(0.5f, 0.5f), new Vector2(440f, 560f), pivot: new Vector2(0.5f, 0.5f));
         var face = card.SceneObject.AddComponent<Image>();
-        face.Color = Card;
+        face.Color = Widgets.Card;
         face.CornerRadius = 28f;
         face.BorderColor = CardEdge;
         face.BorderWidth = 3f;
-        var heading = Widgets.Label(card.Transform, "Title", title, new Vector2(0.5f, 0.09f), new Vector2(400f, 50f), 30f);
-        heading.Bold = true;
-        heading.Color = Ink;
-        heading.OutlineWidth = 0f;
-        var note = Widgets.Label(card.Transform, "Note", "A stand-in: no ad network is reached", new Vector2(0.5f, 0.17f), new Vector2(400f, 36f), 20f);
-        note.Color = Ink;
-        note.OutlineWidth = 0f;
+        Widgets.InkLabel(card.Transform, "Title", title, new Vector2(0.5f, 0.09f), new Vector2(400f, 50f), 30f).Bold = true;
+        Widgets.InkLabel(card.Transform, "Note", "A stand-in: no ad network is reached", new Vector2(0.5f, 0.17f), new Vector2(400f, 36f), 20f);
         panel.SceneObject.SetActive(false);
         return (panel, card.Transform);
     }

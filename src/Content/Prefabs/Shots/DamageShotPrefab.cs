@@ -2,7 +2,6 @@ using System.Numerics;
 using Quorvik.Content.Prefabs.Look;
 using Quorvik.Game;
 using Quorvik.Platform;
-using Quorvik.Platform.Rendering;
 
 namespace Quorvik.Content.Prefabs.Shots;
 
@@ -20,12 +19,8 @@ internal static class DamageShotPrefab
 
     public static Template Build(TemplateCatalogue templates)
     {
-        var template = new Template(Name);
-        var root = template.Root;
-        Shapes.Add(root.Transform, "Tracer", Mesh.Capsule, Vector3.Zero, new Vector3(0.2f, 0.42f, 0.2f), Palette.DamageShot)
-            .Transform.LocalRotation = Euler.ToQuaternion(90f, 0f, 0f);
-        ShotBody.Add(root, radius: 0.2f);
-        root.AddComponent<BulletData>().bulletTrack = templates.Get(ShotMarkPrefab.Name);
+        var template = ShotBody.Build(Name, "Tracer", new Vector3(0.2f, 0.42f, 0.2f), Palette.DamageShot, radius: 0.2f);
+        template.Root.AddComponent<BulletData>().bulletTrack = templates.Get(ShotMarkPrefab.Name);
         template.UsePool(PooledAtStart);
         return template;
     }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Quorvik.Content.Prefabs.Look;
 using Quorvik.Game;
 using Quorvik.Platform;
-using Quorvik.Platform.Rendering;
 
 namespace Quorvik.Content.Prefabs.Shots;
 
@@ -16,12 +15,8 @@ internal static class ShotPrefab
 
     public static Template Build()
     {
-        var template = new Template(Name);
-        var root = template.Root;
-        Shapes.Add(root.Transform, "Pellet", Mesh.Capsule, Vector3.Zero, new Vector3(0.18f, 0.22f, 0.18f), Palette.Shot)
-            .Transform.LocalRotation = Euler.ToQuaternion(90f, 0f, 0f);
-        ShotBody.Add(root, radius: 0.2f);
-        root.AddComponent<Bullet>();
+        var template = ShotBody.Build(Name, "Pellet", new Vector3(0.18f, 0.22f, 0.18f), Palette.Shot, radius: 0.2f);
+        template.Root.AddComponent<Bullet>();
         template.UsePool(PooledAtStart);
         return template;
     }

@@ -15,9 +15,7 @@ internal static class UpgradeButtonPrefab
 {
     public static readonly Vector2 Size = new(252f, 158f);
 
-    private static readonly Color Card = new(0.98f, 0.98f, 1f);
     private static readonly Color CardEdge = new(0.62f, 0.68f, 0.82f);
-    private static readonly Color Ink = new(0.12f, 0.15f, 0.28f);
     private static readonly Color BarTrack = new(0.82f, 0.85f, 0.92f);
     private static readonly Color BarNext = new(0.68f, 0.9f, 0.6f);
     private static readonly Color Shut = new(0.1f, 0.12f, 0.2f, 0.45f);
@@ -26,7 +24,7 @@ internal static class UpgradeButtonPrefab
     {
         var card = RectTransform.Create($"Upgrade Button {id}", parent).Place(Vector2.Zero, Size, position, Vector2.Zero);
         var face = card.SceneObject.AddComponent<Image>();
-        face.Color = Card;
+        face.Color = Widgets.Card;
         face.CornerRadius = 22f;
         face.BorderColor = CardEdge;
         face.BorderWidth = 2f;
@@ -126,7 +124,7 @@ internal static class UpgradeButtonPrefab
     {
         var label = Element(card, name, position, size).SceneObject.AddComponent<TextLabel>();
         label.FontSize = fontSize;
-        label.Color = Ink;
+        label.Color = Widgets.Ink;
         label.ShadowColor = Color.Clear;
         label.Alignment = alignment;
         label.WordWrap = false;

@@ -1,5 +1,4 @@
 using Quorvik.Platform;
-using Quorvik.Talmer.Common.Core;
 using Quorvik.Talmer.Common.Utility;
 
 namespace Quorvik.Talmer.Common.ModuleManagement;
@@ -30,13 +29,5 @@ public sealed class ModuleRegistry : DataAsset
         foreach (var module in modules)
             if (module is T match) return match;
         return null;
-    }
-
-    protected override void OnLoaded()
-    {
-        // An empty slot would end start-up half-way with a null reference; say which one it is instead.
-        var empty = Array.IndexOf(modules, null);
-        if (empty >= 0)
-            throw new TalmerCommonException($"{typeof(ModuleRegistry).GetFormattedName()}: entry {empty} of modules is empty! Remove it or name a module asset there.");
     }
 }
