@@ -1,3 +1,6 @@
+using Quorvik.Platform.Physics;
+using PhysicsQueries = Quorvik.Platform.Physics.Physics;
+
 namespace Quorvik.Platform.Tests.Core;
 
 public sealed class LifecycleTests : IDisposable
@@ -200,6 +203,27 @@ public sealed class LifecycleTests : IDisposable
         Assert.False(obj.GetComponent<EndsItsObjectOnAwake>() is { IsActiveAndEnabled: true });
         Assert.DoesNotContain(_journal, e => e is "neighbour.OnEnable" or "neighbour.Start" or "neighbour.Update");
         Assert.Equal(!destroys, recorder.IsAlive);
+    }
+
+    [Fact]
+    public void Destroying_one_component_disables_and_destroys_it_alone_and_a_transform_cannot_go_on_its_own()
+    {
+        var obj = new SceneObject("crate");
+        var doomed = Record(obj, "doomed");
+        var kept = Record(obj, "kept");
+        var collider = obj.AddComponent<BoxCollider>();
+        _host.RunFrames(1);
+        _journal.Clear();
+
+        EngineObject.DestroyImmediate(doomed);
+        EngineObject.DestroyImmediate(collider);
+        _host.RunFrames(1);
+
+        Assert.Equal(["doomed.OnDisable", "doomed.OnDestroy"], _journal.Where(e => e.StartsWith("doomed.")));
+        Assert.Contains("kept.Update", _journal);
+        Assert.Equal([obj.Transform, kept], obj.Components);
+        Assert.Empty(PhysicsQueries.OverlapSphere(obj.Transform.Position, 1f));
+        Assert.Throws<InvalidOperationException>(() => EngineObject.DestroyImmediate(obj.Transform));
     }
 
     private sealed class DisablesItselfInStart : Behaviour
