@@ -72,7 +72,7 @@ public sealed class LevelFileTests : IDisposable
         _levels.Write("Test.json", Level("""
             { "prefab": "Mover", "position": [-3, 0, 40], "rotation": [0, 90, 0], "fields": { "BackAndForthMovement": { "xOffSet": 6, "waitTime": 0.25 }, "Obstacle": { "hitCountToDisableCollider": 4 } } },
             { "prefab": "FinishLine", "position": [0, 0, 150] }
-            """, """ "squad": { "position": [1, 0, 2], "fields": { "MoveForward": { "moveSpeed": 7 } } }, """));
+            """, """ "squad": { "position": [1, 0, 2], "fields": { "MoveForward": { "moveSpeed": 7 }, "CharacterSwapper": { "radius": 2, "turnSpeed": 8 } } }, """));
 
         GameComposition.Compose(_host, levelsFolder: _levels.Path);
 
@@ -83,6 +83,8 @@ public sealed class LevelFileTests : IDisposable
         Assert.Equal(90f, mover.Transform.EulerAngles.Y, 2);
         var squad = level.GetComponentInChildren<MoveForward>(includeInactive: true)!;
         Assert.Equal((7f, 1f, 2f), (squad.moveSpeed, squad.Transform.Position.X, squad.Transform.Position.Z));
+        var ring = squad.GetComponent<CharacterSwapper>()!;
+        Assert.Equal((2f, 8f), (ring.radius, ring.turnSpeed));
         Assert.Equal(5f, _host.Templates.Get("Mover").GetComponent<BackAndForthMovement>()!.xOffSet);
         Assert.Equal(5f, _host.Templates.Get("Squad").GetComponent<MoveForward>()!.moveSpeed);
         var endingView = level.GetComponentInChildren<CameraManager>(includeInactive: true)!.cameras[^1].Transform.Position;
@@ -132,6 +134,8 @@ public sealed class LevelFileTests : IDisposable
         { Level(GoodObjects, """ "squad": { "fields": { "MoveForward": { "moveSpeed": 1e39 } } }, """), "field 'squad.fields.MoveForward.moveSpeed': expected a finite number, found 1e39" },
         { Level(GoodObjects, """ "squad": { "fields": { "MoveForward": { "moveSpeed": 0 } } }, """), "field 'squad.fields.MoveForward.moveSpeed': expected a number above 0 to 50, found 0" },
         { Level(GoodObjects, """ "squad": { "fields": { "MoveForward": { "moveSpeed": 80 } } }, """), "field 'squad.fields.MoveForward.moveSpeed': expected a number above 0 to 50, found 80" },
+        { Level(GoodObjects, """ "squad": { "fields": { "CharacterSwapper": { "turnSpeed": 0 } } }, """), "field 'squad.fields.CharacterSwapper.turnSpeed': expected a number above 0, found 0" },
+        { Level(GoodObjects, """ "squad": { "fields": { "CharacterSwapper": { "radius": -1 } } }, """), "field 'squad.fields.CharacterSwapper.radius': expected a number of at least 0, found -1" },
         { Level(GoodObjects, """ "squad": { "position": [0, 0, 150] }, """), "field 'objects[1].position': the finish line at z 150 is not ahead of the squad's start at z 150, so the level cannot be finished" },
         { Level("""{ "prefab": "FinishLine", "position": [0, 0, 150], "rotation": [0, 90, 0] }"""), "field 'objects[0].rotation': a finish line stands square across the track" },
         { Level(GoodObjects, """ "squad": { "fields": { "RunnerController": { "lerpSpeed": 0 } } }, """), "field 'squad.fields.RunnerController.lerpSpeed': expected a number above 0, found 0" },
