@@ -26,6 +26,10 @@ internal sealed class GoldBenchmark : IBenchmark
             host.RunSeconds(5f);
             Measure.Print("idle start-screen frame with the shop up", Measure.PerCall(() => host.RunFrames(1), callsPerRound: 200));
 
+            var store = KeyValueStore.Current;
+            var written = 0;
+            Measure.Print("one value saved (its own transaction in the file)", Measure.PerCall(() => store.SetInt("BenchWrite", ++written), callsPerRound: 200));
+
             var credit = new ResourceChangeEvent("Gold", 17f);
             Measure.Print("one Gold credit (saved, four cards redrawn, the counter's flight and punch)",
                 Measure.PerCall(() => EventBus<ResourceChangeEvent>.Emit(null, credit), callsPerRound: 50, warmupCalls: 20));

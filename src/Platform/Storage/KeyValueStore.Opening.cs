@@ -113,7 +113,7 @@ public sealed partial class KeyValueStore
             ((long)Kind.Int, long whole) when whole is >= int.MinValue and <= int.MaxValue => new Entry(Kind.Int, (int)whole),
             ((long)Kind.Float, double real) when float.IsFinite((float)real) => new Entry(Kind.Float, (float)real),
             ((long)Kind.Float, long whole) => new Entry(Kind.Float, (float)whole),
-            ((long)Kind.Text, string text) => new Entry(Kind.Text, text),
+            ((long)Kind.Text, string text) => new Entry(Kind.Text, 0d, text),
             _ => null,
         };
     }

@@ -22,12 +22,12 @@ public sealed partial class KeyValueStore
     private double _nextRetryAt;
     private double _now;
 
-    private readonly SqliteCommand _begin;
-    private readonly SqliteCommand _commit;
-    private readonly SqliteCommand _rollback;
-    private readonly SqliteCommand _upsert;
-    private readonly SqliteCommand _delete;
-    private readonly SqliteCommand _deleteAll;
+    private readonly PreparedStatement _begin;
+    private readonly PreparedStatement _commit;
+    private readonly PreparedStatement _rollback;
+    private readonly PreparedStatement _upsert;
+    private readonly PreparedStatement _delete;
+    private readonly PreparedStatement _deleteAll;
 
     private bool HasUnsaved => _clearAllUnsaved || _unsaved.Count > 0;
 
@@ -49,12 +49,12 @@ public sealed partial class KeyValueStore
     {
         try
         {
-            _begin.ExecuteNonQuery();
+            _begin.Run();
             try
             {
-                if (_clearAllUnsaved) _deleteAll.ExecuteNonQuery();
+                if (_clearAllUnsaved) _deleteAll.Run();
                 foreach (var (key, entry) in _unsaved) WriteChange(key, entry);
-                _commit.ExecuteNonQuery();
+                _commit.Run();
             }
             catch (SqliteException)
             {
@@ -81,22 +81,27 @@ public sealed partial class KeyValueStore
     {
         if (entry is { } set)
         {
-            _upsert.Parameters["$key"].Value = key;
-            _upsert.Parameters["$kind"].Value = (int)set.Kind;
-            _upsert.Parameters["$value"].Value = set.Value;
-            _upsert.ExecuteNonQuery();
+            _upsert.Bind(1, key);
+            _upsert.Bind(2, (long)set.Kind);
+            switch (set.Kind)
+            {
+                case Kind.Int: _upsert.Bind(3, (long)set.Number); break;
+                case Kind.Float: _upsert.Bind(3, set.Number); break;
+                default: _upsert.Bind(3, set.Text); break;
+            }
+            _upsert.Run();
         }
         else
         {
-            _delete.Parameters["$key"].Value = key;
-            _delete.ExecuteNonQuery();
+            _delete.Bind(1, key);
+            _delete.Run();
         }
     }
 
     /// <summary>Ends a failed transaction; SQLite may already have ended it itself (a full disk does).</summary>
     private void RollBack()
     {
-        try { _rollback.ExecuteNonQuery(); }
+        try { _rollback.Run(); }
         catch (SqliteException) { }
     }
 

@@ -10,9 +10,9 @@ public sealed partial class KeyValueStore
         {
             switch (entry.Kind)
             {
-                case Kind.Int: saved.Ints[key] = (int)entry.Value; break;
-                case Kind.Float: saved.Floats[key] = (float)entry.Value; break;
-                default: saved.Texts[key] = (string)entry.Value; break;
+                case Kind.Int: saved.Ints[key] = (int)entry.Number; break;
+                case Kind.Float: saved.Floats[key] = (float)entry.Number; break;
+                default: saved.Texts[key] = entry.Text!; break;
             }
         }
         return saved;

@@ -15,7 +15,8 @@ public sealed partial class KeyValueStore : IDisposable
 
     private enum Kind { Int = 0, Float = 1, Text = 2 }
 
-    private readonly record struct Entry(Kind Kind, object Value);
+    /// <summary>A saved value: whole numbers and numbers in <paramref name="Number"/> (exact for both), texts in <paramref name="Text"/>; nothing boxed.</summary>
+    private readonly record struct Entry(Kind Kind, double Number, string? Text = null);
 
     private readonly Dictionary<string, Entry> _values = new(StringComparer.Ordinal);
     private readonly SqliteConnection _connection;
@@ -25,13 +26,16 @@ public sealed partial class KeyValueStore : IDisposable
     {
         _connection = connection;
         _path = path;
-        _begin = Command("BEGIN IMMEDIATE");
-        _commit = Command("COMMIT");
-        _rollback = Command("ROLLBACK");
-        _upsert = Command("INSERT INTO entries (key, kind, value) VALUES ($key, $kind, $value) ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value", "$key", "$kind", "$value");
-        _delete = Command("DELETE FROM entries WHERE key = $key", "$key");
-        _deleteAll = Command("DELETE FROM entries");
         ReadEntries();
+        var database = connection.Handle!;
+        // The driver waits out another program's lock only for its own commands; these are SQLite's own.
+        SQLitePCL.raw.sqlite3_busy_timeout(database, LockWaitSeconds * 1000);
+        _begin = new PreparedStatement(database, "BEGIN IMMEDIATE");
+        _commit = new PreparedStatement(database, "COMMIT");
+        _rollback = new PreparedStatement(database, "ROLLBACK");
+        _upsert = new PreparedStatement(database, "INSERT INTO entries (key, kind, value) VALUES (?1, ?2, ?3) ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value");
+        _delete = new PreparedStatement(database, "DELETE FROM entries WHERE key = ?1");
+        _deleteAll = new PreparedStatement(database, "DELETE FROM entries");
     }
 
     public static KeyValueStore Current => GameHost.Current.Store;
@@ -43,13 +47,13 @@ public sealed partial class KeyValueStore : IDisposable
     public string? SavingProblem { get; private set; }
 
     public int GetInt(string key, int defaultValue = 0) =>
-        _values.TryGetValue(key, out var entry) && entry.Kind == Kind.Int ? (int)entry.Value : defaultValue;
+        _values.TryGetValue(key, out var entry) && entry.Kind == Kind.Int ? (int)entry.Number : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f) =>
-        _values.TryGetValue(key, out var entry) && entry.Kind == Kind.Float ? (float)entry.Value : defaultValue;
+        _values.TryGetValue(key, out var entry) && entry.Kind == Kind.Float ? (float)entry.Number : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        _values.TryGetValue(key, out var entry) && entry.Kind == Kind.Text ? (string)entry.Value : defaultValue;
+        _values.TryGetValue(key, out var entry) && entry.Kind == Kind.Text ? entry.Text! : defaultValue;
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
@@ -65,7 +69,7 @@ public sealed partial class KeyValueStore : IDisposable
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        Set(key, new Entry(Kind.Text, value));
+        Set(key, new Entry(Kind.Text, 0d, value));
     }
 
     public void DeleteKey(string key)
@@ -101,7 +105,8 @@ public sealed partial class KeyValueStore : IDisposable
 
     private void ReadEntries()
     {
-        using var read = Command("SELECT key, kind, value, typeof(value) FROM entries");
+        using var read = _connection.CreateCommand();
+        read.CommandText = "SELECT key, kind, value, typeof(value) FROM entries";
         using var reader = read.ExecuteReader();
         while (reader.Read())
         {
@@ -112,11 +117,4 @@ public sealed partial class KeyValueStore : IDisposable
         }
     }
 
-    private SqliteCommand Command(string sql, params string[] parameters)
-    {
-        var command = _connection.CreateCommand();
-        command.CommandText = sql;
-        foreach (var parameter in parameters) command.Parameters.Add(new SqliteParameter { ParameterName = parameter });
-        return command;
-    }
 }

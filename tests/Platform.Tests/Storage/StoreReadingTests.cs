@@ -29,6 +29,44 @@ public sealed class StoreReadingTests : IDisposable
         Assert.Equal(1, store.GetInt("Level"));
     }
 
+    public static TheoryData<string, object> ExactValues => new()
+    {
+        { "Level", -1 },
+        { "Gold", 16_777_215f },
+        { "Gold", float.Epsilon },
+        { "Name", "Équipe ✓ 分隊 🚀" },
+        { "Clé ✓/🚀", "value under a key outside ASCII" },
+        { "Name", new string('x', 100_000) },
+    };
+
+    [Theory]
+    [MemberData(nameof(ExactValues))]
+    public void A_value_written_over_another_kind_reads_back_exactly_after_a_restart_texts_and_keys_outside_ASCII_too(string key, object value)
+    {
+        using (var store = KeyValueStore.Open(_folder.Path))
+        {
+            store.SetString(key, "overwritten");
+            Write(store, key, value);
+        }
+        using var reopened = KeyValueStore.Open(_folder.Path);
+        Assert.Equal(value, value switch
+        {
+            int => reopened.GetInt(key, -7),
+            float => reopened.GetFloat(key, -7f),
+            _ => (object)reopened.GetString(key, "-7"),
+        });
+    }
+
+    private static void Write(KeyValueStore store, string key, object value)
+    {
+        switch (value)
+        {
+            case int whole: store.SetInt(key, whole); break;
+            case float number: store.SetFloat(key, number); break;
+            default: store.SetString(key, (string)value); break;
+        }
+    }
+
     public enum Reading { AsInt, AsFloat, AsText }
 
     public static TheoryData<string, Reading> WrongKinds => new()
