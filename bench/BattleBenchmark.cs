@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Quorvik.Content;
 using Quorvik.Game;
@@ -39,34 +38,25 @@ internal sealed class BattleBenchmark : IBenchmark
 
     public void Run()
     {
-        var data = Directory.CreateTempSubdirectory("quorvik-bench-");
-        try
-        {
-            using var host = new HeadlessHost(new HostOptions { DataDirectory = data.FullName, FrameTime = FrameTime });
-            GameComposition.Start(host);
-            host.RunUntil("the level's tutorial menu to open", () => TutorialMenu.Instance is { IsActiveAndEnabled: true }, 10f);
-            host.RunFrames(2);
-            var spawner = BuildBattle(host);
-            Console.WriteLine($"battle: {spawner.enemyList.Count} enemies of {spawner.enemyList[0].health} health, {Shooters} shooters at {ShotsPerSecond} shots a second each");
+        using var data = new ScratchFolder();
+        using var host = new HeadlessHost(new HostOptions { DataDirectory = data.Path, FrameTime = FrameTime });
+        GameComposition.Start(host);
+        host.RunUntil("the level's tutorial menu to open", () => TutorialMenu.Instance is { IsActiveAndEnabled: true }, 10f);
+        host.RunFrames(2);
+        var spawner = BuildBattle(host);
+        Console.WriteLine($"battle: {spawner.enemyList.Count} enemies of {spawner.enemyList[0].health} health, {Shooters} shooters at {ShotsPerSecond} shots a second each");
 
-            // Let the swarm reach the cover and pile up against it, the pools and the grid's columns
-            // fill, and every enemy take its first hit (which makes its punch and fill tweens).
-            for (var i = 0; i < WarmUpFrames; i++) Frame(host);
-            var frames = Time(Frames, () => Frame(host), out var frameBytes);
-            Print("whole frame", frames, frameBytes, spawner);
+        // Let the swarm reach the cover and pile up against it, the pools and the grid's columns
+        // fill, and every enemy take its first hit (which makes its punch and fill tweens).
+        for (var i = 0; i < WarmUpFrames; i++) Frame(host);
+        Print("whole frame", Measure.Frames(Frames, _ => Frame(host)), spawner);
 
-            var physics = host.Physics;
-            var steps = Time(Frames, () =>
-            {
-                foreach (var enemy in spawner.enemyList) enemy.Walk(Platform.Time.FixedDeltaTime);
-                physics.Step(Platform.Time.FixedDeltaTime);
-            }, out var stepBytes);
-            Print("physics step", steps, stepBytes, spawner);
-        }
-        finally
+        var physics = host.Physics;
+        Print("physics step", Measure.Frames(Frames, _ =>
         {
-            data.Delete(recursive: true);
-        }
+            foreach (var enemy in spawner.enemyList) enemy.Walk(Platform.Time.FixedDeltaTime);
+            physics.Step(Platform.Time.FixedDeltaTime);
+        }), spawner);
     }
 
     private EnemySwarmSpawner BuildBattle(HeadlessHost host)
@@ -123,21 +113,6 @@ internal sealed class BattleBenchmark : IBenchmark
         data.distance = AimRadius + 2f;
     }
 
-    private static double[] Time(int count, Action action, out double bytesPerCall)
-    {
-        var samples = new double[count];
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < count; i++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            action();
-            samples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }
-        bytesPerCall = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)count;
-        Array.Sort(samples);
-        return samples;
-    }
-
-    private static void Print(string what, double[] sorted, double bytes, EnemySwarmSpawner spawner) =>
-        Console.WriteLine($"{what}: median {sorted[sorted.Length / 2]:F3} ms, worst {sorted[^1]:F3} ms over {sorted.Length}, {bytes:F0} bytes allocated per call ({spawner.enemyList.Count} enemies alive)");
+    private static void Print(string what, Measure.FrameResult result, EnemySwarmSpawner spawner) =>
+        Console.WriteLine($"{what}: median {result.MedianMilliseconds:F3} ms, worst {result.WorstMilliseconds:F3} ms over {result.Frames}, {result.AllocatedBytesPerFrame:F0} bytes allocated per call ({spawner.enemyList.Count} enemies alive)");
 }

@@ -17,35 +17,28 @@ internal sealed class GoldBenchmark : IBenchmark
 
     public void Run()
     {
-        var data = Directory.CreateTempSubdirectory("quorvik-bench-");
-        try
-        {
-            using var host = new HeadlessHost(new HostOptions { DataDirectory = data.FullName });
-            GameComposition.Start(host);
-            host.RunUntil("the level's tutorial menu to open", () => TutorialMenu.Instance is { IsActiveAndEnabled: true }, 10f);
-            host.RunSeconds(5f);
-            Measure.Print("idle start-screen frame with the shop up", Measure.PerCall(() => host.RunFrames(1), callsPerRound: 200));
+        using var data = new ScratchFolder();
+        using var host = new HeadlessHost(new HostOptions { DataDirectory = data.Path });
+        GameComposition.Start(host);
+        host.RunUntil("the level's tutorial menu to open", () => TutorialMenu.Instance is { IsActiveAndEnabled: true }, 10f);
+        host.RunSeconds(5f);
+        Measure.Print("idle start-screen frame with the shop up", Measure.PerCall(() => host.RunFrames(1), callsPerRound: 200));
 
-            var store = KeyValueStore.Current;
-            var written = 0;
-            Measure.Print("one value saved (its own transaction in the file)", Measure.PerCall(() => store.SetInt("BenchWrite", ++written), callsPerRound: 200));
+        var store = KeyValueStore.Current;
+        var written = 0;
+        Measure.Print("one value saved (its own transaction in the file)", Measure.PerCall(() => store.SetInt("BenchWrite", ++written), callsPerRound: 200));
 
-            var credit = new ResourceChangeEvent("Gold", 17f);
-            Measure.Print("one Gold credit (saved, four cards redrawn, the counter's flight and punch)",
-                Measure.PerCall(() => EventBus<ResourceChangeEvent>.Emit(null, credit), callsPerRound: 50, warmupCalls: 20));
+        var credit = new ResourceChangeEvent("Gold", 17f);
+        Measure.Print("one Gold credit (saved, four cards redrawn, the counter's flight and punch)",
+            Measure.PerCall(() => EventBus<ResourceChangeEvent>.Emit(null, credit), callsPerRound: 50, warmupCalls: 20));
 
-            var manager = Component.FindFirst<UpgradeManager>()!;
-            manager.resourceDictionary["Gold"].value = 1e9f;
-            Measure.Print("one purchase of a non-last stage (announced, saved, paid, redrawn)",
-                Measure.PerCall(() =>
-                {
-                    manager.upgradeStates![0].stage = 0;
-                    manager.OnUpgradeClicked(0);
-                }, callsPerRound: 50, warmupCalls: 20));
-        }
-        finally
-        {
-            data.Delete(recursive: true);
-        }
+        var manager = Component.FindFirst<UpgradeManager>()!;
+        manager.resourceDictionary["Gold"].value = 1e9f;
+        Measure.Print("one purchase of a non-last stage (announced, saved, paid, redrawn)",
+            Measure.PerCall(() =>
+            {
+                manager.upgradeStates![0].stage = 0;
+                manager.OnUpgradeClicked(0);
+            }, callsPerRound: 50, warmupCalls: 20));
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Quorvik.Content;
 using Quorvik.Game;
@@ -33,38 +32,32 @@ internal sealed class TrackChoicesBenchmark : IBenchmark
 
     public void Run()
     {
-        var data = Directory.CreateTempSubdirectory("quorvik-bench-");
-        try
-        {
-            using var host = new HeadlessHost(new HostOptions { DataDirectory = data.FullName, FrameTime = FrameTime });
-            GameComposition.Compose(host);
-            Bootstrapper.Bootstrap();
-            PlaceBeltAndPickups(host);
-            var gates = PlaceGates(host);
-            var shot = host.Templates.Get("DamageShot");
-            shot.UsePool(prefill: Gates * 2);
+        using var data = new ScratchFolder();
+        using var host = new HeadlessHost(new HostOptions { DataDirectory = data.Path, FrameTime = FrameTime });
+        GameComposition.Compose(host);
+        Bootstrapper.Bootstrap();
+        PlaceBeltAndPickups(host);
+        var gates = PlaceGates(host);
+        var shot = host.Templates.Get("DamageShot");
+        shot.UsePool(prefill: Gates * 2);
 
-            var (quietMedian, quietWorst, quietBytes) = Frames(host, frame => { }, () => { });
-            var hitsBefore = 0f;
-            var (median, worst, bytes) = Frames(host, frame =>
-            {
-                if (frame % FramesBetweenVolleys != 0) return;
-                foreach (var gate in gates) Fire(shot, gate);
-            }, () => hitsBefore = gates.Sum(g => g.value));
-            var hits = gates.Sum(g => g.value) - hitsBefore;
-            Console.WriteLine($"track choices: {Riders} pickups riding a belt, {Waiting} waiting, {Gates} stat gates");
-            // Riders moving on into fresh ground cost the physics grid new cells; the pickups and the belt themselves allocate nothing.
-            Console.WriteLine($"belt and pickups alone: median {quietMedian:F3} ms, worst {quietWorst:F3} ms, {quietBytes:F1} bytes allocated per frame");
-            Console.WriteLine($"with {hits / MeasuredSeconds:F0} gate hits a second: median {median:F3} ms, worst {worst:F3} ms, {bytes:F1} bytes allocated per frame");
-            Console.WriteLine($"per gate hit: {bytes * MeasuredSeconds / FrameTime / hits:F0} bytes allocated (the number's text and the punch; shots and sparks come from their pools)");
-        }
-        finally
+        var quiet = Frames(host, frame => { }, () => { });
+        var hitsBefore = 0f;
+        var hit = Frames(host, frame =>
         {
-            data.Delete(recursive: true);
-        }
+            if (frame % FramesBetweenVolleys != 0) return;
+            foreach (var gate in gates) Fire(shot, gate);
+        }, () => hitsBefore = gates.Sum(g => g.value));
+        var hits = gates.Sum(g => g.value) - hitsBefore;
+        Console.WriteLine($"track choices: {Riders} pickups riding a belt, {Waiting} waiting, {Gates} stat gates");
+        // Riders moving on into fresh ground cost the physics grid new cells; the pickups and the belt themselves allocate nothing.
+        Console.WriteLine($"belt and pickups alone: median {quiet.MedianMilliseconds:F3} ms, worst {quiet.WorstMilliseconds:F3} ms, {quiet.AllocatedBytesPerFrame:F1} bytes allocated per frame");
+        Console.WriteLine($"with {hits / MeasuredSeconds:F0} gate hits a second: median {hit.MedianMilliseconds:F3} ms, worst {hit.WorstMilliseconds:F3} ms, {hit.AllocatedBytesPerFrame:F1} bytes allocated per frame");
+        Console.WriteLine($"per gate hit: {hit.AllocatedBytesPerFrame * hit.Frames / hits:F0} bytes allocated (the number's text and the punch; shots and sparks come from their pools)");
     }
 
-    private static (double Median, double Worst, double BytesPerFrame) Frames(HeadlessHost host, Action<int> beforeFrame, Action measuring)
+    /// <summary>A warm-up and then the timed frames, each after what comes before it; measuring runs between the two.</summary>
+    private static Measure.FrameResult Frames(HeadlessHost host, Action<int> beforeFrame, Action measuring)
     {
         var warmUp = (int)(WarmUpSeconds / FrameTime);
         for (var i = 0; i < warmUp; i++)
@@ -72,20 +65,12 @@ internal sealed class TrackChoicesBenchmark : IBenchmark
             beforeFrame(i);
             host.RunFrames(1);
         }
-        var frames = (int)(MeasuredSeconds / FrameTime);
-        var samples = new double[frames];
         measuring();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < frames; i++)
+        return Measure.Frames((int)(MeasuredSeconds / FrameTime), i =>
         {
-            var start = Stopwatch.GetTimestamp();
             beforeFrame(i);
             host.RunFrames(1);
-            samples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }
-        var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
-        Array.Sort(samples);
-        return (samples[frames / 2], samples[^1], bytes);
+        });
     }
 
     /// <summary>

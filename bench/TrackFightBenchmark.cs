@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Quorvik.Content;
 using Quorvik.Game;
@@ -25,46 +24,29 @@ internal sealed class TrackFightBenchmark : IBenchmark
 
     public void Run()
     {
-        var data = Directory.CreateTempSubdirectory("quorvik-bench-");
-        try
-        {
-            using var host = new HeadlessHost(new HostOptions { DataDirectory = data.FullName, FrameTime = FrameTime });
-            GameComposition.Compose(host);
-            Bootstrapper.Bootstrap();
-            var enemies = PlaceEnemies(host);
-            var shot = host.Templates.Get("DamageShot");
-            shot.UsePool(prefill: enemies.Length * 2);
+        using var data = new ScratchFolder();
+        using var host = new HeadlessHost(new HostOptions { DataDirectory = data.Path, FrameTime = FrameTime });
+        GameComposition.Compose(host);
+        Bootstrapper.Bootstrap();
+        var enemies = PlaceEnemies(host);
+        var shot = host.Templates.Get("DamageShot");
+        shot.UsePool(prefill: enemies.Length * 2);
 
-            void Frame(int frame)
-            {
-                if (frame % FramesBetweenVolleys == 0)
-                    foreach (var enemy in enemies) Fire(shot, enemy);
-                host.RunFrames(1);
-            }
-
-            var warmUp = (int)(WarmUpSeconds / FrameTime);
-            for (var i = 0; i < warmUp; i++) Frame(i);
-            var frames = (int)(MeasuredSeconds / FrameTime);
-            var samples = new double[frames];
-            var hitsBefore = enemies.Sum(e => e.hits);
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = 0; i < frames; i++)
-            {
-                var start = Stopwatch.GetTimestamp();
-                Frame(i);
-                samples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            }
-            var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
-            var hits = enemies.Sum(e => e.hits) - hitsBefore;
-            Array.Sort(samples);
-            Console.WriteLine($"track fight: {enemies.Length} enemies, {hits / MeasuredSeconds:F0} hits a second");
-            Console.WriteLine($"whole frame: median {samples[frames / 2]:F3} ms, worst {samples[^1]:F3} ms over {frames}, {bytes:F1} bytes allocated per frame");
-            Console.WriteLine($"per hit: {bytes * frames / hits:F0} bytes allocated (shots and hit markers come from their pools, the punch is replayed, health texts are kept)");
-        }
-        finally
+        void Frame(int frame)
         {
-            data.Delete(recursive: true);
+            if (frame % FramesBetweenVolleys == 0)
+                foreach (var enemy in enemies) Fire(shot, enemy);
+            host.RunFrames(1);
         }
+
+        var warmUp = (int)(WarmUpSeconds / FrameTime);
+        for (var i = 0; i < warmUp; i++) Frame(i);
+        var hitsBefore = enemies.Sum(e => e.hits);
+        var frames = Measure.Frames((int)(MeasuredSeconds / FrameTime), Frame);
+        var hits = enemies.Sum(e => e.hits) - hitsBefore;
+        Console.WriteLine($"track fight: {enemies.Length} enemies, {hits / MeasuredSeconds:F0} hits a second");
+        Console.WriteLine($"whole frame: median {frames.MedianMilliseconds:F3} ms, worst {frames.WorstMilliseconds:F3} ms over {frames.Frames}, {frames.AllocatedBytesPerFrame:F1} bytes allocated per frame");
+        Console.WriteLine($"per hit: {frames.AllocatedBytesPerFrame * frames.Frames / hits:F0} bytes allocated (shots and hit markers come from their pools, the punch is replayed, health texts are kept)");
     }
 
     /// <summary>The content's enemy in a block on the track, too tough to fall and dropping nothing, so the fight stays the same.</summary>

@@ -8,7 +8,8 @@ using Quorvik.Talmer.UpgradeSystem.Events;
 
 namespace Quorvik.Framework.Tests.Upgrades;
 
-public sealed class UpgradeManagerTests : UpgradeRig
+/// <summary>The upgrade manager: its first run, purchases, last stages, saved stages and redraws.</summary>
+public sealed partial class UpgradeManagerTests : UpgradeRig
 {
     private readonly ScriptedAds _ads = new();
 
@@ -89,86 +90,6 @@ public sealed class UpgradeManagerTests : UpgradeRig
         manager.DisplayRewardedAdForUpgrade(0);
         Assert.Equal(0, manager.upgradeStates![0].stage);
         Assert.Empty(LogLines.Lines(LogLevel.Error));
-    }
-
-    [Fact]
-    public void A_watched_ad_grants_the_next_stage_free_redraws_and_says_which_upgrade_it_granted()
-    {
-        InterfaceBus<IAdvertisement>.Register(_ads);
-        var gold = Resource(0f);
-        var manager = Started(gold, FiveStages());
-        var watched = new List<string>();
-        EventBus<RewardedWatchedEvent>.AddListener((_, e) => watched.Add(e.description));
-        Applied.Clear();
-
-        manager.DisplayRewardedAdForUpgrade(0);
-        _ads.Requests[0].Watched!();
-
-        Assert.Equal(["0:1"], Applied);
-        Assert.Equal(["damage"], watched);
-        Assert.Equal(0f, gold.value);
-        Assert.Equal("Lvl 1", manager.upgradeButtons[0].levelLabel!.Text);
-        Assert.Equal(1, Store.GetInt("Damage", -1));
-    }
-
-    [Fact]
-    public void Overlapping_rewarded_requests_each_grant_their_own_upgrade()
-    {
-        InterfaceBus<IAdvertisement>.Register(_ads);
-        var manager = Started(Resource(0f), FiveStages("Damage"), FiveStages("Range"));
-        Applied.Clear();
-
-        manager.DisplayRewardedAdForUpgrade(0);
-        manager.DisplayRewardedAdForUpgrade(1);
-        _ads.Requests[0].Watched!();
-
-        Assert.Equal(["0:1"], Applied);
-        Assert.Equal([1, 0], manager.upgradeStates!.Select(s => s.stage));
-    }
-
-    [Fact]
-    public void A_rewarded_ad_that_ends_after_its_manager_is_gone_grants_nothing()
-    {
-        InterfaceBus<IAdvertisement>.Register(_ads);
-        var manager = Started(Resource(0f), FiveStages());
-        manager.DisplayRewardedAdForUpgrade(0);
-        EngineObject.DestroyImmediate(manager.SceneObject);
-        Applied.Clear();
-
-        _ads.Requests[0].Watched!();
-        _ads.Requests[0].Failed!(RewardedRequestedEvent.RW_NO_LOADED_AD);
-
-        Assert.Empty(Applied);
-        Assert.Equal(0, Store.GetInt("Damage", 0));
-        Assert.Empty(LogLines.Lines(LogLevel.Error));
-    }
-
-    [Theory]
-    [InlineData(RewardedRequestedEvent.RW_NO_LOADED_AD, 1)]
-    [InlineData(RewardedRequestedEvent.RW_FAILED_TO_DISPLAY, 0)]
-    public void A_rewarded_ad_that_is_not_loaded_yet_tells_the_player_so(int code, int messages)
-    {
-        InterfaceBus<IAdvertisement>.Register(_ads);
-        var manager = Started(Resource(0f), FiveStages());
-        var shown = new List<ShowMessageEvent>();
-        EventBus<ShowMessageEvent>.AddListener((_, e) => shown.Add(e));
-
-        manager.DisplayRewardedAdForUpgrade(0);
-        _ads.Requests[0].Failed!(code);
-
-        Assert.Equal(messages, shown.Count);
-        Assert.All(shown, e => Assert.Equal(("Ad Not Ready", 2f), (e.message, e.disappearAfter)));
-        Assert.Equal(0, manager.upgradeStates![0].stage);
-    }
-
-    [Fact]
-    public void A_cancelled_ad_changes_nothing()
-    {
-        InterfaceBus<IAdvertisement>.Register(_ads);
-        var manager = Started(Resource(0f), FiveStages());
-        manager.DisplayRewardedAdForUpgrade(0);
-        Assert.Null(_ads.Requests[0].Canceled);
-        Assert.Equal(0, manager.upgradeStates![0].stage);
     }
 
     [Fact]
@@ -271,28 +192,6 @@ public sealed class UpgradeManagerTests : UpgradeRig
     }
 
     [Fact]
-    public void Two_resources_of_one_name_are_a_configuration_error_when_the_manager_is_created()
-    {
-        var root = new SceneObject("Upgrades");
-        root.SetActive(false);
-        var manager = root.AddComponent<UpgradeManager>();
-        manager.resources = [Resource(0f), Resource(5f)];
-        Host.ExpectError("TalmerCommonException in Upgrades (UpgradeManager): UpgradeManager: Two resources are named \"Gold\"! Give every resource of the manager its own name.");
-        root.SetActive(true);
-    }
-
-    [Fact]
-    public void An_upgrade_paid_with_a_resource_the_manager_does_not_have_is_a_configuration_error()
-    {
-        var upgrade = FiveStages();
-        upgrade.resourceName = "Gems";
-        Manager(Resource(0f), upgrade);
-        Host.ExpectError("paid with \"Gems\", which is not one of the manager's resources");
-        Host.RunFrames(1);
-        Assert.Empty(Applied);
-    }
-
-    [Fact]
     public void A_resource_removed_from_the_manager_no_longer_redraws_it()
     {
         var gold = Resource(0f);
@@ -320,26 +219,5 @@ public sealed class UpgradeManagerTests : UpgradeRig
         Assert.Equal(0f, gold.value);
         Assert.Single(_ads.Requests);
         Assert.Equal(0, manager.adWatchWaitingUpgradeID);
-    }
-
-    public static TheoryData<string, string> Misconfigurations => new()
-    {
-        { "buttons", "TalmerCommonException in Upgrades (UpgradeManager): UpgradeManager: 2 upgrade buttons for 1 upgrades! Give every button its upgrade." },
-        { "stages", "TalmerCommonException in Upgrades (UpgradeManager): UpgradeManager: The upgrade Damage has no stages! Give it at least stage 0." },
-    };
-
-    [Theory]
-    [MemberData(nameof(Misconfigurations))]
-    public void Lists_that_do_not_match_are_configuration_errors_before_anything_is_announced(string fault, string message)
-    {
-        var upgrade = fault == "stages" ? Upgrade("Damage") : FiveStages();
-        var manager = Manager(Resource(0f), upgrade);
-        if (fault == "buttons") manager.upgradeButtons = [.. manager.upgradeButtons, Button(1)];
-
-        Host.ExpectError(message);
-        Host.RunFrames(1);
-
-        Assert.Empty(Applied);
-        Assert.Null(manager.upgradeStates);
     }
 }
