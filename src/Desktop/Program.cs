@@ -1,6 +1,7 @@
 using Quorvik.Desktop.CommandLine;
 using Quorvik.Desktop.Session;
 using Quorvik.Desktop.Window;
+using Quorvik.DevTools.Autopilot;
 using Quorvik.Platform;
 
 namespace Quorvik.Desktop;
@@ -37,6 +38,20 @@ public static class Program
     /// <summary>Runs the frames or seconds asked for (a replay: to its end, unless fewer are asked for), tapping where and when the command line says.</summary>
     private static int PlayHeadless(HeadlessHost host, LaunchOptions options)
     {
+        using var journal = AutopilotJournal(options);
+        if (journal is not null && options.Levels is { } levels)
+        {
+            try
+            {
+                AutopilotRun.PlayLevels(host, journal, levels);
+                return GameSession.Success;
+            }
+            catch (TimeoutException stuck)
+            {
+                Console.Error.WriteLine("error: " + stuck.Message.ReplaceLineEndings(" "));
+                return GameSession.Failed;
+            }
+        }
         var frames = options.Seconds is { } seconds ? (int)Math.Ceiling(seconds / host.FrameTime - 1e-4) : options.Frames ?? int.MaxValue;
         var taps = new TapScript(options.Taps);
         for (var frame = 0; frame < frames && !host.ReplayFinished; frame++)
@@ -46,4 +61,8 @@ public static class Program
         }
         return GameSession.Success;
     }
+
+    /// <summary>With the autopilot, a journal that prints a line for every level it plays.</summary>
+    internal static LevelJournal? AutopilotJournal(LaunchOptions options) =>
+        options.Autopilot ? new LevelJournal(outcome => Console.WriteLine(outcome.ToString())) : null;
 }

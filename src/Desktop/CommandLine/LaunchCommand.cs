@@ -1,6 +1,7 @@
 using System.CommandLine;
 using Quorvik.Desktop.Showcase;
 using Quorvik.Desktop.Window;
+using Quorvik.DevTools.Autopilot;
 
 namespace Quorvik.Desktop.CommandLine;
 
@@ -23,11 +24,14 @@ internal sealed class LaunchCommand
     private readonly Option<int> _difficulty = new("--difficulty") { Description = "Store N battles won before starting, so the next battle brings the swarm of area N + 1 (with --dev or in a Debug build)", HelpName = "N" };
     private readonly Option<string?> _record = new("--record") { Description = "Write the run's seed, starting saves and every frame's input to FILE when it ends, to play it again with --replay", HelpName = "FILE" };
     private readonly Option<string?> _replay = new("--replay") { Description = "Play a recording made with --record again, frame by frame, to its end (on a temporary copy of its saves)", HelpName = "FILE" };
+    private readonly Option<bool> _autopilot = new("--autopilot") { Description = "Let the autopilot play through the pointer, as a finger would (it taps start and next level, and steers); prints one line per level played" };
+    private readonly Option<float> _skill = new("--skill") { Description = $"How well the autopilot plays, from 0 to 1: how far ahead it looks, how precisely it aims, how quickly it reacts (default {AutopilotSkill.DefaultLevel})", HelpName = "S" };
+    private readonly Option<int> _levels = new("--levels") { Description = "With --headless --autopilot: play N levels in a row, then stop", HelpName = "N" };
     private readonly RootCommand _root = new("Squad runner: a level-based 3D runner for a portrait phone screen");
 
     public LaunchCommand()
     {
-        foreach (var option in new Option[] { _headless, _frames, _seconds, _dataDir, _seed, _reset, _dev, _verbose, _tap, _difficulty, _record, _replay, _width, _height, _screenshot, _showcase })
+        foreach (var option in new Option[] { _headless, _frames, _seconds, _dataDir, _seed, _reset, _dev, _verbose, _tap, _difficulty, _record, _replay, _autopilot, _skill, _levels, _width, _height, _screenshot, _showcase })
             _root.Options.Add(option);
     }
 
@@ -60,6 +64,9 @@ internal sealed class LaunchCommand
             Screenshot = result.GetValue(_screenshot),
             Record = result.GetValue(_record),
             Replay = result.GetValue(_replay),
+            Autopilot = result.GetValue(_autopilot),
+            Skill = Given(result, _skill) ?? AutopilotSkill.DefaultLevel,
+            Levels = Given(result, _levels),
             Showcase = result.GetResult(_showcase) is null ? null : result.GetValue(_showcase) ?? ShowcaseSession.DefaultScene,
         };
         var errors = Check(options);
@@ -89,7 +96,8 @@ internal sealed class LaunchCommand
         if (options.Frames is < 0) errors.Add("--frames must not be negative");
         if (options.Seconds is < 0f || options.Seconds is { } seconds && !float.IsFinite(seconds)) errors.Add("--seconds must be a finite number not below 0");
         if (options.Frames is not null && options.Seconds is not null) errors.Add("--frames and --seconds cannot be used together");
-        else if (options.Headless && options.Frames is null && options.Seconds is null && options.Replay is null) errors.Add("--headless needs --frames N or --seconds S");
+        else if (options.Headless && options.Frames is null && options.Seconds is null && options.Replay is null && options.Levels is null)
+            errors.Add("--headless needs --frames N or --seconds S (or, with --autopilot, --levels N)");
         if (options.Width is < 100 or > 8192 || options.Height is < 100 or > 8192) errors.Add("--width and --height must be between 100 and 8192 pixels");
         if (options.Headless && options.Screenshot is not null) errors.Add("--screenshot needs the window; drop --headless");
         if (options.Screenshot is "") errors.Add("--screenshot needs a file name");
@@ -101,10 +109,23 @@ internal sealed class LaunchCommand
         if (options.Record is not null && options.Replay is not null) errors.Add("--record and --replay cannot be used together");
         if (options.Replay is not null && (options.Seed is not null || options.Reset || options.Difficulty is not null || options.Taps.Count > 0))
             errors.Add("--replay plays the recording's own seed, saves and input: drop --seed, --reset, --difficulty and --tap");
+        errors.AddRange(AutopilotProblems(options));
         if (options.Showcase is not null && (options.Record is not null || options.Replay is not null)) errors.Add("--showcase cannot be recorded or replayed");
         if (options.Showcase is { } showcase && !ShowcaseSession.Scenes.Contains(showcase))
             errors.Add($"--showcase takes one of: {string.Join(", ", ShowcaseSession.Scenes)}");
         return errors;
+    }
+
+    private static IEnumerable<string> AutopilotProblems(LaunchOptions options)
+    {
+        if (options.Levels is not null && !(options.Autopilot && options.Headless)) yield return "--levels is for the headless autopilot: add --headless --autopilot";
+        if (options.Levels is < 1) yield return "--levels must be at least 1";
+        if (options.Levels is not null && (options.Frames is not null || options.Seconds is not null)) yield return "--levels and --frames or --seconds cannot be used together";
+        if (!float.IsFinite(options.Skill) || options.Skill < AutopilotSkill.Lowest || options.Skill > AutopilotSkill.Highest)
+            yield return $"--skill must be a number from {AutopilotSkill.Lowest} to {AutopilotSkill.Highest}";
+        if (!options.Autopilot && options.Skill != AutopilotSkill.DefaultLevel) yield return "--skill sets the autopilot's: add --autopilot";
+        if (options.Autopilot && (options.Replay is not null || options.Taps.Count > 0 || options.Showcase is not null))
+            yield return "--autopilot plays alone: drop --replay, --tap and --showcase";
     }
 
     /// <summary>Answers --help and --version, which ask for nothing else; false for any other command line.</summary>

@@ -25,6 +25,15 @@ internal sealed record LaunchOptions
     /// <summary>A recording to play again instead of live input, to the same end.</summary>
     public string? Replay { get; init; }
 
+    /// <summary>The autopilot plays instead of the mouse or a test's taps.</summary>
+    public bool Autopilot { get; init; }
+
+    /// <summary>How well the autopilot plays, from 0 to 1.</summary>
+    public float Skill { get; init; } = DevTools.Autopilot.AutopilotSkill.DefaultLevel;
+
+    /// <summary>Levels the headless autopilot plays in a row before the run ends.</summary>
+    public int? Levels { get; init; }
+
     public bool Reset { get; init; }
 
     public bool Dev { get; init; }

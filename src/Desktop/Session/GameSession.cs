@@ -1,5 +1,6 @@
 using Quorvik.Content;
 using Quorvik.Desktop.CommandLine;
+using Quorvik.DevTools.Autopilot;
 using Quorvik.Game;
 using Quorvik.Platform;
 using Quorvik.Talmer.Common.Core;
@@ -17,6 +18,9 @@ internal static class GameSession
 {
     public const int Success = 0;
     public const int Failed = 1;
+
+    /// <summary>The autopilot's seed when the run names none.</summary>
+    private const int AutopilotSeed = 1;
 
     /// <summary>Runs the game on the host <paramref name="createHost"/> makes; <paramref name="play"/> plays it and gives the exit code.</summary>
     public static int Run(LaunchOptions options, Func<HostOptions, GameHost> createHost, Func<GameHost, int> play)
@@ -90,6 +94,7 @@ internal static class GameSession
         DataDirectory = options.DataDirectory,
         Seed = options.Seed,
         DevelopmentBuild = options.Dev,
+        Input = options.Autopilot ? new Autopilot(AutopilotSkill.At(options.Skill), options.Seed ?? AutopilotSeed) : null,
     };
 
     /// <summary>Misconfiguration the player or author can fix: the framework's own errors and unreadable data.</summary>

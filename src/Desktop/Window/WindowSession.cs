@@ -26,7 +26,11 @@ internal static class WindowSession
         try
         {
             if (options.Showcase is { } scene) return ShowcaseSession.Run(options, settings, scene);
-            return GameSession.Run(options, hostOptions => new DesktopHost(hostOptions, settings), host => ((DesktopHost)host).Run());
+            return GameSession.Run(options, hostOptions => new DesktopHost(hostOptions, settings), host =>
+            {
+                using var journal = Program.AutopilotJournal(options);
+                return ((DesktopHost)host).Run();
+            });
         }
         catch (WindowUnavailableException exception)
         {

@@ -19,11 +19,12 @@ public abstract class GameHost : IDisposable
     protected GameHost(HostOptions options, IInputSource input)
     {
         _current?.Shutdown();
-        if (options.RecordInto is not null && options.Replay is not null) throw new ArgumentException("a host either records or replays, not both", nameof(options));
+        if (options.Replay is not null && (options.RecordInto is not null || options.Input is not null))
+            throw new ArgumentException("a host replaying a recording takes no other input and records nothing", nameof(options));
         Options = options;
         OwnInput = input;
         Replay = options.Replay is { } recording ? new ReplayInput(recording) : null;
-        InputSource = Replay ?? input;
+        InputSource = Replay ?? options.Input ?? input;
         if (options.RecordInto is { } into) InputSource = new RecordingInput(InputSource, into);
         ResetEngineState(options);
         DataDirectory = options.DataDirectory ?? Directory.CreateTempSubdirectory("quorvik-").FullName;

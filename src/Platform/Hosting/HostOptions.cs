@@ -25,6 +25,9 @@ public sealed record HostOptions
     /// </summary>
     public bool FailOnUnexpectedErrors { get; init; } = true;
 
+    /// <summary>When set, feeds the frames instead of the host's own input (the window's or a test's script): an autopilot, say.</summary>
+    public IInputSource? Input { get; init; }
+
     /// <summary>When set, the host writes down every frame's input and times into it as it runs.</summary>
     public InputRecording? RecordInto { get; init; }
 

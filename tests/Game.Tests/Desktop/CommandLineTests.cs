@@ -73,6 +73,15 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--headless", "--replay", "a.jsonl", "--difficulty", "2", "--dev")]
     [InlineData("--headless", "--frames", "3", "--record", "")]
     [InlineData("--showcase", "--record", "a.jsonl")]
+    [InlineData("--headless", "--levels", "2")]
+    [InlineData("--autopilot", "--levels", "2")]
+    [InlineData("--headless", "--autopilot", "--levels", "0")]
+    [InlineData("--headless", "--autopilot", "--levels", "2", "--frames", "10")]
+    [InlineData("--headless", "--autopilot", "--levels", "1", "--skill", "1.5")]
+    [InlineData("--headless", "--autopilot", "--levels", "1", "--skill", "NaN")]
+    [InlineData("--headless", "--frames", "3", "--skill", "0.5")]
+    [InlineData("--headless", "--autopilot", "--frames", "3", "--tap", "270,700@1")]
+    [InlineData("--headless", "--autopilot", "--replay", "a.jsonl")]
     public void A_command_line_it_cannot_use_prints_the_usage_and_exits_2(params string[] args)
     {
         var (code, console) = Run(args);
@@ -205,5 +214,17 @@ public sealed class CommandLineTests : IDisposable
 
         Assert.Equal(1, code);
         Assert.Equal($"error: the recording {recording}, line 1: format 9 is not 1, the one this game plays{Environment.NewLine}", console.Error);
+    }
+
+    [Fact]
+    public void The_headless_autopilot_plays_the_levels_asked_for_and_prints_a_line_for_each()
+    {
+        var (code, console) = Run("--headless", "--autopilot", "--levels", "2", "--skill", "0.9", "--data-dir", _data.Path);
+
+        Assert.Equal((0, ""), (code, console.Error));
+        var lines = console.Out.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(line => line.TrimEnd('\r')).ToList();
+        Assert.Equal(2, lines.Count);
+        Assert.Matches(@"^Meadow: battle won, 100% complete, \d+ Gold, \d+ members at the line, \d+\.\d s of game time, \d+\.\d\d s of wall time$", lines[0]);
+        Assert.StartsWith("Canyon: battle ", lines[1]);
     }
 }

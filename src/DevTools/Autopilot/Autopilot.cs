@@ -1,0 +1,129 @@
+using System.Numerics;
+using System.Text;
+using Quorvik.Game;
+using Quorvik.Platform;
+using Quorvik.Platform.UI;
+using Quorvik.Talmer.Common.LevelManagement;
+using Quorvik.Talmer.Common.LevelManagement.Loaders;
+
+namespace Quorvik.DevTools.Autopilot;
+
+/// <summary>
+/// Plays the game through the pointer, as one finger would: it taps the start button, holds the
+/// finger down while the squad runs and drags it sideways to steer towards what is worth having
+/// ahead and away from what hurts, lifts it at the finish line, and taps the ending menu's
+/// next-level button. It is the host's input source, so the game cannot tell it from a player;
+/// it looks at the screen's objects only between frames, and its draws come from its own seed.
+/// </summary>
+public sealed class Autopilot(AutopilotSkill skill, int seed) : IInputSource
+{
+    /// <summary>Where the finger goes down to steer, as shares of the screen: low in the middle, clear of the counters.</summary>
+    private static readonly Vector2 SteeringPress = new(0.5f, 0.72f);
+
+    private readonly RandomGenerator _random = new(seed);
+    private readonly TrackSurvey _survey = new();
+    private Vector2? _liftNextFrame;
+    private bool _held;
+    private Vector2 _pressedAt;
+    private float _pivotX;
+    private float _sinceLastLook = float.PositiveInfinity;
+    private float _waitedOnMenu;
+
+    public AutopilotSkill Skill => skill;
+
+    /// <summary>Where the autopilot last chose to steer the squad, before its aim's error.</summary>
+    public float ChosenX { get; private set; }
+
+    void IInputSource.Collect(List<PointerEvent> pointerEvents, List<Key> keysDown, HashSet<Key> keysHeld)
+    {
+        keysHeld.Clear();
+        if (_liftNextFrame is { } lift)
+        {
+            pointerEvents.Add(new PointerEvent(PointerPhase.Up, lift));
+            _liftNextFrame = null;
+            return;
+        }
+        _sinceLastLook += Time.UnscaledDeltaTime;
+        if (TapWhenShown(EndingMenu.Instance, menu => menu.nextButton, pointerEvents)) return;
+        if (TapWhenShown(TutorialMenu.Instance, menu => menu.StartGameButton, pointerEvents)) return;
+        _waitedOnMenu = 0f;
+        if (Runner() is { } runner && Squad(runner) is { onFinish: false } squad) Steer(runner, squad, pointerEvents);
+        else Lift(pointerEvents);
+    }
+
+    /// <summary>Taps a shown menu's button once the autopilot has reacted to it; true while the menu is up.</summary>
+    private bool TapWhenShown<T>(T? menu, Func<T, Button?> button, List<PointerEvent> pointerEvents) where T : Behaviour
+    {
+        if (menu is not { IsActiveAndEnabled: true } || button(menu) is not { } shown || !shown.SceneObject.ActiveInHierarchy) return false;
+        Lift(pointerEvents);
+        _waitedOnMenu += Time.UnscaledDeltaTime;
+        if (_waitedOnMenu < skill.ReactionSeconds || shown.GetComponent<RectTransform>() is not { } rect) return true;
+        var centre = rect.ScreenRect.Center;
+        pointerEvents.Add(new PointerEvent(PointerPhase.Down, centre));
+        _liftNextFrame = centre;
+        _waitedOnMenu = 0f;
+        return true;
+    }
+
+    private void Steer(RunnerController runner, CharacterSwapper squad, List<PointerEvent> pointerEvents)
+    {
+        var squadX = runner.Transform.Position.X;
+        if (!_held)
+        {
+            // The controller takes the squad's place at the press as the place the drag is measured from.
+            _pressedAt = new Vector2(Screen.Width * SteeringPress.X, Screen.Height * SteeringPress.Y);
+            _pivotX = squadX;
+            _held = true;
+            _sinceLastLook = float.PositiveInfinity;
+            pointerEvents.Add(new PointerEvent(PointerPhase.Down, _pressedAt));
+            return;
+        }
+        if (_sinceLastLook < skill.ReactionSeconds) return;
+        _sinceLastLook = 0f;
+        var limits = runner.platformLimits;
+        ChosenX = Choose(runner, squad);
+        var aimed = Math.Clamp(ChosenX + _random.Range(-skill.AimError, skill.AimError), limits.X, limits.Y);
+        var dpi = Screen.Dpi > 0f && float.IsFinite(Screen.Dpi) ? Screen.Dpi : Screen.DefaultDpi;
+        var to = new Vector2(_pressedAt.X + (aimed - _pivotX) / runner.inputSensitivity * dpi, _pressedAt.Y);
+        // A finger cannot leave the screen: it lifts, and presses again afresh at the next look.
+        if (to.X < 0f || to.X > Screen.Width) Lift(pointerEvents);
+        else pointerEvents.Add(new PointerEvent(PointerPhase.Drag, to));
+    }
+
+    private float Choose(RunnerController runner, CharacterSwapper squad)
+    {
+        var position = runner.Transform.Position;
+        if (Level() is not { } level) return position.X;
+        var ahead = _survey.Survey(level);
+        return LaneChooser.Choose(ahead, position.X, position.Z, SquadHalfWidth(squad, position.X), runner.platformLimits.X, runner.platformLimits.Y, skill.LookAhead);
+    }
+
+    /// <summary>How far the squad reaches to either side of its middle: its widest member's far edge.</summary>
+    private static float SquadHalfWidth(CharacterSwapper squad, float squadX)
+    {
+        var half = 0f;
+        foreach (var member in squad._currentGameCharacters)
+            if (member is { IsAlive: true } && member.GetComponent<Platform.Physics.Collider>() is { Enabled: true } collider)
+                half = MathF.Max(half, MathF.Max(collider.Bounds.Max.X - squadX, squadX - collider.Bounds.Min.X));
+        // Members without a collider to measure are taken to stand on the ring.
+        return half > 0f ? half : squad.radius;
+    }
+
+    private void Lift(List<PointerEvent> pointerEvents)
+    {
+        if (!_held) return;
+        _held = false;
+        pointerEvents.Add(new PointerEvent(PointerPhase.Up, pointerEvents.Count > 0 ? pointerEvents[^1].Position : _pressedAt));
+    }
+
+    /// <summary>The loaded level's root, which holds the track and the squad; none before the first level has loaded.</summary>
+    public static SceneObject? Level() =>
+        LevelServiceLocator.LoadedLevel is not null && LevelServiceLocator.Instance.ActiveLoader is TemplateLevelLoader { CurrentLevelRuntime: { IsAlive: true } level } ? level : null;
+
+    private static RunnerController? Runner() =>
+        Level()?.GetComponentInChildren<RunnerController>() is { IsActiveAndEnabled: true } runner ? runner : null;
+
+    private static CharacterSwapper? Squad(RunnerController runner) => runner.GetComponentInChildren<CharacterSwapper>();
+
+    void IInputSource.CollectText(StringBuilder typed) { }
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Quorvik.DevTools.Autopilot;
+using Quorvik.Game.Tests.Support;
+using Quorvik.Platform;
+using Quorvik.Platform.Physics;
+
+namespace Quorvik.Game.Tests.DevTools;
+
+/// <summary>Where the autopilot steers for a small stretch of real track objects ahead of a squad at the middle.</summary>
+public sealed class AutopilotLaneTests : GameTest
+{
+    private const float SquadHalfWidth = 1.2f;
+    private const float LookAhead = 30f;
+    private static readonly Vector2 Limits = new(-4.5f, 4.5f);
+
+    private readonly SceneObject _track;
+
+    public AutopilotLaneTests() => _track = new SceneObject("Track");
+
+    private T Place<T>(string name, float x, float z, float width) where T : Component, new()
+    {
+        var placed = new SceneObject(name);
+        placed.Transform.SetParent(_track.Transform, keepWorld: false);
+        placed.Transform.Position = new Vector3(x, 0f, z);
+        placed.AddComponent<BoxCollider>().Size = new Vector3(width, 2f, 0.5f);
+        return placed.AddComponent<T>();
+    }
+
+    private void StatGate(float x, float z, float value) => Place<Gate>("Gate", x, z, 4f).value = value;
+
+    private float Chosen()
+    {
+        Host.RunFrames(1);
+        var ahead = new TrackSurvey().Survey(_track);
+        return LaneChooser.Choose(ahead, 0f, 0f, SquadHalfWidth, Limits.X, Limits.Y, LookAhead);
+    }
+
+    [Theory]
+    [InlineData(-1f)]
+    [InlineData(1f)]
+    public void Between_a_good_gate_and_a_bad_one_it_steers_wholly_into_the_good_one(float goodSide)
+    {
+        StatGate(3f * goodSide, 12f, 10f);
+        StatGate(-3f * goodSide, 12f, -10f);
+
+        var x = Chosen();
+
+        Assert.InRange(x * goodSide, 1f + SquadHalfWidth, 4.5f);
+    }
+
+    [Theory]
+    [InlineData(-1f)]
+    [InlineData(1f)]
+    public void A_block_in_front_of_the_good_gate_sends_it_to_the_gates_far_side(float goodSide)
+    {
+        StatGate(3f * goodSide, 20f, 10f);
+        StatGate(-3f * goodSide, 20f, -10f);
+        Place<Obstacle>("Block", 1.8f * goodSide, 8f, 1.5f);
+
+        var x = Chosen();
+
+        Assert.InRange(x * goodSide, 2.55f + SquadHalfWidth, 4.5f);
+    }
+
+    [Fact]
+    public void A_block_straight_ahead_is_passed_clear_of_it()
+    {
+        Place<Obstacle>("Block", 0f, 10f, 2f);
+
+        Assert.True(MathF.Abs(Chosen()) >= 1f + SquadHalfWidth);
+    }
+
+    [Fact]
+    public void Beyond_its_look_ahead_and_behind_the_squad_nothing_moves_it()
+    {
+        StatGate(-3f, LookAhead + 5f, -10f);
+        StatGate(3f, -2f, 10f);
+
+        Assert.Equal(0f, Chosen());
+    }
+
+    [Fact]
+    public void Two_pickups_in_one_lane_beat_one_across_the_track()
+    {
+        Place<Collectible>("Coin", -3f, 10f, 1f);
+        Place<Collectible>("Coin", 3f, 10f, 1f);
+        Place<Collectible>("Coin", 3f, 14f, 1f);
+
+        Assert.InRange(Chosen(), 3f - SquadHalfWidth, 3f + SquadHalfWidth);
+    }
+}
