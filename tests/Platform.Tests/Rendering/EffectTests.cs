@@ -64,4 +64,33 @@ public class EffectTests
         Assert.False(popup.IsAlive);
         Assert.Equal(0, host.Rendering.Labels.Count);
     }
+
+    public static TheoryData<string, float, string, string> PopupTexts => new()
+    {
+        { "+", 25f, "", "+25" },
+        { "-", 25f, "", "-25" },
+        { "+", 25f, " Gold", "+25 Gold" },
+        { "+", 2.5f, "", "+2.5" },
+        { "", 0.125f, "%", "0.13%" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PopupTexts))]
+    public void Popups_of_the_same_number_and_words_share_one_text_and_any_other_word_or_number_gets_its_own(string prefix, float number, string suffix, string expected)
+    {
+        using var host = new HeadlessHost();
+        var template = new Template("Popup");
+        template.Root.AddComponent<WorldLabel>();
+        var look = template.Root.AddComponent<NumberPopup>();
+        // Another popup showed the same number in other words just before.
+        NumberPopup.Spawn(template, Vector3.Zero, number);
+        look.Prefix = prefix;
+        look.Suffix = suffix;
+
+        var first = NumberPopup.Spawn(template, Vector3.Zero, number).Label.Text;
+        var second = NumberPopup.Spawn(template, Vector3.Zero, number).Label.Text;
+
+        Assert.Equal(expected, first);
+        Assert.Same(first, second);
+    }
 }

@@ -9,6 +9,12 @@ namespace Quorvik.Platform.Rendering;
 /// </summary>
 public sealed class NumberPopup : Behaviour
 {
+    /// <summary>Texts kept at most; a battle's money takes a few dozen amounts, so the cache is dropped only by something unusual.</summary>
+    private const int MostTextsKept = 1024;
+
+    /// <summary>The text of every number shown lately, so a battle of a thousand deaths writes each amount once and not once per death.</summary>
+    private static readonly Dictionary<(string Prefix, float Number, string Suffix), string> Texts = [];
+
     [NonSerialized] private Vector3 _start;
     [NonSerialized] private float _elapsed;
     [NonSerialized] private bool _showing;
@@ -37,12 +43,24 @@ public sealed class NumberPopup : Behaviour
         return popup;
     }
 
-    public void Show(float number) => Show(number.ToString("0.##", CultureInfo.InvariantCulture));
+    public void Show(float number)
+    {
+        var key = (Prefix, number, Suffix);
+        if (!Texts.TryGetValue(key, out var text))
+        {
+            if (Texts.Count >= MostTextsKept) Texts.Clear();
+            text = Prefix + number.ToString("0.##", CultureInfo.InvariantCulture) + Suffix;
+            Texts.Add(key, text);
+        }
+        ShowText(text);
+    }
 
-    public void Show(string text)
+    public void Show(string text) => ShowText(Prefix + text + Suffix);
+
+    private void ShowText(string text)
     {
         var label = Label;
-        label.Text = Prefix + text + Suffix;
+        label.Text = text;
         _start = Transform.Position;
         _elapsed = 0f;
         _showing = true;
