@@ -1,4 +1,3 @@
-using System.Globalization;
 using Quorvik.Platform;
 using Quorvik.Platform.UI;
 using Quorvik.Talmer.Common.LevelManagement;
@@ -53,8 +52,5 @@ public abstract class AddBlocker : Behaviour
         ShowChoice(levelsDropdown!.Options[index].Text);
     }
 
-    private void ShowChoice(string levelName)
-    {
-        if (blockSelectedLabel is not null) blockSelectedLabel.Text = string.Format(CultureInfo.InvariantCulture, blockSelectedTextFormat, levelName);
-    }
+    private void ShowChoice(string levelName) => LevelChoice.Caption(blockSelectedLabel, blockSelectedTextFormat, levelName);
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Quorvik.Platform;
 using Quorvik.Platform.UI;
 using Quorvik.Talmer.Common.LevelManagement;
@@ -59,8 +58,5 @@ public sealed class CheatLevelLoader : Behaviour
 
     private void OnLevelChosen(int index) => ShowChoice(levelsDropdown!.Options[index].Text);
 
-    private void ShowChoice(string levelName)
-    {
-        if (levelLoadInfoText is not null) levelLoadInfoText.Text = string.Format(CultureInfo.InvariantCulture, levelLoadInfoTextFormat, levelName);
-    }
+    private void ShowChoice(string levelName) => LevelChoice.Caption(levelLoadInfoText, levelLoadInfoTextFormat, levelName);
 }
