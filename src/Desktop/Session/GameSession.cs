@@ -62,7 +62,7 @@ internal static class GameSession
             {
                 if (options.Reset) host.Store.DeleteAll();
                 if (options.Difficulty is { } difficulty) host.Store.SetInt(EnemySwarmSpawner.DifficultyKey, difficulty);
-                recorded.SavesReady(host.Store);
+                recorded.SavesReady(host);
                 try
                 {
                     GameComposition.Start(host);

@@ -30,22 +30,26 @@ internal sealed class RecordedRun
     {
         if (options.Replay is { } replayPath) return new RecordedRun(null, null, InputRecordingFile.Read(replayPath));
         if (options.Record is { } recordPath)
-            return new RecordedRun(recordPath, new InputRecording { Seed = options.Seed ?? Environment.TickCount }, null);
+            return new RecordedRun(recordPath, new InputRecording(), null);
         return new RecordedRun(null, null, null);
     }
 
     public HostOptions Adjust(HostOptions hostOptions)
     {
         if (_replay is not null) return hostOptions with { Seed = _replay.Seed, DataDirectory = null, Replay = _replay };
-        if (_recording is not null) return hostOptions with { Seed = _recording.Seed, RecordInto = _recording };
+        if (_recording is not null) return hostOptions with { RecordInto = _recording };
         return hostOptions;
     }
 
-    /// <summary>Called once the saves are as the run starts from: a recording notes them, a replay lays out its own.</summary>
-    public void SavesReady(KeyValueStore store)
+    /// <summary>Called once the saves are as the run starts from: a recording notes them and the host's seed, a replay lays out its own.</summary>
+    public void SavesReady(GameHost host)
     {
-        if (_recording is not null) _recording.Saves = store.Snapshot();
-        if (_replay is not null) store.Restore(_replay.Saves);
+        if (_recording is not null)
+        {
+            _recording.Seed = host.Seed;
+            _recording.Saves = host.Store.Snapshot();
+        }
+        if (_replay is not null) host.Store.Restore(_replay.Saves);
     }
 
     /// <summary>Writes the recording of a recorded run; false (with the reason on the console) when it cannot be written.</summary>

@@ -29,7 +29,8 @@ internal sealed class DesktopHost : GameHost
         : base(options with { ScreenWidth = settings.Width, ScreenHeight = settings.Height }, OpenWindow(settings))
     {
         _settings = settings;
-        RandomGenerator.Shared.InitState(options.Seed ?? Environment.TickCount);
+        Seed = options.Seed ?? Environment.TickCount;
+        RandomGenerator.Shared.InitState(Seed);
         Raylib.SetExitKey(KeyboardKey.Null);
         // A replay shows the screen it was recorded on.
         if (options.Replay?.Frames.FirstOrDefault()?.Screen is { } recorded) Raylib.SetWindowSize(recorded.Width, recorded.Height);

@@ -29,11 +29,6 @@ public sealed class Autopilot(AutopilotSkill skill, int seed) : IInputSource
     private float _sinceLastLook = float.PositiveInfinity;
     private float _waitedOnMenu;
 
-    public AutopilotSkill Skill => skill;
-
-    /// <summary>Where the autopilot last chose to steer the squad, before its aim's error.</summary>
-    public float ChosenX { get; private set; }
-
     void IInputSource.Collect(List<PointerEvent> pointerEvents, List<Key> keysDown, HashSet<Key> keysHeld)
     {
         keysHeld.Clear();
@@ -81,8 +76,7 @@ public sealed class Autopilot(AutopilotSkill skill, int seed) : IInputSource
         if (_sinceLastLook < skill.ReactionSeconds) return;
         _sinceLastLook = 0f;
         var limits = runner.platformLimits;
-        ChosenX = Choose(runner, squad);
-        var aimed = Math.Clamp(ChosenX + _random.Range(-skill.AimError, skill.AimError), limits.X, limits.Y);
+        var aimed = Math.Clamp(Choose(runner, squad) + _random.Range(-skill.AimError, skill.AimError), limits.X, limits.Y);
         var dpi = Screen.Dpi > 0f && float.IsFinite(Screen.Dpi) ? Screen.Dpi : Screen.DefaultDpi;
         var to = new Vector2(_pressedAt.X + (aimed - _pivotX) / runner.inputSensitivity * dpi, _pressedAt.Y);
         // A finger cannot leave the screen: it lifts, and presses again afresh at the next look.

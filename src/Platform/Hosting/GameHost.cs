@@ -42,6 +42,9 @@ public abstract class GameHost : IDisposable
 
     public HostOptions Options { get; }
 
+    /// <summary>The seed the shared random generator started from: the options' own, or the host's default.</summary>
+    public int Seed { get; protected set; }
+
     public string DataDirectory { get; }
 
     public KeyValueStore Store { get; }

@@ -23,7 +23,8 @@ public sealed class HeadlessHost : GameHost
         // the program's own runs keep none, so that a long run logging errors does not grow.
         if (options.FailOnUnexpectedErrors) _errors = new ErrorLedger();
         Input = input;
-        RandomGenerator.Shared.InitState(options.Seed ?? 1);
+        Seed = options.Seed ?? 1;
+        RandomGenerator.Shared.InitState(Seed);
     }
 
     /// <summary>The scripted pointer and keys, delivered at the start of the next frame.</summary>

@@ -6,9 +6,9 @@ namespace Quorvik.Platform;
 /// </summary>
 public sealed class InputRecording
 {
-    public required int Seed { get; init; }
+    /// <summary>The seed and the saves the run started from; set once they are ready, before the first frame.</summary>
+    public int Seed { get; set; }
 
-    /// <summary>The saves as the run started; set once they are ready, before the first frame.</summary>
     public SavedValues Saves { get; set; } = new();
 
     public List<InputFrame> Frames { get; init; } = [];
