@@ -141,10 +141,7 @@ internal static class ArenaPrefab
         var canvas = layer.AddComponent<Canvas>();
         canvas.SortOrder = CounterSortOrder;
         _ = canvas.RectTransform;
-        var badge = RectTransform.Create("Badge", layer.Transform).Place(new Vector2(0.5f, 0.235f), new Vector2(380f, 58f), pivot: new Vector2(0.5f, 0.5f));
-        var face = badge.SceneObject.AddComponent<Image>();
-        face.Color = new Color(0.18f, 0.08f, 0.26f, 0.8f);
-        face.CornerRadius = 29f;
+        var badge = Widgets.Panel(layer.Transform, "Badge", new Vector2(0.5f, 0.235f), new Vector2(380f, 58f), new Color(0.18f, 0.08f, 0.26f, 0.8f), 29f);
         var text = Widgets.Label(badge.Transform, "Count", EnemySwarmSpawner.CounterText, new Vector2(0.5f, 0.5f), new Vector2(360f, 50f), 30f);
         return (layer, text);
     }

@@ -32,15 +32,12 @@ internal static class ResultPanelsPrefab
 
     private static Transform Panel(Transform menu, string name, Color color, string title)
     {
-        var panel = RectTransform.Create(name, menu).Place(new Vector2(0.5f, 0.4f), new Vector2(470f, 250f), pivot: new Vector2(0.5f, 0.5f));
-        var face = panel.SceneObject.AddComponent<Image>();
-        face.Color = color;
-        face.CornerRadius = 36f;
+        var face = Widgets.Panel(menu, name, new Vector2(0.5f, 0.4f), new Vector2(470f, 250f), color, 36f);
         face.ShadowColor = new Color(0f, 0f, 0f, 0.35f);
         face.ShadowOffset = new Vector2(0f, 8f);
         face.Gloss = 0.2f;
-        Widgets.Label(panel.Transform, "Title", title, new Vector2(0.5f, 0.26f), new Vector2(420f, 80f), 60f);
-        panel.SceneObject.SetActive(false);
-        return panel.Transform;
+        Widgets.Label(face.Transform, "Title", title, new Vector2(0.5f, 0.26f), new Vector2(420f, 80f), 60f);
+        face.SceneObject.SetActive(false);
+        return face.Transform;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvik.Content.Prefabs.Look;
 using Quorvik.Game;
 using Quorvik.Platform;
 using Quorvik.Platform.UI;
@@ -22,12 +23,8 @@ internal static class SaveProblemNoticePrefab
     public static SaveProblemNotice Build()
     {
         var canvas = Canvas.Create("Save Problem Layer", SortOrder);
-        var badge = RectTransform.Create("Save Problem Notice", canvas.Transform)
-            .Place(new Vector2(0.25f, 0.019f), new Vector2(250f, 30f), pivot: new Vector2(0.5f, 0.5f));
-        var face = badge.SceneObject.AddComponent<Image>();
-        face.Color = Badge;
-        face.CornerRadius = 15f;
-        face.RaycastTarget = false;
+        var badge = Widgets.Panel(canvas.Transform, "Save Problem Notice", new Vector2(0.25f, 0.019f), new Vector2(250f, 30f), Badge, 15f);
+        badge.RaycastTarget = false;
         var caption = RectTransform.Create("Caption", badge.Transform).Stretch().SceneObject.AddComponent<TextLabel>();
         caption.Text = Text;
         caption.FontSize = 18f;

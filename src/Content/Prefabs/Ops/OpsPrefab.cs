@@ -64,12 +64,9 @@ internal static class OpsPrefab
     {
         var panel = RectTransform.Create(name, layer).Stretch();
         panel.SceneObject.AddComponent<Image>().Color = Curtain;
-        var card = RectTransform.Create("Card", panel.Transform).Place(new Vector2(0.5f, 0.5f), new Vector2(440f, 560f), pivot: new Vector2(0.5f, 0.5f));
-        var face = card.SceneObject.AddComponent<Image>();
-        face.Color = Widgets.Card;
-        face.CornerRadius = 28f;
-        face.BorderColor = CardEdge;
-        face.BorderWidth = 3f;
+        var card = Widgets.Panel(panel.Transform, "Card", new Vector2(0.5f, 0.5f), new Vector2(440f, 560f), Widgets.Card, 28f);
+        card.BorderColor = CardEdge;
+        card.BorderWidth = 3f;
         Widgets.InkLabel(card.Transform, "Title", title, new Vector2(0.5f, 0.09f), new Vector2(400f, 50f), 30f).Bold = true;
         Widgets.InkLabel(card.Transform, "Note", "A stand-in: no ad network is reached", new Vector2(0.5f, 0.17f), new Vector2(400f, 36f), 20f);
         panel.SceneObject.SetActive(false);
@@ -105,11 +102,8 @@ internal static class OpsPrefab
     {
         var holder = RectTransform.Create("Screen Message", layer).Stretch();
         var message = holder.SceneObject.AddComponent<ScreenMessage>();
-        var backing = RectTransform.Create("Message Backing", holder.Transform).Place(new Vector2(0.5f, 0.4f), new Vector2(360f, 72f), pivot: new Vector2(0.5f, 0.5f));
-        var image = backing.SceneObject.AddComponent<Image>();
-        image.Color = Curtain;
-        image.CornerRadius = 36f;
-        image.RaycastTarget = false;
+        var backing = Widgets.Panel(holder.Transform, "Message Backing", new Vector2(0.5f, 0.4f), new Vector2(360f, 72f), Curtain, 36f);
+        backing.RaycastTarget = false;
         var label = Widgets.Label(backing.Transform, "Message", "", new Vector2(0.5f, 0.5f), new Vector2(340f, 60f), 34f);
         label.Bold = true;
         backing.SceneObject.SetActive(false);
