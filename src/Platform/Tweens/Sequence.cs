@@ -38,6 +38,12 @@ public sealed class Sequence : Tween
 
     private protected override void Begin() { }
 
+    internal override void Rewind()
+    {
+        base.Rewind();
+        foreach (var (_, step) in _steps) step.Rewind();
+    }
+
     private protected override void ApplyAt(float eased) => RenderSteps(eased * _length);
 
     private protected override void ApplyEnd()

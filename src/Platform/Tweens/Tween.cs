@@ -139,11 +139,17 @@ public abstract class Tween
         RequireOnItsOwn(nameof(Restart));
         if (IsSpeedBased) throw new InvalidOperationException($"Restart: {this} is speed-based; make a new tween");
         if (!IsFinished) Complete();
+        Rewind();
+        if (!Listed) GameHost.Current.Tweens.Add(this);
+        return this;
+    }
+
+    /// <summary>Back to before its first frame, for another run; a sequence rewinds its steps with it.</summary>
+    internal virtual void Rewind()
+    {
         _position = 0f;
         _started = _complete = _killed = _finishing = _paused = false;
         UseTarget(Target);
-        if (!Listed) GameHost.Current.Tweens.Add(this);
-        return this;
     }
 
     /// <summary>Stops the tween where it is, or first jumps it to its end and runs its completion callbacks.</summary>

@@ -58,6 +58,23 @@ public sealed class ResourceUITests : UpgradeRig
     }
 
     [Fact]
+    public void A_change_while_the_counter_is_away_leaves_its_flight_as_it_was_and_a_change_after_it_is_home_flies_again()
+    {
+        var home = _counter.RectTransform().ScreenRect.Center;
+        Shown();
+        for (var flight = 0; flight < 2; flight++)
+        {
+            _gold.Earn(1f);
+            Host.RunSeconds(1.5f);
+            _gold.Earn(1f);
+            Assert.Equal(_earnPoint.ScreenRect.Center, _counter.RectTransform().ScreenRect.Center, new Near(0.5f));
+            Host.RunSeconds(2.6f);
+            Assert.Equal(home, _counter.RectTransform().ScreenRect.Center, new Near(0.01f));
+        }
+        Assert.Equal("124", Text);
+    }
+
+    [Fact]
     public void Without_an_earn_point_the_counter_only_changes_its_text()
     {
         _counter.animationOnEarnPoint = null;

@@ -31,6 +31,27 @@ public sealed class RestartTests : IDisposable
     }
 
     [Fact]
+    public void A_finished_sequence_restarted_plays_every_step_and_callback_again_in_order()
+    {
+        var calls = new List<string>();
+        var sequence = new Sequence(_target)
+            .Append(_target.MoveTo(new Vector3(0f, 0f, 4f), 0.5f))
+            .AppendCallback(() => calls.Add($"out at {_target.Position.Z}"))
+            .AppendInterval(0.2f)
+            .Append(_target.MoveTo(Vector3.Zero, 0.5f).OnComplete(() => calls.Add("home")));
+        _host.RunSeconds(1.3f);
+
+        sequence.Restart();
+        _host.RunSeconds(0.6f);
+        Assert.Equal(new Vector3(0f, 0f, 4f), _target.Position);
+        _host.RunSeconds(0.7f);
+
+        Assert.Equal(Vector3.Zero, _target.Position);
+        Assert.Equal(["out at 4", "home", "out at 4", "home"], calls);
+        Assert.False(sequence.IsActive);
+    }
+
+    [Fact]
     public void A_punch_restarted_while_it_plays_is_completed_first_so_the_scale_never_drifts()
     {
         _target.LocalScale = Vector3.One;

@@ -32,6 +32,14 @@ public sealed class ResourceUI : Behaviour
     public Vector3 initialPosition;
     public bool punchingTweenOn;
 
+    // One flight and one punch serve every change, so a battle's kills make no new tweens.
+    [NonSerialized] private Sequence? _flight;
+    [NonSerialized] private Vector3 _flightTarget;
+    [NonSerialized] private Tween? _punch;
+    private readonly Action _onPunched;
+
+    public ResourceUI() => _onPunched = () => punchingTweenOn = false;
+
     public void SetValue(float amount)
     {
         if (resourceText is null) return;
@@ -45,9 +53,10 @@ public sealed class ResourceUI : Behaviour
         if (animationOnEarnPoint is not null) FlyToEarnPoint(animationOnEarnPoint);
         if (!punchingTweenOn && resourceIcon is not null)
         {
-            punchingTweenOn = true;
             var punch = new Vector3(punchScaleDifference, punchScaleDifference, 0f);
-            resourceIcon.Transform.PunchScale(punch, 1f, vibrato: 1, elasticity: 0f).OnComplete(() => punchingTweenOn = false);
+            // Set after the restart: a punch cut short by hiding completes in it, and its completion clears the flag.
+            _punch = _punch?.Restart() ?? resourceIcon.Transform.PunchScale(punch, 1f, vibrato: 1, elasticity: 0f).OnComplete(_onPunched);
+            punchingTweenOn = true;
         }
     }
 
@@ -72,16 +81,25 @@ public sealed class ResourceUI : Behaviour
     }
 
     /// <summary>
-    /// To the earn point, a pause, and back. Interface elements are placed by their anchors, so
-    /// the flight goes by the screen distance between the two, turned into the counter's own units.
+    /// To the earn point, a pause, and back; a change while the counter is away leaves it on its
+    /// way (a second flight from mid-way would fight the first). Interface elements are placed by
+    /// their anchors, so the flight goes by the screen distance between the two, turned into the
+    /// counter's own units.
     /// </summary>
     private void FlyToEarnPoint(RectTransform earnPoint)
     {
-        if (rectTransform is null) return;
+        if (rectTransform is null || _flight is { IsActive: true }) return;
         var scale = rectTransform.Canvas?.ScaleFactor ?? 1f;
         var offset = (earnPoint.ScreenRect.Center - rectTransform.ScreenRect.Center) / scale;
         var target = Transform.LocalPosition + new Vector3(offset, 0f);
-        new Sequence(Transform)
+        // A flight the same way as the last one plays it again; a moved earn point or counter needs a new one.
+        if (_flight is not null && target == _flightTarget)
+        {
+            _flight.Restart();
+            return;
+        }
+        _flightTarget = target;
+        _flight = new Sequence(Transform)
             .Append(Transform.LocalMoveTo(target, fadeInDuration))
             .AppendInterval(countDuration)
             .Append(Transform.LocalMoveTo(initialPosition, fadeInDuration));
