@@ -3,7 +3,6 @@ using Quorvik.Content.Prefabs.Look;
 using Quorvik.Game;
 using Quorvik.Platform;
 using Quorvik.Platform.Animation;
-using Quorvik.Platform.Physics;
 using Quorvik.Platform.Rendering;
 
 namespace Quorvik.Content.Prefabs.Collectibles;
@@ -65,10 +64,7 @@ internal static class ConveyorBeltPrefab
         Shapes.Add(filler.Transform, "Level", Mesh.Box, new Vector3(0f, 0.5f, 0f), new Vector3(1.1f, 1f, 1.1f), Palette.FillingLevel);
         filler.AddComponent<Animator>().Controller = FillingController;
 
-        var trigger = gateObject.AddComponent<BoxCollider>();
-        trigger.IsTrigger = true;
-        trigger.Size = new Vector3(LaneWidth, 2f, 0.6f);
-        trigger.Center = new Vector3(0f, 1f, 0f);
+        Colliders.Standing(gateObject, new Vector3(LaneWidth, 2f, 0.6f), trigger: true);
         gateObject.AddComponent<FillingGate>().fillerObject = filler;
     }
 }

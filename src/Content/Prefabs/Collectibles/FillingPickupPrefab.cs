@@ -29,10 +29,7 @@ internal static class FillingPickupPrefab
         counter.Size = 0.5f;
         counter.BadgeColor = new Color(0.1f, 0.12f, 0.2f, 0.75f);
 
-        var trigger = root.AddComponent<BoxCollider>();
-        trigger.IsTrigger = true;
-        trigger.Size = new Vector3(Side + 0.3f, Side + 0.6f, Side);
-        trigger.Center = new Vector3(0f, (Side + 0.6f) / 2f, 0f);
+        Colliders.Standing(root, new Vector3(Side + 0.3f, Side + 0.6f, Side), trigger: true);
         var body = root.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.UseGravity = false;

@@ -3,7 +3,6 @@ using Quorvik.Content.Prefabs.Look;
 using Quorvik.Content.Prefabs.Squad;
 using Quorvik.Game;
 using Quorvik.Platform;
-using Quorvik.Platform.Physics;
 using Quorvik.Platform.Rendering;
 
 namespace Quorvik.Content.Prefabs.Collectibles;
@@ -64,10 +63,7 @@ internal static class PodPrefab
         var drop = new SceneObject("Drop", root.Transform);
         drop.Transform.LocalPosition = new Vector3(0f, 0f, -2.4f);
 
-        var trigger = root.AddComponent<BoxCollider>();
-        trigger.IsTrigger = true;
-        trigger.Size = new Vector3(2f * Radius, GlassHeight + 0.6f, 2f * Radius);
-        trigger.Center = new Vector3(0f, (GlassHeight + 0.6f) / 2f, 0f);
+        Colliders.Standing(root, new Vector3(2f * Radius, GlassHeight + 0.6f, 2f * Radius), trigger: true);
 
         var pod = root.AddComponent<Pod>();
         pod.health = 30f;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Quorvik.Content.Prefabs.Look;
 using Quorvik.Platform;
-using Quorvik.Platform.Physics;
 using Quorvik.Platform.Rendering;
 
 namespace Quorvik.Content.Prefabs.Gates;
@@ -33,10 +32,7 @@ internal static class GateFrame
         name.OutlineColor = Color.Clear;
         var value = Label(root.Transform, "Value", new Vector3(0f, Height * 0.5f, -0.25f), 1.1f);
 
-        var trigger = root.AddComponent<BoxCollider>();
-        trigger.IsTrigger = true;
-        trigger.Size = new Vector3(Width - 2f * PostWidth, Height, 0.4f);
-        trigger.Center = new Vector3(0f, Height / 2f, 0f);
+        Colliders.Standing(root, new Vector3(Width - 2f * PostWidth, Height, 0.4f), trigger: true);
         return new Labels(name, value);
     }
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Quorvik.Content.Prefabs.Look;
 using Quorvik.Game;
 using Quorvik.Platform;
-using Quorvik.Platform.Physics;
 using Quorvik.Platform.Rendering;
 
 namespace Quorvik.Content.Prefabs.Gates;
@@ -35,10 +34,7 @@ internal static class SealedGatePrefab
         }
         seals.Add(Lock(sealerObject.Transform));
 
-        var trigger = sealerObject.AddComponent<BoxCollider>();
-        trigger.IsTrigger = true;
-        trigger.Size = new Vector3(GateFrame.Width - 0.44f, GateFrame.Height, 0.3f);
-        trigger.Center = new Vector3(0f, GateFrame.Height / 2f, 0f);
+        Colliders.Standing(sealerObject, new Vector3(GateFrame.Width - 0.44f, GateFrame.Height, 0.3f), trigger: true);
         var sealer = sealerObject.AddComponent<GateSealer>();
         sealer.sealObjects = [.. seals];
         root.GetComponent<UpgradeGate>()!.gateSealer = sealer;

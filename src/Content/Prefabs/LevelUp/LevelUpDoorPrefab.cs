@@ -3,7 +3,6 @@ using Quorvik.Content.Prefabs.Look;
 using Quorvik.Game;
 using Quorvik.Platform;
 using Quorvik.Platform.Animation;
-using Quorvik.Platform.Physics;
 using Quorvik.Platform.Rendering;
 
 namespace Quorvik.Content.Prefabs.LevelUp;
@@ -46,11 +45,7 @@ internal static class LevelUpDoorPrefab
 
         var animator = root.AddComponent<Animator>();
         animator.Controller = Controller;
-        var trigger = root.AddComponent<BoxCollider>();
-        trigger.IsTrigger = true;
-        trigger.Size = new Vector3(1.1f, Height, 0.5f);
-        trigger.Center = new Vector3(0f, Height / 2f, 0f);
-        trigger.Enabled = false;
+        Colliders.Standing(root, new Vector3(1.1f, Height, 0.5f), trigger: true).Enabled = false;
 
         var door = root.AddComponent<GarageGate>();
         door.gateText = text;

@@ -3,7 +3,6 @@ using Quorvik.Content.Prefabs.Ending;
 using Quorvik.Content.Prefabs.Look;
 using Quorvik.Game;
 using Quorvik.Platform;
-using Quorvik.Platform.Physics;
 using Quorvik.Platform.Rendering;
 
 namespace Quorvik.Content.Prefabs.Track;
@@ -38,10 +37,7 @@ internal static class FinishLinePrefab
         title.Text = "FINISH";
         title.Size = 0.55f;
 
-        var line = root.AddComponent<BoxCollider>();
-        line.IsTrigger = true;
-        line.Size = new Vector3(span, 3f, 0.6f);
-        line.Center = new Vector3(0f, 1.5f, 0f);
+        Colliders.Standing(root, new Vector3(span, 3f, 0.6f), trigger: true);
         var arena = ArenaPrefab.Add(root, templates);
         var finish = root.AddComponent<FinishLine>();
         finish.coverTransform = arena.Cover;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Quorvik.Content.Prefabs.Look;
 using Quorvik.Game;
 using Quorvik.Platform;
-using Quorvik.Platform.Physics;
 using Quorvik.Platform.Rendering;
 
 namespace Quorvik.Content.Prefabs.Track;
@@ -33,9 +32,7 @@ internal static class ObstaclePrefab
     /// </summary>
     public static Obstacle AddObstacle(SceneObject root, Transform model)
     {
-        var collider = root.AddComponent<BoxCollider>();
-        collider.Size = Size;
-        collider.Center = new Vector3(0f, Size.Y / 2f, 0f);
+        Colliders.Standing(root, Size);
 
         var splinters = new SceneObject("Splinters", root.Transform);
         splinters.Transform.LocalPosition = new Vector3(0f, Size.Y / 2f, 0f);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Quorvik.Content.Prefabs.Look;
 using Quorvik.Game;
 using Quorvik.Platform;
-using Quorvik.Platform.Physics;
 using Quorvik.Platform.Rendering;
 
 namespace Quorvik.Content.Prefabs.Track;
@@ -27,10 +26,7 @@ internal static class TreadmillPrefab
             Shapes.Add(root.Transform, "Arrow", Mesh.Box, new Vector3(0f, 0.032f, z), new Vector3(0.9f, 0.01f, 0.9f), Palette.BeltArrow)
                 .Transform.LocalRotation = Euler.ToQuaternion(0f, 45f, 0f);
 
-        var zone = root.AddComponent<BoxCollider>();
-        zone.IsTrigger = true;
-        zone.Size = Size;
-        zone.Center = new Vector3(0f, Size.Y / 2f, 0f);
+        Colliders.Standing(root, Size, trigger: true);
         root.AddComponent<Treadmilll>();
         return template;
     }
