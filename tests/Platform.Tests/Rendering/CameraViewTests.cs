@@ -83,4 +83,57 @@ public sealed class CameraViewTests : IDisposable
         _host.RunSeconds(4f);
         Assert.Equal(10f, view.Transform.Position.X, 1);
     }
+
+    private static (CameraBrain Brain, VirtualCamera From, VirtualCamera To) TwoViews()
+    {
+        var eye = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        eye.AddComponent<Camera>();
+        var brain = eye.AddComponent<CameraBrain>();
+        var from = new SceneObject("from").AddComponent<VirtualCamera>();
+        from.Priority = 10;
+        var to = new SceneObject("to").AddComponent<VirtualCamera>();
+        to.Transform.Position = new Vector3(0f, 0f, 10f);
+        to.Priority = 0;
+        return (brain, from, to);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void While_game_time_stands_still_only_a_blend_in_real_time_goes_on(bool ignoreTimeScale, bool stillBlending)
+    {
+        var (brain, _, to) = TwoViews();
+        brain.IgnoreTimeScale = ignoreTimeScale;
+        _host.RunFrames(1);
+        Time.TimeScale = 0f;
+        to.Priority = 20;
+
+        _host.RunSeconds(1.5f);
+
+        Assert.Equal(stillBlending, brain.IsBlending);
+        Assert.Equal(stillBlending ? 0f : 10f, brain.Transform.Position.Z, 3);
+    }
+
+    [Fact]
+    public void A_blend_of_no_length_cuts_and_a_damped_view_going_live_starts_on_its_target()
+    {
+        var (brain, _, to) = TwoViews();
+        brain.BlendSeconds = 0f;
+        var squad = new SceneObject("squad").Transform;
+        to.Follow = squad;
+        to.FollowOffset = new Vector3(0f, 0f, -5f);
+        to.Damping = new Vector3(0f, 0f, 2f);
+        to.Priority = 20;
+        _host.RunFrames(2);
+        to.Priority = 0;
+        _host.RunFrames(1);
+        squad.Position = new Vector3(0f, 0f, 50f);
+        _host.RunFrames(1);
+
+        to.Priority = 20;
+        _host.RunFrames(1);
+
+        Assert.False(brain.IsBlending);
+        Assert.Equal(45f, brain.Transform.Position.Z, 3);
+    }
 }
