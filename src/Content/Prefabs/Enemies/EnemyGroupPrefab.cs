@@ -1,7 +1,7 @@
 using System.Numerics;
+using Quorvik.Content.Prefabs.Look;
 using Quorvik.Game;
 using Quorvik.Platform;
-using Quorvik.Platform.Physics;
 
 namespace Quorvik.Content.Prefabs.Enemies;
 
@@ -20,10 +20,7 @@ internal static class EnemyGroupPrefab
     {
         var template = new Template(Name);
         var root = template.Root;
-        var body = root.AddComponent<BoxCollider>();
-        body.IsTrigger = true;
-        body.Size = new Vector3(Spacing * 2f + EnemyModel.HitWidth, 2.1f, 1f);
-        body.Center = new Vector3(0f, 1.05f, 0f);
+        Colliders.Standing(root, new Vector3(Spacing * 2f + EnemyModel.HitWidth, EnemyModel.HitHeight, 1f), trigger: true);
 
         var group = root.AddComponent<EnemyGroup>();
         foreach (var x in Places)

@@ -18,6 +18,9 @@ internal static class EnemyModel
     /// <summary>How wide the trigger is that shots strike an enemy through: its body and the gap to the guns beside it.</summary>
     public const float HitWidth = 2.4f;
 
+    /// <summary>How tall that trigger stands from the ground.</summary>
+    public const float HitHeight = 2.1f;
+
     /// <summary>Where the health number floats over an enemy's feet.</summary>
     public const float LabelHeight = 2.55f;
 

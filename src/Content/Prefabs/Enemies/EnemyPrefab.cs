@@ -1,6 +1,6 @@
 using System.Numerics;
+using Quorvik.Content.Prefabs.Look;
 using Quorvik.Platform;
-using Quorvik.Platform.Physics;
 
 namespace Quorvik.Content.Prefabs.Enemies;
 
@@ -16,10 +16,7 @@ internal static class EnemyPrefab
     {
         var template = new Template(Name);
         var root = template.Root;
-        var body = root.AddComponent<BoxCollider>();
-        body.IsTrigger = true;
-        body.Size = new Vector3(EnemyModel.HitWidth, 2.1f, 1f);
-        body.Center = new Vector3(0f, 1.05f, 0f);
+        Colliders.Standing(root, new Vector3(EnemyModel.HitWidth, EnemyModel.HitHeight, 1f), trigger: true);
         var enemy = EnemyModel.Add(root, templates);
         var label = EnemyModel.AddLabel(root.Transform, new Vector3(0f, EnemyModel.LabelHeight, 0f), size: 0.5f);
         enemy.labelParent = label.SceneObject;
