@@ -92,6 +92,19 @@ public sealed class StateMachineTests : EngineTest
     }
 
     [Fact]
+    public void A_transition_back_to_the_first_state_goes_there()
+    {
+        Host.RunFrames(1);
+        _machine.TransitionTo(_c);
+        _journal.Clear();
+
+        _machine.TransitionTo(_a);
+
+        Assert.Equal(["C.OnExit", "A.OnEnter"], _journal);
+        Assert.Same(_a, _machine.CurrentState);
+    }
+
+    [Fact]
     public void Disabling_the_machine_exits_the_current_state_and_enabling_it_enters_it_again()
     {
         Host.RunFrames(1);
