@@ -22,6 +22,7 @@ public sealed class Autopilot(AutopilotSkill skill, int seed) : IInputSource
 
     private readonly RandomGenerator _random = new(seed);
     private readonly TrackSurvey _survey = new();
+    private readonly List<Platform.Physics.Collider> _squadColliders = [];
     private Vector2? _liftNextFrame;
     private bool _held;
     private Vector2 _pressedAt;
@@ -88,19 +89,35 @@ public sealed class Autopilot(AutopilotSkill skill, int seed) : IInputSource
     {
         var position = runner.Transform.Position;
         if (Level() is not { } level) return position.X;
-        var ahead = _survey.Survey(level);
-        return LaneChooser.Choose(ahead, position.X, position.Z, SquadHalfWidth(squad, position.X), runner.platformLimits.X, runner.platformLimits.Y, skill.LookAhead);
+        var ahead = _survey.Survey(level, position.Z, ShotRange(squad));
+        return LaneChooser.Choose(ahead, position.X, position.Z, SquadReach(squad, position), runner.platformLimits.X, runner.platformLimits.Y, skill.LookAhead);
     }
 
-    /// <summary>How far the squad reaches to either side of its middle: its widest member's far edge.</summary>
-    private static float SquadHalfWidth(CharacterSwapper squad, float squadX)
+    /// <summary>How far the squad's longest-reaching member shoots.</summary>
+    private static float ShotRange(CharacterSwapper squad)
     {
-        var half = 0f;
+        var range = 0f;
         foreach (var member in squad._currentGameCharacters)
-            if (member is { IsAlive: true } && member.GetComponent<Platform.Physics.Collider>() is { Enabled: true } collider)
-                half = MathF.Max(half, MathF.Max(collider.Bounds.Max.X - squadX, squadX - collider.Bounds.Min.X));
-        // Members without a collider to measure are taken to stand on the ring.
-        return half > 0f ? half : squad.radius;
+            if (member is { IsAlive: true }) range = MathF.Max(range, member.distance);
+        return range;
+    }
+
+    /// <summary>How far the squad reaches to either side of its middle and to its front and back: the far edges of its own trigger and its members'.</summary>
+    private Vector2 SquadReach(CharacterSwapper squad, Vector3 middle)
+    {
+        _squadColliders.Clear();
+        squad.SceneObject.GetComponentsInChildren(_squadColliders);
+        var reach = Vector2.Zero;
+        foreach (var collider in _squadColliders)
+        {
+            if (!collider.Enabled) continue;
+            var bounds = collider.Bounds;
+            reach = Vector2.Max(reach, new Vector2(
+                MathF.Max(bounds.Max.X - middle.X, middle.X - bounds.Min.X),
+                MathF.Max(bounds.Max.Z - middle.Z, middle.Z - bounds.Min.Z)));
+        }
+        // A squad with nothing to measure is taken to reach as far as its ring.
+        return reach.X > 0f ? reach : new Vector2(squad.radius);
     }
 
     private void Lift(List<PointerEvent> pointerEvents)

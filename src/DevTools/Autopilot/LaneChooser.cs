@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Quorvik.DevTools.Autopilot;
 
 /// <summary>
@@ -17,14 +19,19 @@ public static class LaneChooser
     /// <summary>What a unit of sideways travel costs: enough to settle ties, far too little to pass up a gate.</summary>
     private const float TravelCost = 0.01f;
 
-    public static float Choose(IReadOnlyList<TrackFeature> ahead, float squadX, float squadZ, float squadHalfWidth, float leftLimit, float rightLimit, float lookAhead)
+    /// <summary>
+    /// The x to steer for. The squad reaches <paramref name="squadReach"/> to each side (X) and
+    /// to the front and back (Y) of its middle: a thing still counts until the squad's back has
+    /// passed it, since the squad can touch it until then.
+    /// </summary>
+    public static float Choose(IReadOnlyList<TrackFeature> ahead, float squadX, float squadZ, Vector2 squadReach, float leftLimit, float rightLimit, float lookAhead)
     {
         var best = Math.Clamp(squadX, leftLimit, rightLimit);
         var bestScore = float.NegativeInfinity;
         for (var lane = 0; lane < Lanes; lane++)
         {
             var x = leftLimit + (rightLimit - leftLimit) * lane / (Lanes - 1);
-            var score = Score(ahead, x, squadZ, squadHalfWidth, lookAhead) - TravelCost * MathF.Abs(x - squadX);
+            var score = Score(ahead, x, squadZ, squadReach, lookAhead) - TravelCost * MathF.Abs(x - squadX);
             if (score <= bestScore) continue;
             best = x;
             bestScore = score;
@@ -36,19 +43,23 @@ public static class LaneChooser
     private const float TouchShare = 0.7f;
 
     /// <summary>The worth of every feature ahead the squad would sweep at this x.</summary>
-    public static float Score(IReadOnlyList<TrackFeature> ahead, float x, float squadZ, float squadHalfWidth, float lookAhead)
+    public static float Score(IReadOnlyList<TrackFeature> ahead, float x, float squadZ, Vector2 squadReach, float lookAhead)
     {
+        var squadHalfWidth = squadReach.X;
         var score = 0f;
         for (var i = 0; i < ahead.Count; i++)
         {
             var feature = ahead[i];
             var distance = feature.Z - squadZ;
-            if (distance < 0f || distance > lookAhead) continue;
+            if (distance < -2f * squadReach.Y || distance > lookAhead) continue;
+            distance = MathF.Max(distance, 0f);
             var overlap = MathF.Min(x + squadHalfWidth, feature.X + feature.HalfWidth) - MathF.Max(x - squadHalfWidth, feature.X - feature.HalfWidth);
             if (overlap <= 0f) continue;
             var share = MathF.Min(overlap / (2f * squadHalfWidth), 1f);
             var nearness = 1f + (NearWeight - 1f) * (1f - distance / lookAhead);
-            score += feature.Worth * (TouchShare + (1f - TouchShare) * share) * nearness;
+            // Shots fly straight ahead of the squad: only a thing its middle runs at is shot on the way.
+            var aimedAt = MathF.Abs(x - feature.X) <= feature.HalfWidth;
+            score += (aimedAt ? feature.WorthAimedAt : feature.Worth) * (TouchShare + (1f - TouchShare) * share) * nearness;
         }
         return score;
     }

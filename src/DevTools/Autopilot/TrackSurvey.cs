@@ -5,10 +5,13 @@ using Quorvik.Platform.Physics;
 namespace Quorvik.DevTools.Autopilot;
 
 /// <summary>
-/// Reads what lies on the track as a player sees it: gates by the sign of their numbers (a sealed
-/// one ignores the squad), blocks that still stand, pickups, pods, members waiting to join, the
-/// level-up machine's open doors and the enemies to shoot. Each is placed by the span of its
-/// colliders, or by its position where it has none.
+/// Reads what lies on the track as a player sees it: gates by the number they will show when the
+/// squad gets there (a sealed one ignores the squad), blocks that still stand, pickups, pods,
+/// members waiting to join, the level-up machine's open doors and the enemies to shoot. Each is
+/// placed by the span of its colliders, or by its position where it has none.
+/// A gate in the squad's lane is shot on the way: a stat gate's number grows, an upgrade gate's
+/// moves by the step it shows. How fast, per unit of track run, the survey learns by watching the
+/// numbers change from one look to the next, as a player learns it; until then it guesses.
 /// </summary>
 public sealed class TrackSurvey
 {
@@ -24,16 +27,39 @@ public sealed class TrackSurvey
     private const float EnemyWorth = 0.5f;
     private const float HalfWidthWithoutColliders = 0.5f;
 
+    /// <summary>The first guesses: a point of a stat gate and a step of an upgrade gate for every two units run towards it.</summary>
+    private const float GuessedPerUnit = 0.5f;
+
+    /// <summary>The least track run over which a gate's changing number is measured.</summary>
+    private const float LearningStretch = 4f;
+
+    /// <summary>How much a new measurement moves what was learned.</summary>
+    private const float Learning = 0.5f;
+
     private readonly List<TrackFeature> _features = [];
     private readonly List<Collider> _colliders = [];
+    private readonly Dictionary<Component, (float Value, float SquadZ)> _lastSeen = [];
+    private float _statPointsPerUnit = GuessedPerUnit;
+    private float _upgradeStepsPerUnit = GuessedPerUnit;
 
-    /// <summary>What stands in the level now; the list is reused by the next survey.</summary>
-    public IReadOnlyList<TrackFeature> Survey(SceneObject level)
+    /// <summary>
+    /// What stands in the level now, seen from a squad at <paramref name="squadZ"/> whose shots fly
+    /// <paramref name="shotRange"/> units; the list is reused by the next survey.
+    /// </summary>
+    public IReadOnlyList<TrackFeature> Survey(SceneObject level, float squadZ = 0f, float shotRange = 0f)
     {
         _features.Clear();
-        foreach (var gate in level.GetComponentsInChildren<Gate>()) Add(gate, GateValueWorth(gate.value));
+        foreach (var gate in level.GetComponentsInChildren<Gate>())
+        {
+            _statPointsPerUnit = Learn(gate, gate.value, squadZ, 1f, _statPointsPerUnit);
+            Add(gate, GateValueWorth(gate.value), GateValueWorth(gate.value + _statPointsPerUnit * ShotStretch(gate, squadZ, shotRange)));
+        }
         foreach (var gate in level.GetComponentsInChildren<UpgradeGate>())
-            if (gate.gateSealer is not { IsAlive: true, isSealed: true }) Add(gate, GateValueWorth(gate.value));
+        {
+            if (gate.gateSealer is { IsAlive: true, isSealed: true }) continue;
+            _upgradeStepsPerUnit = Learn(gate, gate.value, squadZ, gate.valueChanger, _upgradeStepsPerUnit);
+            Add(gate, GateValueWorth(gate.value), GateValueWorth(gate.value + gate.valueChanger * _upgradeStepsPerUnit * ShotStretch(gate, squadZ, shotRange)));
+        }
         foreach (var block in level.GetComponentsInChildren<Obstacle>())
             if (block.GetComponent<Collider>() is { Enabled: true }) Add(block, BlockWorth);
         foreach (var pickup in level.GetComponentsInChildren<Collectible>())
@@ -55,7 +81,34 @@ public sealed class TrackSurvey
     public static float GateValueWorth(float value) =>
         MathF.CopySign(MathF.Min(GateWorth + MathF.Abs(value) * GateWorthPerPoint, GateWorthMost), value >= 0f ? 1f : -1f);
 
-    private void Add(Component thing, float worth)
+    /// <summary>The track the squad still runs towards the thing with it in range of its shots.</summary>
+    private static float ShotStretch(Component thing, float squadZ, float shotRange) =>
+        Math.Clamp(MathF.Min(thing.Transform.Position.Z - squadZ, shotRange), 0f, float.MaxValue);
+
+    /// <summary>
+    /// Folds in how far the thing's number moved, in steps of <paramref name="step"/>, per unit the
+    /// squad ran, over at least <see cref="LearningStretch"/> units: shots come one by one, and a
+    /// single look's worth would swing from nothing to a burst.
+    /// </summary>
+    private float Learn(Component thing, float value, float squadZ, float step, float perUnit)
+    {
+        if (!_lastSeen.TryGetValue(thing, out var since))
+        {
+            _lastSeen[thing] = (value, squadZ);
+            return perUnit;
+        }
+        if (value == since.Value) _lastSeen[thing] = (value, squadZ);
+        else if (squadZ - since.SquadZ >= LearningStretch && step != 0f)
+        {
+            perUnit += Learning * ((value - since.Value) / step / (squadZ - since.SquadZ) - perUnit);
+            _lastSeen[thing] = (value, squadZ);
+        }
+        return MathF.Max(perUnit, 0f);
+    }
+
+    private void Add(Component thing, float worth) => Add(thing, worth, worth);
+
+    private void Add(Component thing, float worth, float worthAimedAt)
     {
         _colliders.Clear();
         thing.SceneObject.GetComponentsInChildren(_colliders);
@@ -63,8 +116,8 @@ public sealed class TrackSurvey
         foreach (var collider in _colliders)
             if (collider.Enabled) span = span is { } so ? so.Union(collider.Bounds) : collider.Bounds;
         if (span is { } bounds)
-            _features.Add(new TrackFeature((bounds.Min.X + bounds.Max.X) / 2f, bounds.Min.Z, (bounds.Max.X - bounds.Min.X) / 2f, worth));
+            _features.Add(new TrackFeature((bounds.Min.X + bounds.Max.X) / 2f, bounds.Min.Z, (bounds.Max.X - bounds.Min.X) / 2f, worth, worthAimedAt));
         else
-            _features.Add(new TrackFeature(thing.Transform.Position.X, thing.Transform.Position.Z, HalfWidthWithoutColliders, worth));
+            _features.Add(new TrackFeature(thing.Transform.Position.X, thing.Transform.Position.Z, HalfWidthWithoutColliders, worth, worthAimedAt));
     }
 }

@@ -10,6 +10,7 @@ namespace Quorvik.Game.Tests.DevTools;
 public sealed class AutopilotLaneTests : GameTest
 {
     private const float SquadHalfWidth = 1.2f;
+    private const float SquadHalfDepth = 1f;
     private const float LookAhead = 30f;
     private static readonly Vector2 Limits = new(-4.5f, 4.5f);
 
@@ -28,11 +29,11 @@ public sealed class AutopilotLaneTests : GameTest
 
     private void StatGate(float x, float z, float value) => Place<Gate>("Gate", x, z, 4f).value = value;
 
-    private float Chosen()
+    private float Chosen(float shotRange = 0f)
     {
         Host.RunFrames(1);
-        var ahead = new TrackSurvey().Survey(_track);
-        return LaneChooser.Choose(ahead, 0f, 0f, SquadHalfWidth, Limits.X, Limits.Y, LookAhead);
+        var ahead = new TrackSurvey().Survey(_track, squadZ: 0f, shotRange);
+        return LaneChooser.Choose(ahead, 0f, 0f, new Vector2(SquadHalfWidth, SquadHalfDepth), Limits.X, Limits.Y, LookAhead);
     }
 
     [Theory]
@@ -87,5 +88,35 @@ public sealed class AutopilotLaneTests : GameTest
         Place<Collectible>("Coin", 3f, 14f, 1f);
 
         Assert.InRange(Chosen(), 3f - SquadHalfWidth, 3f + SquadHalfWidth);
+    }
+
+    [Fact]
+    public void A_bad_gate_beside_the_squad_still_counts_until_the_squads_back_is_past_it()
+    {
+        StatGate(3f, -0.5f, -10f);
+        Place<Collectible>("Coin", 1.5f, 8f, 1f);
+
+        Assert.True(Chosen() + SquadHalfWidth <= 1f, "the squad keeps clear of the gate it is passing");
+    }
+
+    public enum GateKind { Stat, Upgrade }
+
+    /// <summary>A lone gate four units wide on the left, twenty units ahead, within the shots' range.</summary>
+    [Theory]
+    [InlineData(GateKind.Stat, -6f, 0f, true)]
+    [InlineData(GateKind.Upgrade, -4f, 5f, true)]
+    [InlineData(GateKind.Upgrade, 5f, -5f, false)]
+    public void A_gate_is_weighed_by_the_number_the_squads_shots_will_make_of_it_on_the_way(GateKind kind, float value, float step, bool runsAtIt)
+    {
+        if (kind == GateKind.Stat) StatGate(-3f, 20f, value);
+        else
+        {
+            var gate = Place<UpgradeGate>("Upgrade Gate", -3f, 20f, 4f);
+            (gate.value, gate.valueChanger) = (value, step);
+        }
+
+        var x = Chosen(shotRange: 20f);
+
+        Assert.True(x is >= -5f and <= -1f == runsAtIt, $"steered to {x}");
     }
 }
