@@ -34,19 +34,9 @@ internal static class SquadPrefab
     {
         var template = new Template(Name);
         var root = template.Root;
-        root.Tag = Player.SquadTag;
 
         var runner = root.AddComponent<RunnerController>();
-        root.AddComponent<MoveForward>();
-        root.AddComponent<Player>();
-        root.AddComponent<PlayerCollisionHandler>();
-        var trigger = root.AddComponent<BoxCollider>();
-        trigger.IsTrigger = true;
-        trigger.Size = TriggerSize;
-        trigger.Center = new Vector3(0f, 1f, 0f);
-        var body = root.AddComponent<Rigidbody>();
-        body.IsKinematic = true;
-        body.UseGravity = false;
+        AddBody(root);
 
         Shapes.Add(root.Transform, "Ring Rim", Mesh.Cylinder, new Vector3(0f, 0.02f, 0f), new Vector3(3.7f, 0.02f, 3.7f), Palette.SquadRing);
         Shapes.Add(root.Transform, "Ring", Mesh.Cylinder, new Vector3(0f, 0.03f, 0f), new Vector3(3.4f, 0.025f, 3.4f), Palette.SquadHead);
@@ -67,6 +57,22 @@ internal static class SquadPrefab
 
         runner.singlePointerRunnerInputHandler = TouchArea(root.Transform);
         return template;
+    }
+
+    /// <summary>
+    /// What makes an object the running squad, tagged "Player": it runs forward, touches what lies
+    /// on the track with its trigger on a kinematic body, and handles those touches.
+    /// </summary>
+    public static void AddBody(SceneObject root)
+    {
+        root.Tag = Player.SquadTag;
+        root.AddComponent<MoveForward>();
+        root.AddComponent<Player>();
+        root.AddComponent<PlayerCollisionHandler>();
+        Colliders.Standing(root, TriggerSize, trigger: true);
+        var body = root.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
     }
 
     /// <summary>A transparent element over the whole screen, below every menu, that takes the steering finger.</summary>
