@@ -1,10 +1,8 @@
-using System.Diagnostics;
 using System.Numerics;
 using Quorvik.Content;
 using Quorvik.Game;
 using Quorvik.Platform;
 using Quorvik.Talmer.Common;
-using Quorvik.Talmer.Common.Core;
 using Quorvik.Talmer.Common.EventBus;
 using Quorvik.Talmer.Common.ModuleManagement;
 
@@ -26,44 +24,24 @@ internal sealed class SquadFireBenchmark : IBenchmark
 
     public void Run()
     {
-        var data = Directory.CreateTempSubdirectory("quorvik-bench-");
-        // The benchmarks run in one process: whatever an earlier one registered is let go first.
-        FrameworkState.ResetAll();
-        try
-        {
-            using var host = new HeadlessHost(new HostOptions { DataDirectory = data.FullName, FrameTime = FrameTime });
-            GameComposition.Compose(host);
-            Bootstrapper.Bootstrap();
-            var ring = BuildRing(host);
-            EventBus<LevelStartEvent>.Emit(null, new LevelStartEvent(0, 0));
+        using var data = new ScratchFolder();
+        using var host = new HeadlessHost(new HostOptions { DataDirectory = data.Path, FrameTime = FrameTime });
+        GameComposition.Compose(host);
+        Bootstrapper.Bootstrap();
+        var ring = BuildRing(host);
+        EventBus<LevelStartEvent>.Emit(null, new LevelStartEvent(0, 0));
 
-            host.RunSeconds(WarmUpSeconds);
-            var frames = (int)(MeasuredSeconds / FrameTime);
-            var samples = new double[frames];
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = 0; i < frames; i++)
-            {
-                var start = Stopwatch.GetTimestamp();
-                host.RunFrames(1);
-                samples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            }
-            var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
-            Array.Sort(samples);
-            // Counted after the timed frames, as finding the shots makes an array each time.
-            var inFlight = 0;
-            for (var i = 0; i < 60; i++)
-            {
-                host.RunFrames(1);
-                inFlight = Math.Max(inFlight, Component.FindAll<BulletData>().Length);
-            }
-            Console.WriteLine($"squad fire: a ring of {ring._numberOfCharacters} members, up to {inFlight} shots in flight");
-            Console.WriteLine($"whole frame: median {samples[frames / 2]:F3} ms, worst {samples[^1]:F3} ms over {frames}, {bytes:F1} bytes allocated per frame");
-        }
-        finally
+        host.RunSeconds(WarmUpSeconds);
+        var frames = Measure.Frames((int)(MeasuredSeconds / FrameTime), _ => host.RunFrames(1));
+        // Counted after the timed frames, as finding the shots makes an array each time.
+        var inFlight = 0;
+        for (var i = 0; i < 60; i++)
         {
-            FrameworkState.ResetAll();
-            data.Delete(recursive: true);
+            host.RunFrames(1);
+            inFlight = Math.Max(inFlight, Component.FindAll<BulletData>().Length);
         }
+        Console.WriteLine($"squad fire: a ring of {ring._numberOfCharacters} members, up to {inFlight} shots in flight");
+        Console.WriteLine($"whole frame: median {frames.MedianMilliseconds:F3} ms, worst {frames.WorstMilliseconds:F3} ms over {frames.Frames}, {frames.AllocatedBytesPerFrame:F1} bytes allocated per frame");
     }
 
     /// <summary>The content's squad, held in place, grown to twelve by members joining as they do on the track.</summary>

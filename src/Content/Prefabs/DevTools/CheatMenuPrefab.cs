@@ -30,7 +30,7 @@ internal static class CheatMenuPrefab
         root.AddComponent<CanvasGroup>();
         var menu = root.AddComponent<CheatMenu>();
 
-        var card = Widgets.Panel(root.Transform, "Card", new Vector2(0.5f, 0.5f), new Vector2(530f, 940f), new Color(1f, 1f, 1f, 0.97f), 22f).Transform;
+        var card = Widgets.Panel(root.Transform, "Card", new Vector2(0.5f, 0.5f), new Vector2(530f, 940f), Widgets.Card, 26f).Transform;
         var rows = RectTransform.Create("Rows", card).Stretch(10f, 8f, 10f, 8f);
         rows.SceneObject.AddComponent<VerticalLayout>().Spacing = 4f;
         var list = rows.Transform;

@@ -41,7 +41,7 @@ internal static class DebugMenuPrefab
         var dim = RectTransform.Create("Dim", root.Transform).Stretch();
         dim.SceneObject.AddComponent<Image>().Color = new Color(0.05f, 0.07f, 0.14f, 0.6f);
         var rowCount = withDifficulty ? 8 : 7;
-        var card = Widgets.Panel(root.Transform, "Card", new Vector2(0.5f, 0.5f), new Vector2(480f, rowCount * (RowHeight + Spacing) + 30f), new Color(1f, 1f, 1f, 0.96f), 26f);
+        var card = Widgets.Panel(root.Transform, "Card", new Vector2(0.5f, 0.5f), new Vector2(480f, rowCount * (RowHeight + Spacing) + 30f), Widgets.Card, 26f);
         var rows = RectTransform.Create("Rows", card.Transform).Stretch(0f, 20f, 0f, 10f);
         rows.SceneObject.AddComponent<VerticalLayout>().Spacing = Spacing;
         var list = rows.Transform;

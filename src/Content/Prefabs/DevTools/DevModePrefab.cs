@@ -30,7 +30,7 @@ internal static class DevModePrefab
         canvas.SortOrder = SortOrder;
         _ = canvas.RectTransform;
 
-        var panel = Widgets.Panel(root.Transform, "Options Panel", new Vector2(0.5f, 0.3f), new Vector2(500f, 420f), new Color(1f, 1f, 1f, 0.96f), 26f);
+        var panel = Widgets.Panel(root.Transform, "Options Panel", new Vector2(0.5f, 0.3f), new Vector2(500f, 420f), Widgets.Card, 26f);
         var title = Widgets.Label(panel.Transform, "Title", "Developer Options", new Vector2(0.5f, 0.1f), new Vector2(460f, 50f), 34f);
         title.Bold = true;
         var lines = RectTransform.Create("Lines", panel.Transform).Stretch(10f, 80f, 10f, 90f);
