@@ -5,11 +5,13 @@ using Quorvik.Platform;
 using Quorvik.Platform.UI;
 using Quorvik.Talmer.Common.LevelManagement;
 using Quorvik.Talmer.Common.LevelManagement.Loaders;
+using Quorvik.Talmer.UpgradeSystem;
 
 namespace Quorvik.DevTools.Autopilot;
 
 /// <summary>
-/// Plays the game through the pointer, as one finger would: it taps the start button, holds the
+/// Plays the game through the pointer, as one finger would: on the start screen it spends its Gold
+/// on the upgrade cards it can afford, each in turn, then taps the start button; it holds the
 /// finger down while the squad runs and drags it sideways to steer towards what is worth having
 /// ahead and away from what hurts, lifts it at the finish line, and taps the ending menu's
 /// next-level button. It is the host's input source, so the game cannot tell it from a player;
@@ -20,6 +22,9 @@ public sealed class Autopilot(AutopilotSkill skill, int seed) : IInputSource
     /// <summary>Where the finger goes down to steer, as shares of the screen: low in the middle, clear of the counters.</summary>
     private static readonly Vector2 SteeringPress = new(0.5f, 0.72f);
 
+    /// <summary>Purchases on one visit to the start screen, at the most.</summary>
+    private const int MostUpgradesPerVisit = 30;
+
     private readonly RandomGenerator _random = new(seed);
     private readonly TrackSurvey _survey = new();
     private readonly List<Platform.Physics.Collider> _squadColliders = [];
@@ -29,6 +34,8 @@ public sealed class Autopilot(AutopilotSkill skill, int seed) : IInputSource
     private float _pivotX;
     private float _sinceLastLook = float.PositiveInfinity;
     private float _waitedOnMenu;
+    private int _upgradesBought;
+    private int _nextUpgradeCard;
 
     void IInputSource.Collect(List<PointerEvent> pointerEvents, List<Key> keysDown, HashSet<Key> keysHeld)
     {
@@ -41,8 +48,9 @@ public sealed class Autopilot(AutopilotSkill skill, int seed) : IInputSource
         }
         _sinceLastLook += Time.UnscaledDeltaTime;
         if (TapWhenShown(EndingMenu.Instance, menu => menu.nextButton, pointerEvents)) return;
-        if (TapWhenShown(TutorialMenu.Instance, menu => menu.StartGameButton, pointerEvents)) return;
+        if (TapWhenShown(TutorialMenu.Instance, menu => AffordableUpgrade() ?? menu.StartGameButton, pointerEvents)) return;
         _waitedOnMenu = 0f;
+        _upgradesBought = 0;
         if (Runner() is { } runner && Squad(runner) is { onFinish: false } squad) Steer(runner, squad, pointerEvents);
         else Lift(pointerEvents);
     }
@@ -55,10 +63,31 @@ public sealed class Autopilot(AutopilotSkill skill, int seed) : IInputSource
         _waitedOnMenu += Time.UnscaledDeltaTime;
         if (_waitedOnMenu < skill.ReactionSeconds || shown.GetComponent<RectTransform>() is not { } rect) return true;
         var centre = rect.ScreenRect.Center;
+        if (shown.GetComponentInParent<UpgradeButton>() is not null) _upgradesBought++;
         pointerEvents.Add(new PointerEvent(PointerPhase.Down, centre));
         _liftNextFrame = centre;
         _waitedOnMenu = 0f;
         return true;
+    }
+
+    /// <summary>
+    /// The next shown upgrade card, in turn from the last one bought, whose price the Gold covers;
+    /// none once the start screen has taken its fill of purchases, should a card take the tap and sell nothing.
+    /// </summary>
+    private Button? AffordableUpgrade()
+    {
+        if (_upgradesBought >= MostUpgradesPerVisit || Component.FindFirst<UpgradeManager>() is not { } shop) return null;
+        var cards = shop.upgradeButtons;
+        for (var i = 0; i < cards.Length; i++)
+        {
+            var card = cards[(_nextUpgradeCard + i) % cards.Length];
+            if (card is not { IsAlive: true, button: { Interactable: true } button } || !button.SceneObject.ActiveInHierarchy) continue;
+            // A card whose Gold falls short offers an advert instead; the autopilot does not watch adverts.
+            if (card.adWatchButtonParent is { ActiveSelf: true }) continue;
+            _nextUpgradeCard = (_nextUpgradeCard + i + 1) % cards.Length;
+            return button;
+        }
+        return null;
     }
 
     private void Steer(RunnerController runner, CharacterSwapper squad, List<PointerEvent> pointerEvents)

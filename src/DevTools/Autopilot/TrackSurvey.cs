@@ -39,6 +39,7 @@ public sealed class TrackSurvey
     private readonly List<TrackFeature> _features = [];
     private readonly List<Collider> _colliders = [];
     private readonly Dictionary<Component, (float Value, float SquadZ)> _lastSeen = [];
+    private SceneObject? _surveyed;
     private float _statPointsPerUnit = GuessedPerUnit;
     private float _upgradeStepsPerUnit = GuessedPerUnit;
 
@@ -49,30 +50,33 @@ public sealed class TrackSurvey
     public IReadOnlyList<TrackFeature> Survey(SceneObject level, float squadZ = 0f, float shotRange = 0f)
     {
         _features.Clear();
-        foreach (var gate in level.GetComponentsInChildren<Gate>())
+        // What was learned carries over to the next level; the numbers last seen go with their gates.
+        if (level != _surveyed) _lastSeen.Clear();
+        _surveyed = level;
+        foreach (var gate in All<Gate>(level))
         {
             _statPointsPerUnit = Learn(gate, gate.value, squadZ, 1f, _statPointsPerUnit);
             Add(gate, GateValueWorth(gate.value), GateValueWorth(gate.value + _statPointsPerUnit * ShotStretch(gate, squadZ, shotRange)));
         }
-        foreach (var gate in level.GetComponentsInChildren<UpgradeGate>())
+        foreach (var gate in All<UpgradeGate>(level))
         {
             if (gate.gateSealer is { IsAlive: true, isSealed: true }) continue;
             _upgradeStepsPerUnit = Learn(gate, gate.value, squadZ, gate.valueChanger, _upgradeStepsPerUnit);
             Add(gate, GateValueWorth(gate.value), GateValueWorth(gate.value + gate.valueChanger * _upgradeStepsPerUnit * ShotStretch(gate, squadZ, shotRange)));
         }
-        foreach (var block in level.GetComponentsInChildren<Obstacle>())
+        foreach (var block in All<Obstacle>(level))
             if (block.GetComponent<Collider>() is { Enabled: true }) Add(block, BlockWorth);
-        foreach (var pickup in level.GetComponentsInChildren<Collectible>())
+        foreach (var pickup in All<Collectible>(level))
             if (pickup.collectibleMesh is not { ActiveSelf: false }) Add(pickup, PickupWorth);
-        foreach (var pickup in level.GetComponentsInChildren<FillingCollectible>())
+        foreach (var pickup in All<FillingCollectible>(level))
             if (!pickup.isCollected) Add(pickup, FillingPickupWorth);
-        foreach (var pod in level.GetComponentsInChildren<Pod>())
+        foreach (var pod in All<Pod>(level))
             if (!pod.hit) Add(pod, PodWorth);
-        foreach (var waiting in level.GetComponentsInChildren<WaitingMember>())
+        foreach (var waiting in All<WaitingMember>(level))
             if (waiting.member is { IsAlive: true } member && member.Transform.Parent == waiting.Transform) Add(member, WaitingMemberWorth);
-        foreach (var door in level.GetComponentsInChildren<GarageGate>())
+        foreach (var door in All<GarageGate>(level))
             if (door.GetComponent<Collider>() is { Enabled: true }) Add(door, DoorWorth + door.value);
-        foreach (var enemy in level.GetComponentsInChildren<Enemy>())
+        foreach (var enemy in All<Enemy>(level))
             if (!enemy.IsDead) Add(enemy, EnemyWorth);
         return _features;
     }
@@ -80,6 +84,20 @@ public sealed class TrackSurvey
     /// <summary>A gate is worth more the larger its number, up to a point, and as much to avoid below zero.</summary>
     public static float GateValueWorth(float value) =>
         MathF.CopySign(MathF.Min(GateWorth + MathF.Abs(value) * GateWorthPerPoint, GateWorthMost), value >= 0f ? 1f : -1f);
+
+    /// <summary>Every T in the level, in a list kept for the next look, so that looking makes no garbage.</summary>
+    private static List<T> All<T>(SceneObject level) where T : class
+    {
+        var found = Reused<T>.List;
+        found.Clear();
+        level.GetComponentsInChildren(found);
+        return found;
+    }
+
+    private static class Reused<T>
+    {
+        public static readonly List<T> List = [];
+    }
 
     /// <summary>The track the squad still runs towards the thing with it in range of its shots.</summary>
     private static float ShotStretch(Component thing, float squadZ, float shotRange) =>

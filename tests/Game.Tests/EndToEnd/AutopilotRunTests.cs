@@ -32,4 +32,21 @@ public sealed class AutopilotRunTests
             Assert.True(outcome.GoldEarned > 0f, $"{outcome} should earn Gold");
         });
     }
+
+    [Fact]
+    public void On_the_start_screen_the_autopilot_spends_its_gold_on_the_upgrades_it_can_afford_then_starts()
+    {
+        using var data = new TempFolder();
+        using (var before = new HeadlessHost(new HostOptions { DataDirectory = data.Path })) before.Store.SetFloat(LevelJournal.GoldResource, 2000f);
+        var autopilot = new Autopilot(AutopilotSkill.At(AutopilotSkill.DefaultLevel), seed: 5);
+        using var game = new RunningGame(data.Path, options: new HostOptions { Input = autopilot });
+        using var journal = new LevelJournal();
+
+        game.Host.RunUntil("the autopilot to start the level", () => journal.Playing is not null, timeoutSeconds: 20f);
+
+        var store = game.Host.Store;
+        var bought = new[] { "Damage", "FireRate", "Range", "StartLevel" }.Sum(upgrade => store.GetInt("Upgrades/" + upgrade));
+        Assert.True(bought >= 4, $"{bought} upgrades bought");
+        Assert.InRange(store.GetFloat(LevelJournal.GoldResource), 0f, 1999f);
+    }
 }
