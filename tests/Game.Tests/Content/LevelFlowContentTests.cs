@@ -14,8 +14,7 @@ namespace Quorvik.Game.Tests.Content;
 /// <summary>The content's start-up: splash, game scene, first level; and its level templates.</summary>
 public sealed class LevelFlowContentTests : IDisposable
 {
-    /// <summary>The content's levels in play order, as the level database lists them.</summary>
-    private static readonly string[] LevelNames = ["Meadow", "Canyon", "Harbour"];
+    private static readonly IReadOnlyList<string> LevelNames = Campaign.LevelNames;
 
     private readonly TempFolder _data = new();
     private HeadlessHost _host;
@@ -124,7 +123,7 @@ public sealed class LevelFlowContentTests : IDisposable
     public void After_the_last_level_the_program_skips_the_tutorial_and_a_restart_comes_back_to_the_same_level()
     {
         _host.RunSeconds(3.5f);
-        for (var i = 0; i < LevelNames.Length; i++)
+        for (var i = 0; i < LevelNames.Count; i++)
         {
             if (i > 0) Loader.LoadNextLevel();
             ProgressionManager.Instance.HandleLevelComplete(true);
@@ -138,6 +137,35 @@ public sealed class LevelFlowContentTests : IDisposable
         _host.RunSeconds(3.5f);
 
         Assert.Equal(chosen, Loader.CurrentLevelIndex);
-        Assert.Equal(LevelNames.Length, Loader.VirtualCurrentLevelIndex);
+        Assert.Equal(LevelNames.Count, Loader.VirtualCurrentLevelIndex);
+    }
+
+    [Fact]
+    public void The_campaign_plays_in_database_order_and_after_its_last_level_draws_every_level_but_the_tutorial_and_the_one_just_played()
+    {
+        _host.RunSeconds(3.5f);
+        Assert.InRange(LevelNames.Count, 10, int.MaxValue);
+        var played = new List<string>();
+        for (var i = 0; i < LevelNames.Count; i++)
+        {
+            if (i > 0) Loader.LoadNextLevel();
+            played.Add(TemplateLevelDatabase.Instance.Levels[Loader.CurrentLevelIndex].Name);
+            Assert.False(ProgressionManager.DidCompleteAtLeastOnce.Value);
+            ProgressionManager.Instance.HandleLevelComplete(true);
+        }
+        Assert.Equal(LevelNames, played);
+        Assert.True(ProgressionManager.DidCompleteAtLeastOnce.Value);
+
+        var drawn = new HashSet<int>();
+        for (var draw = 0; draw < 80; draw++)
+        {
+            var previous = Loader.CurrentLevelIndex;
+            Loader.LoadNextLevel();
+            Assert.NotEqual(previous, Loader.CurrentLevelIndex);
+            drawn.Add(Loader.CurrentLevelIndex);
+        }
+        Assert.Equal(Enumerable.Range(1, LevelNames.Count - 1), drawn.Order());
+        Assert.Equal(LevelNames.Count - 1 + 80, Loader.VirtualCurrentLevelIndex);
+        Assert.Empty(_log.Lines(LogLevel.Error));
     }
 }

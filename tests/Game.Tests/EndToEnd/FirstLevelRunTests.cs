@@ -1,3 +1,4 @@
+using Quorvik.Game.Tests.Content;
 using Quorvik.Game.Tests.Support;
 using Quorvik.Platform;
 using Quorvik.Platform.Physics;
@@ -53,9 +54,7 @@ public sealed class FirstLevelRunTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, "Meadow")]
-    [InlineData(1, "Canyon")]
-    [InlineData(2, "Harbour")]
+    [MemberData(nameof(Campaign.IndexedLevels), MemberType = typeof(Campaign))]
     public void Every_level_lets_a_squad_that_never_steers_through_to_the_finish_line(int index, string name)
     {
         RunningGame.Loader.LoadLevelWithIndex(index);

@@ -16,6 +16,13 @@ public sealed class SquadRunTests : IDisposable
     [InlineData(0, "Meadow", 5)]
     [InlineData(1, "Canyon", 6)]
     [InlineData(2, "Harbour", 7)]
+    [InlineData(3, "Orchard", 4)]
+    [InlineData(4, "Marsh", 6)]
+    [InlineData(5, "Quarry", 5)]
+    [InlineData(6, "Dunes", 5)]
+    [InlineData(7, "Foundry", 5)]
+    [InlineData(8, "Glacier", 6)]
+    [InlineData(9, "Summit", 7)]
     public void A_squad_that_steers_through_every_waiting_member_reaches_the_line_with_all_of_them_on_its_ring(int index, string name, int squadAtTheLine)
     {
         RunningGame.Loader.LoadLevelWithIndex(index);

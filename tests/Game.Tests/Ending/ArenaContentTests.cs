@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvik.Content;
+using Quorvik.Game.Tests.Content;
 using Quorvik.Platform;
 using Quorvik.Platform.Physics;
 using Quorvik.Talmer.Common.Core;
@@ -28,9 +29,7 @@ public sealed class ArenaContentTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Meadow")]
-    [InlineData("Canyon")]
-    [InlineData("Harbour")]
+    [MemberData(nameof(Campaign.Levels), MemberType = typeof(Campaign))]
     public void Every_level_brings_the_swarm_out_within_the_aim_of_a_full_row_behind_a_tagged_cover(string level)
     {
         var root = _host.Templates.Get(level).Root;
