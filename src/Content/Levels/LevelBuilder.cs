@@ -34,7 +34,7 @@ internal sealed class LevelBuilder(TemplateCatalogue templates, ResourceStore re
                 playability.Add(placedObject, placed);
                 if (placed.Prefab == FinishLinePrefab.Name) finishLine = placedObject.Transform;
             }
-            playability.CheckBelts(squad.GetComponent<MoveForward>()!.moveSpeed);
+            playability.CheckBelts(squad);
             LevelFlowPrefab.Build(root);
             LevelInterfacePrefab.Build(root);
             LevelCamerasPrefab.Build(root, squad.Transform, finishLine!.Position);

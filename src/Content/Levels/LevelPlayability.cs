@@ -8,8 +8,9 @@ namespace Quorvik.Content.Levels;
 
 /// <summary>
 /// What the built level must allow for the squad to reach the finish line: its steering keeps it
-/// on the road, every mover's far end is on the track, and no belt, alone or with the belts that
-/// overlap it, holds the squad back as fast as it runs. Each refusal names the object and field.
+/// on the road, every mover's far end is on the track, and no belt, alone or with the belts the
+/// squad can stand on at the same time, holds the squad back as fast as it runs. Each refusal
+/// names the object and field.
 /// </summary>
 internal sealed class LevelPlayability(LevelFile level, FieldBinder binder)
 {
@@ -39,28 +40,37 @@ internal sealed class LevelPlayability(LevelFile level, FieldBinder binder)
                 _backwardBelts.Add((-belt.treadmillSpeed, belt.GetComponent<Collider>()?.Bounds ?? Bounds.FromCenter(belt.Transform.Position, Vector3.Zero), placed));
     }
 
-    /// <summary>A squad standing where belts overlap is pushed by all of them at once.</summary>
-    public void CheckBelts(float squadSpeed)
+    /// <summary>
+    /// A squad standing on several belts at once is pushed by all of them: two belts closer than the
+    /// squad's own width or depth, beside each other or one after the other, hold it back together.
+    /// </summary>
+    public void CheckBelts(SceneObject squad)
     {
+        var squadSpeed = squad.GetComponent<MoveForward>()!.moveSpeed;
+        var halfFootprint = (squad.GetComponent<BoxCollider>()?.Size ?? Vector3.Zero) / 2f;
         for (var i = 0; i < _backwardBelts.Count; i++)
         {
             var (push, zone, placed) = _backwardBelts[i];
-            var overlapping = 1;
+            var reach = Reach(zone, halfFootprint);
+            var together = 1;
             for (var j = 0; j < _backwardBelts.Count; j++)
-                if (j != i && _backwardBelts[j].Zone.Intersects(zone))
+                if (j != i && Reach(_backwardBelts[j].Zone, halfFootprint).Intersects(reach))
                 {
                     push += _backwardBelts[j].Push;
-                    overlapping++;
+                    together++;
                 }
             if (push < squadSpeed) continue;
-            var others = overlapping switch
+            var others = together switch
             {
                 1 => "",
-                2 => " with the backward belt that overlaps it",
-                _ => $" with the {overlapping - 1} backward belts that overlap it",
+                2 => " with the backward belt the squad can stand on at the same time",
+                _ => $" with the {together - 1} backward belts the squad can stand on at the same time",
             };
             throw binder.Fail($"{placed.ComponentPath(nameof(Treadmilll))}.{nameof(Treadmilll.treadmillSpeed)}",
                 $"the belt pushes back at {push}{others}, no slower than the squad runs ({squadSpeed}), so the squad never gets past it");
         }
     }
+
+    /// <summary>Where the squad's centre stands while its footprint touches the belt.</summary>
+    private static Bounds Reach(Bounds belt, Vector3 halfFootprint) => new(belt.Min - halfFootprint, belt.Max + halfFootprint);
 }

@@ -42,6 +42,9 @@ public sealed class LevelFileTests : IDisposable
     private static string BackwardBelt(float speed, float z) =>
         $$"""{ "prefab": "Treadmill", "position": [0, 0, {{z}}], "fields": { "Treadmilll": { "treadmillSpeed": {{speed}}, "pushesBackwards": true } } }, """;
 
+    private static string SideBelt(float speed, float x) =>
+        $$"""{ "prefab": "Treadmill", "position": [{{x}}, 0, 30], "fields": { "Treadmilll": { "treadmillSpeed": {{speed}}, "pushesBackwards": true } } }, """;
+
     private static string Level(string objects, string more = "") => $$"""
         // a level written by a test
         { "length": 150, {{more}} "objects": [ {{objects}} ] }
@@ -53,7 +56,7 @@ public sealed class LevelFileTests : IDisposable
         GameComposition.Compose(_host);
 
         var files = Directory.GetFiles(GameComposition.LevelsFolder, "*.json").Select(Path.GetFileNameWithoutExtension).ToArray();
-        Assert.Equal(3, files.Length);
+        Assert.Equal(Campaign.LevelNames.Order(), files.Order());
         foreach (var name in files)
         {
             var level = _host.Templates.Get(name!).Root;
@@ -96,7 +99,7 @@ public sealed class LevelFileTests : IDisposable
         Level("""{ "prefab": "Obstacle", "position": [5, 10, 150], "rotation": [360, -360, 0] }, { "prefab": "Obstacle", "position": [-5, 0, 0] }, """ + GoodObjects),
         Level("""{ "prefab": "Mover", "position": [-5, 0, 0], "fields": { "BackAndForthMovement": { "xOffSet": 10, "zOffSet": 150 } } }, """ + GoodObjects),
         Level("""{ "prefab": "Treadmill", "position": [0, 0, 30], "fields": { "Treadmilll": { "treadmillSpeed": -4.9, "pushesBackwards": true } } }, """ + GoodObjects),
-        Level(BackwardBelt(-3, 30) + BackwardBelt(-3, 42.5f) + """{ "prefab": "Treadmill", "position": [-3.7, 0, 30], "fields": { "Treadmilll": { "treadmillSpeed": -3, "pushesBackwards": true } } }, """ + GoodObjects),
+        Level(BackwardBelt(-3, 30) + BackwardBelt(-3, 45.5f) + GoodObjects),
         Level("""{ "prefab": "FinishLine", "position": [0, 0, 150], "rotation": [0, 360, 0] }""", """ "squad": { "position": [-5, 0, 0], "fields": { "RunnerController": { "platformLimits": [-5, 5] } } }, """),
         """{ "length": 5000, "squad": { "position": [0, 0, 4999.5], "fields": { "MoveForward": { "moveSpeed": 50 } } }, "objects": [{ "prefab": "FinishLine", "position": [0, 0, 5000] }] }""",
     };
@@ -146,8 +149,11 @@ public sealed class LevelFileTests : IDisposable
         { Level("""{ "prefab": "Treadmill", "position": [0, 0, 30], "fields": { "Treadmilll": { "treadmillSpeed": -3 } } }, """ + GoodObjects), "field 'objects[0].fields.Treadmilll.treadmillSpeed': -3 pushes the squad backwards; set pushesBackwards to true if that is meant" },
         { Level("""{ "prefab": "Treadmill", "position": [0, 0, 30], "fields": { "Treadmilll": { "pushesBackwards": true } } }, """ + GoodObjects), "field 'objects[0].fields.Treadmilll.pushesBackwards': the belt is said to push backwards, but its treadmillSpeed 5 pushes forwards" },
         { Level("""{ "prefab": "Treadmill", "position": [0, 0, 30], "fields": { "Treadmilll": { "treadmillSpeed": -5, "pushesBackwards": true } } }, """ + GoodObjects), "field 'objects[0].fields.Treadmilll.treadmillSpeed': the belt pushes back at 5, no slower than the squad runs (5), so the squad never gets past it" },
-        { Level(BackwardBelt(-3, 30) + BackwardBelt(-2, 40) + GoodObjects), "field 'objects[0].fields.Treadmilll.treadmillSpeed': the belt pushes back at 5 with the backward belt that overlaps it, no slower than the squad runs (5)" },
-        { Level(BackwardBelt(-2, 30) + BackwardBelt(-1, 30.5f) + BackwardBelt(-2, 31) + GoodObjects), "field 'objects[0].fields.Treadmilll.treadmillSpeed': the belt pushes back at 5 with the 2 backward belts that overlap it" },
+        { Level(BackwardBelt(-3, 30) + BackwardBelt(-2, 40) + GoodObjects), "field 'objects[0].fields.Treadmilll.treadmillSpeed': the belt pushes back at 5 with the backward belt the squad can stand on at the same time, no slower than the squad runs (5)" },
+        { Level(BackwardBelt(-3, 30) + BackwardBelt(-2, 44.5f) + GoodObjects), "field 'objects[0].fields.Treadmilll.treadmillSpeed': the belt pushes back at 5 with the backward belt the squad can stand on at the same time, no slower than the squad runs (5)" },
+        { Level(SideBelt(-3, -3.2f) + SideBelt(-2, 3.2f) + GoodObjects), "field 'objects[0].fields.Treadmilll.treadmillSpeed': the belt pushes back at 5 with the backward belt the squad can stand on at the same time, no slower than the squad runs (5)" },
+        { Level("""{ "prefab": "WaitingMember", "position": [0, 0, 30], "fields": { "WaitingMember": { "kind": "WWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWW" } } }, """ + GoodObjects), "field 'objects[0].fields.WaitingMember.kind': 'WWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWW…' is no member kind; the kinds are Scout, Sniper, Shotgunner, Heavy, Soldier" },
+        { Level(BackwardBelt(-2, 30) + BackwardBelt(-1, 30.5f) + BackwardBelt(-2, 31) + GoodObjects), "field 'objects[0].fields.Treadmilll.treadmillSpeed': the belt pushes back at 5 with the 2 backward belts the squad can stand on at the same time" },
         { Level("""{ "prefab": "Treadmill", "position": [0, 0, 30], "fields": { "Treadmilll": { "treadmillSpeed": -60, "pushesBackwards": true } } }, """ + GoodObjects), "field 'objects[0].fields.Treadmilll.treadmillSpeed': expected a number from -50 to 50, found -60" },
         { Level("""{ "prefab": "Mover", "position": [-3, 0, 30], "fields": { "BackAndForthMovement": { "xOffSet": 9 } } }, """ + GoodObjects), "field 'objects[0].fields.BackAndForthMovement': its offsets (9, 0) slide it to (6, 30), off the track, which runs from x -5 to 5 and from z 0 to 150" },
         { Level("""{ "prefab": "WaitingMember", "position": [0, 0, 30], "fields": { "WaitingMember": { "kind": "Medic" } } }, """ + GoodObjects), "field 'objects[0].fields.WaitingMember.kind': 'Medic' is no member kind; the kinds are Scout, Sniper, Shotgunner, Heavy, Soldier" },

@@ -34,14 +34,14 @@ public sealed class WaitingMember : Behaviour, IAuthoredCheck
 
     public IEnumerable<AuthoredProblem> CheckAuthored()
     {
-        if (KindTemplate() is null) yield return new AuthoredProblem(nameof(kind), $"'{kind}' is no member kind; the kinds are {KindNames()}");
+        if (KindTemplate() is null) yield return new AuthoredProblem(nameof(kind), $"'{Wording.Excerpt(kind)}' is no member kind; the kinds are {KindNames()}");
     }
 
     protected override void Awake()
     {
         if (KindTemplate() is not { } template)
         {
-            Log.Error($"WaitingMember on {Name}: '{kind}' is no member kind (the kinds are {KindNames()}), so nobody waits here");
+            Log.Error($"WaitingMember on {Name}: '{Wording.Excerpt(kind)}' is no member kind (the kinds are {KindNames()}), so nobody waits here");
             return;
         }
         var spawned = Instantiate(template, Transform);
