@@ -38,8 +38,8 @@ public static class Program
     /// <summary>Runs the frames or seconds asked for (a replay: to its end, unless fewer are asked for), tapping where and when the command line says.</summary>
     private static int PlayHeadless(HeadlessHost host, LaunchOptions options)
     {
-        using var journal = AutopilotJournal(options);
-        if (journal is not null && options.Levels is { } levels)
+        using var journal = LevelLines(options);
+        if (journal is not null && options.Autopilot && options.Levels is { } levels)
         {
             try
             {
@@ -62,7 +62,10 @@ public static class Program
         return GameSession.Success;
     }
 
-    /// <summary>With the autopilot, a journal that prints a line for every level it plays.</summary>
-    internal static LevelJournal? AutopilotJournal(LaunchOptions options) =>
-        options.Autopilot ? new LevelJournal(outcome => Console.WriteLine(outcome.ToString())) : null;
+    /// <summary>
+    /// For the autopilot, and for a replay (to show it comes to the same ends), a journal that
+    /// prints a line for every level played.
+    /// </summary>
+    internal static LevelJournal? LevelLines(LaunchOptions options) =>
+        options.Autopilot || options.Replay is not null ? new LevelJournal(outcome => Console.WriteLine(outcome.ToString())) : null;
 }

@@ -28,7 +28,7 @@ internal static class WindowSession
             if (options.Showcase is { } scene) return ShowcaseSession.Run(options, settings, scene);
             return GameSession.Run(options, hostOptions => new DesktopHost(hostOptions, settings), host =>
             {
-                using var journal = Program.AutopilotJournal(options);
+                using var journal = Program.LevelLines(options);
                 return ((DesktopHost)host).Run();
             });
         }

@@ -228,4 +228,20 @@ public sealed class CommandLineTests : IDisposable
         Assert.Matches(@"^Meadow: battle won, 100% complete, \d+ Gold, \d+ members at the line, \d+\.\d s of game time, \d+\.\d\d s of wall time$", lines[0]);
         Assert.StartsWith("Canyon: battle ", lines[1]);
     }
+
+    [Fact]
+    public void A_recorded_autopilot_level_replays_to_the_same_line_but_its_wall_time()
+    {
+        var recording = Path.Combine(_data.Path, "autopilot.jsonl");
+        var (recordCode, recorded) = Run("--headless", "--autopilot", "--levels", "1", "--record", recording, "--data-dir", Path.Combine(_data.Path, "saves"));
+        FrameworkState.ResetAll();
+
+        var (replayCode, replayed) = Run("--headless", "--replay", recording);
+
+        Assert.Equal((0, 0, "", ""), (recordCode, replayCode, recorded.Error, replayed.Error));
+        Assert.StartsWith("Meadow: battle won", recorded.Out);
+        Assert.Equal(WithoutWallTime(recorded.Out), WithoutWallTime(replayed.Out));
+    }
+
+    private static string WithoutWallTime(string lines) => System.Text.RegularExpressions.Regex.Replace(lines, @", [\d.]+ s of wall time", "");
 }
