@@ -35,8 +35,18 @@ internal static class GameSession
             Console.Error.WriteLine("error: " + OneLine(exception.Message));
             return Failed;
         }
-        var result = Run(options, recorded, createHost, play);
-        return recorded.Finish() ? result : Failed;
+        var result = Failed;
+        var written = false;
+        try
+        {
+            result = Run(options, recorded, createHost, play);
+        }
+        finally
+        {
+            // A run that dies of an error still leaves its recording, to play the fault again.
+            written = recorded.Finish();
+        }
+        return written ? result : Failed;
     }
 
     private static int Run(LaunchOptions options, RecordedRun recorded, Func<HostOptions, GameHost> createHost, Func<GameHost, int> play)
