@@ -83,7 +83,7 @@ internal static class GameSession
                 }
                 // The content's event-bus settings keep normal play quiet; a verbose run asks for every emit.
                 if (options.Verbose) EventBusConfigModule.Instance.LogEmit = true;
-                return play(host);
+                return recorded.Ended(host, play(host));
             }
         }
         finally

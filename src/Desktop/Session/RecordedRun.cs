@@ -52,6 +52,21 @@ internal sealed class RecordedRun
         if (_replay is not null) host.Store.Restore(_replay.Saves);
     }
 
+    /// <summary>
+    /// Called when the run has played to its end, with its exit code: a recording notes the saves
+    /// it ended with; a replay played to its last frame that ends with other saves than its
+    /// recording went another way (the game changed since, say), which fails the run naming them.
+    /// </summary>
+    public int Ended(GameHost host, int exitCode)
+    {
+        if (_recording is not null) _recording.EndSaves = host.Store.Snapshot();
+        if (_replay?.EndSaves is not { } expected || !host.ReplayFinished) return exitCode;
+        var differences = host.Store.Snapshot().DifferencesFrom(expected).ToList();
+        if (differences.Count == 0) return exitCode;
+        Console.Error.WriteLine($"error: the replay ended with other saves than its recording (the game may have changed since it was recorded): {string.Join("; ", differences)}");
+        return GameSession.Failed;
+    }
+
     /// <summary>Writes the recording of a recorded run; false (with the reason on the console) when it cannot be written.</summary>
     public bool Finish()
     {

@@ -244,4 +244,22 @@ public sealed class CommandLineTests : IDisposable
     }
 
     private static string WithoutWallTime(string lines) => System.Text.RegularExpressions.Regex.Replace(lines, @", [\d.]+ s of wall time", "");
+
+    [Fact]
+    public void A_replay_that_ends_with_other_saves_than_its_recording_says_which_and_exits_1()
+    {
+        var path = Path.Combine(_data.Path, "run.jsonl");
+        Assert.Equal(0, Run("--headless", "--frames", "120", "--dev", "--difficulty", "3", "--record", path, "--data-dir", Path.Combine(_data.Path, "saves")).Code);
+        var recording = InputRecordingFile.Read(path);
+        Assert.Equal(3, recording.EndSaves!.Ints["Difficulty"]);
+        recording.EndSaves.Ints["Difficulty"] = 4;
+        recording.EndSaves.Floats["Gold"] = 50f;
+        InputRecordingFile.Write(path, recording);
+        FrameworkState.ResetAll();
+
+        var (code, console) = Run("--headless", "--replay", path);
+
+        Assert.Equal(1, code);
+        Assert.Equal("error: the replay ended with other saves than its recording (the game may have changed since it was recorded): Difficulty: 3, expected 4; Gold: none, expected 50" + Environment.NewLine, console.Error);
+    }
 }

@@ -73,6 +73,8 @@ public sealed class ReplayInputTests : IDisposable
         recording.Saves.Ints["Level"] = 4;
         recording.Saves.Floats["Gold"] = 12.5f;
         recording.Saves.Texts["Name"] = "squad";
+        recording.EndSaves = new SavedValues();
+        recording.EndSaves.Ints["Level"] = 5;
         var path = Path.Combine(_folder.Path, "deep", "run.jsonl");
 
         InputRecordingFile.Write(path, recording);
@@ -82,6 +84,7 @@ public sealed class ReplayInputTests : IDisposable
         Assert.Equal(recording.Saves.Ints, read.Saves.Ints);
         Assert.Equal(recording.Saves.Floats, read.Saves.Floats);
         Assert.Equal(recording.Saves.Texts, read.Saves.Texts);
+        Assert.Empty(read.EndSaves!.DifferencesFrom(recording.EndSaves));
         Assert.Equal(recording.Frames.Count, read.Frames.Count);
         for (var i = 0; i < read.Frames.Count; i++)
         {

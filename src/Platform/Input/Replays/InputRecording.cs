@@ -11,5 +11,8 @@ public sealed class InputRecording
 
     public SavedValues Saves { get; set; } = new();
 
+    /// <summary>The saves when the recorded run ended, if it ended without a fault: a replay ending with others went another way.</summary>
+    public SavedValues? EndSaves { get; set; }
+
     public List<InputFrame> Frames { get; init; } = [];
 }

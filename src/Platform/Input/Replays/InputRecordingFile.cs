@@ -5,7 +5,7 @@ namespace Quorvik.Platform;
 
 /// <summary>
 /// A recording on disk, as JSON lines: the first line holds the format, the seed and the saves
-/// the run started from; every further line is one frame. A file that cannot be played is refused
+/// the run started from (and ended with); every further line is one frame. A file that cannot be played is refused
 /// whole, with the file and the line at fault named.
 /// </summary>
 public static class InputRecordingFile
@@ -20,7 +20,7 @@ public static class InputRecordingFile
         Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
     };
 
-    private sealed record Header(int Format, int Seed, SavedValues Saves);
+    private sealed record Header(int Format, int Seed, SavedValues Saves, SavedValues? EndSaves);
 
     public static void Write(string path, InputRecording recording)
     {
@@ -30,7 +30,7 @@ public static class InputRecordingFile
         var partial = path + ".partial";
         using (var writer = new StreamWriter(partial))
         {
-            writer.WriteLine(JsonSerializer.Serialize(new Header(FormatVersion, recording.Seed, recording.Saves), Json));
+            writer.WriteLine(JsonSerializer.Serialize(new Header(FormatVersion, recording.Seed, recording.Saves, recording.EndSaves), Json));
             foreach (var frame in recording.Frames) writer.WriteLine(JsonSerializer.Serialize(frame, Json));
         }
         File.Move(partial, path, overwrite: true);
@@ -53,7 +53,7 @@ public static class InputRecordingFile
             if (Problem(frame) is { } problem) throw Bad(path, line, problem);
             frames.Add(frame);
         }
-        return new InputRecording { Seed = header.Seed, Saves = header.Saves ?? new SavedValues(), Frames = frames };
+        return new InputRecording { Seed = header.Seed, Saves = header.Saves ?? new SavedValues(), EndSaves = header.EndSaves, Frames = frames };
     }
 
     private static T? Parse<T>(string? text, string path, int line)
