@@ -2,12 +2,15 @@ using System.CommandLine;
 using Quorvik.Desktop.Showcase;
 using Quorvik.Desktop.Window;
 using Quorvik.DevTools.Autopilot;
+using Quorvik.DevTools.Balance;
 
 namespace Quorvik.Desktop.CommandLine;
 
 /// <summary>The program's options and how they turn into <see cref="LaunchOptions"/>.</summary>
 internal sealed class LaunchCommand
 {
+    public const string DefaultBalanceFolder = "balance";
+
     private readonly Option<bool> _headless = new("--headless") { Description = "Run the game loop without a window, with a fixed frame time" };
     private readonly Option<int> _frames = new("--frames") { Description = "Stop after N frames", HelpName = "N" };
     private readonly Option<float> _seconds = new("--seconds") { Description = "Stop after S seconds of game time", HelpName = "S" };
@@ -27,11 +30,14 @@ internal sealed class LaunchCommand
     private readonly Option<bool> _autopilot = new("--autopilot") { Description = "Let the autopilot play through the pointer, as a finger would (it taps start and next level, and steers); prints one line per level played" };
     private readonly Option<float> _skill = new("--skill") { Description = $"How well the autopilot plays, from 0 to 1: how far ahead it looks, how precisely it aims, how quickly it reacts (default {AutopilotSkill.DefaultLevel})", HelpName = "S" };
     private readonly Option<int> _levels = new("--levels") { Description = "With --headless --autopilot: play N levels in a row, then stop", HelpName = "N" };
+    private readonly Option<int> _level = new("--level") { Description = "Start at level N of the campaign (1 for the first), as if the one before had just been won (with --dev or in a Debug build)", HelpName = "N" };
+    private readonly Option<string?> _balance = new("--balance") { Description = $"Play every level with several seeds at difficulties {string.Join(", ", BalancePlan.DefaultDifficulties)} with the autopilot, headless, and write DIR/{BalanceReport.FileName} (default DIR: {DefaultBalanceFolder}); --levels N plays the first N levels, --difficulty N only that one", HelpName = "DIR", Arity = ArgumentArity.ZeroOrOne };
+    private readonly Option<int> _seeds = new("--seeds") { Description = $"With --balance: play every level and difficulty with seeds 1 to N (default {BalancePlan.DefaultSeedCount})", HelpName = "N" };
     private readonly RootCommand _root = new("Squad runner: a level-based 3D runner for a portrait phone screen");
 
     public LaunchCommand()
     {
-        foreach (var option in new Option[] { _headless, _frames, _seconds, _dataDir, _seed, _reset, _dev, _verbose, _tap, _difficulty, _record, _replay, _autopilot, _skill, _levels, _width, _height, _screenshot, _showcase })
+        foreach (var option in new Option[] { _headless, _frames, _seconds, _dataDir, _seed, _reset, _dev, _verbose, _tap, _difficulty, _record, _replay, _autopilot, _skill, _levels, _level, _balance, _seeds, _width, _height, _screenshot, _showcase })
             _root.Options.Add(option);
     }
 
@@ -67,6 +73,9 @@ internal sealed class LaunchCommand
             Autopilot = result.GetValue(_autopilot),
             Skill = Given(result, _skill) ?? AutopilotSkill.DefaultLevel,
             Levels = Given(result, _levels),
+            Level = Given(result, _level),
+            Balance = result.GetResult(_balance) is null ? null : result.GetValue(_balance) ?? DefaultBalanceFolder,
+            Seeds = Given(result, _seeds),
             Showcase = result.GetResult(_showcase) is null ? null : result.GetValue(_showcase) ?? ShowcaseSession.DefaultScene,
         };
         var errors = Check(options);
@@ -110,6 +119,9 @@ internal sealed class LaunchCommand
         if (options.Replay is not null && (options.Seed is not null || options.Reset || options.Difficulty is not null || options.Taps.Count > 0))
             errors.Add("--replay plays the recording's own seed, saves and input: drop --seed, --reset, --difficulty and --tap");
         errors.AddRange(AutopilotProblems(options));
+        errors.AddRange(BalanceProblems(options));
+        if (options.Level is < 1) errors.Add("--level must be at least 1");
+        if (options.Level is not null && !options.Dev && !IsDebugBuild) errors.Add("--level is a development option: add --dev");
         if (options.Showcase is not null && (options.Record is not null || options.Replay is not null)) errors.Add("--showcase cannot be recorded or replayed");
         if (options.Showcase is { } showcase && !ShowcaseSession.Scenes.Contains(showcase))
             errors.Add($"--showcase takes one of: {string.Join(", ", ShowcaseSession.Scenes)}");
@@ -118,14 +130,26 @@ internal sealed class LaunchCommand
 
     private static IEnumerable<string> AutopilotProblems(LaunchOptions options)
     {
-        if (options.Levels is not null && !(options.Autopilot && options.Headless)) yield return "--levels is for the headless autopilot: add --headless --autopilot";
+        if (options.Levels is not null && !(options.Autopilot && options.Headless) && options.Balance is null)
+            yield return "--levels is for the headless autopilot or --balance: add --headless --autopilot";
         if (options.Levels is < 1) yield return "--levels must be at least 1";
         if (options.Levels is not null && (options.Frames is not null || options.Seconds is not null)) yield return "--levels and --frames or --seconds cannot be used together";
         if (!float.IsFinite(options.Skill) || options.Skill < AutopilotSkill.Lowest || options.Skill > AutopilotSkill.Highest)
             yield return $"--skill must be a number from {AutopilotSkill.Lowest} to {AutopilotSkill.Highest}";
-        if (!options.Autopilot && options.Skill != AutopilotSkill.DefaultLevel) yield return "--skill sets the autopilot's: add --autopilot";
+        if (!options.Autopilot && options.Balance is null && options.Skill != AutopilotSkill.DefaultLevel) yield return "--skill sets the autopilot's: add --autopilot";
         if (options.Autopilot && (options.Replay is not null || options.Taps.Count > 0 || options.Showcase is not null))
             yield return "--autopilot plays alone: drop --replay, --tap and --showcase";
+    }
+
+    private static IEnumerable<string> BalanceProblems(LaunchOptions options)
+    {
+        if (options.Seeds is not null && options.Balance is null) yield return "--seeds is for --balance";
+        if (options.Seeds is < 1) yield return "--seeds must be at least 1";
+        if (options.Balance is null) yield break;
+        if (string.IsNullOrWhiteSpace(options.Balance)) yield return "--balance needs a folder name";
+        if (options.Headless || options.Autopilot || options.Frames is not null || options.Seconds is not null || options.Level is not null
+            || options.Record is not null || options.Replay is not null || options.Taps.Count > 0 || options.Screenshot is not null || options.Showcase is not null)
+            yield return "--balance plays its own headless autopilot runs: drop --headless, --autopilot, --frames, --seconds, --level, --record, --replay, --tap, --screenshot and --showcase";
     }
 
     /// <summary>Answers --help and --version, which ask for nothing else; false for any other command line.</summary>

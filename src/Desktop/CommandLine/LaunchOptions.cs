@@ -34,6 +34,15 @@ internal sealed record LaunchOptions
     /// <summary>Levels the headless autopilot plays in a row before the run ends.</summary>
     public int? Levels { get; init; }
 
+    /// <summary>The campaign's level to start at (1 for the first), as if the one before had just been won.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>Where --balance writes its report; null for any other run.</summary>
+    public string? Balance { get; init; }
+
+    /// <summary>Seeds a balance plays every level with.</summary>
+    public int? Seeds { get; init; }
+
     public bool Reset { get; init; }
 
     public bool Dev { get; init; }

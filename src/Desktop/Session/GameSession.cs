@@ -5,6 +5,7 @@ using Quorvik.Game;
 using Quorvik.Platform;
 using Quorvik.Talmer.Common.Core;
 using Quorvik.Talmer.Common.EventBus;
+using FrameworkKeys = Quorvik.Talmer.Common.Core.Constants.PrefsKeys;
 
 namespace Quorvik.Desktop.Session;
 
@@ -72,6 +73,8 @@ internal static class GameSession
             {
                 if (options.Reset) host.Store.DeleteAll();
                 if (options.Difficulty is { } difficulty) host.Store.SetInt(EnemySwarmSpawner.DifficultyKey, difficulty);
+                // Level N comes first when the one before it was the last won.
+                if (options.Level is { } level and > 1) host.Store.SetInt(FrameworkKeys.LastSuccessfulLevelIndex, level - 2);
                 recorded.SavesReady(host);
                 try
                 {
@@ -108,7 +111,7 @@ internal static class GameSession
     };
 
     /// <summary>Misconfiguration the player or author can fix: the framework's own errors and unreadable data.</summary>
-    private static bool IsStartupError(Exception exception) =>
+    internal static bool IsStartupError(Exception exception) =>
         exception is TalmerException or PossibleInfiniteLoopException or AssetLoadException or DirectoryNotFoundException;
 
     private static string OneLine(string message) => message.ReplaceLineEndings(" ");

@@ -82,6 +82,15 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--headless", "--frames", "3", "--skill", "0.5")]
     [InlineData("--headless", "--autopilot", "--frames", "3", "--tap", "270,700@1")]
     [InlineData("--headless", "--autopilot", "--replay", "a.jsonl")]
+    [InlineData("--headless", "--frames", "3", "--level", "0")]
+    [InlineData("--balance", "--headless")]
+    [InlineData("--balance", "--autopilot")]
+    [InlineData("--balance", "--level", "2")]
+    [InlineData("--balance", "--seconds", "10")]
+    [InlineData("--balance", "--record", "a.jsonl")]
+    [InlineData("--balance", " ")]
+    [InlineData("--balance", "--seeds", "0")]
+    [InlineData("--headless", "--autopilot", "--levels", "1", "--seeds", "2")]
     public void A_command_line_it_cannot_use_prints_the_usage_and_exits_2(params string[] args)
     {
         var (code, console) = Run(args);

@@ -1,0 +1,59 @@
+using System.Diagnostics;
+using Quorvik.Content;
+using Quorvik.Desktop.CommandLine;
+using Quorvik.Desktop.Session;
+using Quorvik.DevTools.Balance;
+using Quorvik.Platform;
+using Quorvik.Talmer.Common.LevelManagement;
+
+namespace Quorvik.Desktop.Balance;
+
+/// <summary>
+/// --balance: reads the campaign's levels, plays every level at every difficulty with every seed,
+/// each run a child process of this program (as many at once as there are cores), prints a line
+/// per finished run, and writes the report into the folder asked for.
+/// </summary>
+internal static class BalanceSession
+{
+    public static int Run(LaunchOptions options)
+    {
+        IReadOnlyList<string> levels;
+        try
+        {
+            levels = CampaignLevels();
+        }
+        catch (Exception exception) when (GameSession.IsStartupError(exception) || exception is IOException)
+        {
+            Console.Error.WriteLine("error: " + exception.Message.ReplaceLineEndings(" "));
+            return GameSession.Failed;
+        }
+        var plan = new BalancePlan(
+            [.. levels.Take(options.Levels ?? levels.Count)],
+            options.Difficulty is { } difficulty ? [difficulty] : BalancePlan.DefaultDifficulties,
+            [.. Enumerable.Range(1, options.Seeds ?? BalancePlan.DefaultSeedCount)],
+            options.Skill);
+        var cases = plan.Cases();
+        var parallelism = Environment.ProcessorCount;
+        Console.WriteLine($"Balance: {cases.Count} runs, {Math.Min(parallelism, cases.Count)} at once");
+        var clock = Stopwatch.StartNew();
+        var results = BalanceRun.PlayAll(cases, run => ChildRun.Play(run, options.Skill), parallelism,
+            (finished, result) => Console.WriteLine($"[{finished}/{cases.Count}] {result}"));
+        var summary = BalanceSummary.Of(plan, results, clock.Elapsed.TotalSeconds);
+        var folder = options.Balance!;
+        Directory.CreateDirectory(folder);
+        var report = Path.Combine(folder, BalanceReport.FileName);
+        File.WriteAllText(report, BalanceReport.Markdown(BalanceTable.Rows(results), summary, results.Where(result => result.Outcome is null)));
+        Console.WriteLine($"Wrote {report} in {summary.WallSeconds:0.0} s");
+        return GameSession.Success;
+    }
+
+    /// <summary>The names of the database's levels in play order, read from a game started on a scratch data folder and never played.</summary>
+    private static IReadOnlyList<string> CampaignLevels()
+    {
+        using var data = new ScratchFolder();
+        using var host = new HeadlessHost(new HostOptions { DataDirectory = data.Path, FailOnUnexpectedErrors = false });
+        GameComposition.Start(host);
+        var database = LevelServiceLocator.Instance.ActiveDatabase;
+        return [.. Enumerable.Range(0, database.LevelCount).Select(index => database[index].Name)];
+    }
+}

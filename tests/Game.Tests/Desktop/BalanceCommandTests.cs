@@ -1,0 +1,54 @@
+using Quorvik.Desktop;
+using Quorvik.DevTools.Autopilot;
+using Quorvik.DevTools.Balance;
+using Quorvik.Game.Tests.Support;
+using Quorvik.Talmer.Common.Core;
+using Quorvik.Talmer.Common.LevelManagement;
+
+namespace Quorvik.Game.Tests.Desktop;
+
+/// <summary>The balance run and the command-line option it starts each of its runs with.</summary>
+public sealed class BalanceCommandTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public BalanceCommandTests() => FrameworkState.ResetAll();
+
+    public void Dispose()
+    {
+        FrameworkState.ResetAll();
+        _folder.Dispose();
+    }
+
+    private static (int Code, ConsoleCapture Console) Run(params string[] args)
+    {
+        var console = new ConsoleCapture();
+        using (console) return (Program.Run(args), console);
+    }
+
+    [Fact]
+    public void A_run_started_at_a_later_level_plays_that_level_first()
+    {
+        var (code, console) = Run("--headless", "--autopilot", "--levels", "1", "--level", "2", "--dev", "--data-dir", _folder.Path);
+
+        Assert.Equal(0, code);
+        Assert.True(LevelOutcome.TryParse(console.Out, out var outcome), console.Out + console.Error);
+        Assert.Equal(LevelServiceLocator.Instance.ActiveDatabase[1].Name, outcome.Level);
+    }
+
+    [Fact]
+    public void A_balance_of_one_level_and_one_seed_plays_it_in_a_child_process_and_writes_the_report()
+    {
+        var folder = Path.Combine(_folder.Path, "balance");
+
+        var (code, console) = Run("--balance", folder, "--levels", "1", "--seeds", "1", "--difficulty", "0");
+
+        Assert.Equal(0, code);
+        Assert.Equal("", console.Error);
+        var first = LevelServiceLocator.Instance.ActiveDatabase[0].Name;
+        Assert.Contains($"[1/1] {first} at difficulty 0, seed 1: battle won, 100% complete, ", console.Out);
+        var report = File.ReadAllLines(Path.Combine(folder, BalanceReport.FileName));
+        Assert.Contains("1 runs of the autopilot at skill 0.7: 1 levels, difficulties 0, seeds 1; each run on a fresh data folder.", report);
+        Assert.Single(report, line => line.StartsWith($"| {first} | 0 | 1 | 100% | 100% | ", StringComparison.Ordinal) && line.EndsWith(" | 0 |", StringComparison.Ordinal));
+    }
+}
