@@ -1,7 +1,9 @@
 using System.Numerics;
 using Quorvik.Content;
+using Quorvik.Content.Prefabs.Look;
 using Quorvik.Game.Tests.Support;
 using Quorvik.Platform;
+using Quorvik.Platform.Rendering;
 using Quorvik.Talmer.Common;
 
 namespace Quorvik.Game.Tests.Content;
@@ -91,6 +93,25 @@ public sealed class TrackChoicePrefabTests : GameTest
         Host.RunUntil("the gem to hide", () => !gem.collectibleMesh!.ActiveSelf, timeoutSeconds: 3f);
 
         Assert.True(gem.collectingParticle!.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(6f, false)]
+    [InlineData(-2f, true)]
+    public void A_belt_shows_which_way_it_pushes_its_pattern_running_back_and_its_marks_in_the_warning_colour_when_it_holds_the_squad_back(float speed, bool backwards)
+    {
+        var belt = Place("Treadmill", new Vector3(0f, 0f, 20f)).GetComponent<Treadmilll>()!;
+        (belt.treadmillSpeed, belt.pushesBackwards) = (speed, backwards);
+        var pattern = belt.pattern!.GetComponent<MeshRenderer>()!;
+        var before = pattern.Material.GetTextureOffset(Material.BaseMapProperty).X;
+
+        Host.RunSeconds(1f);
+
+        var ran = pattern.Material.GetTextureOffset(Material.BaseMapProperty).X - before;
+        Assert.Equal(backwards, ran > 0f);
+        Assert.NotEqual(0f, ran);
+        Assert.NotEmpty(belt.marks);
+        Assert.All(belt.marks, mark => Assert.Same(backwards ? Palette.BeltArrowBackward : Palette.BeltArrow, mark.SharedMaterial));
     }
 
     [Theory]

@@ -39,6 +39,7 @@ internal static class Palette
     };
     public static Material BeltFrame { get; } = new("Treadmill Frame", new Color(0.33f, 0.34f, 0.38f));
     public static Material BeltArrow { get; } = new("Treadmill Arrow", new Color(0.35f, 0.9f, 0.45f)) { EmissionColor = new Color(0.1f, 0.35f, 0.15f) };
+    public static Material BeltArrowBackward { get; } = new("Treadmill Arrow Backward", new Color(0.95f, 0.35f, 0.2f)) { EmissionColor = new Color(0.35f, 0.08f, 0.04f) };
 
     public static Material FinishDark { get; } = new("Finish Dark", new Color(0.12f, 0.13f, 0.16f));
     public static Material FinishPost { get; } = new("Finish Post", new Color(0.95f, 0.96f, 0.98f));
