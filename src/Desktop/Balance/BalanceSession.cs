@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Quorvik.Content;
 using Quorvik.Desktop.CommandLine;
+using Quorvik.Desktop.Rendering;
 using Quorvik.Desktop.Session;
 using Quorvik.DevTools.Balance;
 using Quorvik.Platform;
@@ -11,7 +12,7 @@ namespace Quorvik.Desktop.Balance;
 /// <summary>
 /// --balance: reads the campaign's levels, plays every level at every difficulty with every seed,
 /// each run a child process of this program (as many at once as there are cores), prints a line
-/// per finished run, and writes the report into the folder asked for.
+/// per finished run, and writes the report and its plots into the folder asked for.
 /// </summary>
 internal static class BalanceSession
 {
@@ -42,7 +43,9 @@ internal static class BalanceSession
         var folder = options.Balance!;
         Directory.CreateDirectory(folder);
         var report = Path.Combine(folder, BalanceReport.FileName);
-        File.WriteAllText(report, BalanceReport.Markdown(BalanceTable.Rows(results), summary, results.Where(result => result.Outcome is null)));
+        var rows = BalanceTable.Rows(results);
+        File.WriteAllText(report, BalanceReport.Markdown(rows, summary, results.Where(result => result.Outcome is null)));
+        BalancePlots.BalancePlots.Write(rows, folder, FontLibrary.FontPath);
         Console.WriteLine($"Wrote {report} in {summary.WallSeconds:0.0} s");
         return GameSession.Success;
     }

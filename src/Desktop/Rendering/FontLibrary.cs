@@ -9,7 +9,7 @@ internal sealed class FontLibrary : IDisposable
     public const int MinSize = 8;
     public const int MaxSize = 160;
 
-    private static readonly string FontPath = Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans.ttf");
+    public static readonly string FontPath = Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans.ttf");
 
     private static readonly int[] Codepoints =
     [

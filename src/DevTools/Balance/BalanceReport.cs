@@ -3,10 +3,12 @@ using System.Text;
 
 namespace Quorvik.DevTools.Balance;
 
-/// <summary>The balance report in Markdown: what was played, one table row per level and difficulty, and the runs that gave no result.</summary>
+/// <summary>The balance report in Markdown: what was played, one table row per level and difficulty, the runs that gave no result, and the plots beside it.</summary>
 public static class BalanceReport
 {
     public const string FileName = "report.md";
+    public const string WinRatePlotFileName = "win-rate.png";
+    public const string GoldPlotFileName = "gold.png";
 
     private const string None = "–";
 
@@ -16,7 +18,7 @@ public static class BalanceReport
         var text = new StringBuilder();
         Line(text, "# Balance report");
         Line(text);
-        Formatted(text, $"{summary.Runs} runs of the autopilot at skill {plan.Skill:0.##}: {plan.Levels.Count} levels, difficulties {string.Join(", ", plan.Difficulties)}, seeds {string.Join(", ", plan.Seeds)}; each run on a fresh data folder.");
+        Formatted(text, $"{Count(summary.Runs, "run")} of the autopilot at skill {plan.Skill:0.##}: {Count(plan.Levels.Count, "level")}, difficulties {string.Join(", ", plan.Difficulties)}, seeds {string.Join(", ", plan.Seeds)}; each run on a fresh data folder.");
         Formatted(text, $"Wall time {summary.WallSeconds:0.0} s; {summary.GameSeconds:0} s of game time in {summary.LevelWallSeconds:0.0} s of the levels' own wall time ({summary.SpeedOverRealTime:0}× real time).");
         Line(text);
         Line(text, "| Level | Difficulty | Runs | Win rate | Mean completion | Mean Gold earned | Mean members at the line | Unfinished runs |");
@@ -31,8 +33,14 @@ public static class BalanceReport
             Line(text);
             foreach (var problem in problems) Formatted(text, $"- {problem}");
         }
+        Line(text);
+        Formatted(text, $"![Win rate by level and difficulty]({WinRatePlotFileName})");
+        Line(text);
+        Formatted(text, $"![Gold over the campaign]({GoldPlotFileName})");
         return text.ToString();
     }
+
+    private static string Count(int count, string noun) => count == 1 ? $"1 {noun}" : $"{count} {noun}s";
 
     private static string Mean(float? value, string format) => value is { } mean ? mean.ToString(format, CultureInfo.InvariantCulture) : None;
 

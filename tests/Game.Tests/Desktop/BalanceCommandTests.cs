@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using Quorvik.Desktop;
 using Quorvik.DevTools.Autopilot;
 using Quorvik.DevTools.Balance;
@@ -37,7 +38,7 @@ public sealed class BalanceCommandTests : IDisposable
     }
 
     [Fact]
-    public void A_balance_of_one_level_and_one_seed_plays_it_in_a_child_process_and_writes_the_report()
+    public void A_balance_of_one_level_and_one_seed_plays_it_in_a_child_process_and_writes_the_report_and_both_plots()
     {
         var folder = Path.Combine(_folder.Path, "balance");
 
@@ -48,7 +49,24 @@ public sealed class BalanceCommandTests : IDisposable
         var first = LevelServiceLocator.Instance.ActiveDatabase[0].Name;
         Assert.Contains($"[1/1] {first} at difficulty 0, seed 1: battle won, 100% complete, ", console.Out);
         var report = File.ReadAllLines(Path.Combine(folder, BalanceReport.FileName));
-        Assert.Contains("1 runs of the autopilot at skill 0.7: 1 levels, difficulties 0, seeds 1; each run on a fresh data folder.", report);
+        Assert.Contains("1 run of the autopilot at skill 0.7: 1 level, difficulties 0, seeds 1; each run on a fresh data folder.", report);
         Assert.Single(report, line => line.StartsWith($"| {first} | 0 | 1 | 100% | 100% | ", StringComparison.Ordinal) && line.EndsWith(" | 0 |", StringComparison.Ordinal));
+        foreach (var plot in new[] { BalanceReport.WinRatePlotFileName, BalanceReport.GoldPlotFileName })
+        {
+            Assert.Contains(report, line => line.EndsWith($"]({plot})", StringComparison.Ordinal));
+            AssertPicture(Path.Combine(folder, plot));
+        }
+    }
+
+    private static ReadOnlySpan<byte> PngSignature => [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+
+    /// <summary>A PNG file with its header chunk first, naming a picture of some width and height.</summary>
+    private static void AssertPicture(string file)
+    {
+        var bytes = File.ReadAllBytes(file);
+        Assert.True(bytes.Length > 1000, $"{file} holds only {bytes.Length} bytes");
+        Assert.True(bytes.AsSpan(0, PngSignature.Length).SequenceEqual(PngSignature), $"{file} is not a PNG");
+        Assert.Equal("IHDR", System.Text.Encoding.ASCII.GetString(bytes, 12, 4));
+        Assert.True(BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(16)) > 0 && BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(20)) > 0, $"{file} has no size");
     }
 }
