@@ -1,30 +1,16 @@
 using System.Text.Json;
 using Quorvik.Content;
-using Quorvik.Platform;
-using Quorvik.Talmer.Common.Core;
+using Quorvik.Game.Tests.Support;
 using Quorvik.Talmer.Common.LevelManagement.Levels;
 
 namespace Quorvik.Game.Tests.Content;
 
 /// <summary>The campaign as a whole: its level files, what they place, and how hard each level is after the one before.</summary>
-public sealed class CampaignTests : IDisposable
+public sealed class CampaignTests : GameTest
 {
     private static readonly JsonDocumentOptions LevelJson = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
-    private readonly HeadlessHost _host;
-
-    public CampaignTests()
-    {
-        FrameworkState.ResetAll();
-        _host = new HeadlessHost();
-        GameComposition.Compose(_host);
-    }
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        FrameworkState.ResetAll();
-    }
+    public CampaignTests() => GameComposition.Compose(Host);
 
     /// <summary>The prefab names a level file places, in file order, each with where it stands across and along the track.</summary>
     private static (string Prefab, float X, float Z)[] Placed(string level)
@@ -70,7 +56,7 @@ public sealed class CampaignTests : IDisposable
 
     private Hardness HardnessOf(string level)
     {
-        var root = _host.Templates.Get(level).Root;
+        var root = Host.Templates.Get(level).Root;
         var spawner = root.GetComponentInChildren<EnemySwarmSpawner>(includeInactive: true)!;
         var cover = root.GetComponentInChildren<Cover>(includeInactive: true)!;
         var enemies = root.GetComponentsInChildren<Enemy>(includeInactive: true).Where(e => e.GetComponentInParent<EnemyGroup>() is null);
