@@ -62,6 +62,32 @@ public sealed class RandomLevelChoiceTests
         Assert.Equal([0, 1, 0, 1, 0, 1], seen);
     }
 
+    public static TheoryData<LevelType[], int[]> DatabasesWithNothingElseToDraw => new()
+    {
+        // The only level that is no tutorial is played again.
+        { [Tutorial, Normal], [1, 1, 1] },
+        { [Tutorial, Normal, Tutorial], [1, 1, 1] },
+    };
+
+    [Theory]
+    [MemberData(nameof(DatabasesWithNothingElseToDraw))]
+    public void With_no_other_level_to_draw_the_next_level_follows_the_order_instead_of_failing(LevelType[] types, int[] expected)
+    {
+        using var rig = RandomRig(types);
+        CompleteDatabaseOnce(rig, types.Length);
+        Assert.True(rig.Loader.IsInRandomLevelMode);
+
+        var seen = new List<int>();
+        for (var i = 0; i < expected.Length; i++)
+        {
+            rig.Loader.LoadNextLevel();
+            seen.Add(rig.Loader.CurrentLevelIndex);
+        }
+
+        Assert.Equal(expected, seen);
+        Assert.Equal(types.Length - 1 + expected.Length, rig.Loader.VirtualCurrentLevelIndex);
+    }
+
     [Fact]
     public void Linear_loaders_keep_going_in_order_after_the_database_was_completed()
     {

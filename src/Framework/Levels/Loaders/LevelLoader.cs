@@ -131,7 +131,8 @@ public abstract class LevelLoader<TLoader, TDatabase, TLevelInDatabase, TLevelRu
     public void LoadNextLevel()
     {
         if (RefusesLoad()) return;
-        var index = IsInRandomLevelMode && LevelDatabase.LevelCount > 1
+        // A draw needs a level other than the current one that is no tutorial; without one the order goes on.
+        var index = IsInRandomLevelMode && HasLevelToDrawBesides(CurrentLevelIndex)
             ? GetRandomLevelIndexExceptCurrent()
             : GetLinearNextLevelIndex(CurrentLevelIndex);
         LoadLevelWithIndex(index, isReload: false, overwriteVirtualIndex: false);
@@ -245,6 +246,14 @@ public abstract class LevelLoader<TLoader, TDatabase, TLevelInDatabase, TLevelRu
             if (!DidCompleteAtLeastOnce.Value || LevelDatabase[li].LevelType != LevelType.Tutorial) return li;
         }
         throw new PossibleInfiniteLoopException();
+    }
+
+    /// <summary>Whether a level other than the given position is no tutorial.</summary>
+    private bool HasLevelToDrawBesides(int current)
+    {
+        for (var i = 0; i < LevelDatabase.LevelCount; i++)
+            if (i != current && LevelDatabase[i].LevelType != LevelType.Tutorial) return true;
+        return false;
     }
 
     /// <summary>A random position other than the current one and not a tutorial level.</summary>
