@@ -35,7 +35,7 @@ public sealed class Autopilot(AutopilotSkill skill, int seed) : IInputSource
     private float _sinceLastLook = float.PositiveInfinity;
     private float _waitedOnMenu;
     private int _upgradesBought;
-    private int _nextUpgradeCard;
+    private UpgradeButton? _lastBought;
 
     void IInputSource.Collect(List<PointerEvent> pointerEvents, List<Key> keysDown, HashSet<Key> keysHeld)
     {
@@ -63,7 +63,11 @@ public sealed class Autopilot(AutopilotSkill skill, int seed) : IInputSource
         _waitedOnMenu += Time.UnscaledDeltaTime;
         if (_waitedOnMenu < skill.ReactionSeconds || shown.GetComponent<RectTransform>() is not { } rect) return true;
         var centre = rect.ScreenRect.Center;
-        if (shown.GetComponentInParent<UpgradeButton>() is not null) _upgradesBought++;
+        if (shown.GetComponentInParent<UpgradeButton>() is { } card)
+        {
+            _upgradesBought++;
+            _lastBought = card;
+        }
         pointerEvents.Add(new PointerEvent(PointerPhase.Down, centre));
         _liftNextFrame = centre;
         _waitedOnMenu = 0f;
@@ -78,13 +82,13 @@ public sealed class Autopilot(AutopilotSkill skill, int seed) : IInputSource
     {
         if (_upgradesBought >= MostUpgradesPerVisit || Component.FindFirst<UpgradeManager>() is not { } shop) return null;
         var cards = shop.upgradeButtons;
+        var first = Array.IndexOf(cards, _lastBought) + 1;
         for (var i = 0; i < cards.Length; i++)
         {
-            var card = cards[(_nextUpgradeCard + i) % cards.Length];
+            var card = cards[(first + i) % cards.Length];
             if (card is not { IsAlive: true, button: { Interactable: true } button } || !button.SceneObject.ActiveInHierarchy) continue;
             // A card whose Gold falls short offers an advert instead; the autopilot does not watch adverts.
             if (card.adWatchButtonParent is { ActiveSelf: true }) continue;
-            _nextUpgradeCard = (_nextUpgradeCard + i + 1) % cards.Length;
             return button;
         }
         return null;

@@ -27,7 +27,7 @@ public sealed class HeadlessHost : GameHost
         RandomGenerator.Shared.InitState(Seed);
     }
 
-    /// <summary>The scripted pointer and keys, delivered at the start of the next frame.</summary>
+    /// <summary>The scripted pointer and keys, delivered at the start of the next frame; unheard while the options name another input or a replay.</summary>
     public ScriptedInput Input { get; }
 
     public float FrameTime => Options.FrameTime;

@@ -45,8 +45,8 @@ public sealed class AutopilotRunTests
         game.Host.RunUntil("the autopilot to start the level", () => journal.Playing is not null, timeoutSeconds: 20f);
 
         var store = game.Host.Store;
-        var bought = new[] { "Damage", "FireRate", "Range", "StartLevel" }.Sum(upgrade => store.GetInt("Upgrades/" + upgrade));
-        Assert.True(bought >= 4, $"{bought} upgrades bought");
+        // Bought in turn: every card, not the first affordable one over and over.
+        Assert.All(new[] { "Damage", "FireRate", "Range", "StartLevel" }, upgrade => Assert.True(store.GetInt("Upgrades/" + upgrade) > 0, $"{upgrade} was not bought"));
         Assert.InRange(store.GetFloat(LevelJournal.GoldResource), 0f, 1999f);
     }
 }
