@@ -19,9 +19,6 @@ internal sealed class ContactSolver
     private const int MaxSupports = 3;
     private const int Unranked = int.MaxValue;
 
-    /// <summary>Metres a body may be pushed in one step: less than half a wall's thickness, much more than a walker presses in.</summary>
-    private const float MaxPushPerStep = 1f;
-
     /// <summary>How squarely a push must meet a body's support for the support to take it.</summary>
     private const float SupportAlignment = 0.5f;
 
@@ -114,25 +111,9 @@ internal sealed class ContactSolver
             var (first, second) = SupportedWeights(contact, index);
             StopApproach(contact, first, second);
         }
-        LimitPushes();
 
         Replay();
         _solved = true;
-    }
-
-    /// <summary>
-    /// No body is pushed further than <see cref="MaxPushPerStep"/> in one step. In a crowd a
-    /// hundred deep the pushes of its neighbours can add up to metres in one step, which carried
-    /// bodies clean through the arena's side walls; held to this, a body pressed into a wall stays
-    /// short of the wall's middle, and the wall pushes it back out on the side it came from.
-    /// </summary>
-    private void LimitPushes()
-    {
-        for (var i = 0; i < _bodies.Count; i++)
-        {
-            var length = _moved[i].Length();
-            if (length > MaxPushPerStep) _moved[i] *= MaxPushPerStep / length;
-        }
     }
 
     private float Weight(int body) => body < 0 ? 0f : _weight[body];

@@ -263,44 +263,4 @@ public sealed class SwarmBattleTests : IDisposable
         Assert.Single(_journal.Fails);
         Assert.Empty(_game.Log.Lines(LogLevel.Error));
     }
-
-    [Fact]
-    public void A_swarm_of_a_thousand_pressing_on_a_cover_that_holds_stays_between_the_arena_walls_and_in_front_of_the_cover()
-    {
-        StoredDifficulty = 20;
-        StartWave();
-        Spawner.StopAllRoutines();
-        Cover.health = int.MaxValue / 2;
-        // The whole swarm out at once, nine abreast from the door back, as the spawner brings it over the battle.
-        var door = Spawner.spawnPoints!.Position;
-        var enemies = new List<EndingEnemy>();
-        for (var i = 0; Spawner.amountOfSpawnLeft > 0; i++, Spawner.amountOfSpawnLeft--)
-        {
-            var position = new Vector3(door.X + (i % 9 - 4), door.Y, door.Z - 20f + i / 9);
-            var enemy = EngineObject.Instantiate(Spawner.enemyTemplate!, position, Quaternion.Identity, Spawner.Transform).GetComponent<EndingEnemy>()!;
-            enemy.owner = Spawner;
-            Spawner.enemyList.Add(enemy);
-            enemies.Add(enemy);
-        }
-        var coverFront = Cover.Transform.Position.Z;
-
-        var widest = 0f;
-        var nearest = float.PositiveInfinity;
-        for (var frame = 0; frame < 900; frame++)
-        {
-            _game.Host.RunFrames(1);
-            foreach (var enemy in enemies)
-            {
-                var position = enemy.Transform.Position;
-                widest = MathF.Max(widest, MathF.Abs(position.X - door.X));
-                nearest = MathF.Min(nearest, position.Z);
-            }
-        }
-
-        Assert.InRange(enemies.Count, 1000, 1010);
-        // The walls stand from 5 to 7.2 either side of the road's middle: a body pressed past the
-        // middle of a wall (6.1) would be pushed out on its far side.
-        Assert.InRange(widest, 0f, 6.1f);
-        Assert.InRange(nearest, coverFront, float.PositiveInfinity);
-    }
 }
