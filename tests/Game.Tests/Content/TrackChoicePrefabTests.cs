@@ -96,6 +96,20 @@ public sealed class TrackChoicePrefabTests : GameTest
     }
 
     [Theory]
+    [InlineData(1, false)]
+    [InlineData(3, true)]
+    public void A_crate_that_takes_more_than_one_bump_is_bound_in_steel_and_a_plain_one_keeps_its_wooden_bands(int bumps, bool sturdy)
+    {
+        var crate = Place("Obstacle", new Vector3(0f, 0f, 20f)).GetComponent<Obstacle>()!;
+        crate.hitCountToDisableCollider = bumps;
+
+        Host.RunFrames(1);
+
+        Assert.NotEmpty(crate.fittings);
+        Assert.All(crate.fittings, fitting => Assert.Same(sturdy ? Palette.ObstacleSteel : Palette.ObstacleTrim, fitting.SharedMaterial));
+    }
+
+    [Theory]
     [InlineData(6f, false)]
     [InlineData(-2f, true)]
     public void A_belt_shows_which_way_it_pushes_its_pattern_running_back_and_its_marks_in_the_warning_colour_when_it_holds_the_squad_back(float speed, bool backwards)

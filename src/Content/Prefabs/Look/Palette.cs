@@ -31,6 +31,7 @@ internal static class Palette
 
     public static Material Obstacle { get; } = new("Obstacle", new Color(0.85f, 0.43f, 0.12f));
     public static Material ObstacleTrim { get; } = new("Obstacle Trim", new Color(0.42f, 0.24f, 0.11f));
+    public static Material ObstacleSteel { get; } = new("Obstacle Steel", new Color(0.62f, 0.68f, 0.76f)) { EmissionColor = new Color(0.08f, 0.09f, 0.11f) };
 
     public static Material Belt { get; } = new("Treadmill Belt", new Color(0.2f, 0.21f, 0.24f))
     {

@@ -18,11 +18,17 @@ internal static class ObstaclePrefab
         var template = new Template(Name);
         var crate = new SceneObject("Crate", template.Root.Transform);
         Shapes.Add(crate.Transform, "Body", Mesh.Box, new Vector3(0f, Size.Y / 2f, 0f), Size, Palette.Obstacle);
-        Shapes.Add(crate.Transform, "Base", Mesh.Box, new Vector3(0f, 0.1f, 0f), new Vector3(Size.X + 0.12f, 0.2f, Size.Z + 0.12f), Palette.ObstacleTrim);
-        Shapes.Add(crate.Transform, "Cap", Mesh.Box, new Vector3(0f, Size.Y + 0.06f, 0f), new Vector3(Size.X + 0.12f, 0.12f, Size.Z + 0.12f), Palette.ObstacleTrim);
+        List<MeshRenderer> fittings =
+        [
+            Shapes.Add(crate.Transform, "Base", Mesh.Box, new Vector3(0f, 0.1f, 0f), new Vector3(Size.X + 0.12f, 0.2f, Size.Z + 0.12f), Palette.ObstacleTrim),
+            Shapes.Add(crate.Transform, "Cap", Mesh.Box, new Vector3(0f, Size.Y + 0.06f, 0f), new Vector3(Size.X + 0.12f, 0.12f, Size.Z + 0.12f), Palette.ObstacleTrim),
+        ];
         foreach (var x in new[] { -Size.X / 4f, Size.X / 4f })
-            Shapes.Add(crate.Transform, "Band", Mesh.Box, new Vector3(x, Size.Y / 2f, 0f), new Vector3(0.16f, Size.Y, Size.Z + 0.04f), Palette.ObstacleTrim);
-        AddObstacle(template.Root, crate.Transform);
+            fittings.Add(Shapes.Add(crate.Transform, "Band", Mesh.Box, new Vector3(x, Size.Y / 2f, 0f), new Vector3(0.16f, Size.Y, Size.Z + 0.04f), Palette.ObstacleTrim));
+        var obstacle = AddObstacle(template.Root, crate.Transform);
+        // A crate that takes more than one bump is bound in steel.
+        obstacle.fittings = [.. fittings];
+        obstacle.sturdyFittings = Palette.ObstacleSteel;
         return template;
     }
 

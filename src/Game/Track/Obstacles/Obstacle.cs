@@ -9,7 +9,8 @@ namespace Quorvik.Game;
 /// <summary>
 /// A block the squad bumps into; after <see cref="hitCountToDisableCollider"/> bumps it lets the
 /// squad through. Each bump punches its model, and when it gives way the model bursts away, so
-/// the squad is never seen running through a block that still looks solid.
+/// the squad is never seen running through a block that still looks solid. A block that takes
+/// more than one bump shows it: its fittings take the sturdy look.
 /// </summary>
 public sealed class Obstacle : Behaviour, ICollideable
 {
@@ -25,6 +26,10 @@ public sealed class Obstacle : Behaviour, ICollideable
     /// <summary>Played where the obstacle stands when it gives way.</summary>
     public ParticleEffect? breakEffect;
 
+    /// <summary>The parts that show a block is sturdy, and the look they take when it is.</summary>
+    public MeshRenderer[] fittings = [];
+    public Material? sturdyFittings;
+
     private Collider? _collider;
     private Tween? _tween;
 
@@ -35,7 +40,13 @@ public sealed class Obstacle : Behaviour, ICollideable
         ShowBump(gaveWay: hitCountToDisableCollider <= 0);
     }
 
-    protected override void Start() => _collider = GetComponent<Collider>();
+    // In Start rather than Awake, so the block looks as its level set it even when set after the copy woke.
+    protected override void Start()
+    {
+        _collider = GetComponent<Collider>();
+        if (hitCountToDisableCollider <= 1 || sturdyFittings is null) return;
+        foreach (var fitting in fittings) fitting.SharedMaterial = sturdyFittings;
+    }
 
     private void ShowBump(bool gaveWay)
     {
