@@ -18,6 +18,16 @@ internal static class BalanceSession
 {
     public static int Run(LaunchOptions options)
     {
+        var folder = options.Balance!;
+        try
+        {
+            // The folder is made first, so that a long balance does not end on a folder it cannot use.
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return Fail($"cannot use the balance folder {folder}: {exception.Message}");
+        }
         IReadOnlyList<string> levels;
         try
         {
@@ -25,8 +35,7 @@ internal static class BalanceSession
         }
         catch (Exception exception) when (GameSession.IsStartupError(exception) || exception is IOException)
         {
-            Console.Error.WriteLine("error: " + exception.Message.ReplaceLineEndings(" "));
-            return GameSession.Failed;
+            return Fail(exception.Message);
         }
         var plan = new BalancePlan(
             [.. levels.Take(options.Levels ?? levels.Count)],
@@ -40,14 +49,25 @@ internal static class BalanceSession
         var results = BalanceRun.PlayAll(cases, run => ChildRun.Play(run, options.Skill), parallelism,
             (finished, result) => Console.WriteLine($"[{finished}/{cases.Count}] {result}"));
         var summary = BalanceSummary.Of(plan, results, clock.Elapsed.TotalSeconds);
-        var folder = options.Balance!;
-        Directory.CreateDirectory(folder);
         var report = Path.Combine(folder, BalanceReport.FileName);
-        var rows = BalanceTable.Rows(results);
-        File.WriteAllText(report, BalanceReport.Markdown(rows, summary, results.Where(result => result.Outcome is null)));
-        BalancePlots.BalancePlots.Write(rows, folder, FontLibrary.FontPath);
+        try
+        {
+            var rows = BalanceTable.Rows(results);
+            File.WriteAllText(report, BalanceReport.Markdown(rows, summary, results.Where(result => result.Outcome is null)));
+            BalancePlots.BalancePlots.Write(rows, folder, FontLibrary.FontPath);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return Fail($"cannot write the balance report into {folder}: {exception.Message}");
+        }
         Console.WriteLine($"Wrote {report} in {summary.WallSeconds:0.0} s");
         return GameSession.Success;
+    }
+
+    private static int Fail(string message)
+    {
+        Console.Error.WriteLine("error: " + message.ReplaceLineEndings(" "));
+        return GameSession.Failed;
     }
 
     /// <summary>The names of the database's levels in play order, read from a game started on a scratch data folder and never played.</summary>

@@ -58,6 +58,19 @@ public sealed class BalanceCommandTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_balance_folder_that_cannot_be_made_stops_the_balance_before_it_plays_with_one_line_and_exit_1()
+    {
+        var file = Path.Combine(_folder.Path, "not-a-folder");
+        File.WriteAllText(file, "");
+
+        var (code, console) = Run("--balance", file);
+
+        Assert.Equal(1, code);
+        Assert.StartsWith($"error: cannot use the balance folder {file}: ", Assert.Single(console.ErrorLines));
+        Assert.Equal("", console.Out);
+    }
+
     private static ReadOnlySpan<byte> PngSignature => [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
 
     /// <summary>A PNG file with its header chunk first, naming a picture of some width and height.</summary>
