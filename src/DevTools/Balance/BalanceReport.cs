@@ -19,6 +19,7 @@ public static class BalanceReport
         Line(text, "# Balance report");
         Line(text);
         Formatted(text, $"{Count(summary.Runs, "run")} of the autopilot at skill {plan.Skill:0.##}: {Count(plan.Levels.Count, "level")}, difficulties {string.Join(", ", plan.Difficulties)}, seeds {string.Join(", ", plan.Seeds)}; each run on a fresh data folder.");
+        Line(text, "A run at difficulty N starts with N battles won stored, so its battle brings the swarm of area N + 1.");
         Formatted(text, $"Wall time {summary.WallSeconds:0.0} s; {summary.GameSeconds:0} s of game time in {summary.LevelWallSeconds:0.0} s of the levels' own wall time ({summary.SpeedOverRealTime:0}× real time).");
         Line(text);
         Line(text, "| Level | Difficulty | Runs | Win rate | Mean completion | Mean Gold earned | Mean members at the line | Unfinished runs |");

@@ -88,6 +88,7 @@ public sealed class BalanceTableTests
 
         Assert.Equal("# Balance report", lines[0]);
         Assert.Contains("8 runs of the autopilot at skill 0.7: 2 levels, difficulties 0, 5, seeds 1, 2; each run on a fresh data folder.", lines);
+        Assert.Contains("A run at difficulty N starts with N battles won stored, so its battle brings the swarm of area N + 1.", lines);
         Assert.Contains("Wall time 2.5 s; 260 s of game time in 1.5 s of the levels' own wall time (173× real time).", lines);
         Assert.Contains("| Meadow | 0 | 2 | 100% | 100% | 310 | 6.5 | 0 |", lines);
         Assert.Contains("| Meadow | 5 | 2 | 0% | 12% | 100 | 6 | 1 |", lines);
