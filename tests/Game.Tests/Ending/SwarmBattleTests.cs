@@ -263,4 +263,32 @@ public sealed class SwarmBattleTests : IDisposable
         Assert.Single(_journal.Fails);
         Assert.Empty(_game.Log.Lines(LogLevel.Error));
     }
+
+    [Fact]
+    public void A_crowd_of_a_thousand_pushing_bodies_past_the_side_walls_gets_them_back_on_the_road_to_the_cover()
+    {
+        StoredDifficulty = 20;
+        StartWave();
+        Spawner.StopAllRoutines();
+        Cover.health = int.MaxValue / 2;
+        // The whole swarm out at once, nine abreast from the door back, as the spawner brings it over the battle.
+        var door = Spawner.spawnPoints!.Position;
+        var enemies = new List<EndingEnemy>();
+        for (var i = 0; Spawner.amountOfSpawnLeft > 0; i++, Spawner.amountOfSpawnLeft--)
+        {
+            var position = new Vector3(door.X + (i % 9 - 4), door.Y, door.Z - 20f + i / 9);
+            var enemy = EngineObject.Instantiate(Spawner.enemyTemplate!, position, Quaternion.Identity, Spawner.Transform).GetComponent<EndingEnemy>()!;
+            enemy.owner = Spawner;
+            Spawner.enemyList.Add(enemy);
+            enemies.Add(enemy);
+        }
+
+        _game.Host.RunFrames(900);
+
+        // The walls stand from 5 to 7.2 either side of the road's middle: past the middle of a wall a
+        // body is beside the arena. A body shoved there in a step is back on the road by the next one.
+        var beside = enemies.Count(enemy => MathF.Abs(enemy.Transform.Position.X - door.X) > 6.1f);
+        Assert.InRange(beside, 0, 10);
+        Assert.All(enemies, enemy => Assert.InRange(MathF.Abs(enemy.Transform.Position.X - door.X), 0f, 8f));
+    }
 }

@@ -54,6 +54,7 @@ internal static class ArenaPrefab
         var spawner = arena.AddComponent<EnemySwarmSpawner>();
         spawner.enemyTemplate = templates.Get(SwarmEnemyPrefab.Name);
         spawner.spawnPoints = spawnPoint.Transform;
+        spawner.laneHalfWidth = TrackPrefab.HalfWidth - SwarmEnemyPrefab.BodyRadius;
         (spawner.canvas, spawner.enemyRemainingText) = Counter(arena.Transform);
         arena.AddComponent<LevelSuccessHandler>();
         return new Parts(cover, door);

@@ -16,6 +16,9 @@ namespace Quorvik.Content.Prefabs.Ending;
 /// </summary>
 internal static class SwarmEnemyPrefab
 {
+    /// <summary>The round body the crowd presses with.</summary>
+    public const float BodyRadius = 0.5f;
+
     public const string Name = "SwarmEnemy";
 
     /// <summary>The layer the squad's aim searches (the game configuration's enemy mask).</summary>
@@ -35,7 +38,7 @@ internal static class SwarmEnemyPrefab
         var root = template.Root;
         root.Layer = EnemyLayer;
         var body = root.AddComponent<CapsuleCollider>();
-        body.Radius = 0.5f;
+        body.Radius = BodyRadius;
         body.Height = BodyHeight;
         body.Center = new Vector3(0f, BodyHeight / 2f, 0f);
         root.AddComponent<Rigidbody>();

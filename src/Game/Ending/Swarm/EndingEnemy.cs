@@ -121,6 +121,14 @@ public sealed class EndingEnemy : Behaviour, IHittable
         if (rb is not null) rb.Velocity = new Vector3(0f, 0f, -speed * stepSeconds);
     }
 
+    /// <summary>Puts the enemy back between two sides of the arena when the crowd has pushed it past one.</summary>
+    public void KeepWithin(float minimumX, float maximumX)
+    {
+        var position = Transform.Position;
+        if (position.X >= minimumX && position.X <= maximumX) return;
+        Transform.Position = position with { X = Math.Clamp(position.X, minimumX, maximumX) };
+    }
+
     public void OnFail(object? sender, FailEvent e) => _animator?.SetTrigger(MoveId);
 
     protected override void Awake()

@@ -38,6 +38,13 @@ public sealed class EnemySwarmSpawner : Behaviour
     public int amountOfSpawnLeft;
     public List<EndingEnemy> enemyList = [];
 
+    /// <summary>
+    /// How far from the spawner's middle an enemy may stand across the arena. A crowd many deep can
+    /// shove a body through a side wall in one step; put back on the road it walks on to the cover,
+    /// where it can be fought, instead of walking away beside the arena for good.
+    /// </summary>
+    [Min(0f)] public float laneHalfWidth = float.PositiveInfinity;
+
     public void StartWave(object? sender, StartWaveEvent e)
     {
         amountOfEnemySpawn += EnemiesPerDifficulty * difficulty.Value;
@@ -130,6 +137,11 @@ public sealed class EnemySwarmSpawner : Behaviour
     protected override void FixedUpdate()
     {
         var step = Time.FixedDeltaTime;
-        foreach (var enemy in enemyList) enemy.Walk(step);
+        var middle = Transform.Position.X;
+        foreach (var enemy in enemyList)
+        {
+            enemy.Walk(step);
+            enemy.KeepWithin(middle - laneHalfWidth, middle + laneHalfWidth);
+        }
     }
 }
