@@ -69,6 +69,19 @@ public sealed class DevModeTests : IDisposable
     }
 
     [Fact]
+    public void The_swarm_size_option_scales_the_base_swarm_of_the_next_battle()
+    {
+        TapHiddenButton(5);
+        Save(EnemySwarmSpawner.SwarmSizeOption, "2.5");
+        var spawner = _game.Find<EnemySwarmSpawner>();
+        var authored = spawner.amountOfEnemySpawn;
+
+        Talmer.Common.EventBus.EventBus<StartWaveEvent>.Emit(null, new StartWaveEvent());
+
+        Assert.Equal((int)MathF.Round(authored * 2.5f), spawner.amountOfEnemySpawn);
+    }
+
+    [Fact]
     public void Hiding_the_panel_puts_it_away_until_the_taps_reveal_it_again()
     {
         TapHiddenButton(5);

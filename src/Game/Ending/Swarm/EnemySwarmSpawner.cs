@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Quorvik.Platform;
 using Quorvik.Platform.UI;
+using Quorvik.Talmer.Common.Configuration;
 using Quorvik.Talmer.Common.Core;
 using Quorvik.Talmer.Common.EventBus;
 
@@ -21,6 +22,9 @@ public sealed class EnemySwarmSpawner : Behaviour
     public const string CounterText = "Remaining Enemy: ";
     public const int EnemiesPerDifficulty = 50;
     public const int HealthPerDifficulty = 300;
+
+    /// <summary>The developer option that scales every level's base swarm; without it the swarm is as authored.</summary>
+    public const string SwarmSizeOption = "swarmSizeScale";
 
     /// <summary>How far to either side of the spawn point an enemy may come out.</summary>
     private const float SpawnSpread = 1.8f;
@@ -47,7 +51,8 @@ public sealed class EnemySwarmSpawner : Behaviour
 
     public void StartWave(object? sender, StartWaveEvent e)
     {
-        amountOfEnemySpawn += EnemiesPerDifficulty * difficulty.Value;
+        var baseSwarm = Math.Max(1, (int)MathF.Round(amountOfEnemySpawn * RemoteConfig.Get(SwarmSizeOption, 1f)));
+        amountOfEnemySpawn = baseSwarm + EnemiesPerDifficulty * difficulty.Value;
         amountOfSpawnLeft = maxSpawn = amountOfEnemySpawn;
         EventBus<EnemySpawnStartEvent>.Emit(this, new EnemySpawnStartEvent(amountOfEnemySpawn));
         StartRoutine(SpawnAllEnemy(amountOfEnemySpawn));
