@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quorvik.Content;
 using Quorvik.Game;
 using Quorvik.Platform;
 using Quorvik.Platform.Physics;
@@ -38,10 +37,8 @@ internal sealed class BattleBenchmark : IBenchmark
 
     public void Run()
     {
-        using var data = new ScratchFolder();
-        using var host = new HeadlessHost(new HostOptions { DataDirectory = data.Path, FrameTime = FrameTime });
-        GameComposition.Start(host);
-        host.RunUntil("the level's tutorial menu to open", () => TutorialMenu.Instance is { IsActiveAndEnabled: true }, 10f);
+        using var game = new ComposedGame(FrameTime, startFirstLevel: true);
+        var host = game.Host;
         host.RunFrames(2);
         var spawner = BuildBattle(host);
         Console.WriteLine($"battle: {spawner.enemyList.Count} enemies of {spawner.enemyList[0].health} health, {Shooters} shooters at {ShotsPerSecond} shots a second each");

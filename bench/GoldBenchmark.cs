@@ -1,4 +1,3 @@
-using Quorvik.Content;
 using Quorvik.Game;
 using Quorvik.Platform;
 using Quorvik.Talmer.Common.EventBus;
@@ -17,10 +16,8 @@ internal sealed class GoldBenchmark : IBenchmark
 
     public void Run()
     {
-        using var data = new ScratchFolder();
-        using var host = new HeadlessHost(new HostOptions { DataDirectory = data.Path });
-        GameComposition.Start(host);
-        host.RunUntil("the level's tutorial menu to open", () => TutorialMenu.Instance is { IsActiveAndEnabled: true }, 10f);
+        using var game = new ComposedGame(1f / 60f, startFirstLevel: true);
+        var host = game.Host;
         host.RunSeconds(5f);
         Measure.Print("idle start-screen frame with the shop up", Measure.PerCall(() => host.RunFrames(1), callsPerRound: 200));
 

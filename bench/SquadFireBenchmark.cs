@@ -1,10 +1,8 @@
 using System.Numerics;
-using Quorvik.Content;
 using Quorvik.Game;
 using Quorvik.Platform;
 using Quorvik.Talmer.Common;
 using Quorvik.Talmer.Common.EventBus;
-using Quorvik.Talmer.Common.ModuleManagement;
 
 namespace Quorvik.Bench;
 
@@ -24,10 +22,8 @@ internal sealed class SquadFireBenchmark : IBenchmark
 
     public void Run()
     {
-        using var data = new ScratchFolder();
-        using var host = new HeadlessHost(new HostOptions { DataDirectory = data.Path, FrameTime = FrameTime });
-        GameComposition.Compose(host);
-        Bootstrapper.Bootstrap();
+        using var game = new ComposedGame(FrameTime);
+        var host = game.Host;
         var ring = BuildRing(host);
         EventBus<LevelStartEvent>.Emit(null, new LevelStartEvent(0, 0));
 

@@ -1,8 +1,6 @@
 using System.Numerics;
-using Quorvik.Content;
 using Quorvik.Game;
 using Quorvik.Platform;
-using Quorvik.Talmer.Common.ModuleManagement;
 
 namespace Quorvik.Bench;
 
@@ -32,10 +30,8 @@ internal sealed class TrackChoicesBenchmark : IBenchmark
 
     public void Run()
     {
-        using var data = new ScratchFolder();
-        using var host = new HeadlessHost(new HostOptions { DataDirectory = data.Path, FrameTime = FrameTime });
-        GameComposition.Compose(host);
-        Bootstrapper.Bootstrap();
+        using var game = new ComposedGame(FrameTime);
+        var host = game.Host;
         PlaceBeltAndPickups(host);
         var gates = PlaceGates(host);
         var shot = host.Templates.Get("DamageShot");

@@ -1,8 +1,6 @@
 using System.Numerics;
-using Quorvik.Content;
 using Quorvik.Game;
 using Quorvik.Platform;
-using Quorvik.Talmer.Common.ModuleManagement;
 
 namespace Quorvik.Bench;
 
@@ -24,10 +22,8 @@ internal sealed class TrackFightBenchmark : IBenchmark
 
     public void Run()
     {
-        using var data = new ScratchFolder();
-        using var host = new HeadlessHost(new HostOptions { DataDirectory = data.Path, FrameTime = FrameTime });
-        GameComposition.Compose(host);
-        Bootstrapper.Bootstrap();
+        using var game = new ComposedGame(FrameTime);
+        var host = game.Host;
         var enemies = PlaceEnemies(host);
         var shot = host.Templates.Get("DamageShot");
         shot.UsePool(prefill: enemies.Length * 2);
