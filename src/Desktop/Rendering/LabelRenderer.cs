@@ -43,7 +43,10 @@ internal sealed class LabelRenderer(FontLibrary fonts) : IDisposable
 
     private void DrawLabel(WorldLabel label, Vector2 screen, float depth, Camera camera)
     {
-        var pixelSize = Math.Clamp(label.Size * camera.PixelsPerUnitAt(depth), label.MinPixelSize, MathF.Max(label.MinPixelSize, label.MaxPixelSize)) * label.Scale;
+        var naturalSize = label.Size * camera.PixelsPerUnitAt(depth);
+        var fade = FarFade(naturalSize, label.MinPixelSize);
+        if (fade <= 0f) return;
+        var pixelSize = Math.Clamp(naturalSize, label.MinPixelSize, MathF.Max(label.MinPixelSize, label.MaxPixelSize)) * label.Scale;
         if (pixelSize < 4f) return;
         var runs = label.Runs;
         var size = _text.Measure(runs, pixelSize);
@@ -56,10 +59,22 @@ internal sealed class LabelRenderer(FontLibrary fonts) : IDisposable
             var padX = pixelSize * 0.45f;
             var padY = pixelSize * 0.16f;
             var badge = new Rect(box.X - padX, box.Y - padY, box.Width + padX * 2f, box.Height + padY * 2f);
-            ShapeDrawer.FillRoundedRect(badge, badge.Height * 0.35f, label.BadgeColor.WithAlpha(label.BadgeColor.A * label.Alpha), 1f);
+            ShapeDrawer.FillRoundedRect(badge, badge.Height * 0.35f, label.BadgeColor.WithAlpha(label.BadgeColor.A * label.Alpha * fade), 1f);
         }
         var style = new TextStyle(pixelSize, TextAnchor.Center, false, 1f, label.Color, label.OutlineColor, outlineWidth,
             new Color(0f, 0f, 0f, 0.3f), new Vector2(0f, MathF.Max(1f, pixelSize * 0.06f)), Bold: true);
-        _text.Draw(runs, style, box, Matrix4x4.Identity, 1f, snapToPixels: true, Color.White.WithAlpha(label.Alpha));
+        _text.Draw(runs, style, box, Matrix4x4.Identity, 1f, snapToPixels: true, Color.White.WithAlpha(label.Alpha * fade));
+    }
+
+    /// <summary>
+    /// How much of a label shows by its natural size, before the readable minimum holds it up: a
+    /// label held far above its natural size stands for something far away, and many of them would
+    /// pile up into one smear at the horizon, so it fades out between 60% and 30% of that minimum.
+    /// </summary>
+    internal static float FarFade(float naturalPixelSize, float minimumPixelSize)
+    {
+        if (minimumPixelSize <= 0f) return 1f;
+        var share = naturalPixelSize / minimumPixelSize;
+        return Math.Clamp((share - 0.3f) / 0.3f, 0f, 1f);
     }
 }
