@@ -1,4 +1,4 @@
-using System.Globalization;
+using Quorvik.Talmer.UpgradeSystem;
 
 namespace Quorvik.Game;
 
@@ -8,10 +8,8 @@ namespace Quorvik.Game;
 /// </summary>
 public static class GateValueText
 {
-    private const string GeneralFormat = "G7";
-
     /// <summary>The bare number; a negative zero reads as 0, never as "-0".</summary>
-    public static string Format(float value) => (value == 0f ? 0f : value).ToString(GeneralFormat, CultureInfo.InvariantCulture);
+    public static string Format(float value) => GeneralNumberFormat.Format(value == 0f ? 0f : value);
 
     /// <summary>The number with a "+" in front, for values that count as positive.</summary>
     public static string Signed(float value) => "+" + Format(value);
