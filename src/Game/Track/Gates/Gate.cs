@@ -45,7 +45,7 @@ public sealed class Gate : Behaviour, ICollectable, IHittable, IAuthoredCheck
         var positive = shown >= 0f;
         red?.SetActive(!positive);
         green?.SetActive(positive);
-        if (text is not null) text.Text = positive ? GateValueText.Signed(shown) : GateValueText.Format(shown);
+        if (text is not null) text.Text = GateValueText.SignedFromZero(shown);
     }
 
     public void OnHit(float damage)

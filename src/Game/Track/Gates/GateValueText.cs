@@ -13,4 +13,7 @@ public static class GateValueText
 
     /// <summary>The number with a "+" in front, for values that count as positive.</summary>
     public static string Signed(float value) => "+" + Format(value);
+
+    /// <summary>The number with a "+" from zero up, and its own "-" below.</summary>
+    public static string SignedFromZero(float value) => value >= 0f ? Signed(value) : Format(value);
 }

@@ -81,10 +81,8 @@ public sealed class UpgradeGate : Behaviour, IInteractable, IAuthoredCheck
     {
         // The texts written at creation put "+" before zero too; the tint stays as the level made it until the first hit.
         if (upgradeNameText is not null) upgradeNameText.Text = upgradeName;
-        if (valueText is not null) valueText.Text = SignedFromZero(value);
-        if (valueChangerText is not null) valueChangerText.Text = SignedFromZero(valueChanger);
+        if (valueText is not null) valueText.Text = GateValueText.SignedFromZero(value);
+        if (valueChangerText is not null) valueChangerText.Text = GateValueText.SignedFromZero(valueChanger);
         gateScale = Transform.LocalScale;
     }
-
-    private static string SignedFromZero(float shown) => shown >= 0f ? GateValueText.Signed(shown) : GateValueText.Format(shown);
 }
