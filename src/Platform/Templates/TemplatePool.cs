@@ -20,12 +20,7 @@ internal sealed class TemplatePool(Template template)
     /// <summary>A copy ready to be placed: one given back and set back to the template, or a new clone.</summary>
     public SceneObject Take()
     {
-        if (!_idle.TryPop(out var copy))
-        {
-            copy = Cloner.CloneTree(template.Root);
-            copy.Pool = this;
-            return copy;
-        }
+        if (!_idle.TryPop(out var copy)) return NewClone();
         SetInPool(copy, inPool: false);
         _context.Renew();
         Restore(template.Root, copy);
@@ -43,12 +38,7 @@ internal sealed class TemplatePool(Template template)
     /// <summary>Clones copies up front, so that the first swarm does not allocate them during play.</summary>
     public void Fill(int count)
     {
-        while (_idle.Count < count)
-        {
-            var copy = Cloner.CloneTree(template.Root);
-            copy.Pool = this;
-            Park(copy);
-        }
+        while (_idle.Count < count) Park(NewClone());
     }
 
     /// <summary>Takes back a copy being destroyed; false when it changed shape and must really be destroyed.</summary>
@@ -62,6 +52,14 @@ internal sealed class TemplatePool(Template template)
         copy.SetSceneInTree(null);
         Park(copy);
         return true;
+    }
+
+    /// <summary>A fresh copy of the template that belongs to this pool.</summary>
+    private SceneObject NewClone()
+    {
+        var copy = Cloner.CloneTree(template.Root);
+        copy.Pool = this;
+        return copy;
     }
 
     private void Park(SceneObject copy)
