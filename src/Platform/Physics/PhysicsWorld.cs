@@ -161,7 +161,11 @@ internal sealed partial class PhysicsWorld
         _broadPhase.Overlapping(before.Union(moved.Shape.Bounds).Expanded(SpeculativeMargin), _nearby);
         var near = false;
         foreach (var other in _nearby)
-            if (other.Body is { IsDynamic: true } body && body != moved.Body && !other.IsTrigger) near = true;
+        {
+            if (other.Body is not { IsDynamic: true } body || body == moved.Body || other.IsTrigger) continue;
+            near = true;
+            break;
+        }
         _nearby.Clear();
         return near;
     }
