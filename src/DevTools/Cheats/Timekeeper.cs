@@ -18,6 +18,7 @@ public sealed class Timekeeper : Behaviour
     private int _startPauseCounter;
     private bool _isRunning;
     private float _timeInSeconds;
+    private int _shownSeconds = -1;
 
     /// <summary>Bound by the menu when it is made, undone when it is destroyed.</summary>
     public void Subscribe()
@@ -78,11 +79,13 @@ public sealed class Timekeeper : Behaviour
         if (startPauseText is not null) startPauseText.Text = "START";
     }
 
+    /// <summary>Writes the time in whole seconds, building the text only when the second it shows changes.</summary>
     private void ShowTime()
     {
         if (timeLabel is null) return;
-        var minutes = (int)MathF.Floor(_timeInSeconds / 60f);
-        var seconds = (int)MathF.Floor(_timeInSeconds % 60f);
-        timeLabel.Text = string.Format(CultureInfo.InvariantCulture, "{0:00} : {1:00}", minutes, seconds);
+        var whole = (int)MathF.Floor(_timeInSeconds);
+        if (whole == _shownSeconds) return;
+        _shownSeconds = whole;
+        timeLabel.Text = string.Format(CultureInfo.InvariantCulture, "{0:00} : {1:00}", whole / 60, whole % 60);
     }
 }
