@@ -47,18 +47,21 @@ public sealed class Autopilot(AutopilotSkill skill, int seed) : IInputSource
             return;
         }
         _sinceLastLook += Time.UnscaledDeltaTime;
-        if (TapWhenShown(EndingMenu.Instance, menu => menu.nextButton, pointerEvents)) return;
-        if (TapWhenShown(TutorialMenu.Instance, menu => AffordableUpgrade() ?? menu.StartGameButton, pointerEvents)) return;
+        if (TapWhenShown(EndingMenu.Instance, static (menu, _) => menu.nextButton, pointerEvents)) return;
+        if (TapWhenShown(TutorialMenu.Instance, static (menu, pilot) => pilot.AffordableUpgrade() ?? menu.StartGameButton, pointerEvents)) return;
         _waitedOnMenu = 0f;
         _upgradesBought = 0;
         if (Runner() is { } runner && Squad(runner) is { onFinish: false } squad) Steer(runner, squad, pointerEvents);
         else Lift(pointerEvents);
     }
 
-    /// <summary>Taps a shown menu's button once the autopilot has reacted to it; true while the menu is up.</summary>
-    private bool TapWhenShown<T>(T? menu, Func<T, Button?> button, List<PointerEvent> pointerEvents) where T : Behaviour
+    /// <summary>
+    /// Taps a shown menu's button once the autopilot has reacted to it; true while the menu is up.
+    /// The button is picked by a static function of the menu and the autopilot, so asking makes no garbage each frame.
+    /// </summary>
+    private bool TapWhenShown<T>(T? menu, Func<T, Autopilot, Button?> button, List<PointerEvent> pointerEvents) where T : Behaviour
     {
-        if (menu is not { IsActiveAndEnabled: true } || button(menu) is not { } shown || !shown.SceneObject.ActiveInHierarchy) return false;
+        if (menu is not { IsActiveAndEnabled: true } || button(menu, this) is not { } shown || !shown.SceneObject.ActiveInHierarchy) return false;
         Lift(pointerEvents);
         _waitedOnMenu += Time.UnscaledDeltaTime;
         if (_waitedOnMenu < skill.ReactionSeconds || shown.GetComponent<RectTransform>() is not { } rect) return true;
