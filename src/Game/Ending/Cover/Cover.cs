@@ -47,7 +47,7 @@ public sealed class Cover : Behaviour
         _tween = _tween?.Restart() ?? (look ?? Transform).PunchScale(Punch, PunchSeconds, PunchVibrato, elasticity: 1f);
         if (!ended && filler is not null)
         {
-            Tween.KillAll(filler, complete: true);
+            _fillTween?.Kill(complete: true);
             _fillTween = filler.FillTo(health / maxHealth, FillSeconds, reuse: _fillTween);
         }
         if (health <= 0 && !ended)

@@ -79,7 +79,7 @@ public sealed class EndingEnemy : Behaviour, IHittable
         health -= damage;
         if (filler is not null)
         {
-            Tween.KillAll(filler, complete: true);
+            _fillTween?.Kill(complete: true);
             _fillTween = filler.FillTo(health / maxHealth, FillSeconds, reuse: _fillTween);
         }
         if (isAlive && health <= 0f) Die();
