@@ -43,7 +43,6 @@ public sealed class Cover : Behaviour
     public void GetDamage(object? sender, DamageCoverEvent e)
     {
         health--;
-        _tween?.Kill(complete: true);
         _tween = _tween?.Restart() ?? (look ?? Transform).PunchScale(Punch, PunchSeconds, PunchVibrato, elasticity: 1f);
         if (!ended && filler is not null)
         {

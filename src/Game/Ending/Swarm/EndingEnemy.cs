@@ -83,7 +83,6 @@ public sealed class EndingEnemy : Behaviour, IHittable
             _fillTween = filler.FillTo(health / maxHealth, FillSeconds, reuse: _fillTween);
         }
         if (isAlive && health <= 0f) Die();
-        hitTween?.Kill(complete: true);
         // The body flinches, not the collider: a hit does not shove the crowd pressed round the enemy.
         // One punch and one fill serve every hit of every life of the enemy, so hits make no garbage.
         hitTween = hitTween?.Restart() ?? (_animator?.Transform ?? Transform).PunchScale(Punch, PunchSeconds, PunchVibrato, elasticity: 1f);
