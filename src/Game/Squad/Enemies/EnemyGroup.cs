@@ -30,7 +30,7 @@ public sealed class EnemyGroup : Behaviour, IHittable
         if (hitMarker is not null) HitMarker.Show(hitMarker, Transform);
         ChangeHealthVisual();
         foreach (var enemy in _enemies)
-            if (enemy.IsAlive && !enemy.IsDead) enemy.OnHit(damage);
+            if (enemy.IsAlive) enemy.OnHit(damage);
         if (health <= 0f) Die();
     }
 
