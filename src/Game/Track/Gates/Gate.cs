@@ -61,9 +61,7 @@ public sealed class Gate : Behaviour, ICollectable, IHittable, IAuthoredCheck
 
     public void PunchAnim()
     {
-        // The punch in progress jumps to its end first, so the gate always swings about its own size.
-        punchTween?.Kill(complete: true);
-        punchTween = Transform.PunchScale(gateScale * GatePunch.Strength, GatePunch.Seconds, GatePunch.Vibrato, GatePunch.Elasticity);
+        GatePunch.Play(Transform, gateScale, ref punchTween);
     }
 
     /// <summary>The squad ran through: one command with the number as it stands, then the gate is gone.</summary>

@@ -63,8 +63,7 @@ public sealed class UpgradeGate : Behaviour, IInteractable, IAuthoredCheck
 
     public void PunchAnim()
     {
-        punchTween?.Kill(complete: true);
-        punchTween = Transform.PunchScale(gateScale * GatePunch.Strength, GatePunch.Seconds, GatePunch.Vibrato, GatePunch.Elasticity);
+        GatePunch.Play(Transform, gateScale, ref punchTween);
     }
 
     /// <summary>The squad ran through: unless the gate is sealed, one command with the number as it stands, then it is gone.</summary>
