@@ -1,7 +1,6 @@
 using System.Numerics;
 using Quorvik.Platform;
 using Quorvik.Platform.Rendering;
-using Quorvik.Platform.Tweens;
 using Quorvik.Talmer.Common.EventBus;
 
 namespace Quorvik.Game;
@@ -22,7 +21,7 @@ public sealed class Gate : Behaviour, ICollectable, IHittable, IAuthoredCheck
     [Authored] private Template? _hitEffect;
     public Vector3 gateScale;
 
-    private Tween? punchTween;
+    private GatePunch _punch;
     private bool _applied;
 
     public Template? HitEffect
@@ -61,7 +60,7 @@ public sealed class Gate : Behaviour, ICollectable, IHittable, IAuthoredCheck
 
     public void PunchAnim()
     {
-        GatePunch.Play(Transform, gateScale, ref punchTween);
+        _punch.Play(Transform, gateScale);
     }
 
     /// <summary>The squad ran through: one command with the number as it stands, then the gate is gone.</summary>

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Quorvik.Platform;
 using Quorvik.Platform.Rendering;
-using Quorvik.Platform.Tweens;
 using Quorvik.Talmer.Common.EventBus;
 
 namespace Quorvik.Game;
@@ -27,7 +26,7 @@ public sealed class UpgradeGate : Behaviour, IInteractable, IAuthoredCheck
     public float valueChanger;
     public Vector3 gateScale;
 
-    private Tween? punchTween;
+    private GatePunch _punch;
     private bool _applied;
 
     private bool IsLocked => gateSealer is { IsAlive: true, isSealed: true };
@@ -63,7 +62,7 @@ public sealed class UpgradeGate : Behaviour, IInteractable, IAuthoredCheck
 
     public void PunchAnim()
     {
-        GatePunch.Play(Transform, gateScale, ref punchTween);
+        _punch.Play(Transform, gateScale);
     }
 
     /// <summary>The squad ran through: unless the gate is sealed, one command with the number as it stands, then it is gone.</summary>
