@@ -22,11 +22,11 @@ public sealed class KilledProgramTests : IDisposable
     [Fact]
     public void A_purchase_survives_a_sigkill_right_after_it_and_the_next_start_buys_on_from_there()
     {
-        using (var store = KeyValueStore.Open(_data.Path)) store.SetFloat("Gold", 400f);
+        using (var store = KeyValueStore.Open(_data.Path)) store.SetFloat("Gold", 150f);
 
         using (var first = Launch("--seconds", "600"))
         {
-            Assert.True(first.WaitForLine("UpgradeManager: Bought Damage stage 1 for 150 Gold"), first.Transcript);
+            Assert.True(first.WaitForLine("UpgradeManager: Bought Damage stage 1 for 50 Gold"), first.Transcript);
             first.Process.Kill();
             first.Process.WaitForExit();
             Assert.Equal(137, first.Process.ExitCode);
@@ -34,8 +34,8 @@ public sealed class KilledProgramTests : IDisposable
 
         using (var second = Launch("--seconds", "10"))
         {
-            // Stage 2 costs 250: exactly the Gold left, so the purchase proves both were found as they were.
-            Assert.True(second.WaitForLine("UpgradeManager: Bought Damage stage 2 for 250 Gold"), second.Transcript);
+            // Stage 2 costs 100: exactly the Gold left, so the purchase proves both were found as they were.
+            Assert.True(second.WaitForLine("UpgradeManager: Bought Damage stage 2 for 100 Gold"), second.Transcript);
             Assert.True(second.Process.WaitForExit(Deadline), second.Transcript);
             Assert.Equal(0, second.Process.ExitCode);
             Assert.DoesNotContain("error", second.Transcript, StringComparison.OrdinalIgnoreCase);

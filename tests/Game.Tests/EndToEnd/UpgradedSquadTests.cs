@@ -39,8 +39,8 @@ public sealed class UpgradedSquadTests : IDisposable
         Assert.NotEmpty(Squad);
         Assert.All(Squad, member =>
         {
-            Assert.Equal((3f, 0.04f, 4f, 2), (member.damageUpgrade, member.cooldownReduction, member.distanceUpgrade, member.savedLevel));
-            Assert.Equal("3", member.LevelText!.Text);
+            Assert.Equal((15f, 0.04f, 4f, 4), (member.damageUpgrade, member.cooldownReduction, member.distanceUpgrade, member.savedLevel));
+            Assert.Equal("5", member.LevelText!.Text);
         });
         Assert.Empty(_game.Log.Lines(LogLevel.Error));
     }
@@ -73,15 +73,15 @@ public sealed class UpgradedSquadTests : IDisposable
         Assert.Equal(gold.ToString(System.Globalization.CultureInfo.InvariantCulture),
             _game.Find<TutorialMenu>().GetComponentInChildren<ResourceUI>(includeInactive: true)!.resourceText!.Text);
         Assert.All(Squad, member => Assert.Equal(0f, member.damageUpgrade));
-        Assert.InRange(gold, 150f, float.MaxValue);
+        Assert.InRange(gold, 50f, float.MaxValue);
 
         _game.Host.Click(Shop.upgradeButtons[0].button!);
         _game.Host.RunFrames(2);
 
-        Assert.Equal(gold - 150f, Store.GetFloat("Gold", -1f));
+        Assert.Equal(gold - 50f, Store.GetFloat("Gold", -1f));
         Assert.Equal(1, Store.GetInt("Upgrades/Damage", -1));
         Assert.NotEmpty(Squad);
-        Assert.All(Squad, member => Assert.Equal(1f, member.damageUpgrade));
+        Assert.All(Squad, member => Assert.Equal(5f, member.damageUpgrade));
         Assert.Empty(_game.Log.Lines(LogLevel.Error));
     }
 }

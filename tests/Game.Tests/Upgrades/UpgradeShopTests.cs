@@ -58,7 +58,7 @@ public sealed class UpgradeShopTests : IDisposable
         Assert.Equal([SpriteShape.Star, SpriteShape.Bolt, SpriteShape.Crosshair, SpriteShape.Chevron],
             Shop.upgradeButtons.Select(b => b.upgradeIconImage!.Sprite!.Shape));
         Assert.All(Shop.upgradeButtons, b => Assert.Equal("Lvl 0", b.levelLabel!.Text));
-        Assert.Equal(["150", "150", "150", "200"], Shop.upgradeButtons.Select(b => b.priceLabels[0].Text));
+        Assert.Equal(["50", "100", "100", "120"], Shop.upgradeButtons.Select(b => b.priceLabels[0].Text));
         Assert.Equal(["0:0", "1:0", "2:0", "3:0"], _applied);
         Assert.Equal("0", Counter(_game.Find<TutorialMenu>()));
         Assert.Empty(_game.Log.Lines(LogLevel.Error));
@@ -67,16 +67,16 @@ public sealed class UpgradeShopTests : IDisposable
     [Fact]
     public void Buying_at_exactly_the_price_leaves_no_gold_raises_the_level_and_saves_both()
     {
-        Credit(150f);
+        Credit(50f);
         Assert.True(Card(0).button!.Interactable);
         Assert.True(Card(0).priceLabels[0].SceneObject.ActiveInHierarchy);
         _applied.Clear();
 
         Tap(Card(0).button!);
 
-        Assert.Equal(["0:1"], _applied);
+        Assert.Equal(["0:5"], _applied);
         Assert.Equal("Lvl 1", Card(0).levelLabel!.Text);
-        Assert.Equal("250", Card(0).priceLabels[0].Text);
+        Assert.Equal("100", Card(0).priceLabels[0].Text);
         Assert.Equal("0", Counter(_game.Find<TutorialMenu>()));
         Assert.Equal((0f, 1), (Store.GetFloat("Gold", -1f), Store.GetInt("Upgrades/Damage", -1)));
         Assert.True(_game.Find<TutorialMenu>().IsActiveAndEnabled);
@@ -118,7 +118,7 @@ public sealed class UpgradeShopTests : IDisposable
     [Fact]
     public void The_last_stage_reads_fully_upgraded_and_the_card_can_no_longer_be_bought()
     {
-        Store.SetInt("Upgrades/StartLevel", 5);
+        Store.SetInt("Upgrades/StartLevel", 8);
         RunningGame.Loader.LoadLevelWithIndex(0);
         _game.Host.RunFrames(2);
         _game.WaitForLevel();
@@ -130,8 +130,8 @@ public sealed class UpgradeShopTests : IDisposable
         Assert.Equal("fully upgraded", Card(3).maxDescriptionLabel!.Text);
         Assert.True(Card(3).maxDescriptionLabel!.SceneObject.ActiveInHierarchy);
         Assert.False(Card(3).priceLabelsParent!.SceneObject.ActiveSelf);
-        Assert.Equal(3800f, Gold.value);
-        Assert.Equal("+6 lvl", Card(3).valueText!.Text);
+        Assert.Equal(3400f, Gold.value);
+        Assert.Equal("+30 lvl", Card(3).valueText!.Text);
     }
 
     [Fact]
