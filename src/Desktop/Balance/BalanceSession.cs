@@ -10,9 +10,10 @@ using Quorvik.Talmer.Common.LevelManagement;
 namespace Quorvik.Desktop.Balance;
 
 /// <summary>
-/// --balance: reads the campaign's levels, plays every level at every difficulty with every seed,
-/// each run a child process of this program (as many at once as there are cores), prints a line
-/// per finished run, and writes the report and its plots into the folder asked for.
+/// --balance: reads the campaign's levels, plays each seed's campaign up to the difficulties asked
+/// for, then every level at every difficulty with every seed from the campaign's snapshot, each
+/// run a child process of this program (as many at once as there are cores), prints a line per
+/// level played, and writes the report and its plots into the folder asked for.
 /// </summary>
 internal static class BalanceSession
 {
@@ -44,16 +45,23 @@ internal static class BalanceSession
             options.Skill);
         var cases = plan.Cases();
         var parallelism = Environment.ProcessorCount;
-        Console.WriteLine($"Balance: {cases.Count} runs, {Math.Min(parallelism, cases.Count)} at once");
         var clock = Stopwatch.StartNew();
-        var results = BalanceRun.PlayAll(cases, run => ChildRun.Play(run, options.Skill), parallelism,
+        using var snapshots = new CampaignSnapshots();
+        var campaigns = snapshots.Play(plan);
+        Console.WriteLine($"Balance: {cases.Count} runs, {Math.Min(parallelism, cases.Count)} at once");
+        var results = BalanceRun.PlayAll(cases, run => campaigns.Play(run, (played, snapshot) => ChildRun.Play(played, snapshot, options.Skill)), parallelism,
             (finished, result) => Console.WriteLine($"[{finished}/{cases.Count}] {result}"));
-        var summary = BalanceSummary.Of(plan, results, clock.Elapsed.TotalSeconds);
+        return Write(folder, plan, campaigns, results, clock.Elapsed.TotalSeconds);
+    }
+
+    private static int Write(string folder, BalancePlan plan, BalanceCampaigns campaigns, IReadOnlyList<BalanceResult> results, double wallSeconds)
+    {
+        var summary = BalanceSummary.Of(plan, results, wallSeconds);
         var report = Path.Combine(folder, BalanceReport.FileName);
         try
         {
             var rows = BalanceTable.Rows(results);
-            File.WriteAllText(report, BalanceReport.Markdown(rows, summary, results.Where(result => result.Outcome is null)));
+            File.WriteAllText(report, BalanceReport.Markdown(rows, summary, campaigns, results.Where(result => result.Outcome is null)));
             BalancePlots.BalancePlots.Write(rows, folder, FontLibrary.FontPath);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)

@@ -6,41 +6,65 @@ using Quorvik.DevTools.Balance;
 namespace Quorvik.Desktop.Balance;
 
 /// <summary>
-/// Plays one run of a balance in a child process of this program: headless, with the autopilot,
-/// one level, on a fresh temporary data folder that holds the level and difficulty to start at.
-/// The engine's host, modules and buses are one per process, so parallel runs need processes.
+/// Plays one level in a child process of this program: headless, with the autopilot, on a data
+/// folder of saves, and reads the outcome line it prints. The engine's host, modules and buses
+/// are one per process, so parallel runs need processes.
 /// </summary>
 internal static class ChildRun
 {
-    public static BalanceResult Play(BalanceCase run, float skill)
+    /// <summary>
+    /// Wall time a child may take before it counts as stuck and is killed: a level plays in a few
+    /// seconds (its game time runs about a hundred times faster than real time, and the game gives
+    /// up on a level after 900 s of it), so a child still running after this will not end by itself.
+    /// </summary>
+    public static readonly TimeSpan MostWallTime = TimeSpan.FromSeconds(120);
+
+    /// <summary>Plays a run of a balance on a fresh copy of its snapshot, starting at the run's level.</summary>
+    public static BalanceResult Play(BalanceCase run, ProgressSnapshot snapshot, float skill)
     {
-        using var data = new ScratchFolder();
-        using var process = Process.Start(StartInfo(run, skill, data.Path))
-            ?? throw new InvalidOperationException("the program could not start itself");
-        var errors = process.StandardError.ReadToEndAsync();
-        var output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        foreach (var line in output.Split('\n'))
-            if (LevelOutcome.TryParse(line, out var outcome)) return new BalanceResult(run, outcome);
-        var problem = errors.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault();
-        return new BalanceResult(run, null, problem ?? $"the run ended with code {process.ExitCode} and no result");
+        using var data = ScratchFolder.CopyOf(snapshot.Folder);
+        var (outcome, problem) = Play([.. LevelArguments(data.Path, run.Seed, skill), "--level", Invariant(run.LevelIndex + 1)], MostWallTime);
+        // Once a campaign has been played through, the game no longer plays its levels in order.
+        if (outcome is not null && outcome.Level != run.Level) return new BalanceResult(run, null, $"the game played {outcome.Level} instead");
+        return new BalanceResult(run, outcome, problem);
     }
 
-    private static ProcessStartInfo StartInfo(BalanceCase run, float skill, string dataDirectory)
+    /// <summary>Plays the level a player's saves resume at, on those saves.</summary>
+    public static (LevelOutcome? Outcome, string? Problem) PlayNextLevel(string dataDirectory, int seed, float skill) =>
+        Play(LevelArguments(dataDirectory, seed, skill), MostWallTime);
+
+    /// <summary>Runs this program with the arguments given, killing it once it has run for <paramref name="limit"/>.</summary>
+    internal static (LevelOutcome? Outcome, string? Problem) Play(IReadOnlyList<string> arguments, TimeSpan limit)
+    {
+        using var process = Process.Start(StartInfo(arguments))
+            ?? throw new InvalidOperationException("the program could not start itself");
+        var errors = process.StandardError.ReadToEndAsync();
+        var output = process.StandardOutput.ReadToEndAsync();
+        if (!process.WaitForExit(limit))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            return (null, string.Create(CultureInfo.InvariantCulture, $"timed out after {limit.TotalSeconds:0.#} s"));
+        }
+        foreach (var line in output.Result.Split('\n'))
+            if (LevelOutcome.TryParse(line, out var outcome)) return (outcome, null);
+        var problem = errors.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault();
+        return (null, problem ?? $"the run ended with code {process.ExitCode} and no result");
+    }
+
+    private static string[] LevelArguments(string dataDirectory, int seed, float skill) =>
+    [
+        "--headless", "--autopilot", "--levels", "1", "--dev",
+        "--seed", Invariant(seed),
+        "--skill", skill.ToString(CultureInfo.InvariantCulture),
+        "--data-dir", dataDirectory,
+    ];
+
+    private static ProcessStartInfo StartInfo(IReadOnlyList<string> arguments)
     {
         var (file, firstArguments) = ThisProgram();
         var start = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var argument in firstArguments) start.ArgumentList.Add(argument);
-        foreach (var argument in new[]
-        {
-            "--headless", "--autopilot", "--levels", "1", "--dev",
-            "--level", Invariant(run.LevelIndex + 1),
-            "--difficulty", Invariant(run.Difficulty),
-            "--seed", Invariant(run.Seed),
-            "--skill", skill.ToString(CultureInfo.InvariantCulture),
-            "--data-dir", dataDirectory,
-        })
-            start.ArgumentList.Add(argument);
+        foreach (var argument in firstArguments.Concat(arguments)) start.ArgumentList.Add(argument);
         return start;
     }
 

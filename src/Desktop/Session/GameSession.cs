@@ -73,8 +73,7 @@ internal static class GameSession
             {
                 if (options.Reset) host.Store.DeleteAll();
                 if (options.Difficulty is { } difficulty) host.Store.SetInt(EnemySwarmSpawner.DifficultyKey, difficulty);
-                // Level N comes first when the one before it was the last won.
-                if (options.Level is { } level and > 1) host.Store.SetInt(FrameworkKeys.LastSuccessfulLevelIndex, level - 2);
+                if (options.Level is { } level) StartAt(host.Store, level);
                 recorded.SavesReady(host);
                 try
                 {
@@ -93,6 +92,18 @@ internal static class GameSession
         {
             Log.RemoveSink(console);
         }
+    }
+
+    /// <summary>
+    /// Level N comes first when the one before it was the last won, the first level when none was.
+    /// Saves that have been through the whole campaign are put back in its first pass, where levels
+    /// come in order and the tutorial is not skipped.
+    /// </summary>
+    private static void StartAt(KeyValueStore saves, int level)
+    {
+        saves.DeleteKey(FrameworkKeys.DidCompleteAtLeastOnce);
+        if (level == 1) saves.DeleteKey(FrameworkKeys.LastSuccessfulLevelIndex);
+        else saves.SetInt(FrameworkKeys.LastSuccessfulLevelIndex, level - 2);
     }
 
     private static int Fail(string message, Exception exception, LaunchOptions options)

@@ -15,6 +15,10 @@ public sealed class BalanceTableTests
     private static BalanceResult Stuck(string level, int levelIndex, int difficulty, int seed) =>
         new(new BalanceCase(levelIndex, level, difficulty, seed), null, "error: timed out");
 
+    /// <summary>A campaign that reached every difficulty given, one level per battle won, holding nothing.</summary>
+    private static CampaignProgress Reaching(int seed, params int[] difficulties) =>
+        new(seed, difficulties.Max(), difficulties.Max(), [.. difficulties.Select(d => new ProgressSnapshot(seed, d, d, $"/saves/{seed}/{d}", new SavedProgress(d, 0f, 0, 0, 0, 0)))]);
+
     public static TheoryData<string, BalanceResult[], BalanceRow[]> Cases => new()
     {
         {
@@ -84,11 +88,13 @@ public sealed class BalanceTableTests
         ];
         var summary = BalanceSummary.Of(plan, results, wallSeconds: 2.5);
 
-        var lines = BalanceReport.Markdown(BalanceTable.Rows(results), summary, results.Where(result => result.Outcome is null)).Split('\n');
+        var campaigns = new BalanceCampaigns([Reaching(1, 0, 5), Reaching(2, 0, 5)]);
+
+        var lines = BalanceReport.Markdown(BalanceTable.Rows(results), summary, campaigns, results.Where(result => result.Outcome is null)).Split('\n');
 
         Assert.Equal("# Balance report", lines[0]);
-        Assert.Contains("8 runs of the autopilot at skill 0.7: 2 levels, difficulties 0, 5, seeds 1, 2; each run on a fresh data folder.", lines);
-        Assert.Contains("A run at difficulty N starts with N battles won stored, so its battle brings the swarm of area N + 1.", lines);
+        Assert.Contains("8 runs of the autopilot at skill 0.7: 2 levels, difficulties 0, 5, seeds 1, 2; each run on a fresh copy of its snapshot.", lines);
+        Assert.Contains(lines, line => line.StartsWith("Each seed first plays the campaign in order from fresh saves", StringComparison.Ordinal));
         Assert.Contains("Wall time 2.5 s; 260 s of game time in 1.5 s of the levels' own wall time (173× real time).", lines);
         Assert.Contains("| Meadow | 0 | 2 | 100% | 100% | 310 | 6.5 | 0 |", lines);
         Assert.Contains("| Meadow | 5 | 2 | 0% | 12% | 100 | 6 | 1 |", lines);
