@@ -1,10 +1,14 @@
 using System.Buffers.Binary;
+using System.Globalization;
 using Quorvik.Desktop;
+using Quorvik.Desktop.Balance;
 using Quorvik.DevTools.Autopilot;
 using Quorvik.DevTools.Balance;
 using Quorvik.Game.Tests.Support;
+using Quorvik.Platform;
 using Quorvik.Talmer.Common.Core;
 using Quorvik.Talmer.Common.LevelManagement;
+using FrameworkKeys = Quorvik.Talmer.Common.Core.Constants.PrefsKeys;
 
 namespace Quorvik.Game.Tests.Desktop;
 
@@ -35,6 +39,54 @@ public sealed class BalanceCommandTests : IDisposable
         Assert.Equal(0, code);
         Assert.True(LevelOutcome.TryParse(console.Out, out var outcome), console.Out + console.Error);
         Assert.Equal(LevelServiceLocator.Instance.ActiveDatabase[1].Name, outcome.Level);
+    }
+
+    [Theory]
+    [InlineData(1, 4, false)]
+    [InlineData(1, 9, true)]
+    [InlineData(3, 9, true)]
+    public void A_run_started_at_a_level_plays_it_on_saves_that_have_come_further_even_through_the_whole_campaign(int level, int lastWon, bool campaignPlayedThrough)
+    {
+        using (var saves = new HeadlessHost(new HostOptions { DataDirectory = _folder.Path }))
+        {
+            saves.Store.SetInt(FrameworkKeys.LastSuccessfulLevelIndex, lastWon);
+            saves.Store.SetInt(FrameworkKeys.DidCompleteAtLeastOnce, campaignPlayedThrough ? 1 : 0);
+        }
+
+        var (code, console) = Run("--headless", "--autopilot", "--levels", "1", "--level", level.ToString(CultureInfo.InvariantCulture), "--dev", "--data-dir", _folder.Path);
+
+        Assert.Equal(0, code);
+        Assert.True(LevelOutcome.TryParse(console.Out, out var outcome), console.Out + console.Error);
+        Assert.Equal(LevelServiceLocator.Instance.ActiveDatabase[level - 1].Name, outcome.Level);
+    }
+
+    [Fact]
+    public void A_child_still_running_at_its_limit_is_killed_and_reported_as_timed_out()
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+
+        var (outcome, problem) = ChildRun.Play(["--headless", "--seconds", "1000000", "--data-dir", _folder.Path], TimeSpan.FromSeconds(1));
+
+        Assert.Equal((null, "timed out after 1 s"), (outcome, problem));
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(60), $"the child was waited for {clock.Elapsed}");
+    }
+
+    [Fact]
+    public void A_balance_at_a_later_difficulty_plays_the_campaign_to_it_and_the_level_from_its_snapshot()
+    {
+        var folder = Path.Combine(_folder.Path, "balance");
+
+        var (code, console) = Run("--balance", folder, "--levels", "1", "--seeds", "1", "--difficulty", "1", "--dev");
+
+        Assert.Equal(0, code);
+        Assert.Equal("", console.Error);
+        var first = LevelServiceLocator.Instance.ActiveDatabase[0].Name;
+        Assert.Contains($"Campaign of seed 1, level 1: {first}: battle won, ", console.Out);
+        Assert.Contains($"[1/1] {first} at difficulty 1, seed 1: battle ", console.Out);
+        var report = File.ReadAllLines(Path.Combine(folder, BalanceReport.FileName));
+        Assert.Single(report, line => line.StartsWith("| 1 | 1 | 1 | 1 | ", StringComparison.Ordinal));
+        Assert.Contains("Seed 1 played 1 level and won 1 battle.", report);
+        Assert.Single(report, line => line.StartsWith($"| {first} | 1 | 1 | ", StringComparison.Ordinal) && line.EndsWith(" | 0 |", StringComparison.Ordinal));
     }
 
     [Fact]
