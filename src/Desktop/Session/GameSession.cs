@@ -95,15 +95,18 @@ internal static class GameSession
     }
 
     /// <summary>
-    /// Level N comes first when the one before it was the last won, the first level when none was.
+    /// Level N comes first, and its number reads N, when the one before it was the last won; the first level when none was.
     /// Saves that have been through the whole campaign are put back in its first pass, where levels
     /// come in order and the tutorial is not skipped.
     /// </summary>
     private static void StartAt(KeyValueStore saves, int level)
     {
         saves.DeleteKey(FrameworkKeys.DidCompleteAtLeastOnce);
-        if (level == 1) saves.DeleteKey(FrameworkKeys.LastSuccessfulLevelIndex);
-        else saves.SetInt(FrameworkKeys.LastSuccessfulLevelIndex, level - 2);
+        foreach (var key in new[] { FrameworkKeys.LastSuccessfulLevelIndex, FrameworkKeys.LastSuccessfulVirtualLevelIndex })
+        {
+            if (level == 1) saves.DeleteKey(key);
+            else saves.SetInt(key, level - 2);
+        }
     }
 
     private static int Fail(string message, Exception exception, LaunchOptions options)

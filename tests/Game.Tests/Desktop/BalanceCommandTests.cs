@@ -39,6 +39,8 @@ public sealed class BalanceCommandTests : IDisposable
         Assert.Equal(0, code);
         Assert.True(LevelOutcome.TryParse(console.Out, out var outcome), console.Out + console.Error);
         Assert.Equal(LevelServiceLocator.Instance.ActiveDatabase[1].Name, outcome.Level);
+        using var saves = KeyValueStore.Open(_folder.Path);
+        Assert.Equal(1, saves.GetInt(FrameworkKeys.LastSuccessfulVirtualLevelIndex, -1));
     }
 
     [Theory]
