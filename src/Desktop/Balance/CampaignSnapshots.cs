@@ -43,7 +43,7 @@ internal sealed class CampaignSnapshots : IDisposable
         lock (_folders) _folders.Add(copy);
         SavedProgress held;
         using (var store = KeyValueStore.Open(copy.Path)) held = SavedProgress.Of(store);
-        if (levels > 0) Console.WriteLine($"Campaign of seed {seed}: difficulty {difficulty} reached in {levels} levels, holding {held.Gold:0} Gold");
+        if (levels > 0) Console.WriteLine($"Campaign of seed {seed}: difficulty {difficulty} reached after level {levels}, holding {held.Gold:0} Gold");
         return new ProgressSnapshot(seed, difficulty, levels, copy.Path, held);
     }
 }
