@@ -25,7 +25,7 @@ public sealed class ResourceUITests : UpgradeRig
         _counter.animationOnEarnPoint = _earnPoint;
     }
 
-    /// <summary>Shown, after the flight that the resource's first read of the saves starts.</summary>
+    /// <summary>Shown, and past the resource's first read of the saves.</summary>
     private void Shown()
     {
         _counter.SceneObject.SetActive(true);
@@ -72,6 +72,23 @@ public sealed class ResourceUITests : UpgradeRig
             Assert.Equal(home, _counter.RectTransform().ScreenRect.Center, new Near(0.01f));
         }
         Assert.Equal("124", Text);
+    }
+
+    [Theory]
+    [InlineData(120f, false)]
+    [InlineData(640f, true)]
+    public void A_read_of_the_saves_moves_the_counter_only_when_it_changes_the_amount_shown(float saved, bool moves)
+    {
+        _counter.SceneObject.SetActive(true);
+        var home = _counter.RectTransform().ScreenRect.Center;
+        KeyValueStore.Current.SetFloat(Gold, saved);
+
+        _gold.Load();
+        Assert.Equal(moves, _counter.punchingTweenOn);
+        Host.RunSeconds(1.5f);
+
+        Assert.Equal(saved.ToString(System.Globalization.CultureInfo.InvariantCulture), Text);
+        Assert.Equal(moves, Vector2.Distance(home, _counter.RectTransform().ScreenRect.Center) > 1f);
     }
 
     [Fact]

@@ -8,7 +8,8 @@ namespace Quorvik.Talmer.UpgradeSystem;
 /// <summary>
 /// The counter of one resource. It shows the amount as soon as it comes up and follows every
 /// change while it is enabled: the new amount at once, a flight to the earn point and back (when
-/// there is one) and a punch of the icon (one at a time).
+/// there is one) and a punch of the icon (one at a time). A call that changes nothing it shows (the
+/// resource's first read of the saves at every level start) only rewrites the text.
 /// </summary>
 public sealed class ResourceUI : Behaviour
 {
@@ -36,6 +37,7 @@ public sealed class ResourceUI : Behaviour
     [NonSerialized] private Sequence? _flight;
     [NonSerialized] private Vector3 _flightTarget;
     [NonSerialized] private Tween? _punch;
+    [NonSerialized] private (float Amount, bool Infinite)? _shown;
     private readonly Action _onPunched;
 
     public ResourceUI() => _onPunched = () => punchingTweenOn = false;
@@ -43,13 +45,17 @@ public sealed class ResourceUI : Behaviour
     public void SetValue(float amount)
     {
         if (resourceText is null) return;
-        resourceText.Text = resource is { isInfinity: true } ? INFINITY_SYMBOL : GeneralNumberFormat.Format(resourceFormat, amount);
+        var infinite = resource is { isInfinity: true };
+        resourceText.Text = infinite ? INFINITY_SYMBOL : GeneralNumberFormat.Format(resourceFormat, amount);
+        _shown = (amount, infinite);
     }
 
     public void OnResourceChanged()
     {
         if (resource is null) return;
-        SetValue(resource.GetValue());
+        var amount = resource.GetValue();
+        if (_shown == (amount, resource.isInfinity)) return;
+        SetValue(amount);
         if (animationOnEarnPoint is not null) FlyToEarnPoint(animationOnEarnPoint);
         if (!punchingTweenOn && resourceIcon is not null)
         {
