@@ -65,6 +65,9 @@ internal static class ChildRun
         var (file, firstArguments) = ThisProgram();
         var start = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var argument in firstArguments.Concat(arguments)) start.ArgumentList.Add(argument);
+        // A child plays one level and is gone in a second: the runtime's profiling pass, which pays
+        // off over a long session, only holds so short a run in slow code (about a quarter of its time).
+        start.Environment["DOTNET_TieredPGO"] = "0";
         return start;
     }
 
