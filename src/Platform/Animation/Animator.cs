@@ -13,7 +13,10 @@ namespace Quorvik.Platform.Animation;
 /// </summary>
 public sealed class Animator : Behaviour
 {
-    private static readonly Dictionary<(Type, string), MethodInfo?> EventMethods = [];
+    /// <summary>Per behaviour type and event name, the call of its public parameterless method of that name, or null when it has none.</summary>
+    private static readonly Dictionary<(Type, string), Action<Behaviour>?> EventReceivers = [];
+
+    private static readonly MethodInfo MakeReceiver = typeof(Animator).GetMethod(nameof(Receiver), BindingFlags.NonPublic | BindingFlags.Static)!;
 
     private AnimatorController? _controller;
     private float _speed = 1f;
@@ -32,7 +35,6 @@ public sealed class Animator : Behaviour
     [NonSerialized] private TrackBinding[][] _tracks = [];
     [NonSerialized] private bool _bound;
     [NonSerialized] private bool _startEventsDue;
-    [NonSerialized] private Dictionary<string, Action[]>? _receivers;
     [NonSerialized] private HashSet<string>? _reportedWithoutController;
 
     public AnimatorController? Controller
@@ -357,42 +359,41 @@ public sealed class Animator : Behaviour
         }
     }
 
-    /// <summary>Calls the event's receivers; false when one of them changed the animator's state, so the rest of the frame's events are stale.</summary>
+    /// <summary>
+    /// Calls the event's method on every behaviour of the object that has one, found at each call
+    /// through calls shared by all animators, so an object's first events build nothing of its own;
+    /// false when a receiver changed the animator's state, so the rest of the frame's events are stale.
+    /// </summary>
     private bool Fire(int state, AnimationEvent animationEvent)
     {
-        var receivers = ReceiversOf(animationEvent.functionName);
-        if (receivers.Length == 0) Report($"animation event \"{animationEvent.functionName}\" has no receiver on {Name}");
-        foreach (var receiver in receivers)
+        var heard = false;
+        var components = SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            try { receiver(); }
-            catch (Exception exception) { EngineErrors.Report(receiver.Target!, exception); }
+            if (components[i] is not Behaviour behaviour || ReceiverOf(behaviour.GetType(), animationEvent.functionName) is not { } receive) continue;
+            heard = true;
+            try { receive(behaviour); }
+            catch (Exception exception) { EngineErrors.Report(behaviour, exception); }
         }
+        if (!heard) Report($"animation event \"{animationEvent.functionName}\" has no receiver on {Name}");
         return _state == state && IsActiveAndEnabled;
     }
 
-    private Action[] ReceiversOf(string functionName)
+    private static Action<Behaviour>? ReceiverOf(Type type, string name)
     {
-        _receivers ??= new Dictionary<string, Action[]>(StringComparer.Ordinal);
-        if (_receivers.TryGetValue(functionName, out var found)) return found;
-        var receivers = new List<Action>();
-        foreach (var component in SceneObject.Components)
-        {
-            if (component is not Behaviour behaviour) continue;
-            var method = EventMethod(behaviour.GetType(), functionName);
-            if (method is not null) receivers.Add(method.CreateDelegate<Action>(behaviour));
-        }
-        found = [.. receivers];
-        _receivers[functionName] = found;
-        return found;
+        if (EventReceivers.TryGetValue((type, name), out var receiver)) return receiver;
+        var method = type.GetMethod(name, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
+        if (method is not null && method.ReturnType == typeof(void))
+            receiver = (Action<Behaviour>)MakeReceiver.MakeGenericMethod(method.DeclaringType!).Invoke(null, [method])!;
+        EventReceivers[(type, name)] = receiver;
+        return receiver;
     }
 
-    private static MethodInfo? EventMethod(Type type, string name)
+    /// <summary>A call of the method on whichever behaviour it is given, made once per method.</summary>
+    private static Action<Behaviour> Receiver<TDeclaring>(MethodInfo method) where TDeclaring : class
     {
-        if (EventMethods.TryGetValue((type, name), out var method)) return method;
-        method = type.GetMethod(name, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
-        if (method is not null && method.ReturnType != typeof(void)) method = null;
-        EventMethods[(type, name)] = method;
-        return method;
+        var call = method.CreateDelegate<Action<TDeclaring>>();
+        return behaviour => call((TDeclaring)(object)behaviour);
     }
 
     /// <summary>Finds the tracked transforms and notes their resting pose, once per controller.</summary>

@@ -100,6 +100,23 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void An_event_reaches_the_behaviours_the_object_has_when_it_fires_not_those_it_had_at_its_first_call()
+    {
+        var (model, animator, _, _) = Enemy();
+        var first = model.AddComponent<Relay>();
+        _host.RunFrames(1);
+        animator.SetTrigger("Attack");
+        _host.RunFrames(3);
+        Assert.Single(first.Calls);
+
+        var added = model.AddComponent<Relay>();
+        EngineObject.DestroyImmediate(first);
+        _host.RunFrames(4);
+        Assert.Single(first.Calls);
+        Assert.Single(added.Calls);
+    }
+
+    [Fact]
     public void A_looping_clip_calls_its_event_once_per_cycle()
     {
         var (model, animator, _, _) = Enemy();
