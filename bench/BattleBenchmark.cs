@@ -10,21 +10,22 @@ using PhysicsQueries = Quorvik.Platform.Physics.Physics;
 namespace Quorvik.Bench;
 
 /// <summary>
-/// The ending battle of the first level at difficulty 20, headless: the real game and arena with
-/// its 1,010 swarm enemies of 6,010 health alive and pressing on the cover, seven shooters in the
-/// row firing shots with damage at random enemies within their 30-unit aim, health bars, deaths
-/// and money popups live. Times 600 whole frames (every system) and then 600 physics steps alone
-/// on the same battle, with the median, the worst and the bytes allocated per frame.
+/// The ending battle of the first level at a difficulty, headless: the real game and arena with
+/// its swarm alive and pressing on the cover (1,010 enemies of 6,010 health at difficulty 20,
+/// 3,010 of 18,010 at 60), seven shooters in the row firing shots with damage at random enemies
+/// within their 30-unit aim, health bars, deaths and money popups live. After a warm-up long
+/// enough for the swarm to pile up and every pool, tween and grid column the battle needs to
+/// exist, times 600 whole frames (every system) and then 600 physics steps alone on the same
+/// battle, with the median, the worst and the bytes allocated per frame.
 /// </summary>
-internal sealed class BattleBenchmark : IBenchmark
+internal sealed class BattleBenchmark(string name, int difficulty) : IBenchmark
 {
-    private const int Difficulty = 20;
     private const int Shooters = 7;
     private const float ShotsPerSecond = 12f;
     private const float AimRadius = 30f;
     private const float ShotDamage = 40f;
     private const int Frames = 600;
-    private const int WarmUpFrames = 4_000;
+    private const int WarmUpFrames = 12_000;
     private const float FrameTime = 1f / 60f;
 
     private readonly Collider[] _inReach = new Collider[2_048];
@@ -33,7 +34,7 @@ internal sealed class BattleBenchmark : IBenchmark
     private Vector3[] _muzzles = [];
     private float _fireClock;
 
-    public string Name => "battle";
+    public string Name => name;
 
     public void Run()
     {
@@ -43,8 +44,10 @@ internal sealed class BattleBenchmark : IBenchmark
         var spawner = BuildBattle(host);
         Console.WriteLine($"battle: {spawner.enemyList.Count} enemies of {spawner.enemyList[0].health} health, {Shooters} shooters at {ShotsPerSecond} shots a second each");
 
-        // Let the swarm reach the cover and pile up against it, the pools and the grid's columns
-        // fill, and every enemy take its first hit (which makes its punch and fill tweens).
+        // Let the swarm reach the cover and pile up against it, the pools fill, and every enemy
+        // take its first hit (which makes its punch and fill tweens). The physics grid keeps the
+        // columns things left until half of them stand empty: the swarm's walk and the shots
+        // have it make new ones for the first few thousand frames, and reuse them from then on.
         for (var i = 0; i < WarmUpFrames; i++) Frame(host);
         Print("whole frame", Measure.Frames(Frames, _ => Frame(host)), spawner);
 
@@ -58,7 +61,7 @@ internal sealed class BattleBenchmark : IBenchmark
 
     private EnemySwarmSpawner BuildBattle(HeadlessHost host)
     {
-        KeyValueStore.Current.SetInt(EnemySwarmSpawner.DifficultyKey, Difficulty);
+        KeyValueStore.Current.SetInt(EnemySwarmSpawner.DifficultyKey, difficulty);
         var level = ((TemplateLevelLoader)LevelServiceLocator.Instance.ActiveLoader).CurrentLevelRuntime!;
         var spawner = level.GetComponentInChildren<EnemySwarmSpawner>()!;
         var cover = level.GetComponentInChildren<Cover>()!;
@@ -71,7 +74,7 @@ internal sealed class BattleBenchmark : IBenchmark
         var template = spawner.enemyTemplate!;
         template.UsePool(prefill: spawner.amountOfSpawnLeft);
         var door = spawner.spawnPoints!.Position;
-        var health = spawner.healthOfEnemies + EnemySwarmSpawner.HealthPerDifficulty * Difficulty;
+        var health = spawner.healthOfEnemies + EnemySwarmSpawner.HealthPerDifficulty * difficulty;
         for (var i = 0; spawner.amountOfSpawnLeft > 0; i++)
         {
             var position = new Vector3(door.X + (i % 9 - 4) * 1f, door.Y, door.Z - 20f + i / 9 * 1f);
