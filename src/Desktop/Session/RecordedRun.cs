@@ -5,19 +5,20 @@ namespace Quorvik.Desktop.Session;
 
 /// <summary>
 /// What --record and --replay add to a run. A recorded run keeps its seed, the saves it started
-/// from and every frame's input, and writes them out when it ends, however it ends. A replayed
+/// from and every frame's input, written down frame by frame as it plays, so that it is kept
+/// however the run ends, killed or crashed as well; a run that ends adds its end saves. A replayed
 /// run plays them again on a temporary data folder laid out as the recording's saves were, so
 /// that it comes to the same end and leaves the player's own saves alone.
 /// </summary>
 internal sealed class RecordedRun
 {
-    private readonly string? _recordPath;
+    private readonly InputRecordingWriter? _writer;
     private readonly InputRecording? _recording;
     private readonly InputRecording? _replay;
 
-    private RecordedRun(string? recordPath, InputRecording? recording, InputRecording? replay)
+    private RecordedRun(InputRecordingWriter? writer, InputRecording? recording, InputRecording? replay)
     {
-        _recordPath = recordPath;
+        _writer = writer;
         _recording = recording;
         _replay = replay;
     }
@@ -25,13 +26,27 @@ internal sealed class RecordedRun
     /// <summary>The recording to play, when the run replays one.</summary>
     public InputRecording? Replay => _replay;
 
-    /// <summary>Reads the recording a replay asks for; a file that cannot be played throws naming it.</summary>
+    /// <summary>
+    /// Reads the recording a replay asks for, or opens the file a recording goes into; a file that
+    /// cannot be played, or written, throws naming it.
+    /// </summary>
     public static RecordedRun For(LaunchOptions options)
     {
         if (options.Replay is { } replayPath) return new RecordedRun(null, null, InputRecordingFile.Read(replayPath));
-        if (options.Record is { } recordPath)
-            return new RecordedRun(recordPath, new InputRecording(), null);
+        if (options.Record is { } recordPath) return new RecordedRun(OpenRecording(recordPath), new InputRecording(), null);
         return new RecordedRun(null, null, null);
+    }
+
+    private static InputRecordingWriter OpenRecording(string path)
+    {
+        try
+        {
+            return new InputRecordingWriter(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException(CannotWrite(path, exception), exception);
+        }
     }
 
     public HostOptions Adjust(HostOptions hostOptions)
@@ -41,13 +56,18 @@ internal sealed class RecordedRun
         return hostOptions;
     }
 
-    /// <summary>Called once the saves are as the run starts from: a recording notes them and the host's seed, a replay lays out its own.</summary>
+    /// <summary>
+    /// Called once the saves are as the run starts from: a recording notes them and the host's
+    /// seed and starts its file, so that from now on every frame is on disk as soon as it is
+    /// played; a replay lays out its own saves.
+    /// </summary>
     public void SavesReady(GameHost host)
     {
         if (_recording is not null)
         {
             _recording.Seed = host.Seed;
             _recording.Saves = host.Store.Snapshot();
+            _writer?.Begin(_recording);
         }
         if (_replay is not null) host.Store.Restore(_replay.Saves);
     }
@@ -67,19 +87,21 @@ internal sealed class RecordedRun
         return GameSession.Failed;
     }
 
-    /// <summary>Writes the recording of a recorded run; false (with the reason on the console) when it cannot be written.</summary>
+    /// <summary>Closes the recording of a recorded run; false (with the reason on the console) when it cannot be written.</summary>
     public bool Finish()
     {
-        if (_recording is null || _recordPath is null) return true;
+        if (_writer is null || _recording is null) return true;
         try
         {
-            InputRecordingFile.Write(_recordPath, _recording);
+            _writer.Finish(_recording.EndSaves);
             return true;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"error: the recording {_recordPath} could not be written: {exception.Message}");
+            Console.Error.WriteLine("error: " + CannotWrite(_writer.Path, exception));
             return false;
         }
     }
+
+    private static string CannotWrite(string path, Exception exception) => $"the recording {path} could not be written: {exception.Message}";
 }

@@ -215,6 +215,20 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void A_recording_that_cannot_be_written_stops_the_run_before_it_plays_with_one_line_and_exit_1()
+    {
+        var file = Path.Combine(_data.Path, "a-file");
+        File.WriteAllText(file, "");
+        var recording = Path.Combine(file, "run.jsonl");
+
+        var (code, console) = Run("--headless", "--autopilot", "--levels", "1", "--data-dir", Path.Combine(_data.Path, "saves"), "--record", recording);
+
+        Assert.Equal(1, code);
+        Assert.StartsWith($"error: the recording {recording} could not be written: ", Assert.Single(console.ErrorLines));
+        Assert.Equal("", console.Out);
+    }
+
+    [Fact]
     public void A_recording_that_cannot_be_played_is_one_line_on_stderr_with_exit_code_1()
     {
         var recording = Path.Combine(_data.Path, "broken.jsonl");
@@ -223,7 +237,7 @@ public sealed class CommandLineTests : IDisposable
         var (code, console) = Run("--headless", "--replay", recording);
 
         Assert.Equal(1, code);
-        Assert.Equal($"error: the recording {recording}, line 1: format 9 is not 1, the one this game plays{Environment.NewLine}", console.Error);
+        Assert.Equal($"error: the recording {recording}, line 1: format 9 is not 2, the one this game plays{Environment.NewLine}", console.Error);
     }
 
     [Fact]

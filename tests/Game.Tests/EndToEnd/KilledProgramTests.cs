@@ -1,11 +1,14 @@
 using System.Diagnostics;
+using Quorvik.Desktop;
+using Quorvik.Game.Tests.Support;
 using Quorvik.Platform;
+using Quorvik.Talmer.Common.Core;
 
 namespace Quorvik.Game.Tests.EndToEnd;
 
 /// <summary>
 /// The real program, run headless as a child process, is killed outright right after a purchase:
-/// started again, it finds the Gold and the stage as they were.
+/// started again, it finds the Gold and the stage as they were; a recording of the run is kept up to the kill.
 /// </summary>
 public sealed class KilledProgramTests : IDisposable
 {
@@ -17,7 +20,11 @@ public sealed class KilledProgramTests : IDisposable
 
     private readonly TempFolder _data = new();
 
-    public void Dispose() => _data.Dispose();
+    public void Dispose()
+    {
+        FrameworkState.ResetAll();
+        _data.Dispose();
+    }
 
     [Fact]
     public void A_purchase_survives_a_sigkill_right_after_it_and_the_next_start_buys_on_from_there()
@@ -43,6 +50,30 @@ public sealed class KilledProgramTests : IDisposable
 
         using var saved = KeyValueStore.Open(_data.Path);
         Assert.Equal((0f, 2), (saved.GetFloat("Gold", -1f), saved.GetInt("Upgrades/Damage", -1)));
+    }
+
+    [Fact]
+    public void A_recorded_run_killed_outright_leaves_its_recording_which_replays_the_purchase()
+    {
+        using (var store = KeyValueStore.Open(_data.Path)) store.SetFloat("Gold", 150f);
+        var recording = Path.Combine(_data.Path, "killed.jsonl");
+
+        using (var killed = Launch("--seconds", "600", "--record", recording))
+        {
+            Assert.True(killed.WaitForLine("UpgradeManager: Bought Damage stage 1 for 50 Gold"), killed.Transcript);
+            killed.Process.Kill();
+            killed.Process.WaitForExit();
+        }
+
+        var played = InputRecordingFile.Read(recording);
+        Assert.Null(played.EndSaves);
+        Assert.Contains(played.Frames, frame => frame.Pointer.Length > 0);
+        FrameworkState.ResetAll();
+        var console = new ConsoleCapture();
+        int code;
+        using (console) code = Program.Run(["--headless", "--verbose", "--replay", recording]);
+        Assert.Equal((0, ""), (code, console.Error));
+        Assert.Contains("UpgradeManager: Bought Damage stage 1 for 50 Gold", console.Out + console.Error);
     }
 
     private Child Launch(params string[] run)

@@ -97,18 +97,23 @@ public sealed class ReplayInputTests : IDisposable
         Assert.False(File.Exists(path + ".partial"));
     }
 
-    private const string GoodHeader = """{"format":1,"seed":1,"saves":{"ints":{},"floats":{},"texts":{}}}""";
+    private const string GoodHeader = """{"format":2,"seed":1,"saves":{"ints":{},"floats":{},"texts":{}}}""";
+    private const string GoodEnd = """{"endSaves":{"ints":{},"floats":{},"texts":{}}}""";
     private const string GoodFrame = """{"frameTime":0.02,"realSeconds":0.02,"pointer":[],"keysDown":[],"keysHeld":[],"typed":""}""";
 
     [Theory]
     [InlineData("", "line 1: the file is empty")]
-    [InlineData("""{"format":2,"seed":1}""", "line 1: format 2 is not 1")]
+    [InlineData("""{"format":1,"seed":1}""", "line 1: format 1 is not 2")]
     [InlineData("not json", "line 1:")]
     [InlineData(GoodHeader + "\n" + GoodFrame + "\n" + """{"frameTime":-1,"realSeconds":0,"pointer":[],"keysDown":[],"keysHeld":[],"typed":""}""", "line 3: frameTime must be a finite number not below 0")]
     [InlineData(GoodHeader + "\n" + """{"frameTime":0.02,"realSeconds":0.02,"pointer":[],"keysDown":["Hyper"],"keysHeld":[],"typed":""}""", "line 2:")]
     [InlineData(GoodHeader + "\n" + """{"frameTime":0.02,"realSeconds":0.02,"pointer":[],"keysDown":[3],"keysHeld":[],"typed":""}""", "line 2:")]
     [InlineData(GoodHeader + "\n" + """{"frameTime":0.02,"realSeconds":0.02,"keysDown":[],"keysHeld":[],"typed":""}""", "line 2: pointer, keysDown, keysHeld and typed are all needed")]
     [InlineData(GoodHeader + "\n" + """{"frameTime":0.02,"realSeconds":0.02,"screen":{"width":0,"height":9,"dpi":96},"pointer":[],"keysDown":[],"keysHeld":[],"typed":""}""", "line 2: the screen must be")]
+    [InlineData(GoodHeader + "\n" + GoodFrame + "\n" + GoodEnd + "\n" + GoodFrame + "\n", "line 4: nothing may follow the line of the saves the run ended with")]
+    [InlineData(GoodHeader + "\n" + """{"endSaves":null}""" + "\n", "line 2: endSaves cannot be null")]
+    [InlineData(GoodHeader + "\n" + """{"frameTime":0.02,"realSeconds":""" + "\n" + GoodFrame + "\n", "line 2:")]
+    [InlineData(GoodHeader + "\n" + """{"frameTime":0.02,"realSeconds":0.02,"pointer":[],"keysDown":[],"keysHeld":[],"typed":""}""" + " x", "line 2:")]
     public void A_recording_that_cannot_be_played_is_refused_naming_the_file_and_line(string text, string problem)
     {
         var path = Path.Combine(_folder.Path, "bad.jsonl");
@@ -117,6 +122,60 @@ public sealed class ReplayInputTests : IDisposable
         var error = Assert.Throws<InvalidDataException>(() => InputRecordingFile.Read(path));
 
         Assert.StartsWith($"the recording {path}, {problem}", error.Message);
+    }
+
+    [Fact]
+    public void A_recording_whose_writer_was_killed_in_its_last_line_plays_every_whole_frame_before_it()
+    {
+        var recording = new InputRecording { Seed = 5 };
+        RecordScriptedRun(recording);
+        var path = Path.Combine(_folder.Path, "killed.jsonl");
+        using (var writer = new InputRecordingWriter(path)) writer.Begin(recording);
+        var whole = File.ReadAllText(path);
+        File.WriteAllText(path, whole + whole.Split('\n')[1][..20]);
+
+        var read = InputRecordingFile.Read(path);
+
+        Assert.Equal((5, recording.Frames.Count, null), (read.Seed, read.Frames.Count, read.EndSaves));
+    }
+
+    [Fact]
+    public void A_writer_puts_every_frame_on_disk_as_it_is_recorded_and_the_end_saves_last()
+    {
+        var recording = new InputRecording { Seed = 2 };
+        var path = Path.Combine(_folder.Path, "live.jsonl");
+        using var writer = new InputRecordingWriter(path);
+        writer.Begin(recording);
+        RecordScriptedRun(recording);
+
+        // Read while the writer is still open, as after a crash: every frame so far is there.
+        Assert.Equal(recording.Frames.Count, ReadShared(path).Frames.Count);
+
+        var end = new SavedValues();
+        end.Ints["Level"] = 2;
+        writer.Finish(end);
+        var read = InputRecordingFile.Read(path);
+        Assert.Equal(recording.Frames.Count, read.Frames.Count);
+        Assert.Empty(read.EndSaves!.DifferencesFrom(end));
+    }
+
+    [Fact]
+    public void A_recording_never_begun_leaves_no_file()
+    {
+        var path = Path.Combine(_folder.Path, "never.jsonl");
+
+        new InputRecordingWriter(path).Finish(new SavedValues());
+
+        Assert.False(File.Exists(path));
+    }
+
+    private InputRecording ReadShared(string path)
+    {
+        var copy = Path.Combine(_folder.Path, "copy.jsonl");
+        using (var open = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite))
+        using (var target = File.Create(copy))
+            open.CopyTo(target);
+        return InputRecordingFile.Read(copy);
     }
 
     [Fact]

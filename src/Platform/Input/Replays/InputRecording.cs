@@ -15,4 +15,13 @@ public sealed class InputRecording
     public SavedValues? EndSaves { get; set; }
 
     public List<InputFrame> Frames { get; init; } = [];
+
+    /// <summary>Hears of every frame as the recorder adds it, so that a run can be written down while it plays.</summary>
+    public event Action<InputFrame>? FrameRecorded;
+
+    internal void Add(InputFrame frame)
+    {
+        Frames.Add(frame);
+        FrameRecorded?.Invoke(frame);
+    }
 }

@@ -1,16 +1,19 @@
+using System.Text;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 
 namespace Quorvik.Platform;
 
 /// <summary>
 /// A recording on disk, as JSON lines: the first line holds the format, the seed and the saves
-/// the run started from (and ended with); every further line is one frame. A file that cannot be played is refused
-/// whole, with the file and the line at fault named.
+/// the run started from; every further line is one frame, and a run that came to its end adds a
+/// last line with the saves it ended with. A file that cannot be played is refused whole, with
+/// the file and the line at fault named; only a last line the writer was cut off in is let go.
 /// </summary>
 public static class InputRecordingFile
 {
-    public const int FormatVersion = 1;
+    public const int FormatVersion = 2;
 
     private static readonly JsonSerializerOptions Json = new()
     {
@@ -20,45 +23,83 @@ public static class InputRecordingFile
         Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
     };
 
-    private sealed record Header(int Format, int Seed, SavedValues Saves, SavedValues? EndSaves);
+    private sealed record Header(int Format, int Seed, SavedValues Saves);
 
+    private sealed record End(SavedValues EndSaves);
+
+    /// <summary>The name of the last line's one field, which tells it from a frame.</summary>
+    private const string EndField = "endSaves";
+
+    /// <summary>Writes a whole recording at once, beside the file and moved over it, so that a run that dies while writing leaves the last good recording.</summary>
     public static void Write(string path, InputRecording recording)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (folder is not null) Directory.CreateDirectory(folder);
-        // Written beside the file and moved over it, so a run that dies while writing leaves the last good recording.
         var partial = path + ".partial";
-        using (var writer = new StreamWriter(partial))
+        using (var writer = new InputRecordingWriter(partial))
         {
-            writer.WriteLine(JsonSerializer.Serialize(new Header(FormatVersion, recording.Seed, recording.Saves, recording.EndSaves), Json));
-            foreach (var frame in recording.Frames) writer.WriteLine(JsonSerializer.Serialize(frame, Json));
+            writer.Begin(recording);
+            writer.Finish(recording.EndSaves);
         }
         File.Move(partial, path, overwrite: true);
     }
 
+    internal static string HeaderLine(InputRecording recording) => JsonSerializer.Serialize(new Header(FormatVersion, recording.Seed, recording.Saves), Json);
+
+    internal static string FrameLine(InputFrame frame) => JsonSerializer.Serialize(frame, Json);
+
+    internal static string EndLine(SavedValues endSaves) => JsonSerializer.Serialize(new End(endSaves), Json);
+
     /// <summary>Reads a recording; <see cref="InvalidDataException"/> names the file and line of anything unplayable.</summary>
     public static InputRecording Read(string path)
     {
-        using var reader = new StreamReader(path);
-        var header = Parse<Header>(reader.ReadLine(), path, 1)
-            ?? throw Bad(path, 1, "the file is empty, not a recording");
+        var lines = File.ReadAllText(path).Split('\n');
+        var header = Parse<Header>(lines[0], path, 1) ?? throw Bad(path, 1, "the file is empty, not a recording");
         if (header.Format != FormatVersion) throw Bad(path, 1, $"format {header.Format} is not {FormatVersion}, the one this game plays");
-        var frames = new List<InputFrame>();
-        var line = 1;
-        for (var text = reader.ReadLine(); text is not null; text = reader.ReadLine())
+        var recording = new InputRecording { Seed = header.Seed, Saves = header.Saves ?? new SavedValues() };
+        for (var index = 1; index < lines.Length; index++)
         {
-            line++;
+            var (text, line) = (lines[index].TrimEnd('\r'), index + 1);
             if (text.Length == 0) continue;
-            var frame = Parse<InputFrame>(text, path, line) ?? throw Bad(path, line, "a frame cannot be null");
-            if (Problem(frame) is { } problem) throw Bad(path, line, problem);
-            frames.Add(frame);
+            if (recording.EndSaves is not null) throw Bad(path, line, "nothing may follow the line of the saves the run ended with");
+            JsonNode? node;
+            try
+            {
+                node = JsonNode.Parse(text);
+            }
+            catch (JsonException) when (index == lines.Length - 1 && IsBeginningOfJson(text))
+            {
+                // The writer ends every line it finishes: a last line that stops short is the one a killed run was writing.
+                break;
+            }
+            catch (JsonException exception)
+            {
+                throw Bad(path, line, exception.Message);
+            }
+            if (node is JsonObject fields && fields.ContainsKey(EndField))
+                recording.EndSaves = Convert<End>(node, path, line)?.EndSaves ?? throw Bad(path, line, $"{EndField} cannot be null");
+            else
+                recording.Frames.Add(Playable(Convert<InputFrame>(node, path, line), path, line));
         }
-        return new InputRecording { Seed = header.Seed, Saves = header.Saves ?? new SavedValues(), EndSaves = header.EndSaves, Frames = frames };
+        return recording;
     }
 
-    private static T? Parse<T>(string? text, string path, int line)
+    /// <summary>Whether the text is the start of a JSON value that more text could finish.</summary>
+    private static bool IsBeginningOfJson(string text)
     {
-        if (text is null) return default;
+        var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(text), isFinalBlock: false, state: default);
+        try
+        {
+            while (reader.Read()) { }
+            return true;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
+
+    private static T? Parse<T>(string text, string path, int line)
+    {
+        if (text.Length == 0) return default;
         try
         {
             return JsonSerializer.Deserialize<T>(text, Json);
@@ -69,16 +110,29 @@ public static class InputRecordingFile
         }
     }
 
-    private static string? Problem(InputFrame frame)
+    private static T? Convert<T>(JsonNode? node, string path, int line)
     {
-        if (!float.IsFinite(frame.FrameTime) || frame.FrameTime < 0f) return $"frameTime must be a finite number not below 0, not {frame.FrameTime}";
-        if (!double.IsFinite(frame.RealSeconds) || frame.RealSeconds < 0) return $"realSeconds must be a finite number not below 0, not {frame.RealSeconds}";
-        if (frame.Pointer is null || frame.KeysDown is null || frame.KeysHeld is null || frame.Typed is null) return "pointer, keysDown, keysHeld and typed are all needed";
+        try
+        {
+            return node.Deserialize<T>(Json);
+        }
+        catch (JsonException exception)
+        {
+            throw Bad(path, line, exception.Message);
+        }
+    }
+
+    private static InputFrame Playable(InputFrame? frame, string path, int line)
+    {
+        if (frame is null) throw Bad(path, line, "a frame cannot be null");
+        if (!float.IsFinite(frame.FrameTime) || frame.FrameTime < 0f) throw Bad(path, line, $"frameTime must be a finite number not below 0, not {frame.FrameTime}");
+        if (!double.IsFinite(frame.RealSeconds) || frame.RealSeconds < 0) throw Bad(path, line, $"realSeconds must be a finite number not below 0, not {frame.RealSeconds}");
+        if (frame.Pointer is null || frame.KeysDown is null || frame.KeysHeld is null || frame.Typed is null) throw Bad(path, line, "pointer, keysDown, keysHeld and typed are all needed");
         foreach (var e in frame.Pointer)
-            if (!float.IsFinite(e.Position.X) || !float.IsFinite(e.Position.Y)) return "a pointer position must be finite";
+            if (!float.IsFinite(e.Position.X) || !float.IsFinite(e.Position.Y)) throw Bad(path, line, "a pointer position must be finite");
         if (frame.Screen is { } screen && (screen.Width < 1 || screen.Height < 1 || !float.IsFinite(screen.Dpi) || screen.Dpi <= 0f))
-            return "the screen must be at least a pixel wide and high, with a finite density above 0";
-        return null;
+            throw Bad(path, line, "the screen must be at least a pixel wide and high, with a finite density above 0");
+        return frame;
     }
 
     private static InvalidDataException Bad(string path, int line, string problem) =>

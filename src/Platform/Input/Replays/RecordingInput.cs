@@ -34,7 +34,7 @@ public sealed class RecordingInput(IInputSource inner, InputRecording recording)
         inner.CollectText(_typed);
         typed.Append(_typed);
         var screen = ScreenShape.Now;
-        recording.Frames.Add(new InputFrame(
+        recording.Add(new InputFrame(
             Time.UnscaledDeltaTime,
             Time.RealSeconds,
             screen == _lastScreen ? null : screen,

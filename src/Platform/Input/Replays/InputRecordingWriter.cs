@@ -1,0 +1,59 @@
+namespace Quorvik.Platform;
+
+/// <summary>
+/// Writes a recording into its file while the run plays: the first line once the seed and the
+/// saves are known, then every frame as it is recorded, handed to the system at once, so that a
+/// run killed or crashed leaves every frame it played; a run that comes to its end adds the saves
+/// it ended with. The file is opened (and a folder missing on its way made) at once, so that a
+/// path that cannot be written stops a run before it plays.
+/// </summary>
+public sealed class InputRecordingWriter : IDisposable
+{
+    private readonly StreamWriter _writer;
+    private InputRecording? _recording;
+    private bool _closed;
+
+    public InputRecordingWriter(string path)
+    {
+        Path = path;
+        if (System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path)) is { } folder) Directory.CreateDirectory(folder);
+        _writer = new StreamWriter(path) { NewLine = "\n" };
+    }
+
+    /// <summary>The file the recording goes into.</summary>
+    public string Path { get; }
+
+    /// <summary>Writes the run's seed and saves and what it has recorded so far, and every frame it records from now on.</summary>
+    public void Begin(InputRecording recording)
+    {
+        if (_recording is not null) throw new InvalidOperationException($"the recording {Path} has begun already");
+        _recording = recording;
+        _writer.WriteLine(InputRecordingFile.HeaderLine(recording));
+        foreach (var frame in recording.Frames) _writer.WriteLine(InputRecordingFile.FrameLine(frame));
+        _writer.Flush();
+        recording.FrameRecorded += Append;
+    }
+
+    /// <summary>Closes the file, with the saves the run ended with when it came to its end; a recording never begun leaves no file.</summary>
+    public void Finish(SavedValues? endSaves)
+    {
+        if (_closed) return;
+        if (_recording is not null && endSaves is not null) _writer.WriteLine(InputRecordingFile.EndLine(endSaves));
+        Dispose();
+        if (_recording is null) File.Delete(Path);
+    }
+
+    public void Dispose()
+    {
+        if (_closed) return;
+        _closed = true;
+        if (_recording is not null) _recording.FrameRecorded -= Append;
+        _writer.Dispose();
+    }
+
+    private void Append(InputFrame frame)
+    {
+        _writer.WriteLine(InputRecordingFile.FrameLine(frame));
+        _writer.Flush();
+    }
+}
