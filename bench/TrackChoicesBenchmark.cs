@@ -49,7 +49,7 @@ internal sealed class TrackChoicesBenchmark : IBenchmark
         // Riders moving on into fresh ground cost the physics grid new cells; the pickups and the belt themselves allocate nothing.
         Console.WriteLine($"belt and pickups alone: median {quiet.MedianMilliseconds:F3} ms, worst {quiet.WorstMilliseconds:F3} ms, {quiet.AllocatedBytesPerFrame:F1} bytes allocated per frame");
         Console.WriteLine($"with {hits / MeasuredSeconds:F0} gate hits a second: median {hit.MedianMilliseconds:F3} ms, worst {hit.WorstMilliseconds:F3} ms, {hit.AllocatedBytesPerFrame:F1} bytes allocated per frame");
-        Console.WriteLine($"per gate hit: {hit.AllocatedBytesPerFrame * hit.Frames / hits:F0} bytes allocated (the number's text and the punch; shots and sparks come from their pools)");
+        Console.WriteLine($"per gate hit: {hit.AllocatedBytesPerFrame * hit.Frames / hits:F0} bytes allocated, the riders' new grid cells shared out among the hits (shots and sparks come from their pools, the punch is replayed, the numbers' texts are kept)");
     }
 
     /// <summary>A warm-up and then the timed frames, each after what comes before it; measuring runs between the two.</summary>
