@@ -115,10 +115,12 @@ public sealed class Autopilot(AutopilotSkill skill, int seed) : IInputSource
         var limits = runner.platformLimits;
         var aimed = Math.Clamp(Choose(runner, squad) + _random.Range(-skill.AimError, skill.AimError), limits.X, limits.Y);
         var dpi = Screen.Dpi > 0f && float.IsFinite(Screen.Dpi) ? Screen.Dpi : Screen.DefaultDpi;
-        var to = new Vector2(_pressedAt.X + (aimed - _pivotX) / runner.inputSensitivity * dpi, _pressedAt.Y);
-        // A finger cannot leave the screen: it lifts, and presses again afresh at the next look.
-        if (to.X < 0f || to.X > Screen.Width) Lift(pointerEvents);
-        else pointerEvents.Add(new PointerEvent(PointerPhase.Drag, to));
+        var toX = _pressedAt.X + (aimed - _pivotX) / runner.inputSensitivity * dpi;
+        // A finger cannot leave the screen: it goes as far as the edge, lifts, and presses again
+        // afresh at the next look to go on from there.
+        var reachedX = Math.Clamp(toX, 0f, Screen.Width);
+        pointerEvents.Add(new PointerEvent(PointerPhase.Drag, new Vector2(reachedX, _pressedAt.Y)));
+        if (reachedX != toX) Lift(pointerEvents);
     }
 
     private float Choose(RunnerController runner, CharacterSwapper squad)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quorvik.DevTools.Autopilot;
 using Quorvik.Game.Tests.Support;
 using Quorvik.Platform;
@@ -31,6 +32,34 @@ public sealed class AutopilotRunTests
             Assert.True(outcome.MembersAtTheLine > 0, $"{outcome} should reach the line with members");
             Assert.True(outcome.GoldEarned > 0f, $"{outcome} should earn Gold");
         });
+    }
+
+    /// <summary>
+    /// A row of coins down the track's right side draws the squad there. On a dense screen that
+    /// drag is wider than the half screen right of the press: the finger must go as far as the
+    /// edge lets it and press again, not give up on the lane.
+    /// </summary>
+    [Theory]
+    [InlineData(96f)]
+    [InlineData(800f)]
+    public void On_any_screen_density_the_autopilot_steers_the_squad_to_a_lane_at_the_tracks_edge(float dpi)
+    {
+        const float coinsX = 4f;
+        var autopilot = new Autopilot(AutopilotSkill.At(AutopilotSkill.Highest), seed: 5);
+        using var game = new RunningGame(options: new HostOptions { Input = autopilot, Dpi = dpi });
+        using var journal = new LevelJournal();
+        var squad = game.Squad.Transform;
+        for (var z = squad.Position.Z + 6f; z < squad.Position.Z + 60f; z += 2f)
+        {
+            var coin = new SceneObject("Coin");
+            coin.Transform.SetParent(game.Level.Transform, keepWorld: false);
+            coin.Transform.Position = new Vector3(coinsX, squad.Position.Y, z);
+            coin.AddComponent<Platform.Physics.BoxCollider>().Size = Vector3.One;
+            coin.AddComponent<Collectible>();
+        }
+
+        game.Host.RunUntil("the autopilot to start the level", () => journal.Playing is not null, timeoutSeconds: 20f);
+        game.Host.RunUntil($"the squad to reach the coins at x {coinsX}", () => squad.Position.X > coinsX - 0.5f, timeoutSeconds: 4f);
     }
 
     [Fact]
