@@ -202,6 +202,28 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
+    public void A_wait_of_seconds_yielded_again_waits_its_whole_length_again_from_each_yield()
+    {
+        using var host = new HeadlessHost(new HostOptions { FrameTime = 0.125f });
+        var runner = new SceneObject("runner").AddComponent<Runner>();
+        var journal = new List<int>();
+        IEnumerator Beats()
+        {
+            var wait = Wait.Seconds(0.5f);
+            for (var beat = 0; beat < 3; beat++)
+            {
+                yield return wait;
+                journal.Add(Time.FrameCount);
+            }
+        }
+        runner.StartRoutine(Beats());
+
+        host.RunFrames(12);
+
+        Assert.Equal([4, 8, 12], journal);
+    }
+
+    [Fact]
     public void A_routine_started_from_an_update_goes_one_step_a_frame_from_the_frame_it_began()
     {
         var journal = new List<string>();

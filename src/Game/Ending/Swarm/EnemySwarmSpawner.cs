@@ -68,6 +68,8 @@ public sealed class EnemySwarmSpawner : Behaviour
             yield break;
         }
         var health = healthOfEnemies + HealthPerDifficulty * difficulty.Value;
+        // One wait, yielded again after every enemy: each yield waits the interval from then on.
+        var betweenSpawns = Wait.Seconds(SpawnInterval);
         for (var i = 0; i < enemyCount; i++)
         {
             var point = spawnPoints.Position;
@@ -80,7 +82,7 @@ public sealed class EnemySwarmSpawner : Behaviour
                 enemyList.Add(enemy);
             }
             amountOfSpawnLeft--;
-            yield return Wait.Seconds(SpawnInterval);
+            yield return betweenSpawns;
         }
     }
 
