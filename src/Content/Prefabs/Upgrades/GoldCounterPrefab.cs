@@ -20,7 +20,7 @@ internal static class GoldCounterPrefab
     public static ResourceUI Build(Transform menu, UpgradeResource gold, Vector2 earnPointAnchor)
     {
         var earnPoint = RectTransform.Create("Gold Earn Point", menu).Place(earnPointAnchor, new Vector2(10f, 10f), pivot: new Vector2(0.5f, 0.5f));
-        var counter = RectTransform.Create("Gold Counter", menu).Place(new Vector2(1f, 0f), new Vector2(180f, 58f), new Vector2(-14f, 14f));
+        var counter = RectTransform.Create("Gold Counter", menu).Place(new Vector2(1f, 0f), new Vector2(168f, 58f), new Vector2(-14f, 14f));
         var backing = counter.SceneObject.AddComponent<Image>();
         backing.Color = Backing;
         backing.CornerRadius = 29f;

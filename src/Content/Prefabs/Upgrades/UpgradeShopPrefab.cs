@@ -48,8 +48,10 @@ internal static class UpgradeShopPrefab
         manager.upgradeButtons = [.. Enumerable.Range(0, CardCount).Select(id => UpgradeButtonPrefab.Build(grid.Transform, id,
             new Vector2(id % 2 * (size.X + Gap), id / 2 * (size.Y + Gap)), ValueFormats[id], IconTurns[id]))];
 
-        GoldCounterPrefab.Build(startScreen, gold, new Vector2(0.5f, 0.3f));
-        // On the run the counter only hops to the left under the level label, clear of the battle's remaining-enemy counter below it.
-        GoldCounterPrefab.Build(runOverlay, gold, new Vector2(0.25f, 0.14f));
+        // On the start screen the counter slides along the top to the middle, above the level's big title.
+        GoldCounterPrefab.Build(startScreen, gold, new Vector2(0.5f, 0.045f));
+        // On the run it hops straight down its own corner, beside the level label and above the battle's
+        // remaining-enemy counter: a flight across the screen would pass over the label on every coin.
+        GoldCounterPrefab.Build(runOverlay, gold, new Vector2(0.82f, 0.14f));
     }
 }

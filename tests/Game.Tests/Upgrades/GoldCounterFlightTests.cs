@@ -1,0 +1,59 @@
+using System.Numerics;
+using Quorvik.Game.Tests.Support;
+using Quorvik.Platform.UI;
+using Quorvik.Talmer.Common.EventBus;
+using Quorvik.Talmer.Common.MenuManagement;
+using Quorvik.Talmer.UpgradeSystem;
+
+namespace Quorvik.Game.Tests.Upgrades;
+
+/// <summary>The Gold counter's flight to its earn point and back, frame by frame, against the level label beside it.</summary>
+public sealed class GoldCounterFlightTests : IDisposable
+{
+    /// <summary>The widest level label of a first pass through the campaign.</summary>
+    private const string WidestLabel = "Level 10";
+
+    /// <summary>What a character of the interface font's lower case and digits takes, in ems, a little generously.</summary>
+    private const float EmPerCharacter = 0.56f;
+
+    /// <summary>Out, a wait at the earn point, back, and a little more.</summary>
+    private const float FlightSeconds = 4.5f;
+
+    private readonly RunningGame _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    [Theory]
+    [InlineData("the start screen")]
+    [InlineData("the run")]
+    public void The_gold_counter_flies_out_and_back_without_ever_passing_over_the_level_label(string screen)
+    {
+        if (screen == "the run") _game.TapStart();
+        Menu menu = screen == "the run" ? _game.Find<AlwaysOpenMenu>() : _game.Find<TutorialMenu>();
+        var counter = menu.SceneObject.GetComponentInChildren<ResourceUI>()!.GetComponent<RectTransform>()!;
+        var label = TextBand(menu.SceneObject.GetComponentInChildren<LevelView>()!.levelText!);
+        var home = counter.ScreenRect;
+
+        EventBus<ResourceChangeEvent>.Emit(null, new ResourceChangeEvent("Gold", 100f));
+        var farthest = 0f;
+        for (var time = 0f; time < FlightSeconds; time += _game.Host.FrameTime)
+        {
+            _game.Host.RunFrames(1);
+            var rect = counter.ScreenRect;
+            Assert.False(ScreenRects.Overlap(rect, label), $"on {screen} the counter at {rect} covers the level label at {label}");
+            farthest = MathF.Max(farthest, Vector2.Distance(rect.Center, home.Center));
+        }
+
+        Assert.True(farthest > 60f, $"on {screen} the counter only moved {farthest} px");
+        Assert.Equal(home.Center, counter.ScreenRect.Center);
+    }
+
+    /// <summary>Where the label's centred text stands when it reads the widest number, on one line.</summary>
+    private static Rect TextBand(TextLabel label)
+    {
+        var box = label.GetComponent<RectTransform>()!.ScreenRect;
+        var scale = label.GetComponent<RectTransform>()!.Canvas!.ScaleFactor;
+        var size = new Vector2(WidestLabel.Length * EmPerCharacter, 1f) * label.FontSize * scale;
+        return Rect.FromMinMax(box.Center - size / 2f, box.Center + size / 2f);
+    }
+}
