@@ -119,4 +119,58 @@ public sealed class AutopilotLaneTests : GameTest
 
         Assert.True(x is >= -5f and <= -1f == runsAtIt, $"steered to {x}");
     }
+
+    public enum Spent { PodHit, FillingPickupTaken, CoinShownNoMore, BlockGivenWay, UpgradeGateSealed, DoorShut }
+
+    /// <summary>A thing in one state or the other: a player sees a hit pod, a taken pickup, a fallen block, a sealed gate or a shut door as nothing to steer for.</summary>
+    private Action Spendable(Spent spent)
+    {
+        switch (spent)
+        {
+            case Spent.PodHit:
+                var pod = Place<Pod>("Pod", 0f, 10f, 1f);
+                return () => pod.hit = true;
+            case Spent.FillingPickupTaken:
+                var pickup = Place<FillingCollectible>("Filling Pickup", 0f, 10f, 1f);
+                return () => pickup.isCollected = true;
+            case Spent.CoinShownNoMore:
+                var coin = Place<Collectible>("Coin", 0f, 10f, 1f);
+                coin.collectibleMesh = new SceneObject("Coin Mesh");
+                coin.collectibleMesh.Transform.SetParent(coin.Transform, keepWorld: false);
+                return () => coin.collectibleMesh.SetActive(false);
+            case Spent.BlockGivenWay:
+                var block = Place<Obstacle>("Block", 0f, 10f, 1f);
+                return () => block.GetComponent<Collider>()!.Enabled = false;
+            case Spent.UpgradeGateSealed:
+                var gate = Place<UpgradeGate>("Upgrade Gate", 0f, 10f, 4f);
+                gate.gateSealer = gate.SceneObject.AddComponent<GateSealer>();
+                gate.gateSealer.isSealed = false;
+                return () => gate.gateSealer.isSealed = true;
+            default:
+                // A door stands shut until its machine opens it.
+                var door = Place<GarageGate>("Door", 0f, 10f, 2f);
+                Host.RunFrames(1);
+                door.GetComponent<Collider>()!.Enabled = true;
+                return () => door.GetComponent<Collider>()!.Enabled = false;
+        }
+    }
+
+    [Theory]
+    [InlineData(Spent.PodHit)]
+    [InlineData(Spent.FillingPickupTaken)]
+    [InlineData(Spent.CoinShownNoMore)]
+    [InlineData(Spent.BlockGivenWay)]
+    [InlineData(Spent.UpgradeGateSealed)]
+    [InlineData(Spent.DoorShut)]
+    public void A_thing_the_squad_can_no_longer_meet_drops_out_of_the_survey(Spent spent)
+    {
+        var spend = Spendable(spent);
+        Host.RunFrames(1);
+        var survey = new TrackSurvey();
+        Assert.Single(survey.Survey(_track));
+
+        spend();
+
+        Assert.Empty(survey.Survey(_track));
+    }
 }
