@@ -45,9 +45,9 @@ internal sealed class BattleBenchmark(string name, int difficulty) : IBenchmark
         Console.WriteLine($"battle: {spawner.enemyList.Count} enemies of {spawner.enemyList[0].health} health, {Shooters} shooters at {ShotsPerSecond} shots a second each");
 
         // Let the swarm reach the cover and pile up against it, the pools fill, and every enemy
-        // take its first hit (which makes its punch and fill tweens). The physics grid keeps the
-        // columns things left until half of them stand empty: the swarm's walk and the shots
-        // have it make new ones for the first few thousand frames, and reuse them from then on.
+        // take its first hit (which makes its punch and fill tweens). The physics grid's table
+        // keeps the keys of columns things left until half of them stand empty: the swarm's walk
+        // and the shots have it grow for the first few thousand frames, and reuse them from then on.
         for (var i = 0; i < WarmUpFrames; i++) Frame(host);
         Print("whole frame", Measure.Frames(Frames, _ => Frame(host)), spawner);
 

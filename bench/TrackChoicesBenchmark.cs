@@ -46,10 +46,10 @@ internal sealed class TrackChoicesBenchmark : IBenchmark
         }, () => hitsBefore = gates.Sum(g => g.value));
         var hits = gates.Sum(g => g.value) - hitsBefore;
         Console.WriteLine($"track choices: {Riders} pickups riding a belt, {Waiting} waiting, {Gates} stat gates");
-        // Riders moving on into fresh ground cost the physics grid new cells; the pickups and the belt themselves allocate nothing.
+        // Riders moving on into fresh ground add keys to the physics grid's table until its empty columns are dropped; the pickups and the belt themselves allocate nothing.
         Console.WriteLine($"belt and pickups alone: median {quiet.MedianMilliseconds:F3} ms, worst {quiet.WorstMilliseconds:F3} ms, {quiet.AllocatedBytesPerFrame:F1} bytes allocated per frame");
         Console.WriteLine($"with {hits / MeasuredSeconds:F0} gate hits a second: median {hit.MedianMilliseconds:F3} ms, worst {hit.WorstMilliseconds:F3} ms, {hit.AllocatedBytesPerFrame:F1} bytes allocated per frame");
-        Console.WriteLine($"per gate hit: {hit.AllocatedBytesPerFrame * hit.Frames / hits:F0} bytes allocated, the riders' new grid cells shared out among the hits (shots and sparks come from their pools, the punch is replayed, the numbers' texts are kept)");
+        Console.WriteLine($"per gate hit: {hit.AllocatedBytesPerFrame * hit.Frames / hits:F0} bytes allocated, the grid's table growing under the riders shared out among the hits (shots and sparks come from their pools, the punch is replayed, the numbers' texts are kept)");
     }
 
     /// <summary>A warm-up and then the timed frames, each after what comes before it; measuring runs between the two.</summary>

@@ -34,7 +34,7 @@ internal sealed partial class SpatialHash
         for (var x = range.MinX; x <= range.MaxX; x++)
         for (var z = range.MinZ; z <= range.MaxZ; z++)
         {
-            if (!_cells.TryGetValue(Key(x, z), out var cell)) continue;
+            if (_cells.GetValueOrDefault(Key(x, z)) is not { } cell) continue;
             for (var i = 0; i < cell.Count; i++)
             {
                 ref var other = ref cell.Items[i];

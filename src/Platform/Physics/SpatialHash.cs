@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Quorvik.Platform.Physics;
 
@@ -7,8 +8,10 @@ namespace Quorvik.Platform.Physics;
 /// collider stands in every column its world box covers, so only colliders sharing a column are
 /// compared and a step costs in proportion to the number of colliders. The game's world is flat,
 /// so heights are left to the box test. Colliders that would cover very many columns (a floor)
-/// are kept aside and compared with everything by their boxes. Columns are kept and reused, so a
-/// running scene allocates nothing.
+/// are kept aside and compared with everything by their boxes. A column that empties gives its
+/// cell back at once for the next column that fills, while its key stays in the table until many
+/// stand empty and are dropped together; so the cells in use never outnumber the columns
+/// standing in, and a running scene allocates nothing once it has had its most crowded moment.
 /// </summary>
 internal sealed partial class SpatialHash : IBroadPhase
 {
@@ -20,7 +23,8 @@ internal sealed partial class SpatialHash : IBroadPhase
 
     private readonly float _cellSize;
     private readonly float _inverseCellSize;
-    private readonly Dictionary<long, Cell> _cells = new(SpreadKeyComparer.Instance);
+    /// <summary>Every column with something in it, and the empty ones not yet dropped (those without a cell).</summary>
+    private readonly Dictionary<long, Cell?> _cells = new(SpreadKeyComparer.Instance);
     private readonly Stack<Cell> _spareCells = [];
     private readonly List<Collider> _all = [];
     private readonly List<Collider> _oversized = [];
@@ -82,6 +86,7 @@ internal sealed partial class SpatialHash : IBroadPhase
     {
         foreach (var cell in _cells.Values)
         {
+            if (cell is null) continue;
             var items = cell.Items;
             var count = cell.Count;
             for (var i = 0; i < count - 1; i++)
@@ -124,7 +129,7 @@ internal sealed partial class SpatialHash : IBroadPhase
         }
         for (var x = range.MinX; x <= range.MaxX; x++)
         for (var z = range.MinZ; z <= range.MaxZ; z++)
-            if (_cells.TryGetValue(Key(x, z), out var cell)) Gather(cell, stamp, area, found);
+            if (_cells.GetValueOrDefault(Key(x, z)) is { } cell) Gather(cell, stamp, area, found);
         foreach (var large in _oversized)
             if (large.Shape.Bounds.Intersects(area)) found.Add(large);
     }
@@ -150,7 +155,7 @@ internal sealed partial class SpatialHash : IBroadPhase
         var deltaZ = stepZ == 0 ? float.PositiveInfinity : _cellSize / MathF.Abs(direction.Z);
         while (true)
         {
-            if (_cells.TryGetValue(Key(x, z), out var cell)) Gather(cell, stamp, everywhere, found);
+            if (_cells.GetValueOrDefault(Key(x, z)) is { } cell) Gather(cell, stamp, everywhere, found);
             if (MathF.Min(nextX, nextZ) > length) break;
             if (nextX <= nextZ)
             {
@@ -223,9 +228,12 @@ internal sealed partial class SpatialHash : IBroadPhase
                 for (var x = range.MinX; x <= range.MaxX; x++)
                 for (var z = range.MinZ; z <= range.MaxZ; z++)
                 {
-                    var cell = _cells[Key(x, z)];
-                    cell.Remove(collider);
-                    if (cell.Count == 0) _emptyCells++;
+                    ref var cell = ref CollectionsMarshal.GetValueRefOrNullRef(_cells, Key(x, z));
+                    cell!.Remove(collider);
+                    if (cell.Count > 0) continue;
+                    _spareCells.Push(cell);
+                    cell = null;
+                    _emptyCells++;
                 }
                 if (_emptyCells > Math.Max(64, _cells.Count / 2)) DropEmptyCells();
                 break;
@@ -233,30 +241,22 @@ internal sealed partial class SpatialHash : IBroadPhase
         entry.Placement = Placement.Nowhere;
     }
 
-    /// <summary>Empty columns stay for a while, since things pass back and forth over them; too many are dropped at once.</summary>
+    /// <summary>Empty columns keep their keys for a while, since things pass back and forth over them; too many are dropped at once.</summary>
     private void DropEmptyCells()
     {
         foreach (var (key, cell) in _cells)
-        {
-            if (cell.Count > 0) continue;
-            _cells.Remove(key);
-            _spareCells.Push(cell);
-        }
+            if (cell is null) _cells.Remove(key);
         _emptyCells = 0;
     }
 
     private Cell CellAt(int x, int z)
     {
-        var key = Key(x, z);
-        if (_cells.TryGetValue(key, out var cell))
-        {
-            if (cell.Count == 0) _emptyCells--;
-            return cell;
-        }
+        ref var cell = ref CollectionsMarshal.GetValueRefOrAddDefault(_cells, Key(x, z), out var listed);
+        if (cell is not null) return cell;
+        if (listed) _emptyCells--;
         cell = _spareCells.Count > 0 ? _spareCells.Pop() : new Cell();
         cell.X = x;
         cell.Z = z;
-        _cells.Add(key, cell);
         return cell;
     }
 
