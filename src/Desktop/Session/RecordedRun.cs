@@ -7,8 +7,9 @@ namespace Quorvik.Desktop.Session;
 /// What --record and --replay add to a run. A recorded run keeps its seed, the saves it started
 /// from and every frame's input, written down frame by frame as it plays, so that it is kept
 /// however the run ends, killed or crashed as well; a run that ends adds its end saves. A replayed
-/// run plays them again on a temporary data folder laid out as the recording's saves were, so
-/// that it comes to the same end and leaves the player's own saves alone.
+/// run plays them again, as a development build when the recording was one (its developer menus
+/// take taps), on a temporary data folder laid out as the recording's saves were, so that it
+/// comes to the same end and leaves the player's own saves alone.
 /// </summary>
 internal sealed class RecordedRun
 {
@@ -51,7 +52,7 @@ internal sealed class RecordedRun
 
     public HostOptions Adjust(HostOptions hostOptions)
     {
-        if (_replay is not null) return hostOptions with { Seed = _replay.Seed, DataDirectory = null, Replay = _replay };
+        if (_replay is not null) return hostOptions with { Seed = _replay.Seed, DevelopmentBuild = _replay.DevelopmentBuild, DataDirectory = null, Replay = _replay };
         if (_recording is not null) return hostOptions with { RecordInto = _recording };
         return hostOptions;
     }
@@ -66,6 +67,7 @@ internal sealed class RecordedRun
         if (_recording is not null)
         {
             _recording.Seed = host.Seed;
+            _recording.DevelopmentBuild = Application.IsDevelopmentBuild;
             _recording.Saves = host.Store.Snapshot();
             _writer?.Begin(_recording);
         }

@@ -208,7 +208,7 @@ public sealed class CommandLineTests : IDisposable
 
         Assert.Equal((0, ""), (code, console.Error));
         Assert.Equal(300, replay.Frames.Count);
-        Assert.Equal(1, replay.Seed);
+        Assert.Equal((1, true), (replay.Seed, replay.DevelopmentBuild));
         Assert.Equal(3, replay.Saves.Ints["Difficulty"]);
         Assert.Contains(replay.Frames, frame => frame.Pointer.Length > 0);
         Assert.False(Directory.Exists(player));

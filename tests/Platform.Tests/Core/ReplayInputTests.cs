@@ -68,7 +68,7 @@ public sealed class ReplayInputTests : IDisposable
     [Fact]
     public void A_recording_read_back_from_its_file_is_the_recording_written()
     {
-        var recording = new InputRecording { Seed = 11 };
+        var recording = new InputRecording { Seed = 11, DevelopmentBuild = true };
         RecordScriptedRun(recording);
         recording.Saves.Ints["Level"] = 4;
         recording.Saves.Floats["Gold"] = 12.5f;
@@ -80,7 +80,7 @@ public sealed class ReplayInputTests : IDisposable
         InputRecordingFile.Write(path, recording);
         var read = InputRecordingFile.Read(path);
 
-        Assert.Equal(11, read.Seed);
+        Assert.Equal((11, true), (read.Seed, read.DevelopmentBuild));
         Assert.Equal(recording.Saves.Ints, read.Saves.Ints);
         Assert.Equal(recording.Saves.Floats, read.Saves.Floats);
         Assert.Equal(recording.Saves.Texts, read.Saves.Texts);

@@ -11,6 +11,9 @@ public sealed class InputRecording
 
     public SavedValues Saves { get; set; } = new();
 
+    /// <summary>Whether the run was a development build, whose developer menus answer taps that a player's build lets pass.</summary>
+    public bool DevelopmentBuild { get; set; }
+
     /// <summary>The saves when the recorded run ended, if it ended without a fault: a replay ending with others went another way.</summary>
     public SavedValues? EndSaves { get; set; }
 

@@ -6,9 +6,9 @@ using System.Text.Json.Serialization;
 namespace Quorvik.Platform;
 
 /// <summary>
-/// A recording on disk, as JSON lines: the first line holds the format, the seed and the saves
-/// the run started from; every further line is one frame, and a run that came to its end adds a
-/// last line with the saves it ended with. A file that cannot be played is refused whole, with
+/// A recording on disk, as JSON lines: the first line holds the format, the seed, whether the
+/// run was a development build and the saves it started from; every further line is one frame,
+/// and a run that came to its end adds a last line with the saves it ended with. A file that cannot be played is refused whole, with
 /// the file and the line at fault named; only a last line the writer was cut off in is let go.
 /// </summary>
 public static class InputRecordingFile
@@ -23,7 +23,7 @@ public static class InputRecordingFile
         Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
     };
 
-    private sealed record Header(int Format, int Seed, SavedValues Saves);
+    private sealed record Header(int Format, int Seed, bool DevelopmentBuild, SavedValues Saves);
 
     private sealed record End(SavedValues EndSaves);
 
@@ -42,7 +42,7 @@ public static class InputRecordingFile
         File.Move(partial, path, overwrite: true);
     }
 
-    internal static string HeaderLine(InputRecording recording) => JsonSerializer.Serialize(new Header(FormatVersion, recording.Seed, recording.Saves), Json);
+    internal static string HeaderLine(InputRecording recording) => JsonSerializer.Serialize(new Header(FormatVersion, recording.Seed, recording.DevelopmentBuild, recording.Saves), Json);
 
     internal static string FrameLine(InputFrame frame) => JsonSerializer.Serialize(frame, Json);
 
@@ -54,7 +54,7 @@ public static class InputRecordingFile
         var lines = File.ReadAllText(path).Split('\n');
         var header = Parse<Header>(lines[0], path, 1) ?? throw Bad(path, 1, "the file is empty, not a recording");
         if (header.Format != FormatVersion) throw Bad(path, 1, $"format {header.Format} is not {FormatVersion}, the one this game plays");
-        var recording = new InputRecording { Seed = header.Seed, Saves = header.Saves ?? new SavedValues() };
+        var recording = new InputRecording { Seed = header.Seed, DevelopmentBuild = header.DevelopmentBuild, Saves = header.Saves ?? new SavedValues() };
         for (var index = 1; index < lines.Length; index++)
         {
             var (text, line) = (lines[index].TrimEnd('\r'), index + 1);
