@@ -15,7 +15,8 @@ internal static class LevelCamerasPrefab
     public static SceneObject Build(Transform level, Transform squad, Vector3 finishLine)
     {
         var eye = new SceneObject("Main Camera", level) { Tag = Camera.MainCameraTag };
-        eye.AddComponent<Camera>();
+        // Framed for the portrait phone screen: a narrower one still shows the whole width of the road.
+        eye.AddComponent<Camera>().NarrowestAspect = 540f / 960f;
         eye.AddComponent<CameraBrain>().BlendSeconds = 1f;
 
         var sun = new SceneObject("Sun", level);

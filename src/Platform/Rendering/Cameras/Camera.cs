@@ -14,8 +14,15 @@ public sealed class Camera : Behaviour, IRegistered
     [NonSerialized] private int _registrySlot = -1;
     [NonSerialized] private long _joinOrder;
 
-    /// <summary>Vertical field of view in degrees.</summary>
+    /// <summary>Vertical field of view in degrees, on a screen at least <see cref="NarrowestAspect"/> wide.</summary>
     public float FieldOfView { get; set; } = 60f;
+
+    /// <summary>
+    /// Width over height of the narrowest screen the field of view is framed for: a narrower screen
+    /// keeps that screen's width of view and sees more above and below, instead of losing the sides.
+    /// 0 holds the vertical field on every screen.
+    /// </summary>
+    public float NarrowestAspect { get; set; }
 
     public float NearClip { get; set; } = 0.3f;
 
@@ -71,7 +78,7 @@ public sealed class Camera : Behaviour, IRegistered
     /// <summary>View to clip space with depth from -1 at the near plane to 1 at the far one.</summary>
     public Matrix4x4 ProjectionMatrix(float aspect)
     {
-        var f = 1f / MathF.Tan(FieldOfView * MathF.PI / 360f);
+        var f = 1f / MathF.Tan(VerticalFieldOfView(aspect) * MathF.PI / 360f);
         var depth = FarClip - NearClip;
         return new Matrix4x4(
             f / aspect, 0, 0, 0,
@@ -94,7 +101,15 @@ public sealed class Camera : Behaviour, IRegistered
 
     /// <summary>Pixels per world unit at a depth in front of the camera, for things that scale with distance.</summary>
     public float PixelsPerUnitAt(float depth) =>
-        Screen.Height / (2f * MathF.Max(depth, NearClip) * MathF.Tan(FieldOfView * MathF.PI / 360f));
+        Screen.Height / (2f * MathF.Max(depth, NearClip) * MathF.Tan(VerticalFieldOfView(ScreenAspect) * MathF.PI / 360f));
+
+    /// <summary>The vertical field of view in degrees the camera shows on a screen of this width over height.</summary>
+    public float VerticalFieldOfView(float aspect)
+    {
+        if (NarrowestAspect <= 0f || aspect <= 0f || aspect >= NarrowestAspect) return FieldOfView;
+        var halfTangent = MathF.Tan(FieldOfView * MathF.PI / 360f) * NarrowestAspect / aspect;
+        return MathF.Atan(halfTangent) * 360f / MathF.PI;
+    }
 
     protected override void OnEnable()
     {
