@@ -34,13 +34,7 @@ public sealed class LevelJournal : IDisposable
     public LevelJournal(Action<LevelOutcome>? written = null)
     {
         _written = written;
-        EventBus<LevelStartEvent>.AddListener(OnStart);
-        EventBus<SendCharacterCount>.AddListener(OnFinishLine);
-        EventBus<WinEvent>.AddListener(OnWin);
-        EventBus<FailEvent>.AddListener(OnFail);
-        EventBus<SendHowMuchEnemyEvent>.AddListener(OnSwarmBeaten);
-        EventBus<ResourceChangeEvent>.AddListener(OnResourceChange);
-        EventBus<LevelLoadStartedEvent>.AddListener(OnNextLoad);
+        Listen(true);
     }
 
     public IReadOnlyList<LevelOutcome> Outcomes => _outcomes;
@@ -48,15 +42,24 @@ public sealed class LevelJournal : IDisposable
     /// <summary>The level being played, if one has started and not yet closed.</summary>
     public string? Playing => _level;
 
-    public void Dispose()
+    public void Dispose() => Listen(false);
+
+    /// <summary>Starts or stops listening to every event the journal writes from, named once so that stopping cannot miss one.</summary>
+    private void Listen(bool listening)
     {
-        EventBus<LevelStartEvent>.RemoveListener(OnStart);
-        EventBus<SendCharacterCount>.RemoveListener(OnFinishLine);
-        EventBus<WinEvent>.RemoveListener(OnWin);
-        EventBus<FailEvent>.RemoveListener(OnFail);
-        EventBus<SendHowMuchEnemyEvent>.RemoveListener(OnSwarmBeaten);
-        EventBus<ResourceChangeEvent>.RemoveListener(OnResourceChange);
-        EventBus<LevelLoadStartedEvent>.RemoveListener(OnNextLoad);
+        Listen<LevelStartEvent>(OnStart, listening);
+        Listen<SendCharacterCount>(OnFinishLine, listening);
+        Listen<WinEvent>(OnWin, listening);
+        Listen<FailEvent>(OnFail, listening);
+        Listen<SendHowMuchEnemyEvent>(OnSwarmBeaten, listening);
+        Listen<ResourceChangeEvent>(OnResourceChange, listening);
+        Listen<LevelLoadStartedEvent>(OnNextLoad, listening);
+    }
+
+    private static void Listen<T>(EventListener<T> listener, bool listening)
+    {
+        if (listening) EventBus<T>.AddListener(listener);
+        else EventBus<T>.RemoveListener(listener);
     }
 
     private void OnStart(object? sender, LevelStartEvent e)

@@ -99,6 +99,54 @@ public sealed class AutopilotLaneTests : GameTest
         Assert.True(Chosen() + SquadHalfWidth <= 1f, "the squad keeps clear of the gate it is passing");
     }
 
+    [Fact]
+    public void Of_two_equal_pickups_the_nearer_one_wins()
+    {
+        Place<Collectible>("Coin", 3f, 5f, 1f);
+        Place<Collectible>("Coin", -3f, 25f, 1f);
+
+        Assert.InRange(Chosen(), 3f - SquadHalfWidth, 3f + SquadHalfWidth);
+    }
+
+    [Fact]
+    public void A_gate_its_shots_would_drive_below_zero_is_brushed_at_its_edge_for_the_number_it_shows_now()
+    {
+        var gate = Place<UpgradeGate>("Upgrade Gate", -3f, 20f, 4f);
+        (gate.value, gate.valueChanger) = (5f, -5f);
+
+        var x = Chosen(shotRange: 20f);
+
+        // The gate spans -5 to -1: the squad's side meets it while its middle, where the shots fly, stays clear.
+        Assert.InRange(x, -0.99f, -1f + SquadHalfWidth - 0.01f);
+    }
+
+    /// <summary>
+    /// A stat gate 4 wide at z 30 is looked at with the squad at each z in turn showing the number
+    /// given; the last look weighs it as it will stand once shot all the way there, at the rate learned.
+    /// </summary>
+    [Theory]
+    [InlineData(new[] { 4f }, new[] { -6f }, 0.5f)]
+    [InlineData(new[] { 0f, 2f, 4f }, new[] { -10f, -9f, -6f }, 0.75f)]
+    [InlineData(new[] { 0f, 3f, 7f }, new[] { -10f, -10f, -6f }, 0.75f)]
+    [InlineData(new[] { 0f, 4f }, new[] { 10f, -10f }, 0f)]
+    public void The_survey_learns_how_fast_shots_raise_a_gate_from_its_number_over_four_units_run_at_least(float[] squadZs, float[] values, float learnedPerUnit)
+    {
+        const float gateZ = 30f;
+        var gate = Place<Gate>("Gate", 0f, gateZ, 4f);
+        Host.RunFrames(1);
+        var survey = new TrackSurvey();
+        IReadOnlyList<TrackFeature> seen = [];
+
+        for (var look = 0; look < squadZs.Length; look++)
+        {
+            gate.value = values[look];
+            seen = survey.Survey(_track, squadZs[look], shotRange: 40f);
+        }
+
+        var stretch = gateZ - squadZs[^1];
+        Assert.Equal(TrackSurvey.GateValueWorth(values[^1] + learnedPerUnit * stretch), Assert.Single(seen).WorthAimedAt, 4);
+    }
+
     public enum GateKind { Stat, Upgrade }
 
     /// <summary>A lone gate four units wide on the left, twenty units ahead, within the shots' range.</summary>

@@ -10,13 +10,14 @@ public sealed class ReplayInputTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    private sealed record Seen(float FrameTime, float RealTime, string Pointer, bool KeyA, string Typed, int ScreenWidth);
+    private sealed record Seen(float FrameTime, float RealTime, string Pointer, bool KeyA, bool KeyAHeld, string Typed, int ScreenWidth);
 
     private static Seen SeeFrame() => new(
         Time.UnscaledDeltaTime,
         Time.RealtimeSinceStartup,
         string.Join(" ", Input.PointerEvents),
         Input.GetKeyDown(Key.A),
+        Input.GetKey(Key.A),
         Input.TypedText,
         Screen.Width);
 
@@ -45,15 +46,18 @@ public sealed class ReplayInputTests : IDisposable
         var recording = new InputRecording { Seed = 3 };
         var recorded = RecordScriptedRun(recording);
         // A window's frames are uneven: the replay must take the recorded lengths, not its host's.
+        // A key held on one frame only is let go on the next.
         for (var i = 0; i < recording.Frames.Count; i++)
-            recording.Frames[i] = recording.Frames[i] with { FrameTime = 0.01f * (i + 1), RealSeconds = 0.5 * (i + 1) };
-        var expected = recorded.Select((seen, i) => seen with { FrameTime = 0.01f * (i + 1), RealTime = 0.5f * (i + 1) }).ToList();
+            recording.Frames[i] = recording.Frames[i] with { FrameTime = 0.01f * (i + 1), RealSeconds = 0.5 * (i + 1), KeysHeld = i == 2 ? [Key.A] : [] };
+        var expected = recorded.Select((seen, i) => seen with { FrameTime = 0.01f * (i + 1), RealTime = 0.5f * (i + 1), KeyAHeld = i == 2 }).ToList();
 
         var replayed = new List<Seen>();
         using var host = new HeadlessHost(new HostOptions { Replay = recording, ScreenWidth = 720 });
         while (!host.ReplayFinished)
         {
+            // What the host itself would feed, and the screen a window would set, give way to the recording's.
             host.Input.Down(99f, 99f);
+            Screen.Width = 99;
             host.RunFrames(1);
             replayed.Add(SeeFrame());
         }
