@@ -51,10 +51,10 @@ internal static class OpsPrefab
         var (panel, card) = Screen(layer, "Fake Rewarded Ad", "SIMULATED REWARDED AD");
         var ad = panel.SceneObject.AddComponent<FakeRewardedAd>();
         ad.countdownText = Countdown(card);
-        Widgets.InkLabel(card, "Reward", "Watch to the end for your upgrade", new Vector2(0.5f, 0.64f), new Vector2(380f, 70f), 24f);
-        var watch = Widgets.Pill(card, "Quick Watch", "GET IT NOW", new Vector2(0.5f, 0.77f), new Vector2(320f, 80f), 32f);
+        Widgets.InkLabel(card, "Reward", "Watch to the end for your upgrade", new Vector2(0.5f, 0.63f), new Vector2(380f, 70f), 24f);
+        var watch = Widgets.Pill(card, "Quick Watch", "GET IT NOW", new Vector2(0.5f, 0.74f), new Vector2(320f, 80f), 32f);
         ad.quickWatchButton = watch.SceneObject.AddComponent<Button>();
-        var refuse = Widgets.Pill(card, "Refuse", "NO THANKS", new Vector2(0.5f, 0.9f), new Vector2(240f, 64f), 26f, secondary: true);
+        var refuse = Widgets.Pill(card, "Refuse", "NO THANKS", new Vector2(0.5f, 0.885f), new Vector2(240f, 64f), 26f, secondary: true);
         ad.refuseButton = refuse.SceneObject.AddComponent<Button>();
         return ad;
     }
@@ -64,7 +64,7 @@ internal static class OpsPrefab
     {
         var panel = RectTransform.Create(name, layer).Stretch();
         panel.SceneObject.AddComponent<Image>().Color = Curtain;
-        var card = Widgets.Panel(panel.Transform, "Card", new Vector2(0.5f, 0.5f), new Vector2(440f, 560f), Widgets.Card, 28f);
+        var card = Widgets.Panel(panel.Transform, "Card", new Vector2(0.5f, 0.5f), new Vector2(440f, 600f), Widgets.Card, 28f);
         card.BorderColor = CardEdge;
         card.BorderWidth = 3f;
         Widgets.InkLabel(card.Transform, "Title", title, new Vector2(0.5f, 0.09f), new Vector2(400f, 50f), 30f).Bold = true;
