@@ -79,16 +79,19 @@ public sealed class ResultPanelTests : GameTest
     }
 
     [Fact]
-    public void The_completion_counts_up_from_two_and_a_half_seconds_and_ends_exactly_at_its_share_four_seconds_after()
+    public void The_completion_names_the_area_at_once_counts_up_from_two_and_a_half_seconds_and_ends_exactly_at_its_share_four_seconds_after()
     {
         _endings.percentage = 12;
+        _endings.LoseText!.Text = "Area 1: Completion %0";
         Lose(41, 2);
+        Assert.Equal("Area 3: Completion %12", _endings.LoseText.Text);
         Host.RunSeconds(2.5f);
         Assert.Equal(12, _endings.percentage);
+        Assert.Equal("Area 3: Completion %12", _endings.LoseText.Text);
 
         Host.RunSeconds(0.75f);
         Assert.InRange(_endings.percentage, 13, 40);
-        Assert.Equal($"Area 3: Completion %{_endings.percentage}", _endings.LoseText!.Text);
+        Assert.Equal($"Area 3: Completion %{_endings.percentage}", _endings.LoseText.Text);
         Host.RunSeconds(0.75f);
 
         Assert.Equal(41, _endings.percentage);

@@ -53,12 +53,12 @@ public sealed class OpenEndings : Behaviour
     public void GetPercentage(object? sender, SendHowMuchEnemyEvent e)
     {
         var area = e.diff + 1;
+        // The line names this area from the first frame: the count only starts after its delay,
+        // and until then the panel would still read the area and share it was built with.
+        WriteCompletion(area);
         Tween.To(() => percentage, value => percentage = value, e.percentage, CountUpSeconds)
             .SetDelay(CountUpDelay)
-            .OnUpdate(() =>
-            {
-                if (LoseText is not null) LoseText.Text = AreaText + area + CompletionText + percentage;
-            });
+            .OnUpdate(() => WriteCompletion(area));
         if (bestScore.Value < e.percentage)
         {
             bestScore.Value = e.percentage;
@@ -66,6 +66,11 @@ public sealed class OpenEndings : Behaviour
         }
         if (e.percentage == Cleared) bestScore.Value = 0;
         if (WinText is not null) WinText.Text = AreaText + e.diff + ClearedText;
+    }
+
+    private void WriteCompletion(int area)
+    {
+        if (LoseText is not null) LoseText.Text = AreaText + area + CompletionText + percentage;
     }
 
     protected override void OnEnable()
