@@ -135,13 +135,17 @@ public sealed class UpgradeShopTests : IDisposable
     }
 
     [Fact]
-    public void The_ending_reward_and_kill_money_are_real_gold_saved_and_shown_on_the_next_start_screen()
+    public void The_ending_menu_shows_its_reward_which_with_the_kill_money_is_real_gold_saved_and_shown_on_the_next_start_screen()
     {
         _game.TapStart();
         Credit(10f);
         Credit(34f);
         Assert.Equal("44", Counter(_game.Find<AlwaysOpenMenu>()));
         ProgressionManager.Instance.HandleLevelComplete(true);
+        _game.Host.RunFrames(1);
+        var shownReward = _game.Find<EndingMenu>().SceneObject.GetComponentsInChildren<TextLabel>().Single(label => label.Name == "Amount");
+        Assert.True(shownReward.SceneObject.ActiveInHierarchy);
+        Assert.Equal("+100", shownReward.Text);
         _game.Host.Click(_game.Find<EndingMenu>().nextButton!);
         _game.Host.RunFrames(2);
         _game.WaitForLevel();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Quorvik.Content.Prefabs.Look;
 using Quorvik.Content.Prefabs.Upgrades;
@@ -61,9 +62,21 @@ internal static class LevelInterfacePrefab
         var dim = RectTransform.Create("Dim", menu.Transform).Stretch();
         dim.SceneObject.AddComponent<Image>().Color = new Color(0.05f, 0.07f, 0.14f, 0.45f);
         ResultPanelsPrefab.Add(menu.Transform, layer.SceneObject);
+        Reward(menu.Transform);
         var pill = Widgets.Pill(menu.Transform, "Next Button", "NEXT LEVEL", new Vector2(0.5f, 0.78f));
         menu.nextButton = pill.SceneObject.AddComponent<Button>();
         return menu;
+    }
+
+    /// <summary>What the next-level button pays, a coin and the amount on the Gold counter's dark pill, between the result and the button.</summary>
+    private static void Reward(Transform menu)
+    {
+        var pill = Widgets.Panel(menu, "Reward", new Vector2(0.5f, 0.63f), new Vector2(200f, 64f), GoldCounterPrefab.Backing, 32f);
+        pill.RaycastTarget = false;
+        GoldCounterPrefab.Coin(pill.Transform, new Vector2(0.22f, 0.5f), 46f);
+        var amount = Widgets.Label(pill.Transform, "Amount", "+" + Game.EndingMenu.RewardAmount.ToString(CultureInfo.InvariantCulture),
+            new Vector2(0.62f, 0.5f), new Vector2(120f, 52f), 36f);
+        amount.Bold = true;
     }
 
     /// <summary>A full-screen menu object, hidden until the manager opens it.</summary>

@@ -15,7 +15,7 @@ internal static class GoldCounterPrefab
     public static readonly Color Gold = new(1f, 0.8f, 0.12f);
     public static readonly Color GoldRim = new(0.72f, 0.47f, 0.04f);
 
-    private static readonly Color Backing = new(0.08f, 0.1f, 0.2f, 0.55f);
+    public static readonly Color Backing = new(0.08f, 0.1f, 0.2f, 0.55f);
 
     public static ResourceUI Build(Transform menu, UpgradeResource gold, Vector2 earnPointAnchor)
     {

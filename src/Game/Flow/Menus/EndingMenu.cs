@@ -10,8 +10,8 @@ namespace Quorvik.Game;
 public sealed class EndingMenu : Menu<EndingMenu>
 {
     /// <summary>What every finished level pays, whatever its outcome.</summary>
-    private const string RewardResource = "Gold";
-    private const float RewardAmount = 100f;
+    public const string RewardResource = "Gold";
+    public const float RewardAmount = 100f;
 
     public Button? nextButton;
 
