@@ -31,6 +31,15 @@ public sealed class EnemySwarmSpawner : Behaviour
     private const float SpawnInterval = 0.3f;
     private static readonly Quaternion FacingTheSquad = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
 
+    /// <summary>Counter texts kept at most: more than the largest swarm counts through, so the cache is dropped only by something unusual.</summary>
+    private const int MostCounterTextsKept = 8192;
+
+    /// <summary>
+    /// The counter's text for each number of enemies left, written once: the counter changes on
+    /// every death, and every battle counts down through much the same numbers.
+    /// </summary>
+    private static readonly Dictionary<int, string> CounterTexts = [];
+
     public readonly PrefsEntryInt difficulty = new(DifficultyKey);
     [Min(1)] public int healthOfEnemies = 10;
     public Template? enemyTemplate;
@@ -88,7 +97,14 @@ public sealed class EnemySwarmSpawner : Behaviour
 
     public void SetTheText()
     {
-        if (enemyRemainingText is not null) enemyRemainingText.Text = CounterText + maxSpawn;
+        if (enemyRemainingText is null) return;
+        if (!CounterTexts.TryGetValue(maxSpawn, out var text))
+        {
+            if (CounterTexts.Count >= MostCounterTextsKept) CounterTexts.Clear();
+            text = CounterText + maxSpawn;
+            CounterTexts.Add(maxSpawn, text);
+        }
+        enemyRemainingText.Text = text;
     }
 
     /// <summary>An enemy of this swarm died: one fewer to kill, and it no longer walks with the rest.</summary>
