@@ -168,9 +168,9 @@ public sealed class AutopilotLaneTests : GameTest
         Assert.True(x is >= -5f and <= -1f == runsAtIt, $"steered to {x}");
     }
 
-    public enum Spent { PodHit, FillingPickupTaken, CoinShownNoMore, BlockGivenWay, UpgradeGateSealed, DoorShut }
+    public enum Spent { PodHit, FillingPickupTaken, CoinShownNoMore, BlockGivenWay, UpgradeGateSealed, EnemyFallen, DoorShut }
 
-    /// <summary>A thing in one state or the other: a player sees a hit pod, a taken pickup, a fallen block, a sealed gate or a shut door as nothing to steer for.</summary>
+    /// <summary>A thing in one state or the other: a player sees a hit pod, a taken pickup, a fallen block, a sealed gate, a fallen enemy or a shut door as nothing to steer for.</summary>
     private Action Spendable(Spent spent)
     {
         switch (spent)
@@ -194,6 +194,9 @@ public sealed class AutopilotLaneTests : GameTest
                 gate.gateSealer = gate.SceneObject.AddComponent<GateSealer>();
                 gate.gateSealer.isSealed = false;
                 return () => gate.gateSealer.isSealed = true;
+            case Spent.EnemyFallen:
+                var enemy = Place<Enemy>("Enemy", 0f, 10f, 1f);
+                return enemy.FallWithGroup;
             default:
                 // A door stands shut until its machine opens it.
                 var door = Place<GarageGate>("Door", 0f, 10f, 2f);
@@ -209,6 +212,7 @@ public sealed class AutopilotLaneTests : GameTest
     [InlineData(Spent.CoinShownNoMore)]
     [InlineData(Spent.BlockGivenWay)]
     [InlineData(Spent.UpgradeGateSealed)]
+    [InlineData(Spent.EnemyFallen)]
     [InlineData(Spent.DoorShut)]
     public void A_thing_the_squad_can_no_longer_meet_drops_out_of_the_survey(Spent spent)
     {

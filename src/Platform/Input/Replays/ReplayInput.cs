@@ -13,8 +13,6 @@ public sealed class ReplayInput(InputRecording recording) : IInputSource
     /// <summary>Every recorded frame has been played.</summary>
     public bool Finished => _next >= recording.Frames.Count;
 
-    public int FramesPlayed => _next;
-
     public int FramesLeft => recording.Frames.Count - _next;
 
     /// <summary>Moves to the next recorded frame and gives its length and real time; false once none is left.</summary>
