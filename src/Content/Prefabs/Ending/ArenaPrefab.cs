@@ -32,12 +32,6 @@ internal static class ArenaPrefab
     private const float FloorEnd = 160f;
     private const float WallHeight = 1.1f;
 
-    /// <summary>
-    /// The cover's health bar lies on its face, on the squad's side: on the top it sat among the
-    /// labels of the members lined up behind it and the bars of the swarm pressing on it.
-    /// </summary>
-    private const float CoverBarHeight = 1f;
-
     /// <summary>How high the cover and the walls stop the swarm, whatever their looks.</summary>
     private const float BarrierHeight = 6f;
     private const float BarrierDepth = 2.2f;
@@ -90,7 +84,7 @@ internal static class ArenaPrefab
         wall.Center = new Vector3(0f, BarrierHeight / 2f, size.Z / 2f - BarrierDepth / 2f);
         var component = cover.AddComponent<Game.Cover>();
         component.look = look;
-        component.filler = HealthBar.Add(cover.Transform, new Vector3(0f, CoverBarHeight, -size.Z / 2f - 0.05f), 3.2f, 0.32f);
+        component.filler = HealthBar.Add(cover.Transform, new Vector3(0f, size.Y + 0.7f, 0f), 3.2f, 0.32f);
         component.coverHealthCanvas = component.filler.Transform.Parent!.SceneObject;
         return cover.Transform;
     }

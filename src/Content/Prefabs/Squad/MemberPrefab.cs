@@ -18,26 +18,32 @@ internal static class MemberPrefab
     /// <summary>Tall enough that the shots, which leave 1.8 units above their shooter, hit a waiting member.</summary>
     private static readonly Vector3 TriggerSize = new(0.9f, 2.3f, 0.9f);
 
+    /// <summary>Room between the head of the look shown and its level label, which rises and falls with the look.</summary>
+    private const float LabelGap = 0.3f;
+
     public static Template Build(MemberKind kind, TemplateCatalogue templates)
     {
         var template = new Template(kind.ToString());
         var root = template.Root;
         var member = AddKind(root, kind);
-        for (var tier = 0; tier < MemberLooks.TierCount; tier++) member.characters.Add(MemberLooks.Add(root.Transform, kind, tier));
-        member.Setter(0);
+        for (var tier = 0; tier < MemberLooks.TierCount; tier++)
+        {
+            member.characters.Add(MemberLooks.Add(root.Transform, kind, tier));
+            member.labelHeights.Add(MemberLooks.HeadTop(kind, tier) + LabelGap);
+        }
 
         var highlight = Shapes.Add(root.Transform, "HighLight", Mesh.Cylinder, new Vector3(0f, 0.02f, 0f), new Vector3(0.95f, 0.015f, 0.95f), Palette.FrontHighlight).SceneObject;
         highlight.SetActive(false);
         member.HighLight = highlight;
 
         var canvas = new SceneObject("Level Label", root.Transform);
-        canvas.Transform.LocalPosition = new Vector3(0f, MemberLooks.HeadTop(kind, MemberLooks.TierCount - 1) + 0.3f, 0f);
         var label = canvas.AddComponent<WorldLabel>();
         label.Size = 0.3f;
         label.MaxPixelSize = 44f;
         label.BadgeColor = new Color(0.1f, 0.16f, 0.35f, 0.85f);
         member.canvas = canvas;
         member.LevelText = label;
+        member.Setter(0);
         member.SetLevel();
 
         var trigger = root.AddComponent<BoxCollider>();

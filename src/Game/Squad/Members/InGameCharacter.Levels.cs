@@ -66,9 +66,15 @@ public abstract partial class InGameCharacter
             Log.Warning($"{Name}: it has no looks, so look {characterVisualLevel} cannot be shown");
             return;
         }
-        currentCharacter = characters[Math.Clamp(characterVisualLevel, 0, numberOfCharacters - 1)];
+        var shown = Math.Clamp(characterVisualLevel, 0, numberOfCharacters - 1);
+        currentCharacter = characters[shown];
         foreach (var look in characters) look.SetActive(false);
         currentCharacter.SetActive(true);
+        if (canvas is not null && shown < labelHeights.Count)
+        {
+            var place = canvas.Transform.LocalPosition;
+            canvas.Transform.LocalPosition = place with { Y = labelHeights[shown] };
+        }
     }
 
     /// <summary>The label counts from 1.</summary>

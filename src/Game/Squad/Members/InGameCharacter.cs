@@ -27,6 +27,9 @@ public abstract partial class InGameCharacter : Behaviour, IHittable, ICollectab
     public WorldLabel? LevelText;
     public bool isOnSquad;
     public SceneObject? canvas;
+
+    /// <summary>How high the level label stands over each look, by look, just clear of its head; empty leaves the label where it is.</summary>
+    public List<float> labelHeights = [];
     public SceneObject? HighLight;
 
     [Min(0f)] public float amountOfAmmo;
