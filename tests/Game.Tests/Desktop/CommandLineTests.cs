@@ -229,6 +229,18 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void A_recording_whose_writes_fail_lets_the_run_play_on_and_then_says_so_with_exit_1()
+    {
+        const string full = "/dev/full";
+
+        var (code, console) = Run("--headless", "--autopilot", "--levels", "1", "--data-dir", Path.Combine(_data.Path, "saves"), "--record", full);
+
+        Assert.Equal(1, code);
+        Assert.StartsWith("Meadow: battle won", console.Out);
+        Assert.StartsWith($"error: the recording {full} could not be written: ", Assert.Single(console.ErrorLines));
+    }
+
+    [Fact]
     public void A_recording_that_cannot_be_played_is_one_line_on_stderr_with_exit_code_1()
     {
         var recording = Path.Combine(_data.Path, "broken.jsonl");

@@ -5,12 +5,14 @@ namespace Quorvik.Platform;
 /// saves are known, then every frame as it is recorded, handed to the system at once, so that a
 /// run killed or crashed leaves every frame it played; a run that comes to its end adds the saves
 /// it ended with. The file is opened (and a folder missing on its way made) at once, so that a
-/// path that cannot be written stops a run before it plays.
+/// path that cannot be written stops a run before it plays. A write that fails later (a full
+/// disk) does not stop the game: the file keeps what was written before, and closing it tells.
 /// </summary>
 public sealed class InputRecordingWriter : IDisposable
 {
     private readonly StreamWriter _writer;
     private InputRecording? _recording;
+    private Exception? _failure;
     private bool _closed;
 
     public InputRecordingWriter(string path)
@@ -28,19 +30,26 @@ public sealed class InputRecordingWriter : IDisposable
     {
         if (_recording is not null) throw new InvalidOperationException($"the recording {Path} has begun already");
         _recording = recording;
-        _writer.WriteLine(InputRecordingFile.HeaderLine(recording));
-        foreach (var frame in recording.Frames) _writer.WriteLine(InputRecordingFile.FrameLine(frame));
-        _writer.Flush();
         recording.FrameRecorded += Append;
+        Write(() =>
+        {
+            _writer.WriteLine(InputRecordingFile.HeaderLine(recording));
+            foreach (var frame in recording.Frames) _writer.WriteLine(InputRecordingFile.FrameLine(frame));
+            _writer.Flush();
+        });
     }
 
-    /// <summary>Closes the file, with the saves the run ended with when it came to its end; a recording never begun leaves no file.</summary>
+    /// <summary>
+    /// Closes the file, with the saves the run ended with when it came to its end; a recording
+    /// never begun leaves no file. Throws <see cref="IOException"/> when any write failed.
+    /// </summary>
     public void Finish(SavedValues? endSaves)
     {
         if (_closed) return;
-        if (_recording is not null && endSaves is not null) _writer.WriteLine(InputRecordingFile.EndLine(endSaves));
+        if (_recording is not null && endSaves is not null) Write(() => _writer.WriteLine(InputRecordingFile.EndLine(endSaves)));
         Dispose();
         if (_recording is null) File.Delete(Path);
+        if (_failure is not null) throw new IOException($"{_failure.Message} (it holds what was played before)", _failure);
     }
 
     public void Dispose()
@@ -48,12 +57,34 @@ public sealed class InputRecordingWriter : IDisposable
         if (_closed) return;
         _closed = true;
         if (_recording is not null) _recording.FrameRecorded -= Append;
-        _writer.Dispose();
+        // Closed even after a failed write: its last flush may fail again, the file is let go all the same.
+        try
+        {
+            _writer.Dispose();
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            _failure ??= exception;
+        }
     }
 
-    private void Append(InputFrame frame)
+    private void Append(InputFrame frame) => Write(() =>
     {
         _writer.WriteLine(InputRecordingFile.FrameLine(frame));
         _writer.Flush();
+    });
+
+    /// <summary>Writes unless a write has failed before: after a failure the file would only lose its line ends.</summary>
+    private void Write(Action write)
+    {
+        if (_failure is not null) return;
+        try
+        {
+            write();
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            _failure = exception;
+        }
     }
 }
