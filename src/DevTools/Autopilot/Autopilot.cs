@@ -166,7 +166,7 @@ public sealed class Autopilot(AutopilotSkill skill, int seed) : IInputSource
     }
 
     /// <summary>The loaded level's root, which holds the track and the squad; none before the first level has loaded.</summary>
-    public static SceneObject? Level() =>
+    private static SceneObject? Level() =>
         LevelServiceLocator.LoadedLevel is not null && LevelServiceLocator.Instance.ActiveLoader is TemplateLevelLoader { CurrentLevelRuntime: { IsAlive: true } level } ? level : null;
 
     private static RunnerController? Runner() =>
