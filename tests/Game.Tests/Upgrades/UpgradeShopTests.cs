@@ -58,10 +58,23 @@ public sealed class UpgradeShopTests : IDisposable
         Assert.Equal([SpriteShape.Star, SpriteShape.Bolt, SpriteShape.Crosshair, SpriteShape.Chevron],
             Shop.upgradeButtons.Select(b => b.upgradeIconImage!.Sprite!.Shape));
         Assert.All(Shop.upgradeButtons, b => Assert.Equal("Lvl 0", b.levelLabel!.Text));
+        Assert.Equal(["+0 dmg", "0 s", "+0 m", "+0 lvl"], Shop.upgradeButtons.Select(b => b.valueText!.Text));
         Assert.Equal(["50", "100", "100", "120"], Shop.upgradeButtons.Select(b => b.priceLabels[0].Text));
         Assert.Equal(["0:0", "1:0", "2:0", "3:0"], _applied);
         Assert.Equal("0", Counter(_game.Find<TutorialMenu>()));
         Assert.Empty(_game.Log.Lines(LogLevel.Error));
+    }
+
+    [Fact]
+    public void The_fire_rate_card_writes_the_seconds_taken_off_each_wait_with_a_minus_once_there_are_any()
+    {
+        Assert.Equal("0 s", Card(1).valueText!.Text);
+        Credit(100f);
+
+        Tap(Card(1).button!);
+
+        Assert.Equal("Lvl 1", Card(1).levelLabel!.Text);
+        Assert.Equal("-0.02 s", Card(1).valueText!.Text);
     }
 
     [Fact]

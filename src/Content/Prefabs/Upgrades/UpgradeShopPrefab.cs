@@ -14,8 +14,11 @@ internal static class UpgradeShopPrefab
 {
     public const string GoldName = "Gold";
 
-    /// <summary>How each card writes its upgrade's value, by upgrade ID: damage, cooldown, range, starting level.</summary>
-    private static readonly string[] ValueFormats = ["+{0} dmg", "-{0} s", "+{0} m", "+{0} lvl"];
+    /// <summary>
+    /// How each card writes its upgrade's value, by upgrade ID: damage, cooldown, range, starting
+    /// level. The cooldown's value is what comes off each wait, so it reads with a minus, and none as "0 s".
+    /// </summary>
+    private static readonly string[] ValueFormats = ["+{0} dmg", "{0:-0.###;+0.###;0} s", "+{0} m", "+{0} lvl"];
 
     /// <summary>Turns of each card's icon in degrees, by upgrade ID: the starting level's chevron points up.</summary>
     private static readonly float[] IconTurns = [0f, 0f, 0f, 180f];
