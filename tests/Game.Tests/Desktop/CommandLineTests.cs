@@ -296,5 +296,10 @@ public sealed class CommandLineTests : IDisposable
 
         Assert.Equal(1, code);
         Assert.Equal("error: the replay ended with other saves than its recording (the game may have changed since it was recorded): Difficulty: 3, expected 4; Gold: none, expected 50" + Environment.NewLine, console.Error);
+
+        // Stopped short of its end, a replay has not come to the recording's end to compare with it.
+        FrameworkState.ResetAll();
+        var (shortCode, shortConsole) = Run("--headless", "--replay", path, "--frames", "60");
+        Assert.Equal((0, ""), (shortCode, shortConsole.Error));
     }
 }
