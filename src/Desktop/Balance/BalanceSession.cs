@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Quorvik.BalancePlots;
 using Quorvik.Content;
 using Quorvik.Desktop.CommandLine;
 using Quorvik.Desktop.Rendering;
@@ -62,7 +63,7 @@ internal static class BalanceSession
         {
             var rows = BalanceTable.Rows(results);
             File.WriteAllText(report, BalanceReport.Markdown(rows, summary, campaigns, results.Where(result => result.Outcome is null)));
-            BalancePlots.BalancePlots.Write(rows, folder, FontLibrary.FontPath);
+            PlotFiles.Write(rows, folder, FontLibrary.FontPath);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

@@ -9,7 +9,7 @@ namespace Quorvik.BalancePlots;
 /// and the Gold a player would have earned over the campaign at each difficulty (the running
 /// total of each level's mean).
 /// </summary>
-public static class BalancePlots
+public static class PlotFiles
 {
     private const int Width = 1200;
     private const int Height = 640;
