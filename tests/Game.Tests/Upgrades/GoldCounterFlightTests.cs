@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvik.Game.Tests.Support;
+using Quorvik.Platform;
 using Quorvik.Platform.UI;
 using Quorvik.Talmer.Common.EventBus;
 using Quorvik.Talmer.Common.MenuManagement;
@@ -19,9 +20,16 @@ public sealed class GoldCounterFlightTests : IDisposable
     /// <summary>Out, a wait at the earn point, back, and a little more.</summary>
     private const float FlightSeconds = 4.5f;
 
-    private readonly RunningGame _game = new();
+    private readonly TempFolder _saves = new();
+    private RunningGame _game;
 
-    public void Dispose() => _game.Dispose();
+    public GoldCounterFlightTests() => _game = new RunningGame(_saves.Path);
+
+    public void Dispose()
+    {
+        _game.Dispose();
+        _saves.Dispose();
+    }
 
     [Theory]
     [InlineData("the start screen")]
@@ -46,6 +54,23 @@ public sealed class GoldCounterFlightTests : IDisposable
 
         Assert.True(farthest > 60f, $"on {screen} the counter only moved {farthest} px");
         Assert.Equal(home.Center, counter.ScreenRect.Center);
+    }
+
+    [Fact]
+    public void A_game_started_on_saves_that_hold_gold_shows_it_on_the_start_screen_without_a_flight()
+    {
+        KeyValueStore.Current.SetFloat("Gold", 500f);
+        _game.Dispose();
+        _game = new RunningGame(_saves.Path);
+        var counter = _game.Find<TutorialMenu>().SceneObject.GetComponentInChildren<ResourceUI>()!;
+        var home = counter.GetComponent<RectTransform>()!.ScreenRect.Center;
+
+        for (var frame = 0; frame < 120; frame++)
+        {
+            Assert.Equal("500", counter.resourceText!.Text);
+            Assert.Equal(home, counter.GetComponent<RectTransform>()!.ScreenRect.Center);
+            _game.Host.RunFrames(1);
+        }
     }
 
     /// <summary>Where the label's centred text stands when it reads the widest number, on one line.</summary>

@@ -19,7 +19,11 @@ public sealed class UpgradeShopStock : Behaviour
         if (manager is null) return;
         var shop = Utils.LoadSingleResource<UpgradeShop>(shopAsset);
         manager.upgrades = shop.upgrades;
-        foreach (var resource in manager.resources) resource.value = shop.startingGold;
+        // The menu manager shows every menu once as it wakes, before this, so a counter may have read
+        // the saves already: an amount read from them stays (else the counter would fly at every
+        // start to the amount it showed), and the first run's Gold only stands in for none saved.
+        foreach (var resource in manager.resources)
+            if (!resource.isLoaded || !KeyValueStore.Current.HasKey(resource.resourceName)) resource.value = shop.startingGold;
         foreach (var button in manager.upgradeButtons) button.enableRewardedOnInsufficientResource = shop.offerAdWhenShort;
     }
 }
