@@ -42,9 +42,10 @@ internal static class LevelInterfacePrefab
         var button = area.SceneObject.AddComponent<Button>();
         button.PressedScale = 1f;
         LevelLabel(area.Transform, new Vector2(0.5f, 0.14f), 64f);
-        var pill = Widgets.Pill(area.Transform, "Start Pill", "TAP TO START", new Vector2(0.5f, 0.47f));
+        // Under the front member's level label and narrow enough that the labels of the two behind it show whole beside it.
+        var pill = Widgets.Pill(area.Transform, "Start Pill", "TAP TO START", new Vector2(0.5f, 0.485f), new Vector2(300f, 92f), 36f);
         button.TargetGraphic = pill;
-        Widgets.Label(area.Transform, "Hint", "Drag to steer", new Vector2(0.5f, 0.54f), new Vector2(420f, 40f), 26f);
+        Widgets.Label(area.Transform, "Hint", "Drag to steer", new Vector2(0.5f, 0.56f), new Vector2(420f, 40f), 26f);
         menu.StartGameButton = button;
         return menu;
     }
