@@ -8,7 +8,7 @@ using Quorvik.Talmer.UpgradeSystem;
 
 namespace Quorvik.Game.Tests.Upgrades;
 
-/// <summary>The Gold counter's flight to its earn point and back, frame by frame, against the level label beside it.</summary>
+/// <summary>The Gold counter's flight to its earn point and back, frame by frame, against the level label and the save notice beside it.</summary>
 public sealed class GoldCounterFlightTests : IDisposable
 {
     /// <summary>The widest level label of a first pass through the campaign.</summary>
@@ -34,12 +34,13 @@ public sealed class GoldCounterFlightTests : IDisposable
     [Theory]
     [InlineData("the start screen")]
     [InlineData("the run")]
-    public void The_gold_counter_flies_out_and_back_without_ever_passing_over_the_level_label(string screen)
+    public void The_gold_counter_flies_out_and_back_without_ever_passing_over_the_level_label_or_the_save_notice(string screen)
     {
         if (screen == "the run") _game.TapStart();
         Menu menu = screen == "the run" ? _game.Find<AlwaysOpenMenu>() : _game.Find<TutorialMenu>();
         var counter = menu.SceneObject.GetComponentInChildren<ResourceUI>()!.GetComponent<RectTransform>()!;
         var label = TextBand(menu.SceneObject.GetComponentInChildren<LevelView>()!.levelText!);
+        var notice = Component.FindFirst<SaveProblemNotice>()!.notice!.GetComponent<RectTransform>()!.ScreenRect;
         var home = counter.ScreenRect;
 
         EventBus<ResourceChangeEvent>.Emit(null, new ResourceChangeEvent("Gold", 100f));
@@ -49,6 +50,7 @@ public sealed class GoldCounterFlightTests : IDisposable
             _game.Host.RunFrames(1);
             var rect = counter.ScreenRect;
             Assert.False(ScreenRects.Overlap(rect, label), $"on {screen} the counter at {rect} covers the level label at {label}");
+            Assert.False(ScreenRects.Overlap(rect, notice), $"on {screen} the counter at {rect} covers the save notice at {notice}");
             farthest = MathF.Max(farthest, Vector2.Distance(rect.Center, home.Center));
         }
 

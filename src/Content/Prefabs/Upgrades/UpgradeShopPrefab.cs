@@ -51,8 +51,9 @@ internal static class UpgradeShopPrefab
         manager.upgradeButtons = [.. Enumerable.Range(0, CardCount).Select(id => UpgradeButtonPrefab.Build(grid.Transform, id,
             new Vector2(id % 2 * (size.X + Gap), id / 2 * (size.Y + Gap)), ValueFormats[id], IconTurns[id]))];
 
-        // On the start screen the counter slides along the top to the middle, above the level's big title.
-        GoldCounterPrefab.Build(startScreen, gold, new Vector2(0.5f, 0.045f));
+        // On the start screen the counter slides along the top, above the level's big title and short of
+        // the corner where the save notice may show.
+        GoldCounterPrefab.Build(startScreen, gold, new Vector2(0.64f, 0.045f));
         // On the run it hops straight down its own corner, beside the level label and above the battle's
         // remaining-enemy counter: a flight across the screen would pass over the label on every coin.
         GoldCounterPrefab.Build(runOverlay, gold, new Vector2(0.82f, 0.14f));
