@@ -50,6 +50,10 @@ public sealed class ReplayInputTests : IDisposable
         for (var i = 0; i < recording.Frames.Count; i++)
             recording.Frames[i] = recording.Frames[i] with { FrameTime = 0.01f * (i + 1), RealSeconds = 0.5 * (i + 1), KeysHeld = i == 2 ? [Key.A] : [] };
         var expected = recorded.Select((seen, i) => seen with { FrameTime = 0.01f * (i + 1), RealTime = 0.5f * (i + 1), KeyAHeld = i == 2 }).ToList();
+        // The recorder passes each frame's input through as it came, nothing carried over from the frame before.
+        Assert.Equal(
+            new[] { (0, false, "", 540), (1, false, "", 540), (1, true, "", 540), (1, false, "go", 300), (0, false, "", 300) },
+            recorded.Select(seen => (seen.Pointer.Split("PointerEvent").Length - 1, seen.KeyA, seen.Typed, seen.ScreenWidth)));
 
         var replayed = new List<Seen>();
         using var host = new HeadlessHost(new HostOptions { Replay = recording, ScreenWidth = 720 });
@@ -108,16 +112,21 @@ public sealed class ReplayInputTests : IDisposable
     [Theory]
     [InlineData("", "line 1: the file is empty")]
     [InlineData("""{"format":1,"seed":1}""", "line 1: format 1 is not 2")]
-    [InlineData("not json", "line 1:")]
+    [InlineData("not json", "line 1: 'not json' is an invalid JSON literal")]
     [InlineData(GoodHeader + "\n" + GoodFrame + "\n" + """{"frameTime":-1,"realSeconds":0,"pointer":[],"keysDown":[],"keysHeld":[],"typed":""}""", "line 3: frameTime must be a finite number not below 0")]
-    [InlineData(GoodHeader + "\n" + """{"frameTime":0.02,"realSeconds":0.02,"pointer":[],"keysDown":["Hyper"],"keysHeld":[],"typed":""}""", "line 2:")]
-    [InlineData(GoodHeader + "\n" + """{"frameTime":0.02,"realSeconds":0.02,"pointer":[],"keysDown":[3],"keysHeld":[],"typed":""}""", "line 2:")]
+    [InlineData(GoodHeader + "\n" + """{"frameTime":0.02,"realSeconds":0.02,"pointer":[],"keysDown":["Hyper"],"keysHeld":[],"typed":""}""", "line 2: The JSON value could not be converted to Quorvik.Platform.Key. Path: $.keysDown[0]")]
+    [InlineData(GoodHeader + "\n" + """{"frameTime":0.02,"realSeconds":0.02,"pointer":[],"keysDown":[3],"keysHeld":[],"typed":""}""", "line 2: The JSON value could not be converted to Quorvik.Platform.Key. Path: $.keysDown[0]")]
     [InlineData(GoodHeader + "\n" + """{"frameTime":0.02,"realSeconds":0.02,"keysDown":[],"keysHeld":[],"typed":""}""", "line 2: pointer, keysDown, keysHeld and typed are all needed")]
     [InlineData(GoodHeader + "\n" + """{"frameTime":0.02,"realSeconds":0.02,"screen":{"width":0,"height":9,"dpi":96},"pointer":[],"keysDown":[],"keysHeld":[],"typed":""}""", "line 2: the screen must be")]
     [InlineData(GoodHeader + "\n" + GoodFrame + "\n" + GoodEnd + "\n" + GoodFrame + "\n", "line 4: nothing may follow the line of the saves the run ended with")]
     [InlineData(GoodHeader + "\n" + """{"endSaves":null}""" + "\n", "line 2: endSaves cannot be null")]
-    [InlineData(GoodHeader + "\n" + """{"frameTime":0.02,"realSeconds":""" + "\n" + GoodFrame + "\n", "line 2:")]
-    [InlineData(GoodHeader + "\n" + """{"frameTime":0.02,"realSeconds":0.02,"pointer":[],"keysDown":[],"keysHeld":[],"typed":""}""" + " x", "line 2:")]
+    [InlineData(GoodHeader + "\n" + """{"frameTime":0.02,"realSeconds":""" + "\n" + GoodFrame + "\n", "line 2: Expected depth to be zero")]
+    [InlineData(GoodHeader + "\n" + """{"frameTime":0.02,"realSeconds":0.02,"pointer":[],"keysDown":[],"keysHeld":[],"typed":""}""" + " x", "line 2: 'x' is invalid after a single JSON value")]
+    [InlineData(GoodHeader + "\nnull\n", "line 2: a frame cannot be null")]
+    [InlineData(GoodHeader + "\n" + """{"frameTime":0.02,"realSeconds":-1,"pointer":[],"keysDown":[],"keysHeld":[],"typed":""}""", "line 2: realSeconds must be a finite number not below 0")]
+    [InlineData(GoodHeader + "\n" + """{"frameTime":0.02,"realSeconds":0,"pointer":[{"phase":"Down","position":{"x":1e39,"y":0}}],"keysDown":[],"keysHeld":[],"typed":""}""", "line 2: a pointer position must be finite")]
+    [InlineData(GoodHeader + "\n" + """{"frameTime":0.02,"realSeconds":0,"pointer":[{"phase":"Down","position":{"x":0,"y":1e39}}],"keysDown":[],"keysHeld":[],"typed":""}""", "line 2: a pointer position must be finite")]
+    [InlineData(GoodHeader + "\n" + """{"frameTime":0.02,"realSeconds":0,"screen":{"width":9,"height":9,"dpi":0},"pointer":[],"keysDown":[],"keysHeld":[],"typed":""}""", "line 2: the screen must be")]
     public void A_recording_that_cannot_be_played_is_refused_naming_the_file_and_line(string text, string problem)
     {
         var path = Path.Combine(_folder.Path, "bad.jsonl");
@@ -126,6 +135,17 @@ public sealed class ReplayInputTests : IDisposable
         var error = Assert.Throws<InvalidDataException>(() => InputRecordingFile.Read(path));
 
         Assert.StartsWith($"the recording {path}, {problem}", error.Message);
+    }
+
+    [Fact]
+    public void A_frame_of_no_time_at_the_start_on_a_screen_of_one_pixel_is_playable()
+    {
+        var path = Path.Combine(_folder.Path, "edge.jsonl");
+        File.WriteAllText(path, GoodHeader + "\n" + """{"frameTime":0,"realSeconds":0,"screen":{"width":1,"height":1,"dpi":0.5},"pointer":[],"keysDown":[],"keysHeld":[],"typed":""}""" + "\n");
+
+        var frame = Assert.Single(InputRecordingFile.Read(path).Frames);
+
+        Assert.Equal((0f, 0.0, new ScreenShape(1, 1, 0.5f)), (frame.FrameTime, frame.RealSeconds, frame.Screen));
     }
 
     [Fact]
@@ -150,6 +170,7 @@ public sealed class ReplayInputTests : IDisposable
         var path = Path.Combine(_folder.Path, "live.jsonl");
         using var writer = new InputRecordingWriter(path);
         writer.Begin(recording);
+        Assert.Equal((2, 0), (ReadShared(path).Seed, ReadShared(path).Frames.Count));
         RecordScriptedRun(recording);
 
         // Read while the writer is still open, as after a crash: every frame so far is there.
@@ -158,9 +179,26 @@ public sealed class ReplayInputTests : IDisposable
         var end = new SavedValues();
         end.Ints["Level"] = 2;
         writer.Finish(end);
+        var played = recording.Frames.Count;
+        // Frames recorded after the end stay out of the closed file.
+        using (var later = new HeadlessHost(new HostOptions { RecordInto = recording })) later.RunFrames(2);
         var read = InputRecordingFile.Read(path);
-        Assert.Equal(recording.Frames.Count, read.Frames.Count);
+        Assert.Equal(played, read.Frames.Count);
         Assert.Empty(read.EndSaves!.DifferencesFrom(end));
+    }
+
+    [Fact]
+    public void A_writer_whose_writes_fail_lets_the_run_record_on_and_tells_when_it_is_closed()
+    {
+        var recording = new InputRecording();
+        var writer = new InputRecordingWriter("/dev/full");
+        writer.Begin(recording);
+
+        RecordScriptedRun(recording);
+
+        var error = Assert.Throws<IOException>(() => writer.Finish(new SavedValues()));
+        Assert.EndsWith("(it holds what was played before)", error.Message);
+        Assert.Equal(5, recording.Frames.Count);
     }
 
     [Fact]
