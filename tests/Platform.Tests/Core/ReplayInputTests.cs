@@ -191,7 +191,7 @@ public sealed class ReplayInputTests : IDisposable
     public void A_writer_whose_writes_fail_lets_the_run_record_on_and_tells_when_it_is_closed()
     {
         var recording = new InputRecording();
-        var writer = new InputRecordingWriter("/dev/full");
+        var writer = new InputRecordingWriter(Path.Combine(_folder.Path, "full.jsonl"), new FullDisk(), created: false);
         writer.Begin(recording);
 
         RecordScriptedRun(recording);
@@ -209,6 +209,32 @@ public sealed class ReplayInputTests : IDisposable
         new InputRecordingWriter(path).Finish(new SavedValues());
 
         Assert.False(File.Exists(path));
+    }
+
+    [Fact]
+    public void A_recording_never_begun_leaves_the_recording_that_was_in_its_file()
+    {
+        var path = Path.Combine(_folder.Path, "earlier.jsonl");
+        File.WriteAllText(path, GoodHeader + "\n" + GoodFrame + "\n");
+
+        new InputRecordingWriter(path).Finish(new SavedValues());
+
+        Assert.Equal(GoodHeader + "\n" + GoodFrame + "\n", File.ReadAllText(path));
+    }
+
+    /// <summary>A file on a disk with no room left: every write fails.</summary>
+    private sealed class FullDisk : Stream
+    {
+        public override bool CanRead => false;
+        public override bool CanSeek => false;
+        public override bool CanWrite => true;
+        public override long Length => throw new NotSupportedException();
+        public override long Position { get => throw new NotSupportedException(); set => throw new NotSupportedException(); }
+        public override void Flush() { }
+        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
+        public override void Write(byte[] buffer, int offset, int count) => throw new IOException("No space left on device");
     }
 
     private InputRecording ReadShared(string path)

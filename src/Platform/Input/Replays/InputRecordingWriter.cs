@@ -5,21 +5,36 @@ namespace Quorvik.Platform;
 /// saves are known, then every frame as it is recorded, handed to the system at once, so that a
 /// run killed or crashed leaves every frame it played; a run that comes to its end adds the saves
 /// it ended with. The file is opened (and a folder missing on its way made) at once, so that a
-/// path that cannot be written stops a run before it plays. A write that fails later (a full
-/// disk) does not stop the game: the file keeps what was written before, and closing it tells.
+/// path that cannot be written stops a run before it plays, and emptied when the run begins. A
+/// write that fails later (a full disk) does not stop the game: the file keeps what was written
+/// before, and closing it tells.
 /// </summary>
 public sealed class InputRecordingWriter : IDisposable
 {
     private readonly StreamWriter _writer;
+    private readonly Stream _file;
+    private readonly bool _created;
     private InputRecording? _recording;
     private Exception? _failure;
     private bool _closed;
 
-    public InputRecordingWriter(string path)
+    public InputRecordingWriter(string path) : this(path, Open(path, out var created), created) { }
+
+    /// <summary>Writes into a stream already open on the file; <paramref name="created"/>: the file did not exist before.</summary>
+    internal InputRecordingWriter(string path, Stream file, bool created)
     {
         Path = path;
+        _file = file;
+        _created = created;
+        _writer = new StreamWriter(file) { NewLine = "\n" };
+    }
+
+    /// <summary>Opens the file without emptying it yet: a run that never starts leaves the recording that was there.</summary>
+    private static FileStream Open(string path, out bool created)
+    {
         if (System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path)) is { } folder) Directory.CreateDirectory(folder);
-        _writer = new StreamWriter(path) { NewLine = "\n" };
+        created = !File.Exists(path);
+        return new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.Read);
     }
 
     /// <summary>The file the recording goes into.</summary>
@@ -33,6 +48,8 @@ public sealed class InputRecordingWriter : IDisposable
         recording.FrameRecorded += Append;
         Write(() =>
         {
+            // Only a file of its own is emptied: a pipe or a device takes the lines as they come.
+            if (_file.CanSeek && _file.Length > 0) _file.SetLength(0);
             _writer.WriteLine(InputRecordingFile.HeaderLine(recording));
             foreach (var frame in recording.Frames) _writer.WriteLine(InputRecordingFile.FrameLine(frame));
             _writer.Flush();
@@ -41,14 +58,14 @@ public sealed class InputRecordingWriter : IDisposable
 
     /// <summary>
     /// Closes the file, with the saves the run ended with when it came to its end; a recording
-    /// never begun leaves no file. Throws <see cref="IOException"/> when any write failed.
+    /// never begun removes the file it made, and leaves one that was there as it was. Throws <see cref="IOException"/> when any write failed.
     /// </summary>
     public void Finish(SavedValues? endSaves)
     {
         if (_closed) return;
         if (_recording is not null && endSaves is not null) Write(() => _writer.WriteLine(InputRecordingFile.EndLine(endSaves)));
         Dispose();
-        if (_recording is null) File.Delete(Path);
+        if (_recording is null && _created) File.Delete(Path);
         if (_failure is not null) throw new IOException($"{_failure.Message} (it holds what was played before)", _failure);
     }
 
