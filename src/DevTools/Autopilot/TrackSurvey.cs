@@ -38,6 +38,7 @@ public sealed class TrackSurvey
 
     private readonly List<TrackFeature> _features = [];
     private readonly List<Collider> _colliders = [];
+    private readonly Dictionary<Type, object> _found = [];
     private readonly Dictionary<Component, (float Value, float SquadZ)> _lastSeen = [];
     private SceneObject? _surveyed;
     private float _statPointsPerUnit = GuessedPerUnit;
@@ -85,18 +86,17 @@ public sealed class TrackSurvey
     public static float GateValueWorth(float value) =>
         MathF.CopySign(MathF.Min(GateWorth + MathF.Abs(value) * GateWorthPerPoint, GateWorthMost), value >= 0f ? 1f : -1f);
 
-    /// <summary>Every T in the level, in a list kept for the next look, so that looking makes no garbage.</summary>
-    private static List<T> All<T>(SceneObject level) where T : class
+    /// <summary>
+    /// Every T in the level, in a list this survey keeps for its next look, so that looking makes no
+    /// garbage; kept per survey, not shared, so that one survey's lists never hold another's level.
+    /// </summary>
+    private List<T> All<T>(SceneObject level) where T : class
     {
-        var found = Reused<T>.List;
+        if (!_found.TryGetValue(typeof(T), out var kept)) _found[typeof(T)] = kept = new List<T>();
+        var found = (List<T>)kept;
         found.Clear();
         level.GetComponentsInChildren(found);
         return found;
-    }
-
-    private static class Reused<T>
-    {
-        public static readonly List<T> List = [];
     }
 
     /// <summary>The track the squad still runs towards the thing with it in range of its shots.</summary>
