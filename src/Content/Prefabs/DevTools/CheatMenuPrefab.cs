@@ -76,8 +76,8 @@ internal static class CheatMenuPrefab
         var jumps = Row(list, "Level Jumps");
         loader.levelLoadInfoText = Caption(jumps, "", 0.2f, 200f, 20f);
         loader.levelLoadInfoTextFormat = "Chosen: {0}";
-        loader.reloadCurrentLevelButton = Widgets.Button(jumps, "Reload Button", "RELOAD", new Vector2(0.58f, 0.5f), new Vector2(150f, 48f), 22f);
-        loader.loadNextLevelButton = Widgets.Button(jumps, "Next Button", "NEXT", new Vector2(0.86f, 0.5f), new Vector2(130f, 48f), 22f);
+        loader.reloadCurrentLevelButton = Widgets.Button(jumps, "Reload Button", "RELOAD", new Vector2(0.553f, 0.5f), new Vector2(140f, 48f), 22f);
+        loader.loadNextLevelButton = Widgets.Button(jumps, "Next Button", "NEXT", new Vector2(0.843f, 0.5f), new Vector2(140f, 48f), 22f);
         return loader;
     }
 
@@ -85,11 +85,11 @@ internal static class CheatMenuPrefab
     {
         var blocker = root.AddComponent<T>();
         var row = Row(list, typeof(T).Name);
-        blocker.blockSelectedLabel = Caption(row, "", 0.17f, 170f, 18f);
+        blocker.blockSelectedLabel = Caption(row, "", 0.157f, 160f, 18f);
         blocker.blockSelectedTextFormat = format;
-        blocker.levelsDropdown = Widgets.Dropdown(row, "Levels", new Vector2(0.5f, 0.5f), new Vector2(160f, 48f));
-        blocker.blockAdSelectedLevelButton = Widgets.Button(row, "Block Button", "BLOCK", new Vector2(0.76f, 0.5f), new Vector2(110f, 48f), 20f);
-        blocker.blockAdAllLevelsButton = Widgets.Button(row, "Block All Button", "ALL", new Vector2(0.93f, 0.5f), new Vector2(66f, 48f), 20f);
+        blocker.levelsDropdown = Widgets.Dropdown(row, "Levels", new Vector2(0.463f, 0.5f), new Vector2(140f, 48f));
+        blocker.blockAdSelectedLevelButton = Widgets.Button(row, "Block Button", "BLOCK", new Vector2(0.718f, 0.5f), new Vector2(104f, 48f), 20f);
+        blocker.blockAdAllLevelsButton = Widgets.Button(row, "Block All Button", "ALL", new Vector2(0.912f, 0.5f), new Vector2(78f, 48f), 20f);
         return blocker;
     }
 
@@ -114,7 +114,7 @@ internal static class CheatMenuPrefab
         var toggle = box.SceneObject.AddComponent<Toggle>();
         toggle.Checkmark = check;
         toggle.IsOn = false;
-        Caption(row, "on close", 0.94f, 70f, 16f);
+        Caption(row, "on close", 0.94f, 70f, 18f);
         return toggle;
     }
 

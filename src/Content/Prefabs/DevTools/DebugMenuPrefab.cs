@@ -66,8 +66,8 @@ internal static class DebugMenuPrefab
         var row = Row(list, "Difficulty");
         var control = row.SceneObject.AddComponent<DifficultyDebugControl>();
         control.label = Widgets.InkLabel(row, "Caption", "Difficulty", new Vector2(0.3f, 0.5f), new Vector2(240f, 40f), 28f);
-        Widgets.Button(row, "Lower Button", "-", new Vector2(0.7f, 0.5f), new Vector2(90f, 64f), 36f).AddPersistentCall(control, nameof(DifficultyDebugControl.Lower));
-        Widgets.Button(row, "Raise Button", "+", new Vector2(0.9f, 0.5f), new Vector2(90f, 64f), 36f).AddPersistentCall(control, nameof(DifficultyDebugControl.Raise));
+        Widgets.Button(row, "Lower Button", "-", new Vector2(0.62f, 0.5f), new Vector2(90f, 64f), 36f).AddPersistentCall(control, nameof(DifficultyDebugControl.Lower));
+        Widgets.Button(row, "Raise Button", "+", new Vector2(0.852f, 0.5f), new Vector2(90f, 64f), 36f).AddPersistentCall(control, nameof(DifficultyDebugControl.Raise));
     }
 
     private static Button Wide(Transform list, string name, string caption) =>
