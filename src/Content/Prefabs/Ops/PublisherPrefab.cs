@@ -8,7 +8,8 @@ namespace Quorvik.Content.Prefabs.Ops;
 
 /// <summary>
 /// The publisher's side of the ads layer: the local stand-in for its SDKs with the strip that
-/// stands for its banner, and the analytics overlay that shows each analytics event for a moment.
+/// stands for its banner, and (in development builds) the analytics overlay that shows each
+/// analytics event for a moment.
 /// </summary>
 internal static class PublisherPrefab
 {
@@ -17,7 +18,7 @@ internal static class PublisherPrefab
 
     private const float BannerHeight = 50f;
 
-    /// <summary>Adds the stand-in and the overlay to the ads layer and makes the stand-in the SDK the bridge talks to.</summary>
+    /// <summary>Adds the stand-in (and in development builds the overlay) to the ads layer and makes the stand-in the SDK the bridge talks to.</summary>
     public static void AddTo(SceneObject layer)
     {
         var sdk = layer.AddComponent<LocalPublisherSdk>();
@@ -25,6 +26,8 @@ internal static class PublisherPrefab
         PublisherSdk.AdManager = sdk;
         PublisherSdk.Analytics = sdk;
 
+        // The analytics overlay is a developer's view of what is reported; players never see it.
+        if (!Application.IsDevelopmentBuild) return;
         var analytics = layer.AddComponent<PlumoAnalytics>();
         analytics.analyticsMessageDuration = 2.5f;
         (analytics.analyticsMessageCanvas, analytics.analyticsMessageText) = MessageOverlay();
