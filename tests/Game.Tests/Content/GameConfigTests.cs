@@ -15,7 +15,7 @@ public sealed class GameConfigTests : IDisposable
         var config = GameConfig.Instance;
 
         Assert.Equal(1 << 8, config.EnemyLayerMask);
-        Assert.Equal(("FireRate", "Distance", "Damage"), (config.UpgradeConfig.FireRateUpgradeName, config.UpgradeConfig.DistanceUpgradeName, config.UpgradeConfig.DamageUpgradeName));
+        Assert.Equal(("Fire Rate", "Distance", "Damage"), (config.UpgradeConfig.FireRateUpgradeName, config.UpgradeConfig.DistanceUpgradeName, config.UpgradeConfig.DamageUpgradeName));
         Assert.Equal("ConveyorMoney", config.ConveyorMoneyTag);
         Assert.NotNull(config.Shared);
         Assert.Equal("Quorvik/GAME NAME HERE/GameConfig", GameConfig.MenuName);

@@ -152,7 +152,7 @@ public sealed class GateTests : GameTest
     [Fact]
     public void The_squad_running_through_takes_one_command_with_the_number_of_that_moment_and_the_gate_is_gone_that_frame()
     {
-        var gate = StatGate(-3f, upgradeName: "FireRate");
+        var gate = StatGate(-3f, upgradeName: "Fire Rate");
         gate.OnHit(33f);
         TestSquad.Spawn(Vector3.Zero);
         Emit(new LevelStartEvent(0, 0));
@@ -162,7 +162,7 @@ public sealed class GateTests : GameTest
         Assert.False(gate.SceneObject.IsAlive);
         var (sender, command) = Assert.Single(_commands);
         Assert.Same(gate, sender);
-        Assert.Equal(new UpgradeCommandEvent("FireRate", 30f), command);
+        Assert.Equal(new UpgradeCommandEvent("Fire Rate", 30f), command);
     }
 
     [Fact]

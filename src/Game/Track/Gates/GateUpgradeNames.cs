@@ -10,7 +10,7 @@ namespace Quorvik.Game;
 public static class GateUpgradeNames
 {
     public const string Damage = "Damage";
-    public const string FireRate = "FireRate";
+    public const string FireRate = "Fire Rate";
     public const string Distance = "Distance";
 
     public static readonly string[] Known = [Damage, FireRate, Distance];

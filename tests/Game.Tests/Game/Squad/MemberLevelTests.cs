@@ -141,8 +141,8 @@ public sealed class MemberLevelTests : SquadTest
         { "Damage", 100f, 6f, 0f, 10f, "Damage" },
         { "Damage", 1000f, 13f, 0f, 10f, "Damage" },
         { "Damage", -50f, 2f, 0f, 10f, "Damage" },
-        { "FireRate", 100f, 3f, 0.05f, 10f, "FireRate" },
-        { "FireRate", -30f, 3f, -0.01f, 10f, "FireRate" },
+        { "Fire Rate", 100f, 3f, 0.05f, 10f, "FireRate" },
+        { "Fire Rate", -30f, 3f, -0.01f, 10f, "FireRate" },
         { "Distance", 100f, 3f, 0f, 11f, "Distance" },
         { "Distance", 10000f, 3f, 0f, 20f, "Distance" },
     };
@@ -183,7 +183,7 @@ public sealed class MemberLevelTests : SquadTest
 
         Emit(new ApplyUpgradeEvent(0, [4f]));
         Emit(new ApplyUpgradeEvent(2, [1.5f]));
-        Emit(new UpgradeCommandEvent("FireRate", 100f));
+        Emit(new UpgradeCommandEvent("Fire Rate", 100f));
         Emit(new ApplyUpgradeEvent(1, [0.2f]));
         Emit(new ApplyUpgradeEvent(3, [40.7f]));
         Emit(new ApplyUpgradeEvent(7, [9f]));
