@@ -6,7 +6,8 @@ namespace Quorvik.Desktop.Session;
 /// <summary>
 /// What --record and --replay add to a run. A recorded run keeps its seed, the saves it started
 /// from and every frame's input, written down frame by frame as it plays, so that it is kept
-/// however the run ends, killed or crashed as well; a run that ends adds its end saves. A replayed
+/// however the run ends, killed or crashed as well; a run that ends adds its end saves. Its frames
+/// live in the file only: nothing reads them back while it runs. A replayed
 /// run plays them again, as a development build when the recording was one (its developer menus
 /// take taps), on a temporary data folder laid out as the recording's saves were, so that it
 /// comes to the same end and leaves the player's own saves alone.
@@ -34,7 +35,7 @@ internal sealed class RecordedRun
     public static RecordedRun For(LaunchOptions options)
     {
         if (options.Replay is { } replayPath) return new RecordedRun(null, null, InputRecordingFile.Read(replayPath));
-        if (options.Record is { } recordPath) return new RecordedRun(OpenRecording(recordPath), new InputRecording(), null);
+        if (options.Record is { } recordPath) return new RecordedRun(OpenRecording(recordPath), new InputRecording { KeepsFramesHeard = false }, null);
         return new RecordedRun(null, null, null);
     }
 

@@ -188,6 +188,25 @@ public sealed class ReplayInputTests : IDisposable
     }
 
     [Fact]
+    public void A_recording_that_lets_go_of_the_frames_heard_keeps_only_those_before_its_writer_began_and_the_file_holds_all()
+    {
+        var recording = new InputRecording { KeepsFramesHeard = false };
+        var path = Path.Combine(_folder.Path, "streamed.jsonl");
+        RecordScriptedRun(recording);
+        var beforeWriter = recording.Frames.Count;
+
+        using (var writer = new InputRecordingWriter(path))
+        {
+            writer.Begin(recording);
+            RecordScriptedRun(recording);
+            writer.Finish(new SavedValues());
+        }
+
+        Assert.Equal((5, 5), (beforeWriter, recording.Frames.Count));
+        Assert.Equal(10, InputRecordingFile.Read(path).Frames.Count);
+    }
+
+    [Fact]
     public void A_writer_whose_writes_fail_lets_the_run_record_on_and_tells_when_it_is_closed()
     {
         var recording = new InputRecording();

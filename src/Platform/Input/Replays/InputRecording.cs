@@ -19,12 +19,20 @@ public sealed class InputRecording
 
     public List<InputFrame> Frames { get; init; } = [];
 
+    /// <summary>
+    /// Whether <see cref="Frames"/> keeps the frames that <see cref="FrameRecorded"/> hands on. A run
+    /// written into its file as it plays reads none of them back (an hour of play would hold some
+    /// 30 MB of them) and lets them go; a frame recorded while nobody hears is kept all the same.
+    /// </summary>
+    public bool KeepsFramesHeard { get; init; } = true;
+
     /// <summary>Hears of every frame as the recorder adds it, so that a run can be written down while it plays.</summary>
     public event Action<InputFrame>? FrameRecorded;
 
     internal void Add(InputFrame frame)
     {
-        Frames.Add(frame);
-        FrameRecorded?.Invoke(frame);
+        var heard = FrameRecorded;
+        if (KeepsFramesHeard || heard is null) Frames.Add(frame);
+        heard?.Invoke(frame);
     }
 }
