@@ -39,4 +39,18 @@ public sealed class DevMenuLayoutTests : IDisposable
                 Assert.False(ScreenRects.Overlap(grown, controls[j].Item2), $"{name} at {rect} touches {controls[j].Name} at {controls[j].Item2}");
         }
     }
+
+    [Fact]
+    public void The_cheat_menus_card_ends_as_close_below_its_last_row_as_it_begins_above_its_first()
+    {
+        var root = EngineObject.Instantiate(_game.Host.Templates.Get(CheatMenuPrefab.Name), Vector3.Zero, Quaternion.Identity);
+        _game.Host.RunFrames(2);
+        var card = root.Transform.Find("Card")!.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+        var rows = root.Transform.Find("Card")!.Find("Rows")!.Children.Select(row => row.SceneObject.GetComponent<RectTransform>()!.ScreenRect).ToList();
+
+        var above = rows.Min(row => row.Y) - card.Y;
+        var below = card.Y + card.Height - rows.Max(row => row.Y + row.Height);
+        Assert.True(above >= 0f && below >= 0f, $"rows from {above} to {below} spill out of the card {card}");
+        Assert.True(MathF.Abs(below - above) <= 1f, $"{below} px of card below the last row, {above} px above the first");
+    }
 }

@@ -17,8 +17,11 @@ internal static class CheatMenuPrefab
     /// <summary>Above the game and the debug menu's layer.</summary>
     private const int SortOrder = 210;
 
+    private const float CardWidth = 530f;
     private const float RowWidth = 510f;
     private const float RowHeight = 54f;
+    private const float RowSpacing = 4f;
+    private const float CardMargin = 8f;
 
     public static Template Build()
     {
@@ -30,9 +33,9 @@ internal static class CheatMenuPrefab
         root.AddComponent<CanvasGroup>();
         var menu = root.AddComponent<CheatMenu>();
 
-        var card = Widgets.Panel(root.Transform, "Card", new Vector2(0.5f, 0.5f), new Vector2(530f, 940f), Widgets.Card, 26f).Transform;
-        var rows = RectTransform.Create("Rows", card).Stretch(10f, 8f, 10f, 8f);
-        rows.SceneObject.AddComponent<VerticalLayout>().Spacing = 4f;
+        var card = Widgets.Panel(root.Transform, "Card", new Vector2(0.5f, 0.5f), new Vector2(CardWidth, RowHeight), Widgets.Card, 26f).RectTransform;
+        var rows = RectTransform.Create("Rows", card.Transform).Stretch(10f, CardMargin, 10f, CardMargin);
+        rows.SceneObject.AddComponent<VerticalLayout>().Spacing = RowSpacing;
         var list = rows.Transform;
 
         var title = Row(list, "Title");
@@ -51,6 +54,10 @@ internal static class CheatMenuPrefab
 
         var last = Row(list, "Frame Rate");
         menu.fpsButton = Widgets.Button(last, "Fps Button", "SHOW FPS", new Vector2(0.5f, 0.5f), new Vector2(260f, 48f), 22f);
+
+        // The card holds its rows and no more, however many rows it has.
+        var rowCount = list.ChildCount;
+        card.SizeDelta = new Vector2(CardWidth, rowCount * RowHeight + (rowCount - 1) * RowSpacing + 2f * CardMargin);
         return template;
     }
 
