@@ -40,16 +40,28 @@ public static class PlotFiles
                 Value = row.WinRate * 100,
                 Size = barWidth * 0.9,
                 FillColor = color,
-                // A lost level's bar has no height: its label still shows it was played.
-                Label = $"{row.WinRate * 100:0}%",
-            });
-            var plotted = plot.Add.Bars(bars.ToArray());
-            plotted.ValueLabelStyle.FontSize = 11;
+            }).ToArray();
+            plot.Add.Bars(bars);
+            foreach (var bar in bars) ValueLabel(plot, bar);
             plot.Legend.ManualItems.Add(new LegendItem { LabelText = $"difficulty {difficulties[d]}", FillColor = color });
         }
-        plot.Axes.SetLimitsY(0, 108);
+        plot.Axes.SetLimitsY(0, 118);
         plot.Axes.SetLimitsX(-0.6, Levels(rows).Count - 0.4);
         return plot;
+    }
+
+    /// <summary>
+    /// A bar's value written upwards from its top, so that the labels of neighbouring bars, which
+    /// are narrower than "100%" is wide, stand side by side instead of running together. A lost
+    /// level's bar has no height: its label still shows it was played.
+    /// </summary>
+    private static void ValueLabel(Plot plot, Bar bar)
+    {
+        var label = plot.Add.Text($"{bar.Value:0}%", bar.Position, bar.Value);
+        label.LabelFontSize = 11;
+        label.LabelRotation = -90;
+        label.LabelAlignment = Alignment.MiddleLeft;
+        label.OffsetY = -3;
     }
 
     private static Plot Gold(IReadOnlyList<BalanceRow> rows)
