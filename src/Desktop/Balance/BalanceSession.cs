@@ -14,11 +14,30 @@ namespace Quorvik.Desktop.Balance;
 /// --balance: reads the campaign's levels, plays each seed's campaign up to the difficulties asked
 /// for, then every level at every difficulty with every seed from the campaign's snapshot, each
 /// run a child process of this program (as many at once as there are cores), prints a line per
-/// level played, and writes the report and its plots into the folder asked for.
+/// level played, and writes the report and its plots into the folder asked for. Stopped by a
+/// signal (SIGTERM, Ctrl+C, the terminal closed), it kills the children it has running, removes
+/// its temporary folders and ends with one line; once every run has been played it writes its
+/// report all the same.
 /// </summary>
 internal static class BalanceSession
 {
     public static int Run(LaunchOptions options)
+    {
+        using var children = new RunningChildren();
+        using var signals = new StopSignals(children.Stop);
+        try
+        {
+            return Run(options, children);
+        }
+        catch (OperationCanceledException) when (signals.Received is { } signal)
+        {
+            var killed = children.Killed;
+            Console.Error.WriteLine($"error: the balance was stopped by {signal}: {killed} running {(killed == 1 ? "level" : "levels")} killed, its temporary folders removed, no report written");
+            return StopSignals.ExitCode(signal);
+        }
+    }
+
+    private static int Run(LaunchOptions options, RunningChildren children)
     {
         var folder = options.Balance!;
         try
@@ -48,10 +67,10 @@ internal static class BalanceSession
         var parallelism = Environment.ProcessorCount;
         var clock = Stopwatch.StartNew();
         using var snapshots = new CampaignSnapshots();
-        var campaigns = snapshots.Play(plan);
+        var campaigns = snapshots.Play(plan, children);
         Console.WriteLine($"Balance: {cases.Count} runs, {Math.Min(parallelism, cases.Count)} at once");
-        var results = BalanceRun.PlayAll(cases, run => campaigns.Play(run, (played, snapshot) => ChildRun.Play(played, snapshot, options.Skill)), parallelism,
-            (finished, result) => Console.WriteLine($"[{finished}/{cases.Count}] {result}"));
+        var results = BalanceRun.PlayAll(cases, run => campaigns.Play(run, (played, snapshot) => ChildRun.Play(children, played, snapshot, options.Skill)), parallelism,
+            (finished, result) => Console.WriteLine($"[{finished}/{cases.Count}] {result}"), children.Stopping);
         return Write(folder, plan, campaigns, results, clock.Elapsed.TotalSeconds);
     }
 

@@ -11,18 +11,19 @@ internal sealed class CampaignSnapshots : IDisposable
 {
     private readonly List<ScratchFolder> _folders = [];
 
-    public BalanceCampaigns Play(BalancePlan plan)
+    /// <summary>Plays the campaigns; <see cref="OperationCanceledException"/> once the balance is stopped.</summary>
+    public BalanceCampaigns Play(BalancePlan plan, RunningChildren children)
     {
         Console.WriteLine($"Campaigns of seeds {string.Join(", ", plan.Seeds)} side by side, each to {plan.Difficulties.Max()} battles won or {ProgressCampaign.MostLevels} levels");
         var campaigns = new CampaignProgress[plan.Seeds.Count];
-        Parallel.For(0, plan.Seeds.Count, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, index =>
+        Parallel.For(0, plan.Seeds.Count, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount, CancellationToken = children.Stopping }, index =>
         {
             var seed = plan.Seeds[index];
             using var saves = new ScratchFolder();
             campaigns[index] = ProgressCampaign.Play(
                 seed,
                 plan.Difficulties,
-                () => ChildRun.PlayNextLevel(saves.Path, seed, plan.Skill),
+                () => ChildRun.PlayNextLevel(children, saves.Path, seed, plan.Skill),
                 (difficulty, levels) => Snapshot(saves.Path, seed, difficulty, levels),
                 (levels, outcome) => Console.WriteLine($"Campaign of seed {seed}, level {levels}: {outcome}"));
         });

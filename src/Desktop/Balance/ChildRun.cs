@@ -20,32 +20,46 @@ internal static class ChildRun
     public static readonly TimeSpan MostWallTime = TimeSpan.FromSeconds(120);
 
     /// <summary>Plays a run of a balance on a fresh copy of its snapshot, starting at the run's level.</summary>
-    public static BalanceResult Play(BalanceCase run, ProgressSnapshot snapshot, float skill)
+    public static BalanceResult Play(RunningChildren children, BalanceCase run, ProgressSnapshot snapshot, float skill)
     {
         using var data = ScratchFolder.CopyOf(snapshot.Folder);
-        var (outcome, problem) = Play([.. LevelArguments(data.Path, run.Seed, skill), "--level", Invariant(run.LevelIndex + 1)], MostWallTime);
+        var (outcome, problem) = Play(children, [.. LevelArguments(data.Path, run.Seed, skill), "--level", Invariant(run.LevelIndex + 1)], MostWallTime);
         // Once a campaign has been played through, the game no longer plays its levels in order.
         if (outcome is not null && outcome.Level != run.Level) return new BalanceResult(run, null, $"the game played {outcome.Level} instead");
         return new BalanceResult(run, outcome, problem);
     }
 
     /// <summary>Plays the level a player's saves resume at, on those saves.</summary>
-    public static (LevelOutcome? Outcome, string? Problem) PlayNextLevel(string dataDirectory, int seed, float skill) =>
-        Play(LevelArguments(dataDirectory, seed, skill), MostWallTime);
+    public static (LevelOutcome? Outcome, string? Problem) PlayNextLevel(RunningChildren children, string dataDirectory, int seed, float skill) =>
+        Play(children, LevelArguments(dataDirectory, seed, skill), MostWallTime);
 
-    /// <summary>Runs this program with the arguments given, killing it once it has run for <paramref name="limit"/>.</summary>
-    internal static (LevelOutcome? Outcome, string? Problem) Play(IReadOnlyList<string> arguments, TimeSpan limit)
+    /// <summary>
+    /// Runs this program with the arguments given, killing it once it has run for <paramref name="limit"/>;
+    /// <see cref="OperationCanceledException"/> when the balance is stopped before or while it runs.
+    /// </summary>
+    internal static (LevelOutcome? Outcome, string? Problem) Play(RunningChildren children, IReadOnlyList<string> arguments, TimeSpan limit)
     {
-        using var process = Process.Start(StartInfo(arguments))
-            ?? throw new InvalidOperationException("the program could not start itself");
-        var errors = process.StandardError.ReadToEndAsync();
-        var output = process.StandardOutput.ReadToEndAsync();
-        if (!process.WaitForExit(limit))
+        using var process = children.Start(StartInfo(arguments));
+        Task<string> errors, output;
+        var timedOut = false;
+        try
         {
-            process.Kill(entireProcessTree: true);
+            // Both read to their ends from the start: a child whose pipe filled up would wait for ever.
+            errors = process.StandardError.ReadToEndAsync();
+            output = process.StandardOutput.ReadToEndAsync();
+            if (!process.WaitForExit(limit))
+            {
+                process.Kill(entireProcessTree: true);
+                timedOut = true;
+            }
             process.WaitForExit();
-            return (null, string.Create(CultureInfo.InvariantCulture, $"timed out after {limit.TotalSeconds:0.#} s"));
         }
+        finally
+        {
+            children.Ended(process);
+        }
+        children.Stopping.ThrowIfCancellationRequested();
+        if (timedOut) return (null, string.Create(CultureInfo.InvariantCulture, $"timed out after {limit.TotalSeconds:0.#} s"));
         foreach (var line in output.Result.Split('\n'))
             if (LevelOutcome.TryParse(line, out var outcome)) return (outcome, null);
         var problem = errors.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault();

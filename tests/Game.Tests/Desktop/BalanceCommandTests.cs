@@ -67,7 +67,8 @@ public sealed class BalanceCommandTests : IDisposable
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
 
-        var (outcome, problem) = ChildRun.Play(["--headless", "--seconds", "1000000", "--data-dir", _folder.Path], TimeSpan.FromSeconds(1));
+        using var children = new RunningChildren();
+        var (outcome, problem) = ChildRun.Play(children, ["--headless", "--seconds", "1000000", "--data-dir", _folder.Path], TimeSpan.FromSeconds(1));
 
         Assert.Equal((null, "timed out after 1 s"), (outcome, problem));
         Assert.True(clock.Elapsed < TimeSpan.FromSeconds(60), $"the child was waited for {clock.Elapsed}");
@@ -92,14 +93,16 @@ public sealed class BalanceCommandTests : IDisposable
     }
 
     [Fact]
-    public void A_balance_of_one_level_and_one_seed_plays_it_in_a_child_process_and_writes_the_report_and_both_plots()
+    public void A_balance_of_one_level_and_one_seed_plays_it_in_a_child_process_writes_the_report_and_both_plots_and_leaves_no_temporary_folder()
     {
         var folder = Path.Combine(_folder.Path, "balance");
+        var scratchBefore = ScratchFolders();
 
         var (code, console) = Run("--balance", folder, "--levels", "1", "--seeds", "1", "--difficulty", "0");
 
         Assert.Equal(0, code);
         Assert.Equal("", console.Error);
+        Assert.Subset(scratchBefore, ScratchFolders());
         var first = LevelServiceLocator.Instance.ActiveDatabase[0].Name;
         Assert.Contains($"[1/1] {first} at difficulty 0, seed 1: battle won, 100% complete, ", console.Out);
         var report = File.ReadAllLines(Path.Combine(folder, BalanceReport.FileName));
@@ -124,6 +127,8 @@ public sealed class BalanceCommandTests : IDisposable
         Assert.StartsWith($"error: cannot use the balance folder {file}: ", Assert.Single(console.ErrorLines));
         Assert.Equal("", console.Out);
     }
+
+    private static HashSet<string> ScratchFolders() => [.. Directory.EnumerateDirectories(Path.GetTempPath(), "quorvik-balance-*")];
 
     private static ReadOnlySpan<byte> PngSignature => [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
 
