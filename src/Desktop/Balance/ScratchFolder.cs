@@ -11,13 +11,22 @@ internal sealed class ScratchFolder : IDisposable
     public static ScratchFolder CopyOf(string source)
     {
         var copy = new ScratchFolder();
-        foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
+        try
         {
-            var target = System.IO.Path.Combine(copy.Path, System.IO.Path.GetRelativePath(source, file));
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
+            foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
+            {
+                var target = System.IO.Path.Combine(copy.Path, System.IO.Path.GetRelativePath(source, file));
+                Directory.CreateDirectory(System.IO.Path.GetDirectoryName(target)!);
+                File.Copy(file, target);
+            }
+            return copy;
         }
-        return copy;
+        catch
+        {
+            // A copy cut short (a full disk, a source gone) is nobody's to remove but this.
+            copy.Dispose();
+            throw;
+        }
     }
 
     public void Dispose()

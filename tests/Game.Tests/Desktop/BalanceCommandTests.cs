@@ -128,6 +128,17 @@ public sealed class BalanceCommandTests : IDisposable
         Assert.Equal("", console.Out);
     }
 
+    [Fact]
+    public void A_copy_into_a_scratch_folder_that_fails_removes_the_folder_it_made()
+    {
+        var scratchBefore = ScratchFolders();
+
+        Assert.Throws<DirectoryNotFoundException>(() => ScratchFolder.CopyOf(Path.Combine(_folder.Path, "gone")));
+
+        Assert.Subset(scratchBefore, ScratchFolders());
+    }
+
+    /// <summary>The balance's temporary folders: here, where no other test makes any.</summary>
     private static HashSet<string> ScratchFolders() => [.. Directory.EnumerateDirectories(Path.GetTempPath(), "quorvik-balance-*")];
 
     private static ReadOnlySpan<byte> PngSignature => [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];

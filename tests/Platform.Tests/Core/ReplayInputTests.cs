@@ -221,6 +221,23 @@ public sealed class ReplayInputTests : IDisposable
     }
 
     [Fact]
+    public void A_whole_recording_whose_write_fails_leaves_the_recording_that_was_there_and_nothing_beside_it()
+    {
+        // A device that is always full stands in for the disk; it is a Unix one.
+        if (!File.Exists("/dev/full")) return;
+        var path = Path.Combine(_folder.Path, "whole.jsonl");
+        File.WriteAllText(path, GoodHeader + "\n");
+        File.CreateSymbolicLink(path + ".partial", "/dev/full");
+        var recording = new InputRecording();
+        RecordScriptedRun(recording);
+
+        Assert.Throws<IOException>(() => InputRecordingFile.Write(path, recording));
+
+        Assert.Equal(GoodHeader + "\n", File.ReadAllText(path));
+        Assert.Equal([path], Directory.GetFiles(_folder.Path));
+    }
+
+    [Fact]
     public void A_recording_never_begun_leaves_no_file()
     {
         var path = Path.Combine(_folder.Path, "never.jsonl");

@@ -30,16 +30,27 @@ public static class InputRecordingFile
     /// <summary>The name of the last line's one field, which tells it from a frame.</summary>
     private const string EndField = "endSaves";
 
-    /// <summary>Writes a whole recording at once, beside the file and moved over it, so that a run that dies while writing leaves the last good recording.</summary>
+    /// <summary>
+    /// Writes a whole recording at once, beside the file and moved over it, so that a run that dies
+    /// while writing leaves the last good recording; a write that fails removes what it left beside it.
+    /// </summary>
     public static void Write(string path, InputRecording recording)
     {
         var partial = path + ".partial";
-        using (var writer = new InputRecordingWriter(partial))
+        try
         {
-            writer.Begin(recording);
-            writer.Finish(recording.EndSaves);
+            using (var writer = new InputRecordingWriter(partial))
+            {
+                writer.Begin(recording);
+                writer.Finish(recording.EndSaves);
+            }
+            File.Move(partial, path, overwrite: true);
         }
-        File.Move(partial, path, overwrite: true);
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            if (File.Exists(partial)) File.Delete(partial);
+            throw;
+        }
     }
 
     internal static string HeaderLine(InputRecording recording) => JsonSerializer.Serialize(new Header(FormatVersion, recording.Seed, recording.DevelopmentBuild, recording.Saves), Json);
