@@ -45,6 +45,22 @@ public sealed class BattleLayoutTests : IDisposable
         }
     }
 
+    [Fact]
+    public void The_formations_ring_shows_while_the_squad_runs_and_is_gone_once_its_members_walk_to_the_line()
+    {
+        var crossed = false;
+        EventBus<FinishLineCrossedEvent>.AddListener((_, _) => crossed = true);
+        var ring = _game.Find<FormationRing>().SceneObject;
+        _game.TapStart();
+        _game.Host.RunSeconds(1f);
+        Assert.True(ring.ActiveInHierarchy, "the ring is hidden during the run");
+
+        _game.Host.RunUntil("the squad to cross the finish line", () => crossed, timeoutSeconds: 90f);
+        Assert.False(ring.ActiveInHierarchy, "the empty ring stays at the finish line");
+        _game.Host.RunSeconds(SettleSeconds);
+        Assert.False(ring.ActiveInHierarchy, "the empty ring comes back during the battle");
+    }
+
     private static Rect BarRect(Camera camera, Vector3 centre, float width, float height)
     {
         var corners = new[] { new Vector3(-1f, -1f, 0f), new Vector3(1f, -1f, 0f), new Vector3(-1f, 1f, 0f), new Vector3(1f, 1f, 0f) }

@@ -38,9 +38,11 @@ internal static class SquadPrefab
         var runner = root.AddComponent<RunnerController>();
         AddBody(root);
 
-        Shapes.Add(root.Transform, "Ring Rim", Mesh.Cylinder, new Vector3(0f, 0.02f, 0f), new Vector3(3.7f, 0.02f, 3.7f), Palette.SquadRing);
-        Shapes.Add(root.Transform, "Ring", Mesh.Cylinder, new Vector3(0f, 0.03f, 0f), new Vector3(3.4f, 0.025f, 3.4f), Palette.SquadHead);
         var formation = root.AddComponent<CharacterSwapper>();
+        var ring = new SceneObject("Ring", root.Transform);
+        Shapes.Add(ring.Transform, "Ring Rim", Mesh.Cylinder, new Vector3(0f, 0.02f, 0f), new Vector3(3.7f, 0.02f, 3.7f), Palette.SquadRing);
+        Shapes.Add(ring.Transform, "Ring Disc", Mesh.Cylinder, new Vector3(0f, 0.03f, 0f), new Vector3(3.4f, 0.025f, 3.4f), Palette.SquadHead);
+        ring.AddComponent<FormationRing>();
         // The squad's steered point runs on the track, so the members stand level with it.
         formation.slotHeight = 0f;
         foreach (var kind in StartingMembers)
