@@ -9,7 +9,8 @@ namespace Quorvik.Game;
 /// <summary>
 /// Money an enemy dropped. When the squad touches it, it jumps onto the coin lane at the left
 /// edge of the track, ten units ahead, and from there rides the lane forward by itself until the
-/// level-up machine's intake takes it.
+/// level-up machine's intake takes it. No intake lies past the finish line, so a coin that gets
+/// there on its way has passed them all and is gone, instead of riding on out of the world.
 /// </summary>
 public sealed class ConveyorMoney : Behaviour
 {
@@ -40,6 +41,11 @@ public sealed class ConveyorMoney : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
+        if ((_pickedUp || _canMove) && other.GetComponent<FinishLine>() is not null)
+        {
+            Destroy(SceneObject);
+            return;
+        }
         if (_pickedUp || !other.CompareTag(Player.SquadTag)) return;
         _pickedUp = true;
         pickupBurst?.Play();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvik.Content.Prefabs.LevelUp;
+using Quorvik.Content.Prefabs.Track;
 using Quorvik.Game.Tests.Support;
 using Quorvik.Platform;
 
@@ -65,6 +66,21 @@ public sealed class LevelUpMachineTests : ContentTest
         Assert.Equal(new Vector2(0f, barY), _keeper.BarOffset);
         Assert.Equal(doors, Row.frontDoors.Count);
         Assert.Equal(doors, LogLines.All.Count(l => l == "DoorPassed Called"));
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_coin_riding_past_the_last_machine_is_gone_at_the_finish_line_and_one_lying_there_stays(bool riding, bool stays)
+    {
+        const float FinishZ = MachineZ + 20f;
+        Place(FinishLinePrefab.Name, new Vector3(0f, 0f, FinishZ));
+        var coin = riding ? Riding(40f, z: MachineZ + 5f) : Place<ConveyorMoney>(CoinPrefab.Name, new Vector3(ConveyorMoney.LaneX, ConveyorMoney.LaneHeight, FinishZ));
+
+        Host.RunSeconds(3f);
+
+        Assert.Equal(stays, coin.IsAlive);
+        Assert.Equal(0, _keeper.level);
     }
 
     [Fact]
