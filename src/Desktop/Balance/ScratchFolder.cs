@@ -3,7 +3,10 @@ namespace Quorvik.Desktop.Balance;
 /// <summary>A fresh temporary folder for saves (a run's, a campaign's or a snapshot's), removed when it is no longer needed.</summary>
 internal sealed class ScratchFolder : IDisposable
 {
-    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("quorvik-balance-");
+    /// <summary>Every folder of this process begins so: balances side by side on one machine can tell theirs apart.</summary>
+    public static readonly string NamePrefix = $"quorvik-balance-{Environment.ProcessId}-";
+
+    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory(NamePrefix);
 
     public string Path => _folder.FullName;
 

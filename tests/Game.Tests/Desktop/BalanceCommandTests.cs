@@ -139,7 +139,7 @@ public sealed class BalanceCommandTests : IDisposable
     }
 
     /// <summary>The balance's temporary folders: here, where no other test makes any.</summary>
-    private static HashSet<string> ScratchFolders() => [.. Directory.EnumerateDirectories(Path.GetTempPath(), "quorvik-balance-*")];
+    private static HashSet<string> ScratchFolders() => [.. Directory.EnumerateDirectories(Path.GetTempPath(), ScratchFolder.NamePrefix + "*")];
 
     private static ReadOnlySpan<byte> PngSignature => [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
 
