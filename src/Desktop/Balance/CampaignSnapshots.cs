@@ -14,13 +14,13 @@ internal sealed class CampaignSnapshots : IDisposable
     /// <summary>Plays the campaigns; <see cref="OperationCanceledException"/> once the balance is stopped.</summary>
     public BalanceCampaigns Play(BalancePlan plan, RunningChildren children)
     {
-        Console.WriteLine($"Campaigns of seeds {string.Join(", ", plan.Seeds)} side by side, each to {plan.Difficulties.Max()} battles won or {ProgressCampaign.MostLevels} levels");
+        Console.WriteLine($"Campaigns of seeds {string.Join(", ", plan.Seeds)} side by side, each to {plan.Difficulties.Max()} battles won or {CampaignPlayer.MostLevels} levels");
         var campaigns = new CampaignProgress[plan.Seeds.Count];
         Parallel.For(0, plan.Seeds.Count, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount, CancellationToken = children.Stopping }, index =>
         {
             var seed = plan.Seeds[index];
             using var saves = new ScratchFolder();
-            campaigns[index] = ProgressCampaign.Play(
+            campaigns[index] = CampaignPlayer.Play(
                 seed,
                 plan.Difficulties,
                 () => ChildRun.PlayNextLevel(children, saves.Path, seed, plan.Skill),

@@ -21,7 +21,7 @@ public sealed class BalanceCampaignTests
     {
         var asked = 0;
         var told = new List<int>();
-        var campaign = ProgressCampaign.Play(
+        var campaign = CampaignPlayer.Play(
             7,
             difficulties,
             () => (asked++ < script.Length ? script[asked - 1] : 'L') switch
@@ -41,7 +41,7 @@ public sealed class BalanceCampaignTests
         { "a snapshot at each difficulty as its battles are won; it stops at the highest", "WLWLLWWWW", [0, 2, 5], [0, 0, 2, 3, 5, 8], 8, 5 },
         { "fresh saves are copied only when difficulty 0 is asked for", "LWWW", [1, 3], [1, 2, 3, 4], 4, 3 },
         { "difficulty 0 alone plays no level", "W", [0], [0, 0], 0, 0 },
-        { "a campaign that keeps losing gives up after the most levels", "W", [0, 2], [0, 0], ProgressCampaign.MostLevels, 1 },
+        { "a campaign that keeps losing gives up after the most levels", "W", [0, 2], [0, 0], CampaignPlayer.MostLevels, 1 },
     };
 
     [Theory]

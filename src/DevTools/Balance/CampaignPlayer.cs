@@ -7,7 +7,7 @@ namespace Quorvik.DevTools.Balance;
 /// level is played again; each battle won raises the stored difficulty by itself), and takes a
 /// snapshot of the saves whenever the battles won reach a difficulty asked for.
 /// </summary>
-public static class ProgressCampaign
+public static class CampaignPlayer
 {
     /// <summary>
     /// Levels a campaign may play before it gives up on the difficulties it has not reached: a
