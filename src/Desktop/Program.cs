@@ -1,8 +1,8 @@
-using Quorvik.Desktop.Balance;
+using Quorvik.Autoplay.Autopilot;
+using Quorvik.Autoplay.Balance;
 using Quorvik.Desktop.CommandLine;
 using Quorvik.Desktop.Session;
 using Quorvik.Desktop.Window;
-using Quorvik.DevTools.Autopilot;
 using Quorvik.Platform;
 
 namespace Quorvik.Desktop;

@@ -1,8 +1,8 @@
 using System.CommandLine;
+using Quorvik.Autoplay.Autopilot;
+using Quorvik.Autoplay.Balance;
 using Quorvik.Desktop.Showcase;
 using Quorvik.Desktop.Window;
-using Quorvik.DevTools.Autopilot;
-using Quorvik.DevTools.Balance;
 
 namespace Quorvik.Desktop.CommandLine;
 

@@ -29,7 +29,7 @@ internal sealed record LaunchOptions
     public bool Autopilot { get; init; }
 
     /// <summary>How well the autopilot plays, from 0 to 1.</summary>
-    public float Skill { get; init; } = DevTools.Autopilot.AutopilotSkill.DefaultLevel;
+    public float Skill { get; init; } = Autoplay.Autopilot.AutopilotSkill.DefaultLevel;
 
     /// <summary>Levels the headless autopilot plays in a row before the run ends.</summary>
     public int? Levels { get; init; }

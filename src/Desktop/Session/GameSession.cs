@@ -1,6 +1,6 @@
+using Quorvik.Autoplay.Autopilot;
 using Quorvik.Content;
 using Quorvik.Desktop.CommandLine;
-using Quorvik.DevTools.Autopilot;
 using Quorvik.Game;
 using Quorvik.Platform;
 using Quorvik.Talmer.Common.Core;

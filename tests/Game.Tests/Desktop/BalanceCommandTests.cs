@@ -1,9 +1,8 @@
 using System.Buffers.Binary;
 using System.Globalization;
+using Quorvik.Autoplay.Autopilot;
+using Quorvik.Autoplay.Balance;
 using Quorvik.Desktop;
-using Quorvik.Desktop.Balance;
-using Quorvik.DevTools.Autopilot;
-using Quorvik.DevTools.Balance;
 using Quorvik.Game.Tests.Support;
 using Quorvik.Platform;
 using Quorvik.Talmer.Common.Core;
@@ -67,7 +66,7 @@ public sealed class BalanceCommandTests : IDisposable
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
 
-        using var children = new RunningChildren();
+        using var children = new RunningChildren(typeof(Program).Assembly.Location);
         var (outcome, problem) = ChildRun.Play(children, ["--headless", "--seconds", "1000000", "--data-dir", _folder.Path], TimeSpan.FromSeconds(1));
 
         Assert.Equal((null, "timed out after 1 s"), (outcome, problem));

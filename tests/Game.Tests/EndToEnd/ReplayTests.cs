@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quorvik.DevTools.Autopilot;
+using Quorvik.Autoplay.Autopilot;
 using Quorvik.Game.Tests.Support;
 using Quorvik.Platform;
 

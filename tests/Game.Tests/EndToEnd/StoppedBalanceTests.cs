@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Quorvik.Desktop.Balance;
+using Quorvik.Autoplay.Balance;
 
 namespace Quorvik.Game.Tests.EndToEnd;
 
@@ -42,7 +42,7 @@ public sealed class StoppedBalanceTests : IDisposable
     [Fact]
     public void A_stopped_balance_starts_no_more_children()
     {
-        using var children = new RunningChildren();
+        using var children = new RunningChildren(typeof(Quorvik.Desktop.Program).Assembly.Location);
         children.Stop();
 
         Assert.Throws<OperationCanceledException>(() => ChildRun.Play(children, ["--headless", "--seconds", "1", "--data-dir", _folder.Path], Deadline));

@@ -1,0 +1,50 @@
+using Quorvik.Autoplay.Balance;
+using Quorvik.Platform;
+
+namespace Quorvik.Autoplay.Balance;
+
+/// <summary>
+/// Plays the campaign of every seed of a balance, seeds side by side, each one level per child
+/// process on its own saves, and keeps the snapshots they take until it is disposed.
+/// </summary>
+public sealed class CampaignSnapshots : IDisposable
+{
+    private readonly List<ScratchFolder> _folders = [];
+
+    /// <summary>Plays the campaigns; <see cref="OperationCanceledException"/> once the balance is stopped.</summary>
+    public BalanceCampaigns Play(BalancePlan plan, RunningChildren children)
+    {
+        Console.WriteLine($"Campaigns of seeds {string.Join(", ", plan.Seeds)} side by side, each to {plan.Difficulties.Max()} battles won or {CampaignPlayer.MostLevels} levels");
+        var campaigns = new CampaignProgress[plan.Seeds.Count];
+        Parallel.For(0, plan.Seeds.Count, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount, CancellationToken = children.Stopping }, index =>
+        {
+            var seed = plan.Seeds[index];
+            using var saves = new ScratchFolder();
+            campaigns[index] = CampaignPlayer.Play(
+                seed,
+                plan.Difficulties,
+                () => ChildRun.PlayNextLevel(children, saves.Path, seed, plan.Skill),
+                (difficulty, levels) => Snapshot(saves.Path, seed, difficulty, levels),
+                (levels, outcome) => Console.WriteLine($"Campaign of seed {seed}, level {levels}: {outcome}"));
+        });
+        var played = new BalanceCampaigns(campaigns);
+        foreach (var (seed, difficulty, problem) in played.NotReached(plan.Difficulties))
+            Console.WriteLine($"Difficulty {difficulty}, seed {seed}: {problem}");
+        return played;
+    }
+
+    public void Dispose()
+    {
+        foreach (var folder in _folders) folder.Dispose();
+    }
+
+    private ProgressSnapshot Snapshot(string saves, int seed, int difficulty, int levels)
+    {
+        var copy = ScratchFolder.CopyOf(saves);
+        lock (_folders) _folders.Add(copy);
+        SavedProgress held;
+        using (var store = KeyValueStore.Open(copy.Path)) held = SavedProgress.Of(store);
+        if (levels > 0) Console.WriteLine($"Campaign of seed {seed}: difficulty {difficulty} reached after level {levels}, holding {held.Gold:0} Gold");
+        return new ProgressSnapshot(seed, difficulty, levels, copy.Path, held);
+    }
+}

@@ -1,0 +1,109 @@
+using System.Diagnostics;
+using Quorvik.Autoplay.Balance;
+using Quorvik.Autoplay.Plots;
+using Quorvik.Content;
+using Quorvik.Desktop.CommandLine;
+using Quorvik.Desktop.Rendering;
+using Quorvik.Platform;
+using Quorvik.Talmer.Common.LevelManagement;
+
+namespace Quorvik.Desktop.Session;
+
+/// <summary>
+/// --balance: reads the campaign's levels, plays each seed's campaign up to the difficulties asked
+/// for, then every level at every difficulty with every seed from the campaign's snapshot, each
+/// run a child process of this program (as many at once as there are cores), prints a line per
+/// level played, and writes the report and its plots into the folder asked for. Stopped by a
+/// signal (SIGTERM, Ctrl+C, the terminal closed), it kills the children it has running, removes
+/// its temporary folders and ends with one line; once every run has been played it writes its
+/// report all the same.
+/// </summary>
+internal static class BalanceSession
+{
+    public static int Run(LaunchOptions options)
+    {
+        using var children = new RunningChildren(typeof(Program).Assembly.Location);
+        using var signals = new StopSignals(children.Stop);
+        try
+        {
+            return Run(options, children);
+        }
+        catch (OperationCanceledException) when (signals.Received is { } signal)
+        {
+            var killed = children.Killed;
+            Console.Error.WriteLine($"error: the balance was stopped by {signal}: {killed} running {(killed == 1 ? "level" : "levels")} killed, its temporary folders removed, no report written");
+            return StopSignals.ExitCode(signal);
+        }
+    }
+
+    private static int Run(LaunchOptions options, RunningChildren children)
+    {
+        var folder = options.Balance!;
+        try
+        {
+            // The folder is made first, so that a long balance does not end on a folder it cannot use.
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return Fail($"cannot use the balance folder {folder}: {exception.Message}");
+        }
+        IReadOnlyList<string> levels;
+        try
+        {
+            levels = CampaignLevels();
+        }
+        catch (Exception exception) when (GameSession.IsStartupError(exception) || exception is IOException)
+        {
+            return Fail(exception.Message);
+        }
+        var plan = new BalancePlan(
+            [.. levels.Take(options.Levels ?? levels.Count)],
+            options.Difficulty is { } difficulty ? [difficulty] : BalancePlan.DefaultDifficulties,
+            [.. Enumerable.Range(1, options.Seeds ?? BalancePlan.DefaultSeedCount)],
+            options.Skill);
+        var cases = plan.Cases();
+        var parallelism = Environment.ProcessorCount;
+        var clock = Stopwatch.StartNew();
+        using var snapshots = new CampaignSnapshots();
+        var campaigns = snapshots.Play(plan, children);
+        Console.WriteLine($"Balance: {cases.Count} runs, {Math.Min(parallelism, cases.Count)} at once");
+        var results = BalanceRun.PlayAll(cases, run => campaigns.Play(run, (played, snapshot) => ChildRun.Play(children, played, snapshot, options.Skill)), parallelism,
+            (finished, result) => Console.WriteLine($"[{finished}/{cases.Count}] {result}"), children.Stopping);
+        return Write(folder, plan, campaigns, results, clock.Elapsed.TotalSeconds);
+    }
+
+    private static int Write(string folder, BalancePlan plan, BalanceCampaigns campaigns, IReadOnlyList<BalanceResult> results, double wallSeconds)
+    {
+        var summary = BalanceSummary.Of(plan, results, wallSeconds);
+        var report = Path.Combine(folder, BalanceReport.FileName);
+        try
+        {
+            var rows = BalanceTable.Rows(results);
+            File.WriteAllText(report, BalanceReport.Markdown(rows, summary, campaigns, results.Where(result => result.Outcome is null)));
+            PlotFiles.Write(rows, folder, FontLibrary.FontPath);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return Fail($"cannot write the balance report into {folder}: {exception.Message}");
+        }
+        Console.WriteLine($"Wrote {report} in {summary.WallSeconds:0.0} s");
+        return GameSession.Success;
+    }
+
+    private static int Fail(string message)
+    {
+        Console.Error.WriteLine("error: " + message.ReplaceLineEndings(" "));
+        return GameSession.Failed;
+    }
+
+    /// <summary>The names of the database's levels in play order, read from a game started on a scratch data folder and never played.</summary>
+    private static IReadOnlyList<string> CampaignLevels()
+    {
+        using var data = new ScratchFolder();
+        using var host = new HeadlessHost(new HostOptions { DataDirectory = data.Path, FailOnUnexpectedErrors = false });
+        GameComposition.Start(host);
+        var database = LevelServiceLocator.Instance.ActiveDatabase;
+        return [.. Enumerable.Range(0, database.LevelCount).Select(index => database[index].Name)];
+    }
+}
