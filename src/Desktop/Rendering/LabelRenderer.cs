@@ -12,7 +12,7 @@ namespace Quorvik.Desktop.Rendering;
 /// sized by its distance (within its pixel limits), and sits on its badge when it has one. A far
 /// label held up at its readable minimum gives way where it would cover a larger one.
 /// </summary>
-internal sealed partial class LabelRenderer(FontLibrary fonts) : IDisposable
+internal sealed partial class LabelRenderer(FontLibrary fonts)
 {
     private readonly TextDrawer _text = new(fonts);
     private PlacedLabel[] _visible = new PlacedLabel[64];
@@ -42,8 +42,6 @@ internal sealed partial class LabelRenderer(FontLibrary fonts) : IDisposable
         Raylib.SetShapesTexture(shapesTexture, shapesRectangle);
         visible.Clear();
     }
-
-    public void Dispose() { }
 
     /// <summary>Where and how large the label shows, or none when it is too far or too small to show.</summary>
     private PlacedLabel? Place(WorldLabel label, Vector2 screen, float depth, Camera camera)

@@ -113,7 +113,6 @@ internal sealed class DesktopHost : GameHost
     {
         base.Dispose();
         _interface.Dispose();
-        _labels.Dispose();
         _fonts.Dispose();
         _world.Dispose();
         ((WindowInput)OwnInput).Dispose();

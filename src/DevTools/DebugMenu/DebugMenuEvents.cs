@@ -1,4 +1,6 @@
-namespace Quorvik.Talmer.Common.DevTools;
+using Quorvik.Talmer.Common.DevTools;
+
+namespace Quorvik.Talmer.Common;
 
 /// <summary>A debug menu opened over the game.</summary>
 public record struct DebugMenuOpenedEvent(DebugMenu DebugMenu);

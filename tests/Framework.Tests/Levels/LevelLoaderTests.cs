@@ -160,6 +160,22 @@ public sealed class LevelLoaderTests
     }
 
     [Fact]
+    public void A_first_load_asked_for_during_a_load_warns_that_the_first_level_is_loaded_before_it_is_refused()
+    {
+        using var rig = new LevelRig(4);
+        const string refusal = "TemplateLevelLoader (base): Already loading a level! Ignoring load request.";
+        rig.Host.ExpectError(refusal);
+        EventBus<LevelLoadStartedEvent>.AddListener((_, _) => rig.Loader.LoadFirstLevel());
+
+        rig.Loader.LoadFirstLevel();
+
+        Assert.Equal((0, 0), rig.Indices);
+        Assert.Single(rig.Started);
+        Assert.Equal(["TemplateLevelLoader (base): LoadFirstLevel is called, but first level has already loaded. Continuing anyway."], rig.Lines(LogLevel.Warning));
+        Assert.Equal([refusal], rig.Lines(LogLevel.Error));
+    }
+
+    [Fact]
     public void A_load_asked_for_during_a_load_is_refused_and_changes_nothing()
     {
         using var rig = new LevelRig(4);

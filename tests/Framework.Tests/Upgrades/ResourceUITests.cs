@@ -58,7 +58,23 @@ public sealed class ResourceUITests : UpgradeRig
     }
 
     [Fact]
-    public void A_change_while_the_counter_is_away_leaves_its_flight_as_it_was_and_a_change_after_it_is_home_flies_again()
+    public void A_change_while_the_counter_is_on_its_way_home_starts_another_flight_that_takes_it_back_to_the_earn_point()
+    {
+        var home = _counter.RectTransform().ScreenRect.Center;
+        Shown();
+        _gold.Earn(1f);
+        Host.RunSeconds(3.5f);
+        _gold.Earn(1f);
+
+        Host.RunSeconds(2f);
+        Assert.Equal(_earnPoint.ScreenRect.Center, _counter.RectTransform().ScreenRect.Center, new Near(0.5f));
+        Host.RunSeconds(2.1f);
+        Assert.Equal(home, _counter.RectTransform().ScreenRect.Center, new Near(0.01f));
+        Assert.Equal("122", Text);
+    }
+
+    [Fact]
+    public void Flights_that_are_over_are_played_again_so_each_change_after_the_counter_is_home_flies_the_same_way()
     {
         var home = _counter.RectTransform().ScreenRect.Center;
         Shown();
@@ -66,12 +82,10 @@ public sealed class ResourceUITests : UpgradeRig
         {
             _gold.Earn(1f);
             Host.RunSeconds(1.5f);
-            _gold.Earn(1f);
             Assert.Equal(_earnPoint.ScreenRect.Center, _counter.RectTransform().ScreenRect.Center, new Near(0.5f));
             Host.RunSeconds(2.6f);
             Assert.Equal(home, _counter.RectTransform().ScreenRect.Center, new Near(0.01f));
         }
-        Assert.Equal("124", Text);
     }
 
     [Theory]

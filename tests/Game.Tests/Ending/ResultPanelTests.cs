@@ -79,15 +79,16 @@ public sealed class ResultPanelTests : GameTest
     }
 
     [Fact]
-    public void The_completion_names_the_area_at_once_counts_up_from_two_and_a_half_seconds_and_ends_exactly_at_its_share_four_seconds_after()
+    public void The_completion_line_keeps_its_placed_text_until_the_count_up_starts_two_and_a_half_seconds_in_and_ends_exactly_at_its_share_four_seconds_after()
     {
         _endings.percentage = 12;
         _endings.LoseText!.Text = "Area 1: Completion %0";
         Lose(41, 2);
-        Assert.Equal("Area 3: Completion %12", _endings.LoseText.Text);
-        Host.RunSeconds(2.5f);
+        Assert.Equal("Area 1: Completion %0", _endings.LoseText.Text);
+        Host.RunSeconds(2.45f);
         Assert.Equal(12, _endings.percentage);
-        Assert.Equal("Area 3: Completion %12", _endings.LoseText.Text);
+        Assert.Equal("Area 1: Completion %0", _endings.LoseText.Text);
+        Host.RunSeconds(0.05f);
 
         Host.RunSeconds(0.75f);
         Assert.InRange(_endings.percentage, 13, 40);

@@ -116,6 +116,22 @@ public sealed class GateTests : GameTest
     }
 
     [Fact]
+    public void A_hit_effect_comes_up_with_no_parent_on_the_gate_raised_by_its_template_and_outlives_the_gate()
+    {
+        var gate = StatGate(0f);
+        gate.HitEffect!.Root.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
+
+        gate.OnHit(1f);
+        gate.Collect();
+        Host.RunFrames(1);
+
+        var effect = Component.FindFirst<SpawnNote>()!;
+        Assert.Null(effect.Transform.Parent);
+        Assert.Equal(GatePosition + new Vector3(0f, 1.2f, 0f), effect.Transform.Position);
+        Assert.False(gate.IsAlive);
+    }
+
+    [Fact]
     public void Every_hit_counts_without_bound_and_the_number_can_go_deep_below_zero()
     {
         var gate = StatGate(10f);

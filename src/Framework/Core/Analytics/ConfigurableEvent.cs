@@ -11,9 +11,9 @@ public record struct ConfigurableEvent
         this.parameters = parameters ?? [];
     }
 
-    public string title { get; }
+    public string title;
 
-    public Dictionary<string, object> parameters { get; }
+    public Dictionary<string, object> parameters;
 
     public const string InvalidPairMessage = "ConfigurableEvent: Invalid argument pair.";
 

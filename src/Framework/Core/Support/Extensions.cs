@@ -19,17 +19,32 @@ public static partial class Extensions
         return index < 0 ? text : text[..index];
     }
 
-    /// <summary>One line "name: value" per public instance property, then per public field (constants included), in declaration order.</summary>
+    /// <summary>
+    /// One line "name: value" per public property, static ones included, then per public field
+    /// (constants included), in declaration order. A property that cannot be read now (a static
+    /// one that reaches a service not registered yet) names why instead of failing the log line.
+    /// </summary>
     public static string ToObjectSummaryString(this object obj)
     {
         var type = obj.GetType();
         var summary = new StringBuilder();
-        // Static properties are left out: they may reach services (a level's current index) that are not there.
-        foreach (var property in type.GetProperties(BindingFlags.Public | BindingFlags.Instance).OrderBy(m => m.MetadataToken))
+        foreach (var property in type.GetProperties(BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static).OrderBy(m => m.MetadataToken))
             if (property.GetIndexParameters().Length == 0)
-                summary.Append(property.Name).Append(": ").Append(property.GetValue(obj)).Append('\n');
+                summary.Append(property.Name).Append(": ").Append(Read(property, obj)).Append('\n');
         foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static).OrderBy(m => m.MetadataToken))
             summary.Append(field.Name).Append(": ").Append(field.GetValue(field.IsStatic ? null : obj)).Append('\n');
         return summary.ToString();
+    }
+
+    private static object? Read(PropertyInfo property, object obj)
+    {
+        try
+        {
+            return property.GetValue(property.GetMethod!.IsStatic ? null : obj);
+        }
+        catch (TargetInvocationException failure) when (failure.InnerException is { } cause)
+        {
+            return $"(cannot be read: {cause.Message})";
+        }
     }
 }

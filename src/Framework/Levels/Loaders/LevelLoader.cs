@@ -110,7 +110,8 @@ public abstract class LevelLoader<TLoader, TDatabase, TLevelInDatabase, TLevelRu
     /// <summary>The level the player should see first in this run: after the last success, or the last random choice again.</summary>
     public void LoadFirstLevel()
     {
-        if (RefusesLoad()) return;
+        // A request during a load is refused by LoadLevelWithIndex, after the warning and the flag.
+        if (RefusesEmptyDatabase()) return;
         if (HasFirstLevelOfTheSessionLoaded)
             Log.Warning($"{FormattedBaseLogPrefix}: LoadFirstLevel is called, but first level has already loaded. Continuing anyway.");
         HasFirstLevelOfTheSessionLoaded = true;
@@ -211,12 +212,15 @@ public abstract class LevelLoader<TLoader, TDatabase, TLevelInDatabase, TLevelRu
             Log.Error($"{FormattedBaseLogPrefix}: Already loading a level! Ignoring load request.");
             return true;
         }
-        if (LevelDatabase.LevelCount <= 0)
-        {
-            Log.Error($"{FormattedBaseLogPrefix}: The level database has no levels! Ignoring load request.");
-            return true;
-        }
-        return false;
+        return RefusesEmptyDatabase();
+    }
+
+    /// <summary>A database without levels has no index to draw or wrap; every load from it is refused with an error line.</summary>
+    private bool RefusesEmptyDatabase()
+    {
+        if (LevelDatabase.LevelCount > 0) return false;
+        Log.Error($"{FormattedBaseLogPrefix}: The level database has no levels! Ignoring load request.");
+        return true;
     }
 
     private int RecoverVirtualLevelIndex()

@@ -15,6 +15,9 @@ public sealed class ResourceUI : Behaviour
 {
     public const string INFINITY_SYMBOL = "infinite";
 
+    /// <summary>How close, squared, two flights' targets are to count as the same way (a change mid-flight measures from where the counter is).</summary>
+    private const float SameTarget = 0.01f;
+
     public string resourceFormat = "{0}";
 
     /// <summary>Seconds the counter stays at the earn point.</summary>
@@ -33,8 +36,8 @@ public sealed class ResourceUI : Behaviour
     public Vector3 initialPosition;
     public bool punchingTweenOn;
 
-    // One flight and one punch serve every change, so a battle's kills make no new tweens.
-    [NonSerialized] private Sequence? _flight;
+    // Finished flights and the one punch are played again, so a battle's kills make new tweens only while flights overlap.
+    [NonSerialized] private readonly List<Sequence> _flights = [];
     [NonSerialized] private Vector3 _flightTarget;
     [NonSerialized] private Tween? _punch;
     [NonSerialized] private (float Amount, bool Infinite)? _shown;
@@ -87,27 +90,29 @@ public sealed class ResourceUI : Behaviour
     }
 
     /// <summary>
-    /// To the earn point, a pause, and back; a change while the counter is away leaves it on its
-    /// way (a second flight from mid-way would fight the first). Interface elements are placed by
+    /// To the earn point, a pause, and back. A flight is never cut short: a change while the
+    /// counter is away starts another one on the same counter. Interface elements are placed by
     /// their anchors, so the flight goes by the screen distance between the two, turned into the
     /// counter's own units.
     /// </summary>
     private void FlyToEarnPoint(RectTransform earnPoint)
     {
-        if (rectTransform is null || _flight is { IsActive: true }) return;
+        if (rectTransform is null) return;
         var scale = rectTransform.Canvas?.ScaleFactor ?? 1f;
         var offset = (earnPoint.ScreenRect.Center - rectTransform.ScreenRect.Center) / scale;
         var target = Transform.LocalPosition + new Vector3(offset, 0f);
-        // A flight the same way as the last one plays it again; a moved earn point or counter needs a new one.
-        if (_flight is not null && target == _flightTarget)
-        {
-            _flight.Restart();
-            return;
-        }
+        // Flights the same way as the last ones are played again; a moved earn point or counter needs new ones.
+        if (Vector3.DistanceSquared(target, _flightTarget) > SameTarget) _flights.Clear();
         _flightTarget = target;
-        _flight = new Sequence(Transform)
+        foreach (var flight in _flights)
+            if (!flight.IsActive)
+            {
+                flight.Restart();
+                return;
+            }
+        _flights.Add(new Sequence(Transform)
             .Append(Transform.LocalMoveTo(target, fadeInDuration))
             .AppendInterval(countDuration)
-            .Append(Transform.LocalMoveTo(initialPosition, fadeInDuration));
+            .Append(Transform.LocalMoveTo(initialPosition, fadeInDuration)));
     }
 }

@@ -53,9 +53,7 @@ public sealed class OpenEndings : Behaviour
     public void GetPercentage(object? sender, SendHowMuchEnemyEvent e)
     {
         var area = e.diff + 1;
-        // The line names this area from the first frame: the count only starts after its delay,
-        // and until then the panel would still read the area and share it was built with.
-        WriteCompletion(area);
+        // The line is written by the count-up alone: until it starts, the panel reads as it was placed.
         Tween.To(() => percentage, value => percentage = value, e.percentage, CountUpSeconds)
             .SetDelay(CountUpDelay)
             .OnUpdate(() => WriteCompletion(area));

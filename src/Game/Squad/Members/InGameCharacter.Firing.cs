@@ -128,19 +128,24 @@ public abstract partial class InGameCharacter
         if (needDetectEnemies && !isFailed) Aim();
     }
 
-    /// <summary>Turns towards a live target in range, or picks a new one at random among the enemies in range.</summary>
+    /// <summary>
+    /// While any enemy is in range, turns towards the live target, wherever it has walked, or
+    /// picks a new one at random among the enemies in range.
+    /// </summary>
     private void Aim()
     {
         var position = Transform.Position;
-        // A live target in range means the search would find something; it only needs to run for a new pick.
-        if (targetEnemy is { IsAlive: true, isAlive: true } target && Vector3.Distance(target.Transform.Position, position) <= AimRange)
+        var target = targetEnemy is { IsAlive: true, isAlive: true } live ? live : null;
+        // A live target in range means the search would find something; it only needs to run otherwise.
+        if (target is not null && Vector3.Distance(target.Transform.Position, position) <= AimRange)
         {
             TurnTowards(target.Transform.Position - position);
             return;
         }
         var found = Physics.OverlapSphereNonAlloc(position, AimRange, EnemiesInRange, GameConfig.Instance.EnemyLayerMask);
         if (found == 0) return;
-        targetEnemy = EnemiesInRange[RandomGenerator.Shared.Range(0, found)].SceneObject.GetComponent<EndingEnemy>();
+        if (target is not null) TurnTowards(target.Transform.Position - position);
+        else targetEnemy = EnemiesInRange[RandomGenerator.Shared.Range(0, found)].SceneObject.GetComponent<EndingEnemy>();
         Array.Clear(EnemiesInRange, 0, found);
     }
 

@@ -18,7 +18,9 @@ public sealed class ObjectSummaryTests
 
         private int Hidden { get; } = 9;
 
-        public static int Shared => throw new InvalidOperationException("static properties are not read");
+        public static int Shared => 7;
+
+        public static int Unready => throw new InvalidOperationException("no level service yet");
 
         public int Read() => Hidden;
     }
@@ -30,14 +32,15 @@ public sealed class ObjectSummaryTests
     }
 
     [Fact]
-    public void Properties_come_first_then_fields_with_constants_in_declaration_order()
+    public void Properties_static_ones_too_come_first_then_fields_with_constants_in_declaration_order_and_a_property_that_cannot_be_read_says_why()
     {
-        Assert.Equal("Level: 4\nIsOpen: True\nKIND: 2\nlabel: door\namount: 1.5\n", new Mixed().ToObjectSummaryString());
+        Assert.Equal("Level: 4\nIsOpen: True\nShared: 7\nUnready: (cannot be read: no level service yet)\nKIND: 2\nlabel: door\namount: 1.5\n",
+            new Mixed().ToObjectSummaryString());
     }
 
     [Fact]
     public void An_empty_member_reads_as_empty_text()
     {
-        Assert.Equal("Level: 4\nIsOpen: True\nKIND: 2\nlabel: \namount: 1.5\n", new Mixed { label = null }.ToObjectSummaryString());
+        Assert.Equal("label: ", new Mixed { label = null }.ToObjectSummaryString().Split('\n')[5]);
     }
 }

@@ -198,6 +198,33 @@ public sealed class MemberFiringTests : SquadTest
     }
 
     [Fact]
+    public void A_live_target_that_walks_out_of_range_is_kept_and_followed_while_any_enemy_is_in_range_and_nothing_turns_once_none_is()
+    {
+        var scout = Member<Scout>(Vector3.Zero);
+        scout.isOnSquad = true;
+        var target = SwarmEnemy(new Vector3(10f, 0f, 10f));
+        Emit(new StartWaveEvent());
+        Host.RunSeconds(0.5f);
+        Assert.Same(target, scout.targetEnemy);
+
+        var near = SwarmEnemy(new Vector3(0f, 0f, 20f));
+        target.Transform.Position = new Vector3(-40f, 0f, 0f);
+        Host.RunSeconds(1f);
+
+        Assert.Same(target, scout.targetEnemy);
+        Assert.InRange(Vector3.Dot(scout.Transform.Forward, -Vector3.UnitX), 0.999f, 1.001f);
+
+        EngineObject.Destroy(near.SceneObject);
+        Host.RunFrames(1);
+        var heading = scout.Transform.Rotation;
+        target.Transform.Position = new Vector3(0f, 0f, 40f);
+        Host.RunSeconds(1f);
+
+        Assert.Same(target, scout.targetEnemy);
+        Assert.Equal(heading, scout.Transform.Rotation);
+    }
+
+    [Fact]
     public void Enemies_beyond_range_or_off_the_swarm_layer_are_not_aimed_at()
     {
         var scout = Member<Scout>(Vector3.Zero);
