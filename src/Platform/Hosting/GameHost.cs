@@ -1,4 +1,5 @@
 using Quorvik.Platform.Animation;
+using Quorvik.Platform.Audio;
 using Quorvik.Platform.Physics;
 using Quorvik.Platform.Rendering;
 using Quorvik.Platform.UI;
@@ -9,12 +10,13 @@ namespace Quorvik.Platform;
 /// <summary>
 /// Owns the engine's state and runs its frame: input, pending starts, fixed steps with physics,
 /// updates, routines, tweens, animators and late updates, then the end of the frame (end-of-frame routines,
-/// destruction, scene loads). There is one current host; creating a host makes it current.
+/// destruction, scene loads), then the sound's fades. There is one current host; creating a host makes it current.
 /// </summary>
 public abstract class GameHost : IDisposable
 {
     private static GameHost? _current;
     private float _fixedAccumulator;
+    private int _seed;
 
     protected GameHost(HostOptions options, IInputSource input)
     {
@@ -30,6 +32,7 @@ public abstract class GameHost : IDisposable
         DataDirectory = options.DataDirectory ?? Directory.CreateTempSubdirectory("quorvik-").FullName;
         OwnsDataDirectory = options.DataDirectory is null;
         Store = KeyValueStore.Open(DataDirectory);
+        Sound = new SoundSystem(options.SoundBackend?.Invoke() ?? new RecordingSoundBackend(), Store);
         // Current only once nothing can fail, so a host that could not open its saves leaves no broken host behind.
         _current = this;
         Templates = new TemplateCatalogue();
@@ -43,11 +46,22 @@ public abstract class GameHost : IDisposable
     public HostOptions Options { get; }
 
     /// <summary>The seed the shared random generator started from: the options' own, or the host's default.</summary>
-    public int Seed { get; protected set; }
+    public int Seed
+    {
+        get => _seed;
+        protected set
+        {
+            _seed = value;
+            Sound.Seed(value);
+        }
+    }
 
     public string DataDirectory { get; }
 
     public KeyValueStore Store { get; }
+
+    /// <summary>Effects, music and their volumes.</summary>
+    public SoundSystem Sound { get; }
 
     public TemplateCatalogue Templates { get; }
 
@@ -95,6 +109,7 @@ public abstract class GameHost : IDisposable
         Destroyer.RunDue();
         Scenes.RunRequests();
         Store.RetryWhenDue(Time.RealtimeSinceStartup);
+        Sound.Advance(Time.UnscaledDeltaTime);
         Render();
     }
 
@@ -111,6 +126,7 @@ public abstract class GameHost : IDisposable
     {
         if (_current != this) return;
         Scenes.UnloadAll();
+        Sound.Dispose();
         Store.Dispose();
         if (OwnsDataDirectory) TryDelete(DataDirectory);
         _current = null;

@@ -1,3 +1,4 @@
+using Quorvik.Platform.Audio;
 using Quorvik.Platform.UI;
 
 namespace Quorvik.Platform;
@@ -31,6 +32,10 @@ public sealed class HeadlessHost : GameHost
     public ScriptedInput Input { get; }
 
     public float FrameTime => Options.FrameTime;
+
+    /// <summary>What the sound system would have played, unless the options gave the host another backend.</summary>
+    public RecordingSoundBackend SoundRecord => Sound.Backend as RecordingSoundBackend
+        ?? throw new InvalidOperationException("this host plays its sound through another backend and keeps no record");
 
     /// <summary>Taps the button's centre: the pointer goes down in the next frame and up in the frame after.</summary>
     public void Click(Button button) => Input.Tap(button.GetComponent<RectTransform>()?.ScreenRect.Center

@@ -37,6 +37,9 @@ public sealed record HostOptions
     /// </summary>
     public InputRecording? Replay { get; init; }
 
+    /// <summary>Makes the backend the host's sound plays through; without one the host keeps a record of what would have played.</summary>
+    public Func<Audio.ISoundBackend>? SoundBackend { get; init; }
+
     /// <summary>Turns on development features in a Release build.</summary>
     public bool DevelopmentBuild { get; init; }
 }
