@@ -31,6 +31,7 @@ public static class Program
     /// <summary>Picks the host the options ask for and runs the game on it.</summary>
     internal static int Run(LaunchOptions options)
     {
+        if (options.CheckLevels) return LevelCheck.Run(options);
         if (options.Balance is not null) return BalanceSession.Run(options);
         if (options.Headless)
             return GameSession.Run(options, hostOptions => new HeadlessHost(hostOptions with { FailOnUnexpectedErrors = false }), host => PlayHeadless((HeadlessHost)host, options));

@@ -93,8 +93,9 @@ public static class GameComposition
     ];
 
     /// <summary>
-    /// Registers the content with the host, reading data assets and level files from the given
-    /// folders. Every level is built here, so a bad level file stops the start.
+    /// Registers the content with the host, reading data assets from the given folder and naming
+    /// the levels of the other; a level is built and checked when it is first played (see
+    /// <see cref="CheckLevels"/>).
     /// </summary>
     public static void Compose(GameHost host, string? resourcesFolder = null, string? levelsFolder = null)
     {
@@ -106,6 +107,13 @@ public static class GameComposition
         LevelLibrary.AddFolder(levelsFolder ?? LevelsFolder, PlaceablePrefabs, host.Templates, host.Resources);
         foreach (var scene in BuildList) SceneManager.AddToBuildList(scene);
     }
+
+    /// <summary>
+    /// Builds and checks every level of the folder <see cref="Compose"/> was given, as each is
+    /// before it is played: the fault of each level that does not build, in the order of its files.
+    /// </summary>
+    public static IReadOnlyList<AssetLoadException> CheckLevels(GameHost host, string? levelsFolder = null) =>
+        LevelLibrary.Check(levelsFolder ?? LevelsFolder, host.Templates);
 
     /// <summary>Tells the catalogue how to build every template of the content.</summary>
     internal static void AddTemplates(TemplateCatalogue templates)

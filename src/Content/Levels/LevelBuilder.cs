@@ -12,39 +12,29 @@ namespace Quorvik.Content.Levels;
 /// of each placed copy is asked for its <see cref="IAuthoredCheck"/> problems once its fields are
 /// set, and the whole must stay playable (<see cref="LevelPlayability"/>). The template is
 /// assembled from copies of the prefab templates that never awake; when anything fails the
-/// half-built template is destroyed, so nothing of it reaches a scene.
+/// template takes away what was built, so nothing of it reaches a scene.
 /// </summary>
 internal sealed class LevelBuilder(TemplateCatalogue templates, ResourceStore resources)
 {
-    public Template Build(LevelFile level)
+    /// <summary>Builds the level under the root of its template; the template clears what was built when this throws.</summary>
+    public void Build(LevelFile level, Transform root)
     {
-        var template = new Template(level.Name);
-        try
+        var binder = new FieldBinder(level.File, resources.Load, name => templates.TryGet(name, out var found) ? found : null);
+        TrackPrefab.Build(root, level.Length);
+        var playability = new LevelPlayability(level, binder);
+        var squad = Place(level.Squad, root, binder);
+        playability.CheckSteering(squad);
+        Transform? finishLine = null;
+        foreach (var placed in level.Objects)
         {
-            var binder = new FieldBinder(level.File, resources.Load, name => templates.TryGet(name, out var found) ? found : null);
-            var root = template.Root.Transform;
-            TrackPrefab.Build(root, level.Length);
-            var playability = new LevelPlayability(level, binder);
-            var squad = Place(level.Squad, root, binder);
-            playability.CheckSteering(squad);
-            Transform? finishLine = null;
-            foreach (var placed in level.Objects)
-            {
-                var placedObject = Place(placed, root, binder);
-                playability.Add(placedObject, placed);
-                if (placed.Prefab == FinishLinePrefab.Name) finishLine = placedObject.Transform;
-            }
-            playability.CheckBelts(squad);
-            LevelFlowPrefab.Build(root);
-            LevelInterfacePrefab.Build(root);
-            LevelCamerasPrefab.Build(root, squad.Transform, finishLine!.Position);
-            return template;
+            var placedObject = Place(placed, root, binder);
+            playability.Add(placedObject, placed);
+            if (placed.Prefab == FinishLinePrefab.Name) finishLine = placedObject.Transform;
         }
-        catch
-        {
-            EngineObject.DestroyImmediate(template);
-            throw;
-        }
+        playability.CheckBelts(squad);
+        LevelFlowPrefab.Build(root);
+        LevelInterfacePrefab.Build(root);
+        LevelCamerasPrefab.Build(root, squad.Transform, finishLine!.Position);
     }
 
     private SceneObject Place(PlacedObject placed, Transform level, FieldBinder binder)

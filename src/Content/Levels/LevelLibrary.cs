@@ -3,35 +3,47 @@ using Quorvik.Platform;
 namespace Quorvik.Content.Levels;
 
 /// <summary>
-/// The level files of the content: each is read and built into a template named after its file.
-/// All of them are built before any is registered, so one bad file leaves no level behind.
+/// The level files of the content: each is a template named after its file, read, built and
+/// checked the first time it is used (the level about to be played), so a start pays only for
+/// the level it plays. <see cref="Check"/> builds them all, for tests and authors.
 /// </summary>
 internal static class LevelLibrary
 {
     public const string FileExtension = ".json";
 
-    public static IReadOnlyList<Template> AddFolder(string folder, IReadOnlyCollection<string> placeablePrefabs, TemplateCatalogue templates, ResourceStore resources)
+    public static void AddFolder(string folder, IReadOnlyCollection<string> placeablePrefabs, TemplateCatalogue templates, ResourceStore resources)
     {
-        if (!Directory.Exists(folder)) throw new DirectoryNotFoundException($"no level folder at {folder}");
         var builder = new LevelBuilder(templates, resources);
-        var built = new List<Template>();
-        try
+        foreach (var file in Files(folder))
         {
-            foreach (var file in Directory.EnumerateFiles(folder, "*" + FileExtension).Order(StringComparer.Ordinal))
+            var shownAs = AuthoredFile.ShownName(file);
+            var name = Path.GetFileNameWithoutExtension(file);
+            // A level is a template named after its file, so it cannot share a prefab's name.
+            if (templates.Contains(name)) throw new AssetLoadException(shownAs, $"the name '{Wording.Excerpt(name)}' is taken by a prefab: a level needs a file name of its own");
+            templates.Add(new Template(name, root => builder.Build(LevelFileReader.Read(file, shownAs, placeablePrefabs), root)));
+        }
+    }
+
+    /// <summary>Builds every level of the folder not built yet: the fault of each that does not build, in the order of the files.</summary>
+    public static IReadOnlyList<AssetLoadException> Check(string folder, TemplateCatalogue templates)
+    {
+        var faults = new List<AssetLoadException>();
+        foreach (var file in Files(folder))
+        {
+            try
             {
-                var shownAs = AuthoredFile.ShownName(file);
-                // A level is a template named after its file, so it cannot share a prefab's name.
-                var name = Path.GetFileNameWithoutExtension(file);
-                if (templates.Contains(name)) throw new AssetLoadException(shownAs, $"the name '{Wording.Excerpt(name)}' is taken by a prefab: a level needs a file name of its own");
-                built.Add(builder.Build(LevelFileReader.Read(file, shownAs, placeablePrefabs)));
+                _ = templates.Get(Path.GetFileNameWithoutExtension(file)).Root;
+            }
+            catch (AssetLoadException fault)
+            {
+                faults.Add(fault);
             }
         }
-        catch
-        {
-            foreach (var template in built) EngineObject.DestroyImmediate(template);
-            throw;
-        }
-        foreach (var template in built) templates.Add(template);
-        return built;
+        return faults;
     }
+
+    private static IEnumerable<string> Files(string folder) =>
+        Directory.Exists(folder)
+            ? Directory.EnumerateFiles(folder, "*" + FileExtension).Order(StringComparer.Ordinal)
+            : throw new DirectoryNotFoundException($"no level folder at {folder}");
 }

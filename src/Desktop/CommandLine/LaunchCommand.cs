@@ -33,11 +33,12 @@ internal sealed class LaunchCommand
     private readonly Option<int> _level = new("--level") { Description = "Start at level N of the campaign (1 for the first), as if the one before had just been won in a first pass through it (with --dev or in a Debug build)", HelpName = "N" };
     private readonly Option<string?> _balance = new("--balance") { Description = $"Play every level with several seeds at difficulties {string.Join(", ", BalancePlan.DefaultDifficulties)} with the autopilot, headless, and write DIR/{BalanceReport.FileName} (default DIR: {DefaultBalanceFolder}); --levels N plays the first N levels, --difficulty N only that one", HelpName = "DIR", Arity = ArgumentArity.ZeroOrOne };
     private readonly Option<int> _seeds = new("--seeds") { Description = $"With --balance: play every level and difficulty with seeds 1 to N (default {BalancePlan.DefaultSeedCount})", HelpName = "N" };
+    private readonly Option<bool> _checkLevels = new("--check-levels") { Description = "Build and check every level file, print one line per fault, and exit (1 when any level is at fault)" };
     private readonly RootCommand _root = new("Squad runner: a level-based 3D runner for a portrait phone screen");
 
     public LaunchCommand()
     {
-        foreach (var option in new Option[] { _headless, _frames, _seconds, _dataDir, _seed, _reset, _dev, _verbose, _tap, _difficulty, _record, _replay, _autopilot, _skill, _levels, _level, _balance, _seeds, _width, _height, _screenshot, _showcase })
+        foreach (var option in new Option[] { _headless, _frames, _seconds, _dataDir, _seed, _reset, _dev, _verbose, _tap, _difficulty, _record, _replay, _autopilot, _skill, _levels, _level, _balance, _seeds, _checkLevels, _width, _height, _screenshot, _showcase })
             _root.Options.Add(option);
     }
 
@@ -76,6 +77,7 @@ internal sealed class LaunchCommand
             Level = Given(result, _level),
             Balance = result.GetResult(_balance) is null ? null : result.GetValue(_balance) ?? DefaultBalanceFolder,
             Seeds = Given(result, _seeds),
+            CheckLevels = result.GetValue(_checkLevels),
             Showcase = result.GetResult(_showcase) is null ? null : result.GetValue(_showcase) ?? ShowcaseSession.DefaultScene,
         };
         var errors = Check(options);
@@ -123,6 +125,8 @@ internal sealed class LaunchCommand
         if (options.Level is < 1) errors.Add("--level must be at least 1");
         if (options.Level is not null && !options.Dev && !IsDebugBuild) errors.Add("--level is a development option: add --dev");
         if (options.Showcase is not null && (options.Record is not null || options.Replay is not null)) errors.Add("--showcase cannot be recorded or replayed");
+        if (options.CheckLevels && (options.Balance is not null || options.Autopilot || options.Record is not null || options.Replay is not null || options.Showcase is not null))
+            errors.Add("--check-levels checks the level files and exits: drop --balance, --autopilot, --record, --replay and --showcase");
         if (options.Showcase is { } showcase && !ShowcaseSession.Scenes.Contains(showcase))
             errors.Add($"--showcase takes one of: {string.Join(", ", ShowcaseSession.Scenes)}");
         return errors;

@@ -43,6 +43,9 @@ internal sealed record LaunchOptions
     /// <summary>Seeds a balance plays every level with.</summary>
     public int? Seeds { get; init; }
 
+    /// <summary>Build and check every level file, then exit, instead of playing.</summary>
+    public bool CheckLevels { get; init; }
+
     public bool Reset { get; init; }
 
     public bool Dev { get; init; }

@@ -128,5 +128,5 @@ internal static class GameSession
     internal static bool IsStartupError(Exception exception) =>
         exception is TalmerException or PossibleInfiniteLoopException or AssetLoadException or DirectoryNotFoundException;
 
-    private static string OneLine(string message) => message.ReplaceLineEndings(" ");
+    internal static string OneLine(string message) => message.ReplaceLineEndings(" ");
 }

@@ -5,18 +5,52 @@ namespace Quorvik.Platform;
 /// (its components' fields) without spawning, and copied into a scene with
 /// <see cref="EngineObject.Instantiate(Template, Transform?)"/>. A pooled template keeps the
 /// copies destroyed in play and hands them out again (see <see cref="IPooled"/>).
+/// A template may be made on first use: its tree is built the first time it is read, copied or
+/// pooled, so what is never played costs nothing at start. A build that fails leaves the tree
+/// empty and fails again on the next use, so nothing half-built is ever copied.
 /// </summary>
 public sealed class Template : EngineObject
 {
+    private readonly SceneObject _root;
+    private Action<Transform>? _build;
     private TemplatePool? _pool;
 
     public Template(string name)
     {
         Name = name;
-        Root = SceneObject.CreateDetached(name);
+        _root = SceneObject.CreateDetached(name);
     }
 
-    public SceneObject Root { get; }
+    /// <summary>A template whose tree <paramref name="build"/> adds under the root the first time it is used.</summary>
+    public Template(string name, Action<Transform> build) : this(name) => _build = build;
+
+    public SceneObject Root
+    {
+        get
+        {
+            if (_build is not null) Build();
+            return _root;
+        }
+    }
+
+    /// <summary>Whether the tree is there: always, but for a template made on first use that has not been used yet.</summary>
+    public bool IsBuilt => _build is null;
+
+    private void Build()
+    {
+        try
+        {
+            _build!(_root.Transform);
+            _build = null;
+        }
+        catch
+        {
+            var root = _root.Transform;
+            while (root.ChildCount > 0) DestroyImmediate(root.GetChild(root.ChildCount - 1).SceneObject);
+            while (_root.Components[^1] != root) DestroyImmediate(_root.Components[^1]);
+            throw;
+        }
+    }
 
     public bool IsPooled => _pool is not null;
 
@@ -39,7 +73,7 @@ public sealed class Template : EngineObject
 
     private protected override void DestroyNow()
     {
-        DestroyImmediate(Root);
+        DestroyImmediate(_root);
         MarkDestroyed();
     }
 }

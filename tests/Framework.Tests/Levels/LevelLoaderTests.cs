@@ -197,7 +197,6 @@ public sealed class LevelLoaderTests
     public void A_load_step_that_throws_does_not_leave_the_loader_refusing_every_later_load()
     {
         using var rig = new LevelRig(2);
-        rig.Host.ExpectError("Skipping unload because previousLevelIndex is 0, but previousLevelRuntime is invalid!");
         var database = TemplateLevelDatabase.Instance;
         var authored = database.Levels;
         database.Levels = [new TemplateLevel(), authored[1]];
@@ -208,9 +207,22 @@ public sealed class LevelLoaderTests
         Assert.False(rig.Loader.IsLoading);
         rig.Loader.LoadLevelWithIndex(1);
         Assert.Equal(["Bravo"], rig.LevelObjectsInScene);
-        // The failed load got as far as naming level 0 current, with nothing spawned for it.
-        Assert.Equal(["TemplateLevelLoader (base): Skipping unload because previousLevelIndex is 0, but previousLevelRuntime is invalid!"],
-            rig.Lines(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_level_whose_template_does_not_build_leaves_the_level_being_played_in_place_and_current()
+    {
+        using var rig = new LevelRig(2);
+        rig.Loader.LoadFirstLevel();
+        var database = TemplateLevelDatabase.Instance;
+        database.Levels = [database.Levels[0], new TemplateLevel(new Template("Bravo", _ => throw new InvalidDataException("Bravo.json: no finish line")))];
+
+        var error = Assert.Throws<InvalidDataException>(() => rig.Loader.LoadLevelWithIndex(1));
+
+        Assert.Equal("Bravo.json: no finish line", error.Message);
+        Assert.Equal(["Alpha"], rig.LevelObjectsInScene);
+        Assert.Equal((0, false), (rig.Loader.CurrentLevelIndex, rig.Loader.IsLoading));
+        Assert.Empty(rig.Lines(LogLevel.Error));
     }
 
     [Fact]

@@ -178,9 +178,13 @@ public sealed partial class ContentFileFuzzTests : IDisposable
     /// <summary>Null when the file built into a sound level or failed as it should; else what went wrong.</summary>
     private static string? Fault(LevelBuilder builder, string file, string shownAs)
     {
-        Template? template = null;
-        if (ErrorFault(() => template = builder.Build(LevelFileReader.Read(file, shownAs, GameComposition.PlaceablePrefabs)), shownAs) is { } fault) return fault;
-        if (template is null) return null;
+        var template = new Template("Damaged", root => builder.Build(LevelFileReader.Read(file, shownAs, GameComposition.PlaceablePrefabs), root));
+        if (ErrorFault(() => _ = template.Root, shownAs) is { } fault) return fault;
+        if (!template.IsBuilt)
+        {
+            EngineObject.DestroyImmediate(template);
+            return null;
+        }
         try
         {
             return SoundnessFault(template.Root);

@@ -7,7 +7,7 @@ using Quorvik.Talmer.Common.Core;
 
 namespace Quorvik.Game.Tests.Content;
 
-/// <summary>The level files: the content's own all build, and a bad one stops the start naming its file, object and field.</summary>
+/// <summary>The level files: the content's own all build, and a bad one fails its check naming its file, object and field.</summary>
 public sealed class LevelFileTests : IDisposable
 {
     private const string GoodObjects = """
@@ -112,7 +112,8 @@ public sealed class LevelFileTests : IDisposable
 
         GameComposition.Compose(_host, levelsFolder: _levels.Path);
 
-        Assert.True(_host.Templates.Contains("Edge"));
+        Assert.Empty(GameComposition.CheckLevels(_host, _levels.Path));
+        Assert.True(_host.Templates.Get("Edge").IsBuilt);
     }
 
     public static TheoryData<string, string> BadLevels => new()
@@ -211,18 +212,22 @@ public sealed class LevelFileTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BadLevels))]
-    public void A_bad_level_file_fails_start_up_naming_the_file_the_object_and_the_field_and_no_level_is_kept(string content, string problem)
+    public void A_bad_level_file_fails_its_check_naming_the_file_the_object_and_the_field_and_nothing_of_it_is_kept(string content, string problem)
     {
         _levels.Write("Aa Good.json", Level(GoodObjects));
         var bad = _levels.Write("Bad.json", content);
+        GameComposition.Compose(_host, levelsFolder: _levels.Path);
 
-        var error = Assert.Throws<AssetLoadException>(() => GameComposition.Compose(_host, levelsFolder: _levels.Path));
+        var error = Assert.Single(GameComposition.CheckLevels(_host, _levels.Path));
 
         Assert.Equal(bad, error.File);
         Assert.StartsWith(problem, error.Problem);
         Assert.StartsWith(bad + ": ", error.Message);
-        Assert.False(_host.Templates.Contains("Aa Good"));
-        Assert.False(_host.Templates.Contains("Bad"));
+        Assert.True(_host.Templates.Get("Aa Good").IsBuilt);
+        Assert.True(_host.Templates.TryGet("Bad", out var badLevel));
+        Assert.False(badLevel.IsBuilt);
+        // The next use builds it again and fails the same way: no half-built level is ever copied.
+        Assert.Equal(error.Message, Assert.Throws<AssetLoadException>(() => EngineObject.Instantiate(badLevel)).Message);
     }
 
     [Fact]
@@ -249,7 +254,8 @@ public sealed class LevelFileTests : IDisposable
         {
             File.WriteAllText(Path.Combine(folder, "Meadow.json"), Level("""{ "prefab": "Obstacle", "position": [5.5, 0, 30] }, """ + GoodObjects));
 
-            var error = Assert.Throws<AssetLoadException>(() => GameComposition.Compose(_host, levelsFolder: folder));
+            GameComposition.Compose(_host, levelsFolder: folder);
+            var error = Assert.Single(GameComposition.CheckLevels(_host, folder));
 
             Assert.Equal($"Assets/{Path.GetFileName(folder)}/Meadow.json", error.File);
             Assert.StartsWith("field 'objects[0].position': (5.5, 0, 30) is off the track, which runs from x -5 to 5", error.Problem);
@@ -279,7 +285,7 @@ public sealed class LevelFileTests : IDisposable
 
         GameComposition.Compose(_host, levelsFolder: _levels.Path);
 
-        Assert.True(_host.Templates.Contains("Marked"));
+        Assert.Empty(GameComposition.CheckLevels(_host, _levels.Path));
     }
 
     public static TheoryData<byte[], string> FilesTheProgramRefuses => new()
@@ -292,19 +298,31 @@ public sealed class LevelFileTests : IDisposable
 
     [Theory]
     [MemberData(nameof(FilesTheProgramRefuses))]
-    public void The_program_stops_at_start_up_with_one_line_that_names_the_bad_level_file(byte[] content, string problem)
+    public void The_level_check_prints_one_line_per_bad_level_file_and_exits_1(byte[] content, string problem)
     {
         var bad = Path.Combine(_levels.Path, "Bad.json");
         File.WriteAllBytes(bad, content);
+        var alsoBad = _levels.Write("Worse.json", Level("""{ "prefab": "Obstacle", "position": [0, 0, 30] }"""));
+        _levels.Write("Good.json", Level(GoodObjects));
         GameComposition.LevelsFolder = _levels.Path;
-        using var data = new TempFolder();
 
         int code;
         using (var console = new ConsoleCapture())
         {
-            code = Program.Run(["--headless", "--frames", "10", "--data-dir", data.Path]);
-            Assert.Equal([$"error: {bad}: {problem}"], console.ErrorLines.Select(l => l.TrimEnd('\r')));
+            code = Program.Run(["--check-levels"]);
+            Assert.Equal([$"error: {bad}: {problem}", $"error: {alsoBad}: field 'objects': no FinishLine: every level ends at a finish line"],
+                console.ErrorLines.Select(l => l.TrimEnd('\r')));
         }
         Assert.Equal(1, code);
+    }
+
+    [Fact]
+    public void The_level_check_of_the_content_finds_no_fault_and_exits_0()
+    {
+        using var console = new ConsoleCapture();
+
+        Assert.Equal(0, Program.Run(["--check-levels"]));
+
+        Assert.Empty(console.ErrorLines);
     }
 }

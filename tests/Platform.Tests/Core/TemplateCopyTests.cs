@@ -33,6 +33,46 @@ public sealed class TemplateCopyTests : IDisposable
     }
 
     [Fact]
+    public void A_template_made_on_first_use_builds_its_tree_once_when_it_is_first_read_or_copied()
+    {
+        var builds = 0;
+        var template = new Template("tower", root =>
+        {
+            builds++;
+            new SceneObject("floor", root);
+        });
+        Assert.False(template.IsBuilt);
+
+        var first = EngineObject.Instantiate(template);
+        var second = EngineObject.Instantiate(template);
+
+        Assert.Equal((1, true), (builds, template.IsBuilt));
+        Assert.NotNull(first.Transform.Find("floor"));
+        Assert.NotNull(second.Transform.Find("floor"));
+    }
+
+    [Fact]
+    public void A_template_whose_build_fails_keeps_nothing_of_that_build_and_builds_anew_on_its_next_use()
+    {
+        var attempts = 0;
+        var template = new Template("tower", root =>
+        {
+            attempts++;
+            new SceneObject("floor", root);
+            root.SceneObject.AddComponent<Patrol>();
+            if (attempts == 1) throw new InvalidDataException("no roof");
+        });
+
+        Assert.Throws<InvalidDataException>(() => EngineObject.Instantiate(template));
+        Assert.False(template.IsBuilt);
+        var copy = EngineObject.Instantiate(template);
+
+        Assert.Equal(2, attempts);
+        Assert.Single(copy.GetComponentsInChildren<Patrol>(includeInactive: true));
+        Assert.Equal(1, copy.Transform.ChildCount);
+    }
+
+    [Fact]
     public void A_clone_placed_under_a_parent_joins_the_parents_scene_and_goes_with_it()
     {
         SceneManager.AddToBuildList(new SceneDefinition("Side", "Scenes/Side", _ => new SceneObject("holder")));

@@ -15,6 +15,12 @@ public sealed class TemplateLevelLoader : LevelLoader<TemplateLevelLoader, Templ
 
     protected override bool NeedUnloadBeforeLoad => true;
 
+    /// <summary>
+    /// A level's template is built (and checked) the first time it is about to be played: here,
+    /// before the level it replaces goes, so a level that does not build leaves the last one playing.
+    /// </summary>
+    protected override void Prepare(int levelIndexToLoad, TemplateLevel levelInDatabaseToLoad) => _ = Template(levelIndexToLoad, levelInDatabaseToLoad).Root;
+
     protected override void Unload(int levelIndexToLoad, TemplateLevel levelInDatabaseToLoad)
     {
         var level = CurrentLevelRuntime!;
@@ -26,11 +32,13 @@ public sealed class TemplateLevelLoader : LevelLoader<TemplateLevelLoader, Templ
 
     protected override void Load(int levelIndexToLoad, TemplateLevel levelInDatabaseToLoad)
     {
-        var template = levelInDatabaseToLoad.Template
-            ?? throw new TalmerCommonException($"{FormattedLoaderTypeName}: Level {levelIndexToLoad} of the {LevelDatabase.Name} level database has no template! Set one on the level database.");
+        var template = Template(levelIndexToLoad, levelInDatabaseToLoad);
         Log.Info($"{FormattedLoaderTypeName}: Loading {template.Name}");
         CurrentLevelRuntime = EngineObject.Instantiate(template, Vector3.Zero, Quaternion.Identity);
     }
+
+    private Template Template(int levelIndex, TemplateLevel levelInDatabase) => levelInDatabase.Template
+        ?? throw new TalmerCommonException($"{FormattedLoaderTypeName}: Level {levelIndex} of the {LevelDatabase.Name} level database has no template! Set one on the level database.");
 
     protected override void Cleanup(int levelIndexToLoad, TemplateLevel levelInDatabaseToLoad) =>
         // Destroyed levels hold no engine resources of their own; the runtime collects what is left.

@@ -1,0 +1,38 @@
+using Quorvik.Content;
+using Quorvik.Desktop.CommandLine;
+using Quorvik.Platform;
+
+namespace Quorvik.Desktop.Session;
+
+/// <summary>
+/// --check-levels: builds every level file as it would be built before it is played, on a host
+/// of its own with saves of its own, and prints one line per level at fault.
+/// </summary>
+internal static class LevelCheck
+{
+    public static int Run(LaunchOptions options)
+    {
+        var console = new ConsoleLogSink(showInfo: options.Verbose);
+        Log.AddSink(console);
+        try
+        {
+            using var host = new HeadlessHost(new HostOptions { FailOnUnexpectedErrors = false });
+            try
+            {
+                GameComposition.Compose(host);
+            }
+            catch (Exception exception) when (GameSession.IsStartupError(exception))
+            {
+                Console.Error.WriteLine("error: " + GameSession.OneLine(exception.Message));
+                return GameSession.Failed;
+            }
+            var faults = GameComposition.CheckLevels(host);
+            foreach (var fault in faults) Console.Error.WriteLine("error: " + GameSession.OneLine(fault.Message));
+            return faults.Count == 0 ? GameSession.Success : GameSession.Failed;
+        }
+        finally
+        {
+            Log.RemoveSink(console);
+        }
+    }
+}
