@@ -25,6 +25,12 @@ public static class Program
             command.WriteUsage(Console.Error);
             return UsageError;
         }
+        // A file the run would write over that it must not lose is refused in a line, without the usage.
+        if (WrittenFiles.Problems(options).FirstOrDefault() is { } refused)
+        {
+            Console.Error.WriteLine("error: " + refused);
+            return UsageError;
+        }
         return Run(options);
     }
 

@@ -53,6 +53,24 @@ public static class InputRecordingFile
         }
     }
 
+    /// <summary>How every recording begins: its header's first field, whatever the format's number.</summary>
+    private const string Opening = "{\"format\":";
+
+    /// <summary>Whether the file begins as a recording does, so that writing a new one over it loses no other kind of file.</summary>
+    public static bool LooksLikeRecording(string path)
+    {
+        try
+        {
+            using var stream = File.OpenRead(path);
+            var first = new byte[Opening.Length];
+            return stream.ReadAtLeast(first, first.Length, throwOnEndOfStream: false) == first.Length && Encoding.ASCII.GetString(first) == Opening;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
     internal static string HeaderLine(InputRecording recording) => JsonSerializer.Serialize(new Header(FormatVersion, recording.Seed, recording.DevelopmentBuild, recording.Saves), Json);
 
     internal static string FrameLine(InputFrame frame) => JsonSerializer.Serialize(frame, Json);
