@@ -45,9 +45,13 @@ public sealed partial class UpgradeManager : Behaviour
         var price = upgrade.GetPrice(state.stage + 1);
         if (price <= resource.value)
         {
-            // The upgrade's listeners hear of it before the resource changes and the buttons are redrawn.
-            ApplyUpgrade(id);
-            resource.Spend(price);
+            // The upgrade's listeners hear of it before the resource changes and the buttons are redrawn;
+            // the stage and the payment reach the saves together, so no kill between them gives a stage away.
+            using (KeyValueStore.Current.Together())
+            {
+                ApplyUpgrade(id);
+                resource.Spend(price);
+            }
             Log.Info($"{LogPrefix}: Bought {upgrade.UpgradeName} stage {state.stage} for {GeneralNumberFormat.Format(price)} {upgrade.resourceName}");
         }
         else

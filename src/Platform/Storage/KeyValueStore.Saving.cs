@@ -19,6 +19,7 @@ public sealed partial class KeyValueStore
     /// <summary>Changes not on disk yet, by key; null is a deleted key.</summary>
     private readonly Dictionary<string, Entry?> _unsaved = new(StringComparer.Ordinal);
     private bool _clearAllUnsaved;
+    private int _openBatches;
     private double _nextRetryAt;
     private double _now;
 
@@ -39,9 +40,32 @@ public sealed partial class KeyValueStore
         Save();
     }
 
+    /// <summary>
+    /// Holds every change made until the batch is disposed, then writes them in one transaction, so
+    /// changes that belong together (a stage and the Gold that paid for it) reach the file both or
+    /// neither, whenever the program dies. Batches may nest: the outermost one writes.
+    /// </summary>
+    public Batch Together()
+    {
+        _openBatches++;
+        return new Batch(this);
+    }
+
+    /// <summary>The changes made while it is open, written together when it is disposed.</summary>
+    public readonly struct Batch(KeyValueStore store) : IDisposable
+    {
+        public void Dispose() => store.EndBatch();
+    }
+
+    private void EndBatch()
+    {
+        if (_openBatches == 0) throw new InvalidOperationException("no batch of changes is open");
+        if (--_openBatches == 0 && HasUnsaved) SaveUnlessRefused();
+    }
+
     private void SaveUnlessRefused()
     {
-        if (SavingProblem is null) Save();
+        if (SavingProblem is null && _openBatches == 0) Save();
     }
 
     /// <summary>Writes every unsaved change; false, with the cause in <see cref="SavingProblem"/>, when the file refuses them.</summary>

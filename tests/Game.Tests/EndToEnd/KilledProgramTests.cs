@@ -3,6 +3,7 @@ using Quorvik.Desktop;
 using Quorvik.Game.Tests.Support;
 using Quorvik.Platform;
 using Quorvik.Talmer.Common.Core;
+using FrameworkKeys = Quorvik.Talmer.Common.Core.Constants.PrefsKeys;
 
 namespace Quorvik.Game.Tests.EndToEnd;
 
@@ -53,6 +54,39 @@ public sealed class KilledProgramTests : IDisposable
     }
 
     [Fact]
+    public void A_kill_at_any_moment_of_a_purchase_leaves_the_stage_and_its_gold_both_or_neither()
+    {
+        using (var store = KeyValueStore.Open(_data.Path)) store.SetFloat("Gold", 150f);
+
+        using (var killed = Launch("--seconds", "600"))
+        {
+            Assert.True(killed.WaitForLine("UpgradeManager: Bought Damage stage 1 for 50 Gold"), killed.Transcript);
+            killed.Process.Kill();
+            killed.Process.WaitForExit();
+        }
+
+        var states = SavesAtEveryCommit.Read(_data.Path).Select(saves => (saves.Floats.GetValueOrDefault("Gold"), saves.Ints.GetValueOrDefault("Upgrades/Damage"))).Distinct();
+        Assert.Equal([(150f, 0), (100f, 1)], states);
+    }
+
+    [Fact]
+    public void A_kill_at_any_moment_after_a_level_ends_leaves_it_completed_with_its_reward_or_neither()
+    {
+        using (var killed = Start("--autopilot", "--levels", "3"))
+        {
+            Assert.True(killed.WaitForLine(line => line.StartsWith("EventBus<LevelCompletedEvent>", StringComparison.Ordinal)), killed.Transcript);
+            killed.Process.Kill();
+            killed.Process.WaitForExit();
+        }
+
+        var states = SavesAtEveryCommit.Read(_data.Path);
+        var completion = states.FindIndex(saves => saves.Ints.ContainsKey(FrameworkKeys.LastSuccessfulLevelIndex));
+        Assert.True(completion > 0, "the level's completion is among the saves' commits");
+        var gold = states.Select(saves => saves.Floats.GetValueOrDefault("Gold")).ToList();
+        Assert.Equal(gold[completion - 1] + LevelReward.Amount, gold[completion]);
+    }
+
+    [Fact]
     public void A_recorded_run_killed_outright_leaves_its_recording_which_replays_the_purchase()
     {
         using (var store = KeyValueStore.Open(_data.Path)) store.SetFloat("Gold", 150f);
@@ -76,7 +110,10 @@ public sealed class KilledProgramTests : IDisposable
         Assert.Contains("UpgradeManager: Bought Damage stage 1 for 50 Gold", console.Out + console.Error);
     }
 
-    private Child Launch(params string[] run)
+    /// <summary>Starts the program on the test's saves, tapping the damage card once it shows.</summary>
+    private Child Launch(params string[] run) => Start(["--tap", TapOnDamageCard, .. run]);
+
+    private Child Start(params string[] run)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -85,7 +122,7 @@ public sealed class KilledProgramTests : IDisposable
             UseShellExecute = false,
         };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Quorvik.Desktop.dll"));
-        foreach (var argument in new[] { "--headless", "--verbose", "--data-dir", _data.Path, "--tap", TapOnDamageCard }.Concat(run))
+        foreach (var argument in new[] { "--headless", "--verbose", "--data-dir", _data.Path }.Concat(run))
             start.ArgumentList.Add(argument);
         return new Child(Process.Start(start)!);
     }
@@ -113,13 +150,16 @@ public sealed class KilledProgramTests : IDisposable
         }
 
         /// <summary>Waits until the program writes the line, or gives up at the deadline or when it exits.</summary>
-        public bool WaitForLine(string line)
+        public bool WaitForLine(string line) => WaitForLine(written => written == line);
+
+        /// <summary>Waits until the program writes a line that matches, or gives up at the deadline or when it exits.</summary>
+        public bool WaitForLine(Func<string, bool> matches)
         {
             var giveUpAt = DateTime.UtcNow + Deadline;
             while (true)
             {
                 lock (_lines)
-                    if (_lines.Contains(line)) return true;
+                    if (_lines.Any(matches)) return true;
                 var left = giveUpAt - DateTime.UtcNow;
                 if (left <= TimeSpan.Zero) return false;
                 if (!_lineArrived.Wait(left) && Process.HasExited) return false;

@@ -52,20 +52,22 @@ public sealed class GameFlowTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_completed_level_won_or_lost_ends_in_the_ending_menu_whose_button_pays_and_loads_the_next_level_in_its_tutorial(bool won)
+    public void A_completed_level_won_or_lost_pays_its_reward_at_once_and_ends_in_the_ending_menu_whose_button_loads_the_next_level_in_its_tutorial(bool won)
     {
         _game.TapStart();
+        var gold = _game.Host.Store.GetFloat("Gold");
+        Hear<ResourceChangeEvent>("pay");
         ProgressionManager.Instance.HandleLevelComplete(won);
         Assert.IsType<EndingState>(Current);
         var ending = Assert.IsType<EndingMenu>(OpenMenu);
+        Assert.Equal(gold + 100f, _game.Host.Store.GetFloat("Gold"));
 
         Hear<NextLevelRequestedEvent>("next");
-        Hear<ResourceChangeEvent>("pay");
         _game.Host.Click(ending.nextButton!);
         _game.Host.RunFrames(2);
         _game.WaitForLevel();
 
-        Assert.Equal(["next NextLevelRequestedEvent { }", "pay ResourceChangeEvent { resourceName = Gold, valueChange = 100 }"], _heard);
+        Assert.Equal(["pay ResourceChangeEvent { resourceName = Gold, valueChange = 100 }", "next NextLevelRequestedEvent { }"], _heard);
         Assert.Equal((1, 1), (RunningGame.Loader.CurrentLevelIndex, RunningGame.Loader.VirtualCurrentLevelIndex));
         Assert.Equal("Canyon", _game.Level.Name);
         Assert.IsType<TutorialState>(Current);

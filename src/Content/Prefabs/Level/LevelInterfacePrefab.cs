@@ -26,6 +26,7 @@ internal static class LevelInterfacePrefab
         canvas.SortOrder = SortOrder;
         _ = canvas.RectTransform;
         var manager = layer.AddComponent<MenuManager>();
+        layer.AddComponent<LevelReward>();
         var tutorial = TutorialMenu(layer.Transform);
         var overlay = RunOverlay(layer.Transform);
         manager.menus = [tutorial, overlay, EndingMenu(layer.Transform)];
@@ -69,13 +70,13 @@ internal static class LevelInterfacePrefab
         return menu;
     }
 
-    /// <summary>What the next-level button pays, a coin and the amount on the Gold counter's dark pill, between the result and the button.</summary>
+    /// <summary>What the completed level paid, a coin and the amount on the Gold counter's dark pill, between the result and the button.</summary>
     private static void Reward(Transform menu)
     {
         var pill = Widgets.Panel(menu, "Reward", new Vector2(0.5f, 0.63f), new Vector2(200f, 64f), GoldCounterPrefab.Backing, 32f);
         pill.RaycastTarget = false;
         GoldCounterPrefab.Coin(pill.Transform, new Vector2(0.22f, 0.5f), 46f);
-        var amount = Widgets.Label(pill.Transform, "Amount", "+" + Game.EndingMenu.RewardAmount.ToString(CultureInfo.InvariantCulture),
+        var amount = Widgets.Label(pill.Transform, "Amount", "+" + LevelReward.Amount.ToString(CultureInfo.InvariantCulture),
             new Vector2(0.62f, 0.5f), new Vector2(120f, 52f), 36f);
         amount.Bold = true;
     }

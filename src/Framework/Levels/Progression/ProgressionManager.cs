@@ -50,7 +50,7 @@ public sealed class ProgressionManager : SingletonModule<ProgressionManager>
     /// <summary>
     /// Declares the current level completed. A success stores the indices (and, for the last level
     /// of the database, that it was completed once); a failure stores nothing. Either way the
-    /// outcome is announced. With safety checks (the default) a completion before any load, or a
+    /// outcome is announced, and what its listeners store reaches the saves in the same transaction. With safety checks (the default) a completion before any load, or a
     /// second one for the same loaded level, is refused.
     /// </summary>
     public void HandleLevelComplete(
@@ -85,6 +85,8 @@ public sealed class ProgressionManager : SingletonModule<ProgressionManager>
         var virtualLevelIndex = virtualLevelIndexOverride ?? loader.VirtualCurrentLevelIndex;
         if (canSetDidHandleCompleteForCurrentLevel && levelIndex == loader.CurrentLevelIndex) DidHandleCompleteForCurrentLevel = true;
 
+        // What the listeners store of the completion (the level's reward, the battles won) reaches the saves with it, in one transaction.
+        using var together = KeyValueStore.Current.Together();
         if (isSuccess)
         {
             if (canSetLastSuccessfulLevelIndex) LastSuccessfulLevelIndex.Value = levelIndex;

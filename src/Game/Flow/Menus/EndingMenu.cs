@@ -2,23 +2,17 @@ using Quorvik.Platform.UI;
 using Quorvik.Talmer.Common.EventBus;
 using Quorvik.Talmer.Common.LevelManagement;
 using Quorvik.Talmer.Common.MenuManagement;
-using Quorvik.Talmer.UpgradeSystem;
 
 namespace Quorvik.Game;
 
-/// <summary>The menu after the level, won or lost: its button credits the level's reward and loads the next level.</summary>
+/// <summary>The menu after the level, won or lost: it shows the reward the completion paid (<see cref="LevelReward"/>), and its button loads the next level.</summary>
 public sealed class EndingMenu : Menu<EndingMenu>
 {
-    /// <summary>What every finished level pays, whatever its outcome.</summary>
-    public const string RewardResource = "Gold";
-    public const float RewardAmount = 100f;
-
     public Button? nextButton;
 
     public void OnNextLevelButtonClicked()
     {
         EventBus<NextLevelRequestedEvent>.Emit(this, new NextLevelRequestedEvent());
-        EventBus<ResourceChangeEvent>.Emit(this, new ResourceChangeEvent(RewardResource, RewardAmount));
         LevelServiceLocator.Instance.ActiveLoader.LoadNextLevel();
     }
 
