@@ -74,7 +74,8 @@ public sealed class KilledProgramTests : IDisposable
     {
         using (var killed = Start("--autopilot", "--levels", "3"))
         {
-            Assert.True(killed.WaitForLine(line => line.StartsWith("EventBus<LevelCompletedEvent>", StringComparison.Ordinal)), killed.Transcript);
+            // The autopilot's line on the level comes once the ending menu's button has been tapped.
+            Assert.True(killed.WaitForLine(line => line.StartsWith("Meadow: battle ", StringComparison.Ordinal)), killed.Transcript);
             killed.Process.Kill();
             killed.Process.WaitForExit();
         }
