@@ -6,8 +6,9 @@ namespace Quorvik.Autoplay.Autopilot;
 /// Picks where across the track to steer: every lane between the limits is scored by what the
 /// squad's width would sweep through in the stretch ahead, nearer things weighing more, and the
 /// best lane wins; between equal lanes the one nearest the squad wins, so it does not wander.
-/// A touch sets a gate or a block off whole, so any touch counts most of a feature's worth, and
-/// meeting more of it adds the rest: the squad runs well inside a good gate and well clear of a bad one.
+/// A touch sets a block off whole, so any touch counts most of a feature's worth, and meeting more
+/// of it adds the rest: the squad runs well clear of a block. A gate of a pair counts only for the
+/// lanes through it, since the squad takes the gate its middle runs through.
 /// </summary>
 public static class LaneChooser
 {
@@ -53,12 +54,17 @@ public static class LaneChooser
             var distance = feature.Z - squadZ;
             if (distance < -2f * squadReach.Y || distance > lookAhead) continue;
             distance = MathF.Max(distance, 0f);
-            var overlap = MathF.Min(x + squadHalfWidth, feature.X + feature.HalfWidth) - MathF.Max(x - squadHalfWidth, feature.X - feature.HalfWidth);
-            if (overlap <= 0f) continue;
-            var share = MathF.Min(overlap / (2f * squadHalfWidth), 1f);
             var nearness = 1f + (NearWeight - 1f) * (1f - distance / lookAhead);
             // Shots fly straight ahead of the squad: only a thing its middle runs at is shot on the way.
             var aimedAt = MathF.Abs(x - feature.X) <= feature.HalfWidth;
+            if (feature.TakenByMiddle)
+            {
+                if (aimedAt) score += feature.WorthAimedAt * nearness;
+                continue;
+            }
+            var overlap = MathF.Min(x + squadHalfWidth, feature.X + feature.HalfWidth) - MathF.Max(x - squadHalfWidth, feature.X - feature.HalfWidth);
+            if (overlap <= 0f) continue;
+            var share = MathF.Min(overlap / (2f * squadHalfWidth), 1f);
             score += (aimedAt ? feature.WorthAimedAt : feature.Worth) * (TouchShare + (1f - TouchShare) * share) * nearness;
         }
         return score;

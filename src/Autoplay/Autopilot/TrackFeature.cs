@@ -9,4 +9,7 @@ public readonly record struct TrackFeature(float X, float Z, float HalfWidth, fl
 {
     /// <summary>A feature the squad's shots do not change.</summary>
     public TrackFeature(float x, float z, float halfWidth, float worth) : this(x, z, halfWidth, worth, worth) { }
+
+    /// <summary>A gate of a pair across the road: the squad takes it only when its middle runs through it.</summary>
+    public bool TakenByMiddle { get; init; }
 }

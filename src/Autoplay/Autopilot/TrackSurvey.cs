@@ -57,13 +57,13 @@ public sealed class TrackSurvey
         foreach (var gate in All<Gate>(level))
         {
             _statPointsPerUnit = Learn(gate, gate.value, squadZ, 1f, _statPointsPerUnit);
-            Add(gate, GateValueWorth(gate.value), GateValueWorth(gate.value + _statPointsPerUnit * ShotStretch(gate, squadZ, shotRange)));
+            Add(gate, GateValueWorth(gate.value), GateValueWorth(gate.value + _statPointsPerUnit * ShotStretch(gate, squadZ, shotRange)), takenByMiddle: true);
         }
         foreach (var gate in All<UpgradeGate>(level))
         {
             if (gate.gateSealer is { IsAlive: true, isSealed: true }) continue;
             _upgradeStepsPerUnit = Learn(gate, gate.value, squadZ, gate.valueChanger, _upgradeStepsPerUnit);
-            Add(gate, GateValueWorth(gate.value), GateValueWorth(gate.value + gate.valueChanger * _upgradeStepsPerUnit * ShotStretch(gate, squadZ, shotRange)));
+            Add(gate, GateValueWorth(gate.value), GateValueWorth(gate.value + gate.valueChanger * _upgradeStepsPerUnit * ShotStretch(gate, squadZ, shotRange)), takenByMiddle: true);
         }
         foreach (var block in All<Obstacle>(level))
             if (block.GetComponent<Collider>() is { Enabled: true }) Add(block, BlockWorth);
@@ -126,7 +126,7 @@ public sealed class TrackSurvey
 
     private void Add(Component thing, float worth) => Add(thing, worth, worth);
 
-    private void Add(Component thing, float worth, float worthAimedAt)
+    private void Add(Component thing, float worth, float worthAimedAt, bool takenByMiddle = false)
     {
         _colliders.Clear();
         thing.SceneObject.GetComponentsInChildren(_colliders);
@@ -134,8 +134,8 @@ public sealed class TrackSurvey
         foreach (var collider in _colliders)
             if (collider.Enabled) span = span is { } so ? so.Union(collider.Bounds) : collider.Bounds;
         if (span is { } bounds)
-            _features.Add(new TrackFeature((bounds.Min.X + bounds.Max.X) / 2f, bounds.Min.Z, (bounds.Max.X - bounds.Min.X) / 2f, worth, worthAimedAt));
+            _features.Add(new TrackFeature((bounds.Min.X + bounds.Max.X) / 2f, bounds.Min.Z, (bounds.Max.X - bounds.Min.X) / 2f, worth, worthAimedAt) { TakenByMiddle = takenByMiddle });
         else
-            _features.Add(new TrackFeature(thing.Transform.Position.X, thing.Transform.Position.Z, HalfWidthWithoutColliders, worth, worthAimedAt));
+            _features.Add(new TrackFeature(thing.Transform.Position.X, thing.Transform.Position.Z, HalfWidthWithoutColliders, worth, worthAimedAt) { TakenByMiddle = takenByMiddle });
     }
 }

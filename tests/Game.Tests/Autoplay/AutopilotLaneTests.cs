@@ -27,7 +27,7 @@ public sealed class AutopilotLaneTests : GameTest
         return placed.AddComponent<T>();
     }
 
-    private void StatGate(float x, float z, float value) => Place<Gate>("Gate", x, z, 4f).value = value;
+    private void StatGate(float x, float z, float value, float width = 4f) => Place<Gate>("Gate", x, z, width).value = value;
 
     private float Chosen(float shotRange = 0f)
     {
@@ -39,14 +39,14 @@ public sealed class AutopilotLaneTests : GameTest
     [Theory]
     [InlineData(-1f)]
     [InlineData(1f)]
-    public void Between_a_good_gate_and_a_bad_one_it_steers_wholly_into_the_good_one(float goodSide)
+    public void Between_a_good_gate_and_a_bad_one_its_middle_runs_through_the_good_one(float goodSide)
     {
-        StatGate(3f * goodSide, 12f, 10f);
-        StatGate(-3f * goodSide, 12f, -10f);
+        StatGate(2.5f * goodSide, 12f, 10f, width: 5f);
+        StatGate(-2.5f * goodSide, 12f, -10f, width: 5f);
 
         var x = Chosen();
 
-        Assert.InRange(x * goodSide, 1f + SquadHalfWidth, 4.5f);
+        Assert.InRange(x * goodSide, 0.01f, 4.5f);
     }
 
     [Theory]
@@ -96,7 +96,7 @@ public sealed class AutopilotLaneTests : GameTest
         StatGate(3f, -0.5f, -10f);
         Place<Collectible>("Coin", 1.5f, 8f, 1f);
 
-        Assert.True(Chosen() + SquadHalfWidth <= 1f, "the squad keeps clear of the gate it is passing");
+        Assert.True(Chosen() < 1f, "the squad's middle keeps clear of the gate it is passing");
     }
 
     [Fact]
@@ -109,15 +109,15 @@ public sealed class AutopilotLaneTests : GameTest
     }
 
     [Fact]
-    public void A_gate_its_shots_would_drive_below_zero_is_brushed_at_its_edge_for_the_number_it_shows_now()
+    public void A_gate_its_shots_would_drive_below_zero_is_left_alone_though_it_shows_a_good_number_now()
     {
         var gate = Place<UpgradeGate>("Upgrade Gate", -3f, 20f, 4f);
         (gate.value, gate.valueChanger) = (5f, -5f);
 
         var x = Chosen(shotRange: 20f);
 
-        // The gate spans -5 to -1: the squad's side meets it while its middle, where the shots fly, stays clear.
-        Assert.InRange(x, -0.99f, -1f + SquadHalfWidth - 0.01f);
+        // The gate spans -5 to -1: a middle running through it would shoot it red on the way in.
+        Assert.True(x > -1f, $"the squad's middle runs at x {x}, through the gate");
     }
 
     /// <summary>

@@ -5,6 +5,7 @@ using Quorvik.Game.Tests.Support;
 using Quorvik.Platform;
 using Quorvik.Platform.Rendering;
 using Quorvik.Talmer.Common;
+using Quorvik.Talmer.Common.EventBus;
 
 namespace Quorvik.Game.Tests.Content;
 
@@ -81,6 +82,46 @@ public sealed class TrackChoicePrefabTests : GameTest
         Assert.Equal(0.03f, fillingGate.fillerAnimator!.GetFloat(FillingGate.FillingParameter), 5);
         Assert.True(filler.LocalScale.Y > emptyHeight);
         Assert.False(pickup.IsAlive);
+    }
+
+    [Theory]
+    [InlineData(-4.4f, "StatGate")]
+    [InlineData(-0.1f, "StatGate")]
+    [InlineData(0f, "SealedGate")]
+    [InlineData(0.6f, "SealedGate")]
+    [InlineData(4.4f, "SealedGate")]
+    public void A_gate_pair_closes_the_road_and_the_squad_takes_only_the_gate_its_centre_runs_through(float squadX, string taken)
+    {
+        var left = Place("StatGate", new Vector3(-2.5f, 0f, 8f));
+        var right = Place("SealedGate", new Vector3(2.5f, 0f, 8f));
+        right.GetComponent<UpgradeGate>()!.gateSealer!.isSealed = false;
+        var commands = new List<UpgradeCommandEvent>();
+        EventBus<UpgradeCommandEvent>.AddListener((_, command) => commands.Add(command));
+        TestSquad.Spawn(new Vector3(squadX, 0f, 0f));
+        Emit(new LevelStartEvent(0, 0));
+
+        Host.RunSeconds(4f);
+
+        Assert.Single(commands);
+        Assert.Equal(taken == "StatGate", !left.IsAlive);
+        Assert.Equal(taken == "SealedGate", !right.IsAlive);
+    }
+
+    [Fact]
+    public void A_squad_steered_across_the_middle_while_it_runs_through_a_row_takes_one_gate_of_it()
+    {
+        Place("StatGate", new Vector3(-2.5f, 0f, 8f));
+        Place("StatGate", new Vector3(2.5f, 0f, 8f));
+        var commands = new List<UpgradeCommandEvent>();
+        EventBus<UpgradeCommandEvent>.AddListener((_, command) => commands.Add(command));
+        var squad = TestSquad.Spawn(new Vector3(-0.5f, 0f, 0f));
+        Emit(new LevelStartEvent(0, 0));
+
+        Host.RunUntil("the squad to reach the row", () => commands.Count > 0, timeoutSeconds: 4f);
+        squad.Transform.Position += new Vector3(1f, 0f, 0f);
+        Host.RunSeconds(2f);
+
+        Assert.Single(commands);
     }
 
     [Fact]

@@ -44,7 +44,7 @@ public sealed class AutopilotRunTests
     [InlineData(800f)]
     public void On_any_screen_density_the_autopilot_steers_the_squad_to_a_lane_at_the_tracks_edge(float dpi)
     {
-        const float coinsX = 4f;
+        const float coinsX = 4.5f;
         var autopilot = new Autopilot(AutopilotSkill.At(AutopilotSkill.Highest), seed: 5);
         using var game = new RunningGame(options: new HostOptions { Input = autopilot, Dpi = dpi });
         using var journal = new LevelJournal();
@@ -59,7 +59,9 @@ public sealed class AutopilotRunTests
         }
 
         game.Host.RunUntil("the autopilot to start the level", () => journal.Playing is not null, timeoutSeconds: 20f);
-        game.Host.RunUntil($"the squad to reach the coins at x {coinsX}", () => squad.Position.X > coinsX - 0.5f, timeoutSeconds: 4f);
+        // The squad's middle stops short of the edge by the ring's reach; from the edge lane its side sweeps the coins whole.
+        var edgeLane = game.Find<RunnerController>().platformLimits.Y;
+        game.Host.RunUntil($"the squad to reach the lane at x {edgeLane} beside the coins at x {coinsX}", () => squad.Position.X > edgeLane - 0.2f, timeoutSeconds: 4f);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorvik.Game.Tests.Support;
 using Quorvik.Platform;
+using Quorvik.Platform.Rendering;
 using Quorvik.Talmer.Common.EventBus;
 
 namespace Quorvik.Game.Tests.EndToEnd;
@@ -11,6 +12,26 @@ public sealed class SquadRunTests : IDisposable
     private readonly RunningGame _game = new();
 
     public void Dispose() => _game.Dispose();
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(1)]
+    public void A_squad_steered_hard_against_an_edge_keeps_its_ring_and_every_member_over_the_road(int side)
+    {
+        RunningGame.Loader.LoadLevelWithIndex(0);
+        _game.WaitForLevel();
+        _game.TapStart();
+
+        _game.SteerTo(side * 20f);
+        _game.Host.RunSeconds(1f);
+
+        var rim = _game.Squad.GetComponentsInChildren<MeshRenderer>().Single(r => r.Name == "Ring Rim").Transform;
+        var rimReach = Mesh.HalfExtents(PrimitiveShape.Cylinder).X * rim.LossyScale.X;
+        Assert.InRange(rim.Position.X - rimReach, -5f, 5f);
+        Assert.InRange(rim.Position.X + rimReach, -5f, 5f);
+        Assert.True(MathF.Abs(rim.Position.X) > 2.5f, $"the squad reached only x {rim.Position.X}, short of the edge");
+        Assert.All(_game.Squad.GetComponentsInChildren<InGameCharacter>(), member => Assert.InRange(member.Transform.Position.X, -4.7f, 4.7f));
+    }
 
     [Theory]
     [InlineData(0, "Meadow", 5)]

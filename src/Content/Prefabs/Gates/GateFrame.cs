@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvik.Content.Prefabs.Look;
+using Quorvik.Content.Prefabs.Track;
 using Quorvik.Platform;
 using Quorvik.Platform.Rendering;
 
@@ -8,11 +9,12 @@ namespace Quorvik.Content.Prefabs.Gates;
 /// <summary>
 /// What every gate across the track is built on: two white posts half a track apart, a beam with
 /// the statistic's name, the big number in the middle, and the trigger that shots and the squad
-/// meet. Gates stand in pairs, one on each half of the track.
+/// meet. Gates stand in pairs, one on each half of the track, so a pair closes the road from edge
+/// to edge and their triggers meet in the middle.
 /// </summary>
 internal static class GateFrame
 {
-    public const float Width = 4f;
+    public const float Width = TrackPrefab.HalfWidth;
     public const float Height = 3f;
     public const float PanelThickness = 0.1f;
 
@@ -32,7 +34,7 @@ internal static class GateFrame
         name.OutlineColor = Color.Clear;
         var value = Label(root.Transform, "Value", new Vector3(0f, Height * 0.5f, -0.25f), 1.1f);
 
-        Colliders.Standing(root, new Vector3(Width - 2f * PostWidth, Height, 0.4f), trigger: true);
+        Colliders.Standing(root, new Vector3(Width, Height, 0.4f), trigger: true);
         return new Labels(name, value);
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quorvik.Content.Prefabs.Enemies;
 using Quorvik.Content.Prefabs.Look;
 using Quorvik.Content.Prefabs.Shots;
+using Quorvik.Content.Prefabs.Track;
 using Quorvik.Game;
 using Quorvik.Platform;
 using Quorvik.Platform.Physics;
@@ -23,6 +24,9 @@ internal static class SquadPrefab
     /// <summary>The members the squad starts with, slot 0 first.</summary>
     private static readonly MemberKind[] StartingMembers = [MemberKind.Scout, MemberKind.Shotgunner, MemberKind.Sniper];
 
+    /// <summary>The ring's rim, which takes in the members standing on it.</summary>
+    private const float RimDiameter = 3.7f;
+
     /// <summary>Wide enough to take in every member of a full ring.</summary>
     private static readonly Vector3 TriggerSize = new(3.8f, 2f, 3.2f);
 
@@ -36,11 +40,14 @@ internal static class SquadPrefab
         var root = template.Root;
 
         var runner = root.AddComponent<RunnerController>();
+        // Steered to an edge, the rim and the members on it still stand on the road, not over the side wall.
+        var reach = TrackPrefab.HalfWidth - RimDiameter / 2f;
+        runner.platformLimits = new Vector2(-reach, reach);
         AddBody(root);
 
         var formation = root.AddComponent<CharacterSwapper>();
         var ring = new SceneObject("Ring", root.Transform);
-        Shapes.Add(ring.Transform, "Ring Rim", Mesh.Cylinder, new Vector3(0f, 0.02f, 0f), new Vector3(3.7f, 0.02f, 3.7f), Palette.SquadRing);
+        Shapes.Add(ring.Transform, "Ring Rim", Mesh.Cylinder, new Vector3(0f, 0.02f, 0f), new Vector3(RimDiameter, 0.02f, RimDiameter), Palette.SquadRing);
         Shapes.Add(ring.Transform, "Ring Disc", Mesh.Cylinder, new Vector3(0f, 0.03f, 0f), new Vector3(3.4f, 0.025f, 3.4f), Palette.SquadHead);
         ring.AddComponent<FormationRing>();
         // The squad's steered point runs on the track, so the members stand level with it.

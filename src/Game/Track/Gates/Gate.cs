@@ -10,7 +10,7 @@ namespace Quorvik.Game;
 /// and the squad running through it hands the number to every member as a command for the
 /// named statistic. It is green while its number is zero or more and red below.
 /// </summary>
-public sealed class Gate : Behaviour, ICollectable, IHittable, IAuthoredCheck
+public sealed class Gate : Behaviour, ICollectable, IHittable, IAuthoredCheck, IPairedGate
 {
     public string upgradeName = "";
     public float value;

@@ -10,7 +10,7 @@ namespace Quorvik.Game;
 /// or red with the number's sign, and the squad running through it hands the number to every
 /// member. While its sealer is sealed it ignores both shots and the squad.
 /// </summary>
-public sealed class UpgradeGate : Behaviour, IInteractable, IAuthoredCheck
+public sealed class UpgradeGate : Behaviour, IInteractable, IAuthoredCheck, IPairedGate
 {
     /// <summary>Half-transparent tints of the panels for a number above and below zero.</summary>
     public static readonly Color PositiveColor = new(0f, 1f, 0f, 0.5f);
