@@ -50,6 +50,7 @@ internal sealed class DesktopHost : GameHost
         Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
         if (!Raylib.IsWindowReady())
             throw new WindowUnavailableException("the game window could not be opened (no display? run it under xvfb-run -a, or use --headless)");
+        WindowIcon.Apply();
         return new WindowInput(new TapScript(settings.Taps));
     }
 
