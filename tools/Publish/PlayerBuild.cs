@@ -4,10 +4,11 @@ using System.IO.Compression;
 namespace Quorvik.Publish;
 
 /// <summary>
-/// One system's build: the game published self-contained and ahead-of-time compiled into a
-/// folder named with the game's version, checked to hold what the game needs and nothing of the
-/// balance report's plotting, then packed into one archive (a zip for Windows, a tarball that
-/// keeps the executable's mode elsewhere).
+/// One system's build: the game published self-contained and ahead-of-time compiled, as a player
+/// build (no plotting library, no debug symbols, English texts only), into a folder named with the
+/// game's version; checked to hold what the game needs and nothing of the balance report's
+/// plotting, then packed into one archive (a zip for Windows, a tarball that keeps the
+/// executable's mode elsewhere).
 /// </summary>
 internal sealed class PlayerBuild(string repository, string output, string version, Target target)
 {
@@ -22,7 +23,7 @@ internal sealed class PlayerBuild(string repository, string output, string versi
     {
         if (Directory.Exists(Folder)) Directory.Delete(Folder, recursive: true);
         var (published, log) = Repository.Dotnet(repository, "publish", Repository.GameProject, "-c", "Release", "-r", target.Runtime,
-            "--self-contained", "-p:PublishReadyToRun=true", "-p:DebugType=none", "-o", Folder, "-nologo");
+            "--self-contained", "-p:PlayerBuild=true", "-p:PublishReadyToRun=true", "-p:DebugType=none", "-p:SatelliteResourceLanguages=en", "-o", Folder, "-nologo");
         if (!published) return ["dotnet publish failed:\n" + log];
         File.Move(Path.Combine(Folder, target.BuiltExecutable), Path.Combine(Folder, target.Executable));
         var problems = Problems();

@@ -14,7 +14,7 @@ internal sealed class LaunchCommand
     private readonly Option<bool> _headless = new("--headless") { Description = "Run the game loop without a window, with a fixed frame time" };
     private readonly Option<int> _frames = new("--frames") { Description = "Stop after N frames", HelpName = "N" };
     private readonly Option<float> _seconds = new("--seconds") { Description = "Stop after S seconds of game time", HelpName = "S" };
-    private readonly Option<string?> _dataDir = new("--data-dir") { Description = "Where saves live (default: $XDG_DATA_HOME/quorvik-squad or ~/.local/share/quorvik-squad)", HelpName = "DIR" };
+    private readonly Option<string?> _dataDir = new("--data-dir") { Description = "Where saves live (default: quorvik-squad in the system's folder for programs' data, e.g. ~/.local/share on Linux)", HelpName = "DIR" };
     private readonly Option<int> _seed = new("--seed") { Description = "Seed of the shared random generator", HelpName = "N" };
     private readonly Option<bool> _reset = new("--reset") { Description = "Delete every saved value before starting" };
     private readonly Option<bool> _dev = new("--dev") { Description = "Development features in a Release build" };
