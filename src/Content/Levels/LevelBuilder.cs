@@ -1,15 +1,17 @@
 using System.Text.Json;
 using Quorvik.Content.Prefabs.Level;
+using Quorvik.Content.Prefabs.Ending;
 using Quorvik.Content.Prefabs.Track;
+using Quorvik.Content.Worlds;
 using Quorvik.Game;
 using Quorvik.Platform;
 
 namespace Quorvik.Content.Levels;
 
 /// <summary>
-/// Turns a read level file into the level's template: the track, the squad, the track objects
-/// with their field overrides, and the level's own flow, interface and cameras. Every component
-/// of each placed copy is asked for its <see cref="IAuthoredCheck"/> problems once its fields are
+/// Turns a read level file into the level's template: the track and props of its world, the
+/// squad, the track objects with their field overrides, and the level's own flow, interface and
+/// cameras. Every component of each placed copy is asked for its <see cref="IAuthoredCheck"/> problems once its fields are
 /// set, and the whole must stay playable (<see cref="LevelPlayability"/>). The template is
 /// assembled from copies of the prefab templates that never awake; when anything fails the
 /// template takes away what was built, so nothing of it reaches a scene.
@@ -20,7 +22,8 @@ internal sealed class LevelBuilder(TemplateCatalogue templates, ResourceStore re
     public void Build(LevelFile level, Transform root)
     {
         var binder = new FieldBinder(level.File, resources.Load, name => templates.TryGet(name, out var found) ? found : null);
-        TrackPrefab.Build(root, level.Length);
+        var world = LoadWorld(level, binder);
+        TrackPrefab.Build(root, level.Length, world);
         var playability = new LevelPlayability(level, binder);
         var squad = Place(level.Squad, root, binder);
         playability.CheckSteering(squad);
@@ -32,10 +35,17 @@ internal sealed class LevelBuilder(TemplateCatalogue templates, ResourceStore re
             if (placed.Prefab == FinishLinePrefab.Name) finishLine = placedObject.Transform;
         }
         playability.CheckBelts(squad);
+        var finish = finishLine!;
+        ArenaPrefab.Dress(finish, world);
+        PropPlacer.Place(root, world, level.Name, TrackPrefab.HalfWidth + TrackPrefab.EdgeWidth, -TrackPrefab.LeadIn, finish.Position.Z + ArenaPrefab.PropsBeyond);
         LevelFlowPrefab.Build(root);
-        LevelInterfacePrefab.Build(root);
-        LevelCamerasPrefab.Build(root, squad.Transform, finishLine!.Position);
+        LevelInterfacePrefab.Build(root, world.label);
+        LevelCamerasPrefab.Build(root, squad.Transform, finish.Position, world);
     }
+
+    private World LoadWorld(LevelFile level, FieldBinder binder) =>
+        resources.Load<World>($"{World.Folder}/{level.World}")
+        ?? throw binder.Fail("world", $"unknown world '{Wording.Excerpt(level.World)}' (the worlds are {string.Join(", ", resources.NamesIn(World.Folder).Select(name => name[(World.Folder.Length + 1)..]))})");
 
     private SceneObject Place(PlacedObject placed, Transform level, FieldBinder binder)
     {

@@ -3,8 +3,8 @@ using System.Text.Json;
 
 namespace Quorvik.Content.Levels;
 
-/// <summary>One level as its file describes it, checked but not yet built.</summary>
-internal sealed record LevelFile(string File, string Name, float Length, PlacedObject Squad, IReadOnlyList<PlacedObject> Objects);
+/// <summary>One level as its file describes it, checked but not yet built; <see cref="World"/> names the world whose look it takes.</summary>
+internal sealed record LevelFile(string File, string Name, string World, float Length, PlacedObject Squad, IReadOnlyList<PlacedObject> Objects);
 
 /// <summary>
 /// A prefab put into a level: where it stands, how it is turned, and the fields its components

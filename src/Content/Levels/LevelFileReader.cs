@@ -35,7 +35,7 @@ internal static class LevelFileReader
     /// <summary>How close to no turn at all a rotation counts as none: a tenth of a degree.</summary>
     private const float Unturned = 0.9999996f;
 
-    private static readonly string[] Sections = ["length", "squad", "objects"];
+    private static readonly string[] Sections = ["world", "length", "squad", "objects"];
     private static readonly string[] ObjectKeys = ["prefab", "position", "rotation", "fields"];
     private static readonly string[] SquadKeys = ["position", "rotation", "fields"];
 
@@ -45,7 +45,7 @@ internal static class LevelFileReader
         using var document = AuthoredFile.Parse(file, shownAs);
         var binder = new FieldBinder(shownAs, static (_, _) => null, static _ => null);
         var root = document.RootElement;
-        if (root.ValueKind != JsonValueKind.Object) throw binder.Fail("", "a level file holds one object with the sections length, squad and objects");
+        if (root.ValueKind != JsonValueKind.Object) throw binder.Fail("", "a level file holds one object with the sections world, length, squad and objects");
         CheckKeys(binder, root, "", Sections, "section");
 
         if (!root.TryGetProperty("length", out var lengthValue)) throw binder.Fail("length", "missing required field (the track's length in units)");
@@ -68,7 +68,9 @@ internal static class LevelFileReader
         if (finishLines.Length > 1) throw binder.Fail("objects", $"{finishLines.Length} objects are {Wording.WithArticle(FinishLinePrefab.Name)}; a level has exactly one");
         CheckFinishable(binder, squad, finishLines[0]);
 
-        return new LevelFile(shownAs, Path.GetFileNameWithoutExtension(file), length, squad, objects);
+        if (!root.TryGetProperty("world", out var worldValue)) throw binder.Fail("world", "missing required field (the name of the world whose look the level takes)");
+        var world = (string)binder.Convert(typeof(string), worldValue, "world");
+        return new LevelFile(shownAs, Path.GetFileNameWithoutExtension(file), world, length, squad, objects);
     }
 
     /// <summary>

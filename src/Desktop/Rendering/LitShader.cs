@@ -40,7 +40,7 @@ internal sealed class LitShader : IDisposable
         Set(_ambientGround, Rgb(lighting.AmbientGround));
         Set(_cameraPosition, eye.Position);
         Set(_cameraRight, eye.Right);
-        Set(_fogColor, Rgb(camera.SkyHorizon));
+        Set(_fogColor, Rgb(camera.FogColor));
         Raylib.SetShaderValue(_shader, _fogRange, new Vector2(camera.FogStart, MathF.Max(camera.FogEnd, camera.FogStart + 0.01f)), ShaderUniformDataType.Vec2);
         Rlgl.EnableShader(_shader.Id);
     }

@@ -8,7 +8,8 @@ using Material = Quorvik.Platform.Rendering.Material;
 namespace Quorvik.Desktop.Rendering;
 
 /// <summary>
-/// Draws the 3D world through the main camera: the sky, then every solid shape grouped by
+/// Draws the 3D world through the main camera: the sky, then every solid shape (of renderers and
+/// of static sets such as a level's props) grouped by
 /// primitive (one instanced draw per shape and detail level, nearest first), solid spheres and
 /// capsules ray-cast on one square each, then the blob shadows, particle bits and see-through
 /// shapes (farthest first) over them.
@@ -113,6 +114,8 @@ internal sealed class WorldRenderer : IDisposable
 
         var renderers = world.Renderers;
         for (var i = 0; i < renderers.Count; i++) CollectRenderer(renderers[i], camera, frustum);
+        var statics = world.StaticShapes;
+        for (var i = 0; i < statics.Count; i++) CollectStatic(statics[i], camera, frustum);
         var shadows = world.Shadows;
         for (var i = 0; i < shadows.Count; i++) CollectShadow(shadows[i], frustum);
         var effects = world.Particles;
@@ -147,6 +150,29 @@ internal sealed class WorldRenderer : IDisposable
                 Fill(ref traced.Add(depth), model, material);
             else
                 Fill(ref _solid[Slot(part.Shape, detail)].Add(depth), model, material);
+        }
+    }
+
+    /// <summary>Adds each shape of the set the camera sees to the solid batches, with the detail its size on screen needs.</summary>
+    private void CollectStatic(StaticShapes set, Camera camera, ViewFrustum frustum)
+    {
+        var matrix = set.Transform.WorldMatrix;
+        var scale = MaxScale(matrix);
+        var shapes = set.Shapes;
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            var shape = shapes[i];
+            var model = shape.Model * matrix;
+            var radius = shape.Radius * scale;
+            if (!frustum.Sees(model.Translation, radius, out var depth)) continue;
+            var pixels = radius * camera.PixelsPerUnitAt(depth);
+            var detail = pixels < TinyBelowPixels ? Detail.Tiny : pixels < MediumBelowPixels ? Detail.Medium : Detail.Fine;
+            ref var item = ref (TracedBatch(shape.Shape, model, camera) ?? _solid[Slot(shape.Shape, detail)]).Add(depth);
+            item.Model = model;
+            item.Color = new Vector4(shape.Color.R, shape.Color.G, shape.Color.B, 1f);
+            item.Emission = new Vector4(shape.Glow.R, shape.Glow.G, shape.Glow.B, (float)SurfaceMode.Lit);
+            item.BaseMap = new Vector4(1, 1, 0, 0);
+            item.EmissionMap = Vector4.Zero;
         }
     }
 

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Quorvik.Content;
 using Quorvik.Content.Prefabs.Level;
 using Quorvik.Content.Prefabs.Track;
+using Quorvik.Content.Worlds;
 using Quorvik.Game;
 using Quorvik.Platform;
 using Quorvik.Platform.Rendering;
@@ -24,17 +26,26 @@ internal static class ShowcaseScene
         BuildInterface(motion);
     }
 
+    /// <summary>The world the showcases stand in: the first level's.</summary>
+    private const string StageWorld = "Meadow";
+
     /// <summary>
     /// What every showcase stands on, as a level has it: the content's camera rig (start, run and
-    /// ending views; the space bar steps through them) with its sun, and the content's track.
+    /// ending views; the space bar steps through them) with its sun, and the content's track and
+    /// props in the meadow's look.
     /// </summary>
     public static CameraManager BuildStage(Transform focus, float trackLength)
     {
+        var resources = ResourceStore.Current;
+        resources.Types.Register(typeof(World));
+        resources.AddFolder(GameComposition.ResourcesFolder);
+        var world = resources.Load<World>($"{World.Folder}/{StageWorld}") ?? throw new InvalidOperationException($"the showcase's world {StageWorld} is missing from {GameComposition.ResourcesFolder}");
         // Built asleep, so that the camera manager wakes with its views in place.
         var stage = new SceneObject("Stage");
         stage.SetActive(false);
-        TrackPrefab.Build(stage.Transform, trackLength);
-        var rig = LevelCamerasPrefab.Build(stage.Transform, focus, focus.Position + new Vector3(0f, 0f, trackLength));
+        TrackPrefab.Build(stage.Transform, trackLength, world);
+        PropPlacer.Place(stage.Transform, world, StageWorld, TrackPrefab.HalfWidth + TrackPrefab.EdgeWidth, -TrackPrefab.LeadIn, trackLength);
+        var rig = LevelCamerasPrefab.Build(stage.Transform, focus, focus.Position + new Vector3(0f, 0f, trackLength), world);
         stage.SetActive(true);
         return rig.GetComponent<CameraManager>()!;
     }

@@ -1,12 +1,13 @@
 namespace Quorvik.Platform.Rendering;
 
-/// <summary>What a window draws: the live renderers, shadows, lights, cameras, labels and effects of the running host.</summary>
+/// <summary>What a window draws: the live renderers, static shapes, shadows, lights, cameras, labels and effects of the running host.</summary>
 internal sealed class RenderWorld
 {
     private long _joinCounter;
 
     public RegistryList<MeshRenderer> Renderers { get; } = new();
     public RegistryList<BlobShadow> Shadows { get; } = new();
+    public RegistryList<StaticShapes> StaticShapes { get; } = new();
     public RegistryList<DirectionalLight> Lights { get; } = new();
     public RegistryList<Camera> Cameras { get; } = new();
     public RegistryList<VirtualCamera> VirtualCameras { get; } = new();

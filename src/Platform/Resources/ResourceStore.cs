@@ -48,6 +48,10 @@ public sealed class ResourceStore(AssetTypeRegistry types, TemplateCatalogue tem
     /// <summary>The one asset of the type under the name, or null when there is none or more than one.</summary>
     public DataAsset? Load(string name, Type type) => LoadAll(name, type).ToList() is [var only] ? only : null;
 
+    /// <summary>The names of the assets in a folder of the resources ("Worlds" gives "Worlds/Meadow", ...), in order, without reading them.</summary>
+    public IReadOnlyList<string> NamesIn(string folder) =>
+        [.. _filesByName.Keys.Concat(_addedByName.Keys).Distinct().Where(name => name.StartsWith(folder + "/", StringComparison.Ordinal)).Order(StringComparer.Ordinal)];
+
     /// <summary>Every asset of type T in the store, in name order.</summary>
     public IReadOnlyList<T> LoadAllOfType<T>() where T : DataAsset =>
         [.. _filesByName.Keys.Concat(_addedByName.Keys).Distinct().Order(StringComparer.Ordinal).SelectMany(name => LoadAll(name, typeof(T))).Cast<T>()];

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorvik.Content.Prefabs.Ending;
 using Quorvik.Content.Prefabs.Level;
+using Quorvik.Content.Worlds;
 using Quorvik.Game.Tests.Support;
 using Quorvik.Platform;
 using Quorvik.Platform.Rendering;
@@ -18,7 +19,7 @@ public sealed class LevelCameraTests : GameTest
         level.SetActive(false);
         var squad = new SceneObject("Squad", level.Transform);
         squad.Transform.Position = squadAt;
-        var manager = LevelCamerasPrefab.Build(level.Transform, squad.Transform, FinishLine).GetComponent<CameraManager>()!;
+        var manager = LevelCamerasPrefab.Build(level.Transform, squad.Transform, FinishLine, new World()).GetComponent<CameraManager>()!;
         level.SetActive(true);
         return manager;
     }

@@ -47,7 +47,7 @@ public sealed class LevelFileTests : IDisposable
 
     private static string Level(string objects, string more = "") => $$"""
         // a level written by a test
-        { "length": 150, {{more}} "objects": [ {{objects}} ] }
+        { "world": "Meadow", "length": 150, {{more}} "objects": [ {{objects}} ] }
         """;
 
     [Fact]
@@ -101,7 +101,7 @@ public sealed class LevelFileTests : IDisposable
         Level("""{ "prefab": "Treadmill", "position": [0, 0, 30], "fields": { "Treadmilll": { "treadmillSpeed": -4.9, "pushesBackwards": true } } }, """ + GoodObjects),
         Level(BackwardBelt(-3, 30) + BackwardBelt(-3, 45.5f) + GoodObjects),
         Level("""{ "prefab": "FinishLine", "position": [0, 0, 150], "rotation": [0, 360, 0] }""", """ "squad": { "position": [-5, 0, 0], "fields": { "RunnerController": { "platformLimits": [-5, 5] } } }, """),
-        """{ "length": 5000, "squad": { "position": [0, 0, 4999.5], "fields": { "MoveForward": { "moveSpeed": 50 } } }, "objects": [{ "prefab": "FinishLine", "position": [0, 0, 5000] }] }""",
+        """{ "world": "Meadow", "length": 5000, "squad": { "position": [0, 0, 4999.5], "fields": { "MoveForward": { "moveSpeed": 50 } } }, "objects": [{ "prefab": "FinishLine", "position": [0, 0, 5000] }] }""",
     };
 
     [Theory]
@@ -129,7 +129,7 @@ public sealed class LevelFileTests : IDisposable
         { Level("""{ "prefab": "Obstacle", "position": [0, "up", 30] }, """ + GoodObjects), "field 'objects[0].position[1]': expected a number, found \"up\"" },
         { Level("""{ "prefab": "Obstacle", "place": [0, 0, 30] }, """ + GoodObjects), "field 'objects[0].place': unknown key (expected one of prefab, position, rotation, fields)" },
         { Level(GoodObjects, """ "squad": { "fields": { "MoveForward": { "moveSpeed": "fast" } } }, """), "field 'squad.fields.MoveForward.moveSpeed': expected a number, found \"fast\"" },
-        { Level(GoodObjects, """ "arena": {}, """), "field 'arena': unknown section (expected one of length, squad, objects)" },
+        { Level(GoodObjects, """ "arena": {}, """), "field 'arena': unknown section (expected one of world, length, squad, objects)" },
         { Level("""{ "prefab": "Obstacle", "position": [0, 1e39, 30] }, """ + GoodObjects), "field 'objects[0].position[1]': expected a finite number, found 1e39" },
         { Level("""{ "prefab": "Obstacle", "position": [0, 0, 30], "rotation": [0, -1e39, 0] }, """ + GoodObjects), "field 'objects[0].rotation[1]': expected a finite number, found -1e39" },
         { Level("""{ "prefab": "Obstacle", "position": [0, -0.5, 30] }, """ + GoodObjects), "field 'objects[0].position': (0, -0.5, 30) is under the road: y runs from 0 to 10" },
@@ -192,7 +192,7 @@ public sealed class LevelFileTests : IDisposable
         { Level("""7, """ + GoodObjects), "field 'objects[0]': expected an object, found 7" },
         { """{ "length": 150, "objects": { "prefab": "FinishLine" } }""", "field 'objects': expected a list, found { \"prefab\": \"FinishLine\" }" },
         { """{ "length": 150 }""", "field 'objects': missing required field" },
-        { """[ 150 ]""", "a level file holds one object with the sections length, squad and objects" },
+        { """[ 150 ]""", "a level file holds one object with the sections world, length, squad and objects" },
         { Level("""{ "prefab": 3, "position": [0, 0, 30] }, """ + GoodObjects), "field 'objects[0].prefab': expected a text, found 3" },
         { Level("""{ "prefab": "Obstacle", "position": [0, 0, -0.01] }, """ + GoodObjects), "field 'objects[0].position': (0, 0, -0.01) is off the track" },
         { Level("""{ "prefab": "Obstacle", "position": [0, 10.01, 30] }, """ + GoodObjects), "field 'objects[0].position': (0, 10.01, 30) is too high" },
@@ -208,6 +208,9 @@ public sealed class LevelFileTests : IDisposable
         { """{ "objects": [] }""", "field 'length': missing required field" },
         { """{ "length": -5, "objects": [] }""", "field 'length': expected a length above 0 and at most 5000, found -5" },
         { """{ "length": 150, "objects": [ """, "malformed JSON at line 1" },
+        { $$"""{ "length": 150, "objects": [ {{GoodObjects}} ] }""", "field 'world': missing required field (the name of the world whose look the level takes)" },
+        { $$"""{ "world": 3, "length": 150, "objects": [ {{GoodObjects}} ] }""", "field 'world': expected a text, found 3" },
+        { $$"""{ "world": "Moon", "length": 150, "objects": [ {{GoodObjects}} ] }""", "field 'world': unknown world 'Moon' (the worlds are Canyon, Foundry, Glacier, Harbour, Marsh, Meadow, Orchard)" },
     };
 
     [Theory]

@@ -27,11 +27,11 @@ public sealed class GameFlowTests : IDisposable
     private void Hear<T>(string what) => EventBus<T>.AddListener((_, e) => _heard.Add($"{what} {e}"));
 
     [Fact]
-    public void A_level_comes_up_in_its_tutorial_with_the_start_button_and_its_label()
+    public void A_level_comes_up_in_its_tutorial_with_the_start_button_and_its_label_naming_its_world()
     {
         Assert.IsType<TutorialState>(Current);
         Assert.IsType<TutorialMenu>(OpenMenu);
-        Assert.Equal("Level 1", LevelLabel(OpenMenu!));
+        Assert.Equal("Level 1 · Meadow", LevelLabel(OpenMenu!));
         Assert.Empty(_game.Log.Lines(LogLevel.Error));
     }
 
@@ -71,7 +71,7 @@ public sealed class GameFlowTests : IDisposable
         Assert.Equal((1, 1), (RunningGame.Loader.CurrentLevelIndex, RunningGame.Loader.VirtualCurrentLevelIndex));
         Assert.Equal("Canyon", _game.Level.Name);
         Assert.IsType<TutorialState>(Current);
-        Assert.Equal("Level 2", LevelLabel(OpenMenu!));
+        Assert.Equal("Level 2 · Canyon", LevelLabel(OpenMenu!));
     }
 
     [Fact]
@@ -88,14 +88,14 @@ public sealed class GameFlowTests : IDisposable
     }
 
     [Fact]
-    public void The_label_counts_level_steps_so_the_tenth_level_is_level_ten_whichever_level_it_is()
+    public void The_label_counts_level_steps_so_the_tenth_level_is_level_ten_whichever_level_it_is_and_names_its_world()
     {
         for (var i = 0; i < 9; i++) RunningGame.Loader.LoadNextLevel();
         _game.Host.RunFrames(2);
         _game.WaitForLevel();
 
         Assert.Equal(9, RunningGame.Loader.VirtualCurrentLevelIndex);
-        Assert.Equal("Level 10", LevelLabel(OpenMenu!));
+        Assert.Equal("Level 10 · Glacier", LevelLabel(OpenMenu!));
     }
 
     [Fact]

@@ -16,6 +16,10 @@ public static class ContentResources
 
     private static readonly string Folder = Path.Combine(AppContext.BaseDirectory, "Assets", "Resources");
 
+    /// <summary>The worlds, whose looks the levels take.</summary>
+    public static string[] Worlds =>
+        [.. Directory.GetFiles(Path.Combine(Folder, "Worlds"), "*.json").Order(StringComparer.Ordinal).Select(file => Path.GetRelativePath(Folder, file))];
+
     public static void CopyTo(TempFolder resources, params string[] files)
     {
         foreach (var file in files) resources.Write(file, File.ReadAllText(Path.Combine(Folder, file)));

@@ -34,6 +34,21 @@ public sealed class ResourceStoreTests : IDisposable
         Assert.Empty(_host.Resources.LoadAll<Preset>("Config"));
     }
 
+    [Fact]
+    public void The_names_in_a_folder_are_listed_in_order_without_reading_a_file()
+    {
+        Directory.CreateDirectory(Path.Combine(_folder, "Worlds", "Far"));
+        Write("Worlds/Meadow", "not even JSON");
+        Write("Worlds/Canyon", "not even JSON");
+        Write("Worlds/Far/Moon", "not even JSON");
+        Write("Worldsmith", "not even JSON");
+        _host.Resources.AddFolder(_folder);
+        _host.Resources.Add("Worlds/Added", new Preset());
+
+        Assert.Equal(["Worlds/Added", "Worlds/Canyon", "Worlds/Far/Moon", "Worlds/Meadow"], _host.Resources.NamesIn("Worlds"));
+        Assert.Empty(_host.Resources.NamesIn("Levels"));
+    }
+
     [Theory]
     [InlineData("""{ "$type": "Preset", "rate": 60""", "malformed JSON")]
     [InlineData("""{ "rate": 60 }""", "field '$type': missing required field")]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorvik.Content.Prefabs.Look;
 using Quorvik.Content.Prefabs.Track;
+using Quorvik.Content.Worlds;
 using Quorvik.Game;
 using Quorvik.Platform;
 using Quorvik.Platform.Animation;
@@ -20,6 +21,9 @@ internal static class ArenaPrefab
 {
     public const float CoverZ = 7f;
     public const float DoorZ = 33f;
+
+    /// <summary>How far past the finish line the world's props go on: as far as the ending view sees down the arena.</summary>
+    public const float PropsBeyond = 90f;
 
     /// <summary>Sort order of the enemy counter: above the world, below the level's menus.</summary>
     private const int CounterSortOrder = 5;
@@ -58,6 +62,18 @@ internal static class ArenaPrefab
         (spawner.canvas, spawner.enemyRemainingText) = Counter(arena.Transform);
         arena.AddComponent<LevelSuccessHandler>();
         return new Parts(cover, door);
+    }
+
+    /// <summary>Gives the arena of a placed finish line the stones and gateway of the level's world.</summary>
+    public static void Dress(Transform finishLine, World world)
+    {
+        var wall = new Material("Arena Wall", world.arenaWall);
+        var door = new Material("Door", world.arenaDoor);
+        foreach (var renderer in finishLine.SceneObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            if (renderer.SharedMaterial == Palette.ArenaWall) renderer.SharedMaterial = wall;
+            else if (renderer.SharedMaterial == Palette.Door) renderer.SharedMaterial = door;
+        }
     }
 
     private static void Floor(Transform arena)

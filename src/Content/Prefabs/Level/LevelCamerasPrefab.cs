@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvik.Content.Worlds;
 using Quorvik.Game;
 using Quorvik.Platform;
 using Quorvik.Platform.Rendering;
@@ -6,22 +7,32 @@ using Quorvik.Platform.Rendering;
 namespace Quorvik.Content.Prefabs.Level;
 
 /// <summary>
-/// The level's eye and light: the main camera with its brain, the sun, and the camera manager
+/// The level's eye and light: the main camera with its brain and the world's sky and haze, the
+/// sun and ambient light in the world's colours, and the camera manager
 /// with the three views in switching order (start, run, ending). The start and run views follow
 /// the squad; the ending view stands high over the finish and looks down the arena beyond it.
 /// </summary>
 internal static class LevelCamerasPrefab
 {
-    public static SceneObject Build(Transform level, Transform squad, Vector3 finishLine)
+    public static SceneObject Build(Transform level, Transform squad, Vector3 finishLine, World world)
     {
         var eye = new SceneObject("Main Camera", level) { Tag = Camera.MainCameraTag };
+        var camera = eye.AddComponent<Camera>();
         // Framed for the portrait phone screen: a narrower one still shows the whole width of the road.
-        eye.AddComponent<Camera>().NarrowestAspect = 540f / 960f;
+        camera.NarrowestAspect = 540f / 960f;
+        camera.SkyTop = world.skyTop;
+        camera.SkyHorizon = world.skyHorizon;
+        camera.FogColor = world.fog;
+        camera.FogStart = world.fogStart;
+        camera.FogEnd = world.fogEnd;
         eye.AddComponent<CameraBrain>().BlendSeconds = 1f;
 
         var sun = new SceneObject("Sun", level);
         sun.Transform.Rotation = Euler.LookRotation(Lighting.Default.Direction, Vector3.UnitY);
-        sun.AddComponent<DirectionalLight>();
+        var light = sun.AddComponent<DirectionalLight>();
+        light.Color = world.sunlight;
+        light.AmbientSky = world.ambientSky;
+        light.AmbientGround = world.ambientGround;
 
         var rig = new SceneObject("Cameras", level);
         var manager = rig.AddComponent<CameraManager>();

@@ -19,7 +19,7 @@ internal static class LevelInterfacePrefab
     /// <summary>Above the squad's full-screen steering layer (0), so menus take their taps first.</summary>
     public const int SortOrder = 10;
 
-    public static SceneObject Build(Transform level)
+    public static SceneObject Build(Transform level, string worldName)
     {
         var layer = new SceneObject("Interface", level);
         var canvas = layer.AddComponent<Canvas>();
@@ -27,14 +27,14 @@ internal static class LevelInterfacePrefab
         _ = canvas.RectTransform;
         var manager = layer.AddComponent<MenuManager>();
         layer.AddComponent<LevelReward>();
-        var tutorial = TutorialMenu(layer.Transform);
+        var tutorial = TutorialMenu(layer.Transform, worldName);
         var overlay = RunOverlay(layer.Transform);
         manager.menus = [tutorial, overlay, EndingMenu(layer.Transform)];
         UpgradeShopPrefab.Build(layer.Transform, tutorial.Transform, overlay.Transform);
         return layer;
     }
 
-    private static TutorialMenu TutorialMenu(Transform layer)
+    private static TutorialMenu TutorialMenu(Transform layer, string worldName)
     {
         var menu = MenuRoot<TutorialMenu>(layer, "Tutorial Menu");
         // The whole screen is the button, so a tap anywhere starts the level and never steers before it.
@@ -42,7 +42,8 @@ internal static class LevelInterfacePrefab
         area.SceneObject.AddComponent<Image>().Color = Color.Clear;
         var button = area.SceneObject.AddComponent<Button>();
         button.PressedScale = 1f;
-        LevelLabel(area.Transform, new Vector2(0.5f, 0.14f), 64f);
+        // The world's name beside the number: a size that fits "Level 10 · Harbour" in the narrowest screen.
+        LevelLabel(area.Transform, new Vector2(0.5f, 0.14f), 50f).worldName = worldName;
         // Under the front member's level label and narrow enough that the labels of the two behind it show whole beside it.
         var pill = Widgets.Pill(area.Transform, "Start Pill", "TAP TO START", new Vector2(0.5f, 0.485f), new Vector2(300f, 92f), 36f);
         button.TargetGraphic = pill;
@@ -89,9 +90,11 @@ internal static class LevelInterfacePrefab
         return root.SceneObject.AddComponent<T>();
     }
 
-    private static void LevelLabel(Transform parent, Vector2 anchor, float fontSize)
+    private static LevelView LevelLabel(Transform parent, Vector2 anchor, float fontSize)
     {
-        var label = Widgets.Label(parent, "Level Label", "Level", anchor, new Vector2(480f, fontSize * 1.4f), fontSize);
-        label.SceneObject.AddComponent<LevelView>().levelText = label;
+        var label = Widgets.Label(parent, "Level Label", "Level", anchor, new Vector2(500f, fontSize * 1.4f), fontSize);
+        var view = label.SceneObject.AddComponent<LevelView>();
+        view.levelText = label;
+        return view;
     }
 }

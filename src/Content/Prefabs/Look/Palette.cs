@@ -24,11 +24,6 @@ internal static class Palette
     public static Material FrontHighlight { get; } = new("Front Highlight", new Color(1f, 0.92f, 0.35f, 0.75f)) { EmissionColor = new Color(0.9f, 0.75f, 0.2f) };
     public static Material SquadRing { get; } = new("Squad Ring", new Color(0.55f, 0.8f, 1f)) { EmissionColor = new Color(0.12f, 0.22f, 0.35f) };
 
-    public static Material Road { get; } = new("Road", new Color(0.74f, 0.79f, 0.87f));
-    public static Material RoadEdge { get; } = new("Road Edge", new Color(0.52f, 0.58f, 0.69f));
-    public static Material LaneLine { get; } = new("Lane Line", new Color(0.86f, 0.89f, 0.95f));
-    public static Material Ground { get; } = new("Ground", new Color(0.62f, 0.8f, 0.5f));
-
     public static Material Obstacle { get; } = new("Obstacle", new Color(0.85f, 0.43f, 0.12f));
     public static Material ObstacleTrim { get; } = new("Obstacle Trim", new Color(0.42f, 0.24f, 0.11f));
     public static Material ObstacleSteel { get; } = new("Obstacle Steel", new Color(0.62f, 0.68f, 0.76f)) { EmissionColor = new Color(0.08f, 0.09f, 0.11f) };

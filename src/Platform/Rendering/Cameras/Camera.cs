@@ -32,7 +32,10 @@ public sealed class Camera : Behaviour, IRegistered
 
     public Color SkyHorizon { get; set; } = new(0.92f, 0.96f, 1f);
 
-    /// <summary>Distance at which fog starts to tint things towards <see cref="SkyHorizon"/>.</summary>
+    /// <summary>What far things fade into; the horizon's colour unless a world gives its own haze.</summary>
+    public Color FogColor { get; set; } = new(0.92f, 0.96f, 1f);
+
+    /// <summary>Distance at which fog starts to tint things towards <see cref="FogColor"/>.</summary>
     public float FogStart { get; set; } = 60f;
 
     /// <summary>Distance at which things have faded fully into the horizon.</summary>
