@@ -3,10 +3,18 @@ using Raylib_cs;
 
 namespace Quorvik.Desktop.Window;
 
-/// <summary>The window's keyboard keys and the engine's names for them.</summary>
+/// <summary>The window's keyboard keys and gamepad buttons, and the engine's names for them.</summary>
 internal static class KeyMap
 {
     public static readonly (KeyboardKey Raylib, Key Key)[] Keys = Build();
+
+    /// <summary>The first gamepad's start button and the left and right of its pad.</summary>
+    public static readonly (GamepadButton Raylib, Key Key)[] GamepadButtons =
+    [
+        (GamepadButton.MiddleRight, Key.GamepadStart),
+        (GamepadButton.LeftFaceLeft, Key.GamepadLeft),
+        (GamepadButton.LeftFaceRight, Key.GamepadRight),
+    ];
 
     private static (KeyboardKey, Key)[] Build()
     {

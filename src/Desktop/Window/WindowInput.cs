@@ -10,9 +10,12 @@ namespace Quorvik.Desktop.Window;
 /// The window's input as the engine sees it: the mouse is the one finger (pointer 0: its left
 /// button pressed, moved while held, released), and the keyboard gives keys and typed text.
 /// A click pressed and released between two frames is a tap all the same: down and up in one frame.
+/// The first gamepad's buttons come as keys, and its left stick as the stick.
 /// </summary>
 internal sealed class WindowInput(TapScript taps) : IInputSource, IDisposable
 {
+    private const int Gamepad = 0;
+
     private readonly List<Vector2> _scriptedUps = [];
     private readonly RawButtonCounter? _rawButtons = RawButtonCounter.Open();
     private bool _held;
@@ -51,7 +54,20 @@ internal sealed class WindowInput(TapScript taps) : IInputSource, IDisposable
             if (Raylib.IsKeyPressed(raylibKey)) keysDown.Add(key);
             if (Raylib.IsKeyDown(raylibKey)) keysHeld.Add(key);
         }
+        if (!Raylib.IsGamepadAvailable(Gamepad)) return;
+        foreach (var (button, key) in KeyMap.GamepadButtons)
+        {
+            if (Raylib.IsGamepadButtonPressed(Gamepad, button)) keysDown.Add(key);
+            if (Raylib.IsGamepadButtonDown(Gamepad, button)) keysHeld.Add(key);
+        }
     }
+
+    /// <summary>The stick as the engine measures it: y up, where raylib's grows downwards.</summary>
+    public Vector2 CollectStick() => Raylib.IsGamepadAvailable(Gamepad)
+        ? new Vector2(
+            Math.Clamp(Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX), -1f, 1f),
+            -Math.Clamp(Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY), -1f, 1f))
+        : Vector2.Zero;
 
     /// <summary>A scripted tap goes down in the frame it is due and up in the next one, like a quick finger.</summary>
     private void CollectScriptedTaps(List<PointerEvent> pointerEvents)

@@ -90,13 +90,29 @@ public abstract class GameHost : IDisposable
 
     private bool OwnsDataDirectory { get; }
 
-    /// <summary>Runs one frame of the given length in real (unscaled) seconds; a replay runs its next recorded frame instead.</summary>
+    /// <summary>
+    /// Runs one drawn frame of the given length in real (unscaled) seconds: <see cref="Time.FramesPerDraw"/>
+    /// game frames of that length, then the drawing; a replay runs its next recorded frame instead.
+    /// </summary>
     public void Tick(float deltaTime)
     {
         var realSeconds = RealSecondsNow();
         if (Replay is { } replay && !replay.TryBeginFrame(out deltaTime, out realSeconds)) return;
-        Time.BeginFrame(deltaTime, realSeconds);
-        Input.BeginFrame(InputSource);
+        // A hurried game runs several whole frames for each one drawn (asked again before each); the drawn frame's input comes in the first.
+        for (var frame = 0; frame < Time.FramesPerDraw; frame++)
+        {
+            Time.BeginFrame(deltaTime, realSeconds);
+            if (frame == 0) Input.BeginFrame(InputSource);
+            else Input.ContinueFrame();
+            RunGameFrame();
+        }
+        // Sound keeps to the real clock: a hurried game's fades and voices do not hurry.
+        Sound.Advance(Time.UnscaledDeltaTime);
+        Render();
+    }
+
+    private void RunGameFrame()
+    {
         EventSystem.Process();
         Lifecycle.RunPendingStarts();
         RunFixedSteps();
@@ -109,8 +125,6 @@ public abstract class GameHost : IDisposable
         Destroyer.RunDue();
         Scenes.RunRequests();
         Store.RetryWhenDue(Time.RealtimeSinceStartup);
-        Sound.Advance(Time.UnscaledDeltaTime);
-        Render();
     }
 
     /// <summary>Real time since start; headless hosts count their fixed frames.</summary>

@@ -17,6 +17,9 @@ public static class Input
 
     public static bool PointerHeld { get; private set; }
 
+    /// <summary>A gamepad's left stick: each axis from -1 to 1, x to the right, y up; zero without a gamepad.</summary>
+    public static Vector2 Stick { get; private set; }
+
     public static bool GetKeyDown(Key key) => KeysDown.Contains(key);
 
     public static bool GetKey(Key key) => KeysHeld.Contains(key);
@@ -29,6 +32,7 @@ public static class Input
         Events.Clear();
         KeysDown.Clear();
         source.Collect(Events, KeysDown, KeysHeld);
+        Stick = source.CollectStick();
         Typed.Clear();
         source.CollectText(Typed);
         TypedText = Typed.Length == 0 ? "" : Typed.ToString();
@@ -40,6 +44,17 @@ public static class Input
         }
     }
 
+    /// <summary>
+    /// A further game frame of the same drawn frame: what happened (pointer changes, keys going
+    /// down, text) was heard in the first; what is held (keys, the pointer, the stick) still is.
+    /// </summary>
+    internal static void ContinueFrame()
+    {
+        Events.Clear();
+        KeysDown.Clear();
+        TypedText = "";
+    }
+
     internal static void Reset()
     {
         Events.Clear();
@@ -48,5 +63,6 @@ public static class Input
         TypedText = "";
         PointerPosition = Vector2.Zero;
         PointerHeld = false;
+        Stick = Vector2.Zero;
     }
 }

@@ -1,6 +1,6 @@
 namespace Quorvik.Platform;
 
-/// <summary>The keyboard keys the game and its tools read.</summary>
+/// <summary>The keyboard keys the game and its tools read, and a gamepad's buttons, which are pressed and held as keys are.</summary>
 public enum Key
 {
     None,
@@ -11,4 +11,5 @@ public enum Key
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
     Backquote, Minus, Equals, Period, Comma,
     LeftShift, RightShift, LeftControl, RightControl,
+    GamepadStart, GamepadLeft, GamepadRight,
 }

@@ -9,6 +9,7 @@ public sealed class ScriptedInput : IInputSource
     private readonly List<PointerEvent> _pointer = [];
     private readonly List<(PointerEvent Event, int FramesLeft)> _later = [];
     private readonly List<Key> _keys = [];
+    private readonly HashSet<Key> _held = [];
     private readonly StringBuilder _typed = new();
 
     public void Down(Vector2 position, int pointerId = 0) => _pointer.Add(new(PointerPhase.Down, position, pointerId));
@@ -33,6 +34,18 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>A key that goes down (and up again) in the next frame.</summary>
     public void Key(Key key) => _keys.Add(key);
 
+    /// <summary>A key that goes down in the next frame and is held until <see cref="Release"/>.</summary>
+    public void Hold(Key key)
+    {
+        if (_held.Add(key)) _keys.Add(key);
+    }
+
+    /// <summary>Lets a held key go from the next frame on.</summary>
+    public void Release(Key key) => _held.Remove(key);
+
+    /// <summary>Where the gamepad's left stick stands from the next frame on (each axis -1 to 1, x right, y up).</summary>
+    public Vector2 Stick { get; set; }
+
     /// <summary>Characters typed in the next frame.</summary>
     public void Type(string text) => _typed.Append(text);
 
@@ -41,6 +54,7 @@ public sealed class ScriptedInput : IInputSource
         pointerEvents.AddRange(_pointer);
         keysDown.AddRange(_keys);
         keysHeld.Clear();
+        keysHeld.UnionWith(_held);
         _pointer.Clear();
         _keys.Clear();
         // What was put off to a later frame moves a frame closer and is delivered next time round.
@@ -52,6 +66,8 @@ public sealed class ScriptedInput : IInputSource
         }
         _later.RemoveAll(entry => entry.FramesLeft <= 0);
     }
+
+    Vector2 IInputSource.CollectStick() => Stick;
 
     void IInputSource.CollectText(StringBuilder typed)
     {

@@ -8,6 +8,7 @@ public static class Time
 
     private static float _frameDeltaTime;
     private static bool _inFixedStep;
+    private static int _framesPerDraw = 1;
 
     /// <summary>Game time of the last frame, or the fixed step while physics runs.</summary>
     public static float DeltaTime => _inFixedStep ? FixedDeltaTime : _frameDeltaTime;
@@ -17,6 +18,23 @@ public static class Time
     public static float FixedDeltaTime { get; set; } = 0.02f;
 
     public static float TimeScale { get; set; } = 1f;
+
+    /// <summary>
+    /// While paused, game time stands still whatever <see cref="TimeScale"/> says; the scale is
+    /// left as it was, so the game goes on at it when the pause ends. Unscaled and real time go on.
+    /// </summary>
+    public static bool Paused { get; set; }
+
+    /// <summary>
+    /// Game frames the host runs for every frame it draws, each of the full frame time: 1 normally,
+    /// more to hurry the game on without longer steps, so it plays exactly as it would at 1.
+    /// A paused game runs one.
+    /// </summary>
+    public static int FramesPerDraw
+    {
+        get => Paused ? 1 : _framesPerDraw;
+        set => _framesPerDraw = value >= 1 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "a drawn frame runs at least one game frame");
+    }
 
     /// <summary>Game time since the host started, in seconds.</summary>
     public static float GameTime => (float)ScaledSeconds;
@@ -36,7 +54,7 @@ public static class Time
     {
         FrameCount++;
         UnscaledDeltaTime = unscaledDelta;
-        _frameDeltaTime = Math.Min(unscaledDelta, MaximumDeltaTime) * Math.Max(TimeScale, 0f);
+        _frameDeltaTime = Paused ? 0f : Math.Min(unscaledDelta, MaximumDeltaTime) * Math.Max(TimeScale, 0f);
         ScaledSeconds += _frameDeltaTime;
         UnscaledSeconds += unscaledDelta;
         RealSeconds = realSeconds;
@@ -53,6 +71,8 @@ public static class Time
         UnscaledDeltaTime = 0f;
         FixedDeltaTime = 0.02f;
         TimeScale = 1f;
+        Paused = false;
+        _framesPerDraw = 1;
         FrameCount = 0;
         ScaledSeconds = UnscaledSeconds = RealSeconds = 0;
     }

@@ -23,7 +23,7 @@ public sealed class StartupDataTests : IDisposable
     {
         FrameworkState.ResetAll();
         _host = new HeadlessHost();
-        ContentResources.CopyTo(_resources, [ContentResources.MemberKinds, .. ContentResources.Worlds]);
+        ContentResources.CopyTo(_resources, [ContentResources.MemberKinds, ContentResources.Steering, .. ContentResources.Worlds]);
     }
 
     public void Dispose()

@@ -114,7 +114,7 @@ public sealed class CommandLineTests : IDisposable
     public void A_start_up_error_is_one_line_on_stderr_with_exit_code_1()
     {
         using var resources = new TempFolder();
-        ContentResources.CopyTo(resources, [ContentResources.MemberKinds, .. ContentResources.Worlds]);
+        ContentResources.CopyTo(resources, [ContentResources.MemberKinds, ContentResources.Steering, .. ContentResources.Worlds]);
         GameComposition.ResourcesFolder = resources.Path;
 
         var (code, console) = Run("--headless", "--frames", "1", "--data-dir", _data.Path);
@@ -152,7 +152,7 @@ public sealed class CommandLineTests : IDisposable
     public void Verbose_adds_the_stack_trace_of_a_start_up_error()
     {
         using var resources = new TempFolder();
-        ContentResources.CopyTo(resources, [ContentResources.MemberKinds, .. ContentResources.Worlds]);
+        ContentResources.CopyTo(resources, [ContentResources.MemberKinds, ContentResources.Steering, .. ContentResources.Worlds]);
         GameComposition.ResourcesFolder = resources.Path;
 
         var (code, console) = Run("--headless", "--frames", "1", "--data-dir", _data.Path, "--verbose");

@@ -80,14 +80,15 @@ public sealed class RunnerControllerTests : GameTest
     }
 
     [Fact]
-    public void The_squad_eases_a_fraction_of_the_way_each_frame_and_arrives_in_one_frame_when_the_rate_allows()
+    public void Once_the_target_stands_still_the_squad_closes_the_same_share_of_the_way_left_every_second()
     {
         DragInches(0.5f);
-        Assert.Equal(2.75f * 12f / 60f, _runner.Transform.Position.X, 4);
+        var left = 2.75f - _runner.Transform.Position.X;
 
-        _runner.lerpSpeed = 60f;
-        Host.RunFrames(1);
-        Assert.Equal(2.75f, _runner.Transform.Position.X, 4);
+        Host.RunSeconds(0.25f);
+
+        Assert.Equal(left * MathF.Exp(-12f * 0.25f), 2.75f - _runner.Transform.Position.X, 4);
+        Assert.Equal(2.75f, _runner.TargetPosX, 4);
     }
 
     [Fact]

@@ -11,6 +11,9 @@ public static class ContentResources
     /// <summary>The squad members' statistics, which every level's squad is built from.</summary>
     public const string MemberKinds = "Squad/MemberKinds.json";
 
+    /// <summary>How keys and sticks steer, which every level's squad and start screen are built with.</summary>
+    public const string Steering = "Controls/Steering.json";
+
     /// <summary>The game's configuration: the upgrade names and the swarm's layer.</summary>
     public const string GameConfig = "Modules/GameConfig.json";
 

@@ -20,7 +20,7 @@ public abstract class ContentTest : EngineTest
     protected ContentTest(HostOptions? options = null) : base(options)
     {
         // The member prefabs read their kinds' statistics from the content's data.
-        ContentResources.CopyTo(_resources, ContentResources.MemberKinds);
+        ContentResources.CopyTo(_resources, ContentResources.MemberKinds, ContentResources.Steering);
         Host.Resources.Types.RegisterAssembly(typeof(GameComposition).Assembly);
         Host.Resources.AddFolder(_resources.Path);
         var config = new GameConfig { ConveyorMoneyTag = CoinPrefab.Tag };

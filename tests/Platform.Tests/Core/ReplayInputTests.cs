@@ -34,6 +34,7 @@ public sealed class ReplayInputTests : IDisposable
         Frame();
         host.Input.Up(40f, 25f);
         host.Input.Type("go");
+        host.Input.Stick = new Vector2(0.5f, -1f);
         Screen.Width = 300;
         Frame();
         Frame();
@@ -101,7 +102,9 @@ public sealed class ReplayInputTests : IDisposable
             Assert.Equal(written.Pointer, back.Pointer);
             Assert.Equal(written.KeysDown, back.KeysDown);
             Assert.Equal(written.KeysHeld, back.KeysHeld);
+            Assert.Equal(written.Stick, back.Stick);
         }
+        Assert.Contains(read.Frames, frame => frame.Stick == new Vector2(0.5f, -1f));
         Assert.False(File.Exists(path + ".partial"));
     }
 
@@ -127,6 +130,8 @@ public sealed class ReplayInputTests : IDisposable
     [InlineData(GoodHeader + "\n" + """{"frameTime":0.02,"realSeconds":0,"pointer":[{"phase":"Down","position":{"x":1e39,"y":0}}],"keysDown":[],"keysHeld":[],"typed":""}""", "line 2: a pointer position must be finite")]
     [InlineData(GoodHeader + "\n" + """{"frameTime":0.02,"realSeconds":0,"pointer":[{"phase":"Down","position":{"x":0,"y":1e39}}],"keysDown":[],"keysHeld":[],"typed":""}""", "line 2: a pointer position must be finite")]
     [InlineData(GoodHeader + "\n" + """{"frameTime":0.02,"realSeconds":0,"screen":{"width":9,"height":9,"dpi":0},"pointer":[],"keysDown":[],"keysHeld":[],"typed":""}""", "line 2: the screen must be")]
+    [InlineData(GoodHeader + "\n" + """{"frameTime":0.02,"realSeconds":0,"pointer":[],"keysDown":[],"keysHeld":[],"typed":"","stick":{"x":1.5,"y":0}}""", "line 2: each axis of the stick must lie between -1 and 1")]
+    [InlineData(GoodHeader + "\n" + """{"frameTime":0.02,"realSeconds":0,"pointer":[],"keysDown":[],"keysHeld":[],"typed":"","stick":{"x":0,"y":"NaN"}}""", "line 2: ")]
     public void A_recording_that_cannot_be_played_is_refused_naming_the_file_and_line(string text, string problem)
     {
         var path = Path.Combine(_folder.Path, "bad.jsonl");

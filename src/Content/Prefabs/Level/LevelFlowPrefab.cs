@@ -1,3 +1,4 @@
+using Quorvik.Content.Prefabs.Squad;
 using Quorvik.Game;
 using Quorvik.Platform;
 using Quorvik.Talmer.StateMachine;
@@ -17,6 +18,7 @@ internal static class LevelFlowPrefab
         // The machine comes first on the object, so it sets its states up (disabled) before they awake.
         var machine = flow.AddComponent<StateMachine>();
         var tutorial = flow.AddComponent<TutorialState>();
+        tutorial.stickDeadZone = Steering.Load().stickDeadZone;
         var gameplay = flow.AddComponent<GameplayState>();
         var ending = flow.AddComponent<EndingState>();
         machine.states = [tutorial, gameplay, ending];

@@ -65,6 +65,9 @@ internal static class SquadPrefab
         gun.GetComponent<ShootManager>()!.fireRate = PlainShotsPerSecond;
 
         runner.singlePointerRunnerInputHandler = TouchArea(root.Transform);
+        var steering = Steering.Load();
+        runner.keyDragSpeed = steering.keyDragSpeed;
+        runner.stickDeadZone = steering.stickDeadZone;
         return template;
     }
 

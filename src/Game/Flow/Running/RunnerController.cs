@@ -9,12 +9,16 @@ namespace Quorvik.Game;
 /// Steers its object sideways with one finger: the horizontal drag since the anchor, times
 /// <see cref="inputSensitivity"/>, gives a target x within <see cref="platformLimits"/>, and the
 /// object eases towards it every frame. Overshooting an edge moves the anchor onto the edge, so
-/// turning back moves the squad off the edge at once.
+/// turning back moves the squad off the edge at once. While no finger is down, the arrow keys, A
+/// and D, a gamepad's pad or its stick drag as a finger would, at <see cref="keyDragSpeed"/>.
 /// </summary>
 public sealed class RunnerController : Behaviour, ISinglePointerRunnerInputListener, IAuthoredCheck
 {
     /// <summary>Above this a finger's tremble throws the squad from edge to edge.</summary>
     private const float HighestSensitivity = 100f;
+
+    /// <summary>Above this a tap of a key throws the squad from edge to edge.</summary>
+    public const float HighestKeyDragSpeed = 20f;
 
     public SinglePointerRunnerInputHandler? singlePointerRunnerInputHandler;
     [Range(0f, HighestSensitivity, MinimumExclusive = true)] public float inputSensitivity = 5.5f;
@@ -24,9 +28,17 @@ public sealed class RunnerController : Behaviour, ISinglePointerRunnerInputListe
 
     public Vector2 platformLimits = new(-4.5f, 4.5f);
 
+    /// <summary>Inches a second that a held key drags, and a stick leant all the way.</summary>
+    [Range(0f, HighestKeyDragSpeed, MinimumExclusive = true)] public float keyDragSpeed = 1.6f;
+
+    /// <summary>How far the stick may lean and still read as resting, as a share of its full lean.</summary>
+    [Range(0f, PlayKeys.HighestStickDeadZone)] public float stickDeadZone = 0.2f;
+
     private float _pivotPosX;
     private float _pivotDragX;
     private float _targetPosX;
+    private float _easedTarget;
+    private float? _keyDrag;
 
     internal float TargetPosX => _targetPosX;
 
@@ -73,7 +85,7 @@ public sealed class RunnerController : Behaviour, ISinglePointerRunnerInputListe
 
     protected override void Awake()
     {
-        _targetPosX = Transform.Position.X;
+        _targetPosX = _easedTarget = Transform.Position.X;
         if (singlePointerRunnerInputHandler is null)
         {
             Log.Error($"RunnerController on {Name}: no input handler is set, so nothing steers it");
@@ -85,7 +97,46 @@ public sealed class RunnerController : Behaviour, ISinglePointerRunnerInputListe
 
     protected override void Update()
     {
-        var x = Transform.Position.X;
-        Transform.SetWorldPosX(x + (_targetPosX - x) * Math.Clamp(lerpSpeed * Time.DeltaTime, 0f, 1f));
+        DragByKeys();
+        Ease(Time.DeltaTime);
+    }
+
+    /// <summary>
+    /// The keys and the stick are a finger of their own, down while they steer and lifted when they
+    /// let go; a real finger going down takes over from them.
+    /// </summary>
+    private void DragByKeys()
+    {
+        var direction = singlePointerRunnerInputHandler is { Input: true } ? 0f : PlayKeys.Steering(stickDeadZone);
+        if (direction == 0f)
+        {
+            if (_keyDrag is null) return;
+            _keyDrag = null;
+            if (singlePointerRunnerInputHandler is not { Input: true }) OnInputEnd();
+            return;
+        }
+        if (_keyDrag is null)
+        {
+            OnInputStart();
+            _keyDrag = 0f;
+        }
+        _keyDrag += direction * keyDragSpeed * Time.DeltaTime;
+        OnDrag(new Vector2(_keyDrag.Value, 0f));
+    }
+
+    /// <summary>
+    /// Closes on the target at <see cref="lerpSpeed"/> per second whatever the frame rate: the target
+    /// is taken to have moved evenly through the frame from where it stood at the last one, and the
+    /// object takes the exact path of a steady chase after it, so thirty frames of a second end
+    /// where a hundred and forty-four do.
+    /// </summary>
+    private void Ease(float deltaTime)
+    {
+        if (deltaTime <= 0f) return;
+        double from = _easedTarget, to = _targetPosX;
+        _easedTarget = _targetPosX;
+        var lag = (to - from) / deltaTime / lerpSpeed;
+        var decay = Math.Exp(-lerpSpeed * (double)deltaTime);
+        Transform.SetWorldPosX((float)(to - lag + (Transform.Position.X - from + lag) * decay));
     }
 }

@@ -5,9 +5,15 @@ using Quorvik.Talmer.StateMachine;
 
 namespace Quorvik.Game;
 
-/// <summary>The level waits for the player's first tap on the tutorial menu's start button.</summary>
+/// <summary>
+/// The level waits for the player's first tap on the tutorial menu's start button; a steering key
+/// or a leant stick presses it too, as long as a tap there would reach it (no panel lies over it).
+/// </summary>
 public sealed class TutorialState : State
 {
+    /// <summary>How far the stick may lean and still read as resting, as a share of its full lean.</summary>
+    [Range(0f, PlayKeys.HighestStickDeadZone)] public float stickDeadZone = 0.2f;
+
     /// <summary>The start button's click handler: announces the level's start and moves on to gameplay.</summary>
     public void StartLevel()
     {
@@ -25,6 +31,11 @@ public sealed class TutorialState : State
     }
 
     protected override void OnEnter() => TutorialMenu.Open();
+
+    protected override void Update()
+    {
+        if (PlayKeys.Steering(stickDeadZone) != 0f && TutorialMenu.Instance?.StartGameButton is { } button && button.IsReachable()) button.Click();
+    }
 
     protected override void OnExit() => TutorialMenu.Close();
 }

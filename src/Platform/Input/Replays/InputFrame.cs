@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Quorvik.Platform;
 
 /// <summary>
@@ -12,4 +14,5 @@ public sealed record InputFrame(
     PointerEvent[] Pointer,
     Key[] KeysDown,
     Key[] KeysHeld,
-    string Typed);
+    string Typed,
+    Vector2? Stick = null);

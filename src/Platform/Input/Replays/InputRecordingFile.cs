@@ -159,6 +159,7 @@ public static class InputRecordingFile
         if (frame.Pointer is null || frame.KeysDown is null || frame.KeysHeld is null || frame.Typed is null) throw Bad(path, line, "pointer, keysDown, keysHeld and typed are all needed");
         foreach (var e in frame.Pointer)
             if (!float.IsFinite(e.Position.X) || !float.IsFinite(e.Position.Y)) throw Bad(path, line, "a pointer position must be finite");
+        if (frame.Stick is { } stick && !(Math.Abs(stick.X) <= 1f && Math.Abs(stick.Y) <= 1f)) throw Bad(path, line, "each axis of the stick must lie between -1 and 1");
         if (frame.Screen is { } screen && (screen.Width < 1 || screen.Height < 1 || !float.IsFinite(screen.Dpi) || screen.Dpi <= 0f))
             throw Bad(path, line, "the screen must be at least a pixel wide and high, with a finite density above 0");
         return frame;

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Quorvik.Platform;
 
 /// <summary>
@@ -10,6 +12,7 @@ public sealed class RecordingInput(IInputSource inner, InputRecording recording)
     private readonly List<Key> _keysDown = [];
     private readonly HashSet<Key> _keysHeld = [];
     private readonly System.Text.StringBuilder _typed = new();
+    private Vector2 _stick;
     private ScreenShape? _lastScreen;
 
     public InputRecording Recording => recording;
@@ -27,6 +30,8 @@ public sealed class RecordingInput(IInputSource inner, InputRecording recording)
         keysHeld.UnionWith(_keysHeld);
     }
 
+    Vector2 IInputSource.CollectStick() => _stick = inner.CollectStick();
+
     /// <summary>Text comes last in a frame's input, so the frame is complete and written down here.</summary>
     void IInputSource.CollectText(System.Text.StringBuilder typed)
     {
@@ -41,7 +46,8 @@ public sealed class RecordingInput(IInputSource inner, InputRecording recording)
             [.. _pointer],
             [.. _keysDown],
             [.. _keysHeld.Order()],
-            _typed.ToString()));
+            _typed.ToString(),
+            _stick == default ? null : _stick));
         _lastScreen = screen;
     }
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Quorvik.Platform;
 
 /// <summary>
@@ -42,6 +44,8 @@ public sealed class ReplayInput(InputRecording recording) : IInputSource
         keysDown.AddRange(_current.KeysDown);
         keysHeld.UnionWith(_current.KeysHeld);
     }
+
+    Vector2 IInputSource.CollectStick() => _current?.Stick ?? default;
 
     void IInputSource.CollectText(System.Text.StringBuilder typed)
     {

@@ -17,6 +17,14 @@ public sealed class Button : Selectable, IPointerClickHandler
         persistentCalls.Add(new PersistentCall { target = target, method = method });
     }
 
+    /// <summary>Whether a tap on the button's centre would reach it: it is shown, and nothing that takes input lies over it there.</summary>
+    public bool IsReachable() =>
+        IsActiveAndEnabled && GetComponent<RectTransform>() is { } rect
+        && EventSystem.Current.Raycast(rect.ScreenRect.Center)?.GetComponentInParent<Button>() == this;
+
+    /// <summary>Clicks the button as a tap would, for a key that stands for it; a button that is not interactable ignores it.</summary>
+    public void Click() => OnPointerClick(new PointerEventData(EventSystem.Current));
+
     public void OnPointerClick(PointerEventData eventData)
     {
         if (!IsInteractable()) return;

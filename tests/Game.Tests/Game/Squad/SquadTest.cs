@@ -24,7 +24,7 @@ public abstract class SquadTest : EngineTest
 
     protected SquadTest(HostOptions? options = null) : base(options)
     {
-        ContentResources.CopyTo(_resources, ContentResources.MemberKinds, ContentResources.GameConfig);
+        ContentResources.CopyTo(_resources, ContentResources.MemberKinds, ContentResources.Steering, ContentResources.GameConfig);
         _resources.Write("ModuleRegistry.json", """{ "$type": "ModuleRegistry", "modules": ["Modules/EventBusConfigModule", "Modules/GameConfig"] }""");
         _resources.Write("Modules/EventBusConfigModule.json", """{ "$type": "EventBusConfigModule", "LogEmit": false }""");
         Resources.Types.RegisterAssembly(typeof(Bootstrapper).Assembly);
