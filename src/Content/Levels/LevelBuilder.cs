@@ -36,6 +36,7 @@ internal sealed class LevelBuilder(TemplateCatalogue templates, ResourceStore re
         }
         playability.CheckBelts(squad);
         var finish = finishLine!;
+        playability.CheckRunTime(squad, finish);
         ArenaPrefab.Dress(finish, world);
         PropPlacer.Place(root, world, level.Name, TrackPrefab.HalfWidth + TrackPrefab.EdgeWidth, -TrackPrefab.LeadIn, finish.Position.Z + ArenaPrefab.PropsBeyond);
         LevelFlowPrefab.Build(root);
@@ -67,11 +68,11 @@ internal sealed class LevelBuilder(TemplateCatalogue templates, ResourceStore re
             {
                 // Only components with fields a level may set are worth naming.
                 var names = copy.GetComponentsInChildren<Component>(includeInactive: true).Select(c => c.GetType())
-                    .Where(t => FieldBinder.AuthoredFields(t).Count > 0).Select(t => t.Name).Distinct().Order(StringComparer.Ordinal);
-                throw binder.Fail(path, $"the {placed.Prefab} prefab has no component '{Wording.Excerpt(entry.Name)}' (its components with fields are {string.Join(", ", names)})");
+                    .Where(t => FieldBinder.LevelFields(t).Count > 0).Select(t => t.Name).Distinct().Order(StringComparer.Ordinal);
+                throw binder.Fail(path, $"the {placed.Prefab} prefab has no component '{Wording.Excerpt(entry.Name)}' (its components with level fields are {string.Join(", ", names)})");
             }
             if (matches.Length > 1) throw binder.Fail(path, $"the {placed.Prefab} prefab has {matches.Length} components '{Wording.Excerpt(entry.Name)}', so which one to set is unclear");
-            binder.Bind(matches[0], entry.Value, path, checkRequired: false);
+            binder.BindLevelFields(matches[0], entry.Value, path);
         }
     }
 }

@@ -25,6 +25,16 @@ internal sealed class LevelPlayability(LevelFile level, FieldBinder binder)
                 $"({limits.X}, {limits.Y}) lets the squad steer off the road, which runs from x {-TrackPrefab.HalfWidth} to {TrackPrefab.HalfWidth}");
     }
 
+    /// <summary>The run from the squad's start to the finish line ends within <see cref="LevelLimits.LongestRun"/> at the squad's own speed.</summary>
+    public void CheckRunTime(SceneObject squad, Transform finishLine)
+    {
+        var speed = squad.GetComponent<MoveForward>()!.moveSpeed;
+        var seconds = (finishLine.Position.Z - squad.Transform.Position.Z) / speed;
+        if (seconds > LevelLimits.LongestRun)
+            throw binder.Fail($"{level.Squad.ComponentPath(nameof(MoveForward))}.{nameof(MoveForward.moveSpeed)}",
+                $"at {speed} units a second the run to the finish line takes {seconds:0} s, longer than a run may take ({LevelLimits.LongestRun} s)");
+    }
+
     /// <summary>Checks the movers of a placed copy and notes its belts for <see cref="CheckBelts"/>.</summary>
     public void Add(SceneObject copy, PlacedObject placed)
     {

@@ -14,6 +14,7 @@ namespace Quorvik.Platform;
 public sealed class FieldBinder(string file, Func<string, Type, object?> resolveAsset, Func<string, Template?> resolveTemplate)
 {
     private static readonly Dictionary<Type, Dictionary<string, FieldInfo>> FieldTables = [];
+    private static readonly Dictionary<Type, Dictionary<string, FieldInfo>> LevelFieldTables = [];
     private static readonly Dictionary<FieldInfo, AuthoredRuleAttribute[]> RuleTables = [];
     private static readonly Dictionary<FieldInfo, NullabilityInfo> NullabilityTables = [];
 
@@ -32,6 +33,17 @@ public sealed class FieldBinder(string file, Func<string, Type, object?> resolve
         return table;
     }
 
+    /// <summary>The fields of a component that a level file may set on a placed copy: those marked [LevelField].</summary>
+    public static IReadOnlyDictionary<string, FieldInfo> LevelFields(Type type)
+    {
+        if (LevelFieldTables.TryGetValue(type, out var table)) return table;
+        table = new Dictionary<string, FieldInfo>(StringComparer.Ordinal);
+        foreach (var (name, field) in AuthoredFields(type))
+            if (field.IsDefined(typeof(LevelFieldAttribute))) table.Add(name, field);
+        LevelFieldTables[type] = table;
+        return table;
+    }
+
     /// <summary>Sets the fields named in <paramref name="json"/>; properties starting with '$' are left to the caller.</summary>
     public void Bind(object target, JsonElement json, string path = "", bool checkRequired = true)
     {
@@ -44,16 +56,45 @@ public sealed class FieldBinder(string file, Func<string, Type, object?> resolve
             var fieldPath = Join(path, property.Name);
             if (!fields.TryGetValue(property.Name, out var field))
                 throw Fail(fieldPath, $"unknown field ({Wording.WithArticle(target.GetType().Name)} has no field '{Wording.Excerpt(property.Name)}')");
-            var value = Convert(field.FieldType, property.Value, fieldPath, Nullability(field));
-            foreach (var rule in Rules(field))
-                if (rule.Problem(value) is { } problem) throw Fail(fieldPath, problem);
-            field.SetValue(target, value);
+            Set(target, field, property.Value, fieldPath);
             seen.Add(property.Name);
         }
         if (!checkRequired) return;
         foreach (var (name, field) in fields)
             if (!seen.Contains(name) && field.IsDefined(typeof(RequiredAttribute)))
                 throw Fail(Join(path, name), "missing required field");
+    }
+
+    /// <summary>
+    /// Sets the level fields named in <paramref name="json"/> on a placed copy's component; a field
+    /// that is the prefab's own is refused with the fields a level does set.
+    /// </summary>
+    public void BindLevelFields(object target, JsonElement json, string path)
+    {
+        if (json.ValueKind != JsonValueKind.Object) throw Fail(path, "expected an object");
+        var type = target.GetType();
+        var fields = LevelFields(type);
+        foreach (var property in json.EnumerateObject())
+        {
+            var fieldPath = Join(path, property.Name);
+            if (fields.TryGetValue(property.Name, out var field))
+            {
+                Set(target, field, property.Value, fieldPath);
+                continue;
+            }
+            var settable = fields.Count == 0 ? "none" : string.Join(", ", fields.Keys);
+            throw Fail(fieldPath, AuthoredFields(type).ContainsKey(property.Name)
+                ? $"a level file does not set it: it belongs to the {type.Name} itself (the fields a level sets are {settable})"
+                : $"unknown field ({Wording.WithArticle(type.Name)} has no field '{Wording.Excerpt(property.Name)}')");
+        }
+    }
+
+    private void Set(object target, FieldInfo field, JsonElement json, string path)
+    {
+        var value = Convert(field.FieldType, json, path, Nullability(field));
+        foreach (var rule in Rules(field))
+            if (rule.Problem(value) is { } problem) throw Fail(path, problem);
+        field.SetValue(target, value);
     }
 
     /// <summary>Asks <paramref name="target"/> whether its fields agree; the first problem found fails, its field below <paramref name="path"/>.</summary>
@@ -101,6 +142,8 @@ public sealed class FieldBinder(string file, Func<string, Type, object?> resolve
         if (type == typeof(Quaternion)) { var c = Numbers(value, 3, path); return Euler.ToQuaternion(c[0], c[1], c[2]); }
         if (type == typeof(Color)) return ConvertColor(value, path);
         if (type == typeof(Template)) return ResolveTemplate(value, path);
+        // Left as written, for the caller to read by what it finds there (a level's fields by component).
+        if (type == typeof(JsonElement)) return value.Clone();
         if (typeof(DataAsset).IsAssignableFrom(type))
         {
             var name = Expect(value, JsonValueKind.String, type, path).GetString()!;

@@ -121,28 +121,28 @@ public sealed class LevelFileTests : IDisposable
         { Level("""{ "prefab": "Crate", "position": [0, 0, 30] }, """ + GoodObjects), "field 'objects[0].prefab': unknown prefab 'Crate' (a level places Collectible, ConveyorBelt, Enemy, EnemyGroup, FillingPickup, FinishLine, LevelUpMachine, Mover, Obstacle, Pod, SealedGate, StatGate, Treadmill, UpgradeGate, WaitingMember)" },
         { Level("""{ "prefab": "Obstacle", "position": [0, 0, 30], "fields": { "Obstacle": { "hitCount": 3 } } }, """ + GoodObjects), "field 'objects[0].fields.Obstacle.hitCount': unknown field (an Obstacle has no field 'hitCount')" },
         { Level(GoodObjects + """, { "prefab": "Obstacle", "position": [0, 0, 60], "fields": { "Obstacle": { "hitCountToDisableCollider": "three" } } }"""), "field 'objects[2].fields.Obstacle.hitCountToDisableCollider': expected a whole number, found \"three\"" },
-        { Level("""{ "prefab": "Obstacle", "position": [0, 0, 30], "fields": { "Treadmilll": { "treadmillSpeed": 3 } } }, """ + GoodObjects), "field 'objects[0].fields.Treadmilll': the Obstacle prefab has no component 'Treadmilll' (its components with fields are Obstacle)" },
+        { Level("""{ "prefab": "Obstacle", "position": [0, 0, 30], "fields": { "Treadmilll": { "treadmillSpeed": 3 } } }, """ + GoodObjects), "field 'objects[0].fields.Treadmilll': the Obstacle prefab has no component 'Treadmilll' (its components with level fields are Obstacle)" },
         { Level("""{ "prefab": "Obstacle", "position": [0, 0, 30] }"""), "field 'objects': no FinishLine: every level ends at a finish line" },
         { Level(GoodObjects + """, { "prefab": "FinishLine", "position": [0, 0, 140] }"""), "field 'objects': 2 objects are a FinishLine; a level has exactly one" },
         { Level("""{ "prefab": "Obstacle", "position": [6, 0, 30] }, """ + GoodObjects), "field 'objects[0].position': (6, 0, 30) is off the track, which runs from x -5 to 5 and from z 0 to 150" },
         { Level(GoodObjects + """, { "prefab": "Treadmill", "position": [0, 0, 151] }"""), "field 'objects[2].position': (0, 0, 151) is off the track" },
         { Level("""{ "prefab": "Obstacle", "position": [0, "up", 30] }, """ + GoodObjects), "field 'objects[0].position[1]': expected a number, found \"up\"" },
-        { Level("""{ "prefab": "Obstacle", "place": [0, 0, 30] }, """ + GoodObjects), "field 'objects[0].place': unknown key (expected one of prefab, position, rotation, fields)" },
+        { Level("""{ "prefab": "Obstacle", "place": [0, 0, 30] }, """ + GoodObjects), "field 'objects[0].place': unknown field (a TrackObject has no field 'place')" },
         { Level(GoodObjects, """ "squad": { "fields": { "MoveForward": { "moveSpeed": "fast" } } }, """), "field 'squad.fields.MoveForward.moveSpeed': expected a number, found \"fast\"" },
-        { Level(GoodObjects, """ "arena": {}, """), "field 'arena': unknown section (expected one of world, length, squad, objects)" },
+        { Level(GoodObjects, """ "arena": {}, """), "field 'arena': unknown field (a Level has no field 'arena')" },
         { Level("""{ "prefab": "Obstacle", "position": [0, 1e39, 30] }, """ + GoodObjects), "field 'objects[0].position[1]': expected a finite number, found 1e39" },
         { Level("""{ "prefab": "Obstacle", "position": [0, 0, 30], "rotation": [0, -1e39, 0] }, """ + GoodObjects), "field 'objects[0].rotation[1]': expected a finite number, found -1e39" },
         { Level("""{ "prefab": "Obstacle", "position": [0, -0.5, 30] }, """ + GoodObjects), "field 'objects[0].position': (0, -0.5, 30) is under the road: y runs from 0 to 10" },
         { Level("""{ "prefab": "Obstacle", "position": [0, 12, 30] }, """ + GoodObjects), "field 'objects[0].position': (0, 12, 30) is too high: y runs from 0 to 10" },
         { Level("""{ "prefab": "Obstacle", "position": [0, 0, 30], "rotation": [0, 400, 0] }, """ + GoodObjects), "field 'objects[0].rotation': (0, 400, 0) turns past a full turn: each angle runs from -360 to 360 degrees" },
         { Level(GoodObjects, """ "squad": { "fields": { "MoveForward": { "moveSpeed": 1e39 } } }, """), "field 'squad.fields.MoveForward.moveSpeed': expected a finite number, found 1e39" },
-        { Level(GoodObjects, """ "squad": { "fields": { "MoveForward": { "moveSpeed": 0 } } }, """), "field 'squad.fields.MoveForward.moveSpeed': expected a number above 0 to 50, found 0" },
-        { Level(GoodObjects, """ "squad": { "fields": { "MoveForward": { "moveSpeed": 80 } } }, """), "field 'squad.fields.MoveForward.moveSpeed': expected a number above 0 to 50, found 80" },
-        { Level(GoodObjects, """ "squad": { "fields": { "CharacterSwapper": { "turnSpeed": 0 } } }, """), "field 'squad.fields.CharacterSwapper.turnSpeed': expected a number above 0, found 0" },
-        { Level(GoodObjects, """ "squad": { "fields": { "CharacterSwapper": { "radius": -1 } } }, """), "field 'squad.fields.CharacterSwapper.radius': expected a number of at least 0, found -1" },
+        { Level(GoodObjects, """ "squad": { "fields": { "MoveForward": { "moveSpeed": 0 } } }, """), "field 'squad.fields.MoveForward.moveSpeed': expected a number from 2 to 50, found 0" },
+        { Level(GoodObjects, """ "squad": { "fields": { "MoveForward": { "moveSpeed": 80 } } }, """), "field 'squad.fields.MoveForward.moveSpeed': expected a number from 2 to 50, found 80" },
+        { Level(GoodObjects, """ "squad": { "fields": { "CharacterSwapper": { "turnSpeed": 0 } } }, """), "field 'squad.fields.CharacterSwapper.turnSpeed': expected a number above 0 to 100, found 0" },
+        { Level(GoodObjects, """ "squad": { "fields": { "CharacterSwapper": { "radius": -1 } } }, """), "field 'squad.fields.CharacterSwapper.radius': expected a number from 0 to 4, found -1" },
         { Level(GoodObjects, """ "squad": { "position": [0, 0, 150] }, """), "field 'objects[1].position': the finish line at z 150 is not ahead of the squad's start at z 150, so the level cannot be finished" },
         { Level("""{ "prefab": "FinishLine", "position": [0, 0, 150], "rotation": [0, 90, 0] }"""), "field 'objects[0].rotation': a finish line stands square across the track" },
-        { Level(GoodObjects, """ "squad": { "fields": { "RunnerController": { "lerpSpeed": 0 } } }, """), "field 'squad.fields.RunnerController.lerpSpeed': expected a number above 0, found 0" },
+        { Level(GoodObjects, """ "squad": { "fields": { "RunnerController": { "lerpSpeed": 0 } } }, """), "field 'squad.fields.RunnerController.lerpSpeed': expected a number above 0 to 100, found 0" },
         { Level(GoodObjects, """ "squad": { "fields": { "RunnerController": { "inputSensitivity": -5 } } }, """), "field 'squad.fields.RunnerController.inputSensitivity': expected a number above 0 to 100, found -5" },
         { Level(GoodObjects, """ "squad": { "fields": { "RunnerController": { "platformLimits": [3, -3] } } }, """), "field 'squad.fields.RunnerController.platformLimits': the left limit 3 lies right of the right limit -3" },
         { Level(GoodObjects, """ "squad": { "fields": { "RunnerController": { "platformLimits": [-7, 4] } } }, """), "field 'squad.fields.RunnerController.platformLimits': (-7, 4) lets the squad steer off the road, which runs from x -5 to 5" },
@@ -158,40 +158,40 @@ public sealed class LevelFileTests : IDisposable
         { Level("""{ "prefab": "Treadmill", "position": [0, 0, 30], "fields": { "Treadmilll": { "treadmillSpeed": -60, "pushesBackwards": true } } }, """ + GoodObjects), "field 'objects[0].fields.Treadmilll.treadmillSpeed': expected a number from -50 to 50, found -60" },
         { Level("""{ "prefab": "Mover", "position": [-3, 0, 30], "fields": { "BackAndForthMovement": { "xOffSet": 9 } } }, """ + GoodObjects), "field 'objects[0].fields.BackAndForthMovement': its offsets (9, 0) slide it to (6, 30), off the track, which runs from x -5 to 5 and from z 0 to 150" },
         { Level("""{ "prefab": "WaitingMember", "position": [0, 0, 30], "fields": { "WaitingMember": { "kind": "Medic" } } }, """ + GoodObjects), "field 'objects[0].fields.WaitingMember.kind': 'Medic' is no member kind; the kinds are Scout, Sniper, Shotgunner, Heavy, Soldier" },
-        { Level("""{ "prefab": "WaitingMember", "position": [0, 0, 30], "fields": { "WaitingMember": { "kind": "Heavy", "level": -2 } } }, """ + GoodObjects), "field 'objects[0].fields.WaitingMember.level': expected a number of at least 0, found -2" },
+        { Level("""{ "prefab": "WaitingMember", "position": [0, 0, 30], "fields": { "WaitingMember": { "kind": "Heavy", "level": -2 } } }, """ + GoodObjects), "field 'objects[0].fields.WaitingMember.level': expected a number from 0 to 100, found -2" },
         { Level("""{ "prefab": "Mover", "position": [3, 0, 140], "fields": { "BackAndForthMovement": { "xOffSet": -6, "zOffSet": 20 } } }, """ + GoodObjects), "field 'objects[0].fields.BackAndForthMovement': its offsets (-6, 20) slide it to (-3, 160), off the track" },
         { Level("""{ "prefab": "Mover", "position": [-3, 0, 30], "fields": { "BackAndForthMovement": { "waitTime": -1 } } }, """ + GoodObjects), "field 'objects[0].fields.BackAndForthMovement.waitTime': expected a number from 0 to 30, found -1" },
-        { Level("""{ "prefab": "Obstacle", "position": [0, 0, 30], "fields": { "Obstacle": { "hitCountToDisableCollider": 0 } } }, """ + GoodObjects), "field 'objects[0].fields.Obstacle.hitCountToDisableCollider': expected a number of at least 1, found 0" },
-        { Level("""{ "prefab": "FinishLine", "position": [0, 0, 150], "fields": { "EnemySwarmSpawner": { "amountOfEnemySpawn": 0 } } }"""), "field 'objects[0].fields.EnemySwarmSpawner.amountOfEnemySpawn': expected a number of at least 1, found 0" },
-        { Level("""{ "prefab": "FinishLine", "position": [0, 0, 150], "fields": { "EnemySwarmSpawner": { "healthOfEnemies": -10 } } }"""), "field 'objects[0].fields.EnemySwarmSpawner.healthOfEnemies': expected a number of at least 1, found -10" },
-        { Level("""{ "prefab": "FinishLine", "position": [0, 0, 150], "fields": { "Cover": { "health": 0 } } }"""), "field 'objects[0].fields.Cover.health': expected a number of at least 1, found 0" },
+        { Level("""{ "prefab": "Obstacle", "position": [0, 0, 30], "fields": { "Obstacle": { "hitCountToDisableCollider": 0 } } }, """ + GoodObjects), "field 'objects[0].fields.Obstacle.hitCountToDisableCollider': expected a number from 1 to 10, found 0" },
+        { Level("""{ "prefab": "FinishLine", "position": [0, 0, 150], "fields": { "EnemySwarmSpawner": { "amountOfEnemySpawn": 0 } } }"""), "field 'objects[0].fields.EnemySwarmSpawner.amountOfEnemySpawn': expected a number from 1 to 1000, found 0" },
+        { Level("""{ "prefab": "FinishLine", "position": [0, 0, 150], "fields": { "EnemySwarmSpawner": { "healthOfEnemies": -10 } } }"""), "field 'objects[0].fields.EnemySwarmSpawner.healthOfEnemies': expected a number from 1 to 10000, found -10" },
+        { Level("""{ "prefab": "FinishLine", "position": [0, 0, 150], "fields": { "Cover": { "health": 0 } } }"""), "field 'objects[0].fields.Cover.health': expected a number from 1 to 1000, found 0" },
         { Level("""{ "prefab": "Obstacle", "position": [0, 0, 30], "position": [1, 0, 30] }, """ + GoodObjects), "field 'objects[0].position': the key 'position' is given twice in one object" },
         { Level("""{ "prefab": "Obstacle", "position": [0, 0, 30] }, """ + GoodObjects, """ "length": 150, """), "field 'length': the key 'length' is given twice in one object" },
         { Level($$"""{ "prefab": "{{new string('X', 3000)}}", "position": [0, 0, 30] }, """ + GoodObjects), $"field 'objects[0].prefab': unknown prefab '{new string('X', Wording.LongestExcerpt)}…' (a level places" },
         { Level("""{ "prefab": "Obstacle", "position": { "x": 0, "z": 30, "h": 2 } }, """ + GoodObjects), "field 'objects[0].position.h': unknown field (expected x, y, z)" },
         { Level("""{ "prefab": "LevelUpMachine", "position": [0, 0, 60], "fields": { "GateKeeper": { "moneyToLevelUp": 0, "moneyIncreaseOffSet": 0 } } }, """ + GoodObjects), "field 'objects[0].fields.GateKeeper.moneyToLevelUp': the first door costs 0 and doors get no dearer (moneyIncreaseOffSet 0), so a coin would buy doors for ever" },
-        { Level("""{ "prefab": "LevelUpMachine", "position": [0, 0, 60], "fields": { "GateKeeper": { "moneyToLevelUp": -20, "moneyIncreaseOffSet": -5 } } }, """ + GoodObjects), "field 'objects[0].fields.GateKeeper.moneyToLevelUp': the first door costs -20 and doors get no dearer (moneyIncreaseOffSet -5)" },
+        { Level("""{ "prefab": "LevelUpMachine", "position": [0, 0, 60], "fields": { "GateKeeper": { "moneyToLevelUp": -20, "moneyIncreaseOffSet": -5 } } }, """ + GoodObjects), "field 'objects[0].fields.GateKeeper.moneyToLevelUp': expected a number from 0 to 100000, found -20" },
         { Level("""{ "prefab": "LevelUpMachine", "position": [0, 0, 60], "fields": { "LevelUpGate": { "increaseList": [] } } }, """ + GoodObjects), "field 'objects[0].fields.LevelUpGate.increaseList': expected a list that is not empty" },
-        { Level("""{ "prefab": "Enemy", "position": [0, 0, 60], "fields": { "Enemy": { "amountOfHitsToDropMoney": -3 } } }, """ + GoodObjects), "field 'objects[0].fields.Enemy.amountOfHitsToDropMoney': expected a number of at least 0, found -3" },
+        { Level("""{ "prefab": "Enemy", "position": [0, 0, 60], "fields": { "Enemy": { "amountOfHitsToDropMoney": -3 } } }, """ + GoodObjects), "field 'objects[0].fields.Enemy.amountOfHitsToDropMoney': expected a number from 0 to 1000, found -3" },
         { Level("""{ "prefab": "EnemyGroup", "position": [0, 0, 60], "fields": { "EnemyGroup": { "health": "lots" } } }, """ + GoodObjects), "field 'objects[0].fields.EnemyGroup.health': expected a number, found \"lots\"" },
         { Level("""{ "prefab": "StatGate", "position": [-3, 0, 60], "fields": { "Gate": { "upgradeName": "Speed", "value": 10 } } }, """ + GoodObjects), "field 'objects[0].fields.Gate.upgradeName': 'Speed' is no statistic the squad takes from a gate (one of Damage, Fire Rate, Distance)" },
         { Level("""{ "prefab": "UpgradeGate", "position": [3, 0, 60], "fields": { "UpgradeGate": { "upgradeName": "damage" } } }, """ + GoodObjects), "field 'objects[0].fields.UpgradeGate.upgradeName': 'damage' is no statistic the squad takes from a gate" },
         { Level("""{ "prefab": "SealedGate", "position": [3, 0, 60], "fields": { "UpgradeGate": { "upgradeName": "" } } }, """ + GoodObjects), "field 'objects[0].fields.UpgradeGate.upgradeName': '' is no statistic the squad takes from a gate" },
-        { Level("""{ "prefab": "SealedGate", "position": [3, 0, 60], "fields": { "GateSealer": { "sealObjectThrowForce": 0.5 } } }, """ + GoodObjects), "field 'objects[0].fields.GateSealer.sealObjectThrowForce': expected a number of at least 1, found 0.5" },
-        { Level("""{ "prefab": "FillingPickup", "position": [3, 0, 60], "fields": { "FillingCollectible": { "maxFillValue": -6 } } }, """ + GoodObjects), "field 'objects[0].fields.FillingCollectible.maxFillValue': expected a number of at least 0, found -6" },
-        { Level("""{ "prefab": "Collectible", "position": [0, 0, 60], "fields": { "Collectible": { "destroyTime": -1 } } }, """ + GoodObjects), "field 'objects[0].fields.Collectible.destroyTime': expected a number of at least 0, found -1" },
+        { Level("""{ "prefab": "SealedGate", "position": [3, 0, 60], "fields": { "GateSealer": { "sealObjectThrowForce": 0.5 } } }, """ + GoodObjects), "field 'objects[0].fields.GateSealer.sealObjectThrowForce': expected a number from 1 to 20, found 0.5" },
+        { Level("""{ "prefab": "FillingPickup", "position": [3, 0, 60], "fields": { "FillingCollectible": { "maxFillValue": -6 } } }, """ + GoodObjects), "field 'objects[0].fields.FillingCollectible.maxFillValue': expected a number from 0 to 100, found -6" },
+        { Level("""{ "prefab": "Collectible", "position": [0, 0, 60], "fields": { "Collectible": { "destroyTime": -1 } } }, """ + GoodObjects), "field 'objects[0].fields.Collectible.destroyTime': expected a number from 0 to 30, found -1" },
         { Level("""{ "prefab": "Pod", "position": [0, 0, 60], "fields": { "Pod": { "_character": "Obstacle" } } }, """ + GoodObjects), "field 'objects[0].fields.Pod._character': the pod holds no squad member (template 'Obstacle' has none)" },
-        { Level("""{ "prefab": "Pod", "position": [0, 0, 60], "fields": { "Pod": { "health": 0 } } }, """ + GoodObjects), "field 'objects[0].fields.Pod.health': expected a number above 0, found 0" },
+        { Level("""{ "prefab": "Pod", "position": [0, 0, 60], "fields": { "Pod": { "health": 0 } } }, """ + GoodObjects), "field 'objects[0].fields.Pod.health': expected a number above 0 to 100000, found 0" },
         { Level("""{ "prefab": "ConveyorBelt", "position": [5, 0, 60], "fields": { "FillingGate": { "value": 120 } } }, """ + GoodObjects), "field 'objects[0].fields.FillingGate.value': expected a number from 0 to 100, found 120" },
-        { """{ "length": 1e39, "objects": [] }""", "field 'length': expected a finite number, found 1e39" },
-        { """{ "length": 9000, "objects": [] }""", "field 'length': expected a length above 0 and at most 5000, found 9000" },
-        { Level(GoodObjects, """ "squad": { "speed": 3 }, """), "field 'squad.speed': unknown key (expected one of position, rotation, fields)" },
-        { Level(GoodObjects, """ "squad": [0, 0, 0], """), "field 'squad': expected an object, found [0, 0, 0]" },
+        { """{ "world": "Meadow", "length": 1e39, "objects": [] }""", "field 'length': expected a finite number, found 1e39" },
+        { """{ "world": "Meadow", "length": 9000, "objects": [] }""", "field 'length': expected a number above 0 to 5000, found 9000" },
+        { Level(GoodObjects, """ "squad": { "speed": 3 }, """), "field 'squad.speed': unknown field (a SquadPlacement has no field 'speed')" },
+        { Level(GoodObjects, """ "squad": [0, 0, 0], """), "field 'squad': expected a SquadPlacement, found [0, 0, 0]" },
         { Level("""{ "prefab": "Obstacle", "position": [0, 0, 30], "fields": [] }, """ + GoodObjects), "field 'objects[0].fields': expected an object of component names, found []" },
         { Level("""{ "position": [0, 0, 30] }, """ + GoodObjects), "field 'objects[0].prefab': missing required field" },
-        { Level("""7, """ + GoodObjects), "field 'objects[0]': expected an object, found 7" },
-        { """{ "length": 150, "objects": { "prefab": "FinishLine" } }""", "field 'objects': expected a list, found { \"prefab\": \"FinishLine\" }" },
-        { """{ "length": 150 }""", "field 'objects': missing required field" },
+        { Level("""7, """ + GoodObjects), "field 'objects[0]': expected a TrackObject, found 7" },
+        { """{ "world": "Meadow", "length": 150, "objects": { "prefab": "FinishLine" } }""", "field 'objects': expected a list, found { \"prefab\": \"FinishLine\" }" },
+        { """{ "world": "Meadow", "length": 150 }""", "field 'objects': missing required field" },
         { """[ 150 ]""", "a level file holds one object with the sections world, length, squad and objects" },
         { Level("""{ "prefab": 3, "position": [0, 0, 30] }, """ + GoodObjects), "field 'objects[0].prefab': expected a text, found 3" },
         { Level("""{ "prefab": "Obstacle", "position": [0, 0, -0.01] }, """ + GoodObjects), "field 'objects[0].position': (0, 0, -0.01) is off the track" },
@@ -203,14 +203,27 @@ public sealed class LevelFileTests : IDisposable
         { Level(GoodObjects, """ "squad": { "fields": { "RunnerController": { "platformLimits": [-4, 5.01] } } }, """), "field 'squad.fields.RunnerController.platformLimits': (-4, 5.01) lets the squad steer off the road" },
         { Level("""{ "prefab": "Mover", "position": [0, 0, 140], "fields": { "BackAndForthMovement": { "zOffSet": 10.01 } } }, """ + GoodObjects), "field 'objects[0].fields.BackAndForthMovement': its offsets (5, 10.01) slide it to (5, 150.01), off the track" },
         { Level("""{ "prefab": "Mover", "position": [0, 0, 5], "fields": { "BackAndForthMovement": { "zOffSet": -5.5 } } }, """ + GoodObjects), "field 'objects[0].fields.BackAndForthMovement': its offsets (5, -5.5) slide it to (5, -0.5), off the track" },
-        { """{ "length": 0, "objects": [] }""", "field 'length': expected a length above 0 and at most 5000, found 0" },
-        { """{ "length": 5000.5, "objects": [] }""", "field 'length': expected a length above 0 and at most 5000, found 5000.5" },
-        { """{ "objects": [] }""", "field 'length': missing required field" },
-        { """{ "length": -5, "objects": [] }""", "field 'length': expected a length above 0 and at most 5000, found -5" },
-        { """{ "length": 150, "objects": [ """, "malformed JSON at line 1" },
-        { $$"""{ "length": 150, "objects": [ {{GoodObjects}} ] }""", "field 'world': missing required field (the name of the world whose look the level takes)" },
+        { """{ "world": "Meadow", "length": 0, "objects": [] }""", "field 'length': expected a number above 0 to 5000, found 0" },
+        { """{ "world": "Meadow", "length": 5000.5, "objects": [] }""", "field 'length': expected a number above 0 to 5000, found 5000.5" },
+        { """{ "world": "Meadow", "objects": [] }""", "field 'length': missing required field" },
+        { """{ "world": "Meadow", "length": -5, "objects": [] }""", "field 'length': expected a number above 0 to 5000, found -5" },
+        { """{ "world": "Meadow", "length": 150, "objects": [ """, "malformed JSON at line 1" },
+        { $$"""{ "length": 150, "objects": [ {{GoodObjects}} ] }""", "field 'world': missing required field" },
         { $$"""{ "world": 3, "length": 150, "objects": [ {{GoodObjects}} ] }""", "field 'world': expected a text, found 3" },
         { $$"""{ "world": "Moon", "length": 150, "objects": [ {{GoodObjects}} ] }""", "field 'world': unknown world 'Moon' (the worlds are Canyon, Foundry, Glacier, Harbour, Marsh, Meadow, Orchard)" },
+        { Level("""{ "prefab": "ConveyorBelt", "position": [5, 0, 60], "fields": { "ConveyorBelt": { "speed": 3.4e38 } } }, """ + GoodObjects), "field 'objects[0].fields.ConveyorBelt.speed': expected a number above 0 to 15, found 3.4E+38" },
+        { Level("""{ "prefab": "ConveyorBelt", "position": [5, 0, 60], "fields": { "ConveyorBelt": { "speed": -3.4e38 } } }, """ + GoodObjects), "field 'objects[0].fields.ConveyorBelt.speed': expected a number above 0 to 15, found -3.4E+38" },
+        { Level("""{ "prefab": "Obstacle", "position": [0, 0, 30], "fields": { "Obstacle": { "hitCountToDisableCollider": 2147483647 } } }, """ + GoodObjects), "field 'objects[0].fields.Obstacle.hitCountToDisableCollider': expected a number from 1 to 10, found 2147483647" },
+        { Level("""{ "prefab": "FinishLine", "position": [0, 3, 150] }"""), "field 'objects[0].position': the finish line at (0, 3) is off the road's middle: it stands at x 0 on the road (y 0)" },
+        { Level("""{ "prefab": "FinishLine", "position": [5, 0, 150] }"""), "field 'objects[0].position': the finish line at (5, 0) is off the road's middle" },
+        { Level(GoodObjects, """ "squad": { "fields": { "MoveForward": { "moveSpeed": 0.001 } } }, """), "field 'squad.fields.MoveForward.moveSpeed': expected a number from 2 to 50, found 0.001" },
+        { """{ "world": "Meadow", "length": 5000, "squad": { "fields": { "MoveForward": { "moveSpeed": 2 } } }, "objects": [{ "prefab": "FinishLine", "position": [0, 0, 5000] }] }""", "field 'squad.fields.MoveForward.moveSpeed': at 2 units a second the run to the finish line takes 2500 s, longer than a run may take (600 s)" },
+        { Level("""{ "prefab": "FinishLine", "position": [0, 0, 150], "fields": { "LevelSuccessHandler": { "delayBeforeSuccess": 3600 } } }"""), "field 'objects[0].fields.LevelSuccessHandler.delayBeforeSuccess': expected a number from 0 to 10, found 3600" },
+        { Level("""{ "prefab": "FinishLine", "position": [0, 0, 150], "fields": { "EnemySwarmSpawner": { "amountOfEnemySpawn": 2147483647 } } }"""), "field 'objects[0].fields.EnemySwarmSpawner.amountOfEnemySpawn': expected a number from 1 to 1000, found 2147483647" },
+        { Level("""{ "prefab": "Pod", "position": [0, 0, 60], "fields": { "Pod": { "particalStartIndex": 7 } } }, """ + GoodObjects), "field 'objects[0].fields.Pod.particalStartIndex': a level file does not set it: it belongs to the Pod itself (the fields a level sets are health, _character, charactersLevel)" },
+        { Level("""{ "prefab": "SealedGate", "position": [3, 0, 60], "fields": { "GateSealer": { "sealObjectCounter": 3 } } }, """ + GoodObjects), "field 'objects[0].fields.GateSealer.sealObjectCounter': a level file does not set it: it belongs to the GateSealer itself (the fields a level sets are sealObjectThrowForce)" },
+        { Level("""{ "prefab": "Enemy", "position": [0, 0, 60], "fields": { "Enemy": { "bulletTemplate": "Obstacle" } } }, """ + GoodObjects), "field 'objects[0].fields.Enemy.bulletTemplate': a level file does not set it: it belongs to the Enemy itself" },
+        { Level("""{ "prefab": "SealedGate", "position": [3, 0, 60], "fields": { "GateSeals": { "planks": 6 } } }, """ + GoodObjects), "field 'objects[0].fields.GateSeals.planks': expected a number from 0 to 5, found 6" },
     };
 
     [Theory]
@@ -231,6 +244,34 @@ public sealed class LevelFileTests : IDisposable
         Assert.False(badLevel.IsBuilt);
         // The next use builds it again and fails the same way: no half-built level is ever copied.
         Assert.Equal(error.Message, Assert.Throws<AssetLoadException>(() => EngineObject.Instantiate(badLevel)).Message);
+    }
+
+    [Theory]
+    [InlineData(3, true, new[] { "Plank 1", "Plank 2", "Plank 3", "Lock" })]
+    [InlineData(1, false, new[] { "Plank 1" })]
+    [InlineData(5, true, new[] { "Plank 1", "Plank 2", "Plank 3", "Plank 4", "Plank 5", "Lock" })]
+    [InlineData(0, false, new string[0])]
+    public void A_sealed_gate_comes_up_with_the_planks_and_lock_its_level_chooses_spread_over_the_gate_lock_last(int planks, bool padlock, string[] pieces)
+    {
+        _levels.Write("Sealed.json", Level($$"""
+            { "prefab": "SealedGate", "position": [3, 0, 60], "fields": { "GateSeals": { "planks": {{planks}}, "padlock": {{(padlock ? "true" : "false")}} } } },
+            { "prefab": "FinishLine", "position": [0, 0, 150] }
+            """));
+        GameComposition.Compose(_host, levelsFolder: _levels.Path);
+
+        var placed = _host.Templates.Get("Sealed").Root.GetComponentInChildren<UpgradeGate>(includeInactive: true)!;
+        Assert.Empty(placed.gateSealer!.sealObjects);
+        var sealer = EngineObject.Instantiate(placed).gateSealer!;
+
+        Assert.Equal(pieces, sealer.sealObjects.Select(p => p.Name));
+        var heights = sealer.sealObjects.Where(p => p.Name.StartsWith("Plank", StringComparison.Ordinal)).Select(p => p.Transform.LocalPosition.Y).ToArray();
+        Assert.Equal(heights.OrderDescending(), heights);
+        Assert.Equal(heights.Length, heights.Distinct().Count());
+        Assert.All(heights, h => Assert.InRange(h, 0.7f, 2.4f));
+        for (var hit = 0; hit < pieces.Length; hit++) sealer.OnHit();
+        Assert.True(sealer.isSealed);
+        sealer.OnHit();
+        Assert.False(sealer.isSealed);
     }
 
     [Fact]

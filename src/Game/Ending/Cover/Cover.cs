@@ -25,8 +25,8 @@ public sealed class Cover : Behaviour
     private const float SinkSeconds = 0.5f;
     private static readonly Vector3 Punch = new(-0.25f);
 
-    [Min(1)] public int health = 10;
-    [Min(0)] public float delayInSecBeforeLevelComplete = 2f;
+    [LevelField, Range(1f, LevelLimits.StrongestCover)] public int health = 10;
+    [LevelField, Range(0f, LevelLimits.LongestEndingWait)] public float delayInSecBeforeLevelComplete = 2f;
     public SceneObject? coverHealthCanvas;
     public Image? filler;
 

@@ -12,7 +12,7 @@ namespace Quorvik.Game;
 public sealed class LevelSuccessHandler : Behaviour
 {
     public int endEnemyInLevel;
-    [Min(0)] public float delayBeforeSuccess = 2f;
+    [LevelField, Range(0f, LevelLimits.LongestEndingWait)] public float delayBeforeSuccess = 2f;
 
     private bool _lost;
 

@@ -41,10 +41,10 @@ public sealed class EnemySwarmSpawner : Behaviour
     private static readonly Dictionary<int, string> CounterTexts = [];
 
     public readonly PrefsEntryInt difficulty = new(DifficultyKey);
-    [Min(1)] public int healthOfEnemies = 10;
+    [LevelField, Range(1f, LevelLimits.StrongestSwarmEnemy)] public int healthOfEnemies = 10;
     public Template? enemyTemplate;
     public Transform? spawnPoints;
-    [Min(1)] public int amountOfEnemySpawn = 10;
+    [LevelField, Range(1f, LevelLimits.LargestSwarm)] public int amountOfEnemySpawn = 10;
     public int maxSpawn;
     public SceneObject? canvas;
     public TextLabel? enemyRemainingText;

@@ -19,7 +19,7 @@ public sealed class MoveForward : Behaviour
     public const string SpeedScaleOption = "forwardSpeedScale";
 
     /// <summary>A squad that stands still, or runs back, never reaches the finish line.</summary>
-    [Range(0f, MovementLimits.FastestSpeed, MinimumExclusive = true)] public float moveSpeed = 5f;
+    [LevelField, Range(LevelLimits.SlowestRun, MovementLimits.FastestSpeed)] public float moveSpeed = 5f;
 
     /// <summary>0 until the level starts, so the squad stands; a start heard before the first frame is kept.</summary>
     private float _currentSpeed;

@@ -21,18 +21,18 @@ public sealed class RunnerController : Behaviour, ISinglePointerRunnerInputListe
     public const float HighestKeyDragSpeed = 20f;
 
     public SinglePointerRunnerInputHandler? singlePointerRunnerInputHandler;
-    [Range(0f, HighestSensitivity, MinimumExclusive = true)] public float inputSensitivity = 5.5f;
+    [LevelField, Range(0f, HighestSensitivity, MinimumExclusive = true)] public float inputSensitivity = 5.5f;
 
     /// <summary>How quickly the squad closes on its target; 0 would leave it unsteerable.</summary>
-    [Min(0f, Exclusive = true)] public float lerpSpeed = 12f;
+    [LevelField, Range(0f, LevelLimits.QuickestTurn, MinimumExclusive = true)] public float lerpSpeed = 12f;
 
-    public Vector2 platformLimits = new(-4.5f, 4.5f);
+    [LevelField] public Vector2 platformLimits = new(-4.5f, 4.5f);
 
     /// <summary>Inches a second that a held key drags, and a stick leant all the way.</summary>
-    [Range(0f, HighestKeyDragSpeed, MinimumExclusive = true)] public float keyDragSpeed = 1.6f;
+    [LevelField, Range(0f, HighestKeyDragSpeed, MinimumExclusive = true)] public float keyDragSpeed = 1.6f;
 
     /// <summary>How far the stick may lean and still read as resting, as a share of its full lean.</summary>
-    [Range(0f, PlayKeys.HighestStickDeadZone)] public float stickDeadZone = 0.2f;
+    [LevelField, Range(0f, PlayKeys.HighestStickDeadZone)] public float stickDeadZone = 0.2f;
 
     private float _pivotPosX;
     private float _pivotDragX;

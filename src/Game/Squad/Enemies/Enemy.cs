@@ -34,12 +34,12 @@ public sealed class Enemy : Behaviour, IHittable
     public static readonly int Hit = Animator.StringToHash("Hit");
     public static readonly int Dead = Animator.StringToHash("Dead");
 
-    public float health;
-    [Min(0)] public int amountOfHitsToDropMoney = 3;
-    [Min(0)] public int moneyToDrop = 10;
+    [LevelField, Range(0f, LevelLimits.StrongestTrackEnemy, MinimumExclusive = true)] public float health;
+    [LevelField, Range(0f, LevelLimits.MostPerCoin)] public int amountOfHitsToDropMoney = 3;
+    [LevelField, Range(0f, LevelLimits.MostPerCoin)] public int moneyToDrop = 10;
     public int hits;
-    [Min(0)] public float distance;
-    public float levelToDecrease;
+    [LevelField, Range(0f, LevelLimits.LongestShot)] public float distance;
+    [LevelField, Range(0f, LevelLimits.LargestGateValue)] public float levelToDecrease;
     public Template? bulletTemplate;
     public SceneObject? labelParent;
     public WorldLabel? levelText;

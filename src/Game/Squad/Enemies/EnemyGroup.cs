@@ -11,8 +11,8 @@ namespace Quorvik.Game;
 /// </summary>
 public sealed class EnemyGroup : Behaviour, IHittable
 {
-    public float health;
-    [Min(0)] public int amountOfHitsToDropMoney;
+    [LevelField, Range(0f, LevelLimits.StrongestTrackEnemy, MinimumExclusive = true)] public float health;
+    [LevelField, Range(0f, LevelLimits.MostPerCoin)] public int amountOfHitsToDropMoney;
     public SceneObject? labelParent;
     public WorldLabel? levelText;
     public List<Enemy> _enemies = [];

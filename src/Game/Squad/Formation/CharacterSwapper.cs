@@ -18,8 +18,8 @@ public sealed partial class CharacterSwapper : Behaviour
 
     /// <summary>The members in slot order: list index and slot agree.</summary>
     public List<InGameCharacter> _currentGameCharacters = [];
-    [Min(0f)] public float radius = 1.5f;
-    [Min(0f, Exclusive = true)] public float turnSpeed = 5f;
+    [LevelField, Range(0f, LevelLimits.WidestRing)] public float radius = 1.5f;
+    [LevelField, Range(0f, LevelLimits.QuickestTurn, MinimumExclusive = true)] public float turnSpeed = 5f;
 
     /// <summary>How far above the steered point the members stand: one unit below it when the steered point runs a unit above the track.</summary>
     public float slotHeight = -1f;

@@ -20,10 +20,10 @@ public sealed class WaitingMember : Behaviour, IAuthoredCheck
     [NotEmpty] public List<Template> kinds = [];
 
     /// <summary>The name of the kind that waits here.</summary>
-    [NotEmpty] public string kind = "";
+    [LevelField, NotEmpty] public string kind = "";
 
     /// <summary>The levels the member has gained before the squad arrives; its label shows one more.</summary>
-    [Min(0f)] public int level;
+    [LevelField, Range(0f, LevelLimits.HighestMemberLevel)] public int level;
 
     /// <summary>The squad's body colour, which the member wears in grey while it waits.</summary>
     public Material? squadBody;

@@ -10,10 +10,10 @@ namespace Quorvik.Game;
 /// </summary>
 public sealed class Collectible : Behaviour, IInteractable
 {
-    public string collectibleName = "";
+    [LevelField] public string collectibleName = "";
     public SceneObject? collectibleMesh;
     public ParticleEffect? collectingParticle;
-    [Min(0f)] public float destroyTime = 3f;
+    [LevelField, Range(0f, MovementLimits.LongestWait)] public float destroyTime = 3f;
 
     private bool _collected;
 

@@ -18,7 +18,7 @@ public sealed class ConveyorBelt : Behaviour
     /// <summary>Riders move this many times the belt's speed; the stripes scroll at the speed itself.</summary>
     private const float RideSpeedFactor = 3f;
 
-    public float speed = 5f;
+    [LevelField, Range(0f, LevelLimits.FastestBelt, MinimumExclusive = true)] public float speed = 5f;
 
     private MeshRenderer? _meshRenderer;
 

@@ -19,7 +19,7 @@ public sealed class FillingCollectible : Behaviour, IInteractable
     private const float SwallowSeconds = 0.4f;
 
     public WorldLabel? fillValueText;
-    [Min(0f)] public float maxFillValue = 6f;
+    [LevelField, Range(0f, FillingGate.Full)] public float maxFillValue = 6f;
     public float fillValue;
     public Transform? playerTransform;
     public bool isCollected;

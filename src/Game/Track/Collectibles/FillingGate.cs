@@ -16,7 +16,7 @@ public sealed class FillingGate : Behaviour
     public const float Full = 100f;
 
     /// <summary>The fill level; a level may start it anywhere from empty to full.</summary>
-    [Range(0f, Full)] public float value;
+    [LevelField, Range(0f, Full)] public float value;
     public SceneObject? fillerObject;
     public Animator? fillerAnimator;
 

@@ -21,9 +21,9 @@ public sealed partial class Pod : Behaviour, IHittable, IAuthoredCheck
     private const int PunchVibrato = 5;
     private const float PunchElasticity = 1f;
 
-    [Min(0f, Exclusive = true)] public float health;
-    [Authored] private Template? _character;
-    [Min(0f)] public int charactersLevel;
+    [LevelField, Range(0f, LevelLimits.StrongestTrackEnemy, MinimumExclusive = true)] public float health;
+    [Authored, LevelField] private Template? _character;
+    [LevelField, Range(0f, LevelLimits.HighestMemberLevel)] public int charactersLevel;
     public Transform? spawnPos;
     public Transform? dropPos;
     public bool hit;

@@ -12,8 +12,8 @@ namespace Quorvik.Game;
 /// </summary>
 public sealed class Gate : Behaviour, ICollectable, IHittable, IAuthoredCheck, IPairedGate
 {
-    public string upgradeName = "";
-    public float value;
+    [LevelField] public string upgradeName = "";
+    [LevelField, Range(-LevelLimits.LargestGateValue, LevelLimits.LargestGateValue)] public float value;
     public WorldLabel? upgradeNameText;
     public WorldLabel? valueText;
     public SceneObject? green;

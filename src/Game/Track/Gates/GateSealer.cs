@@ -19,7 +19,7 @@ public sealed class GateSealer : Behaviour, IInteractable
 
     public SceneObject[] sealObjects = [];
     /// <summary>At least 1, so that the backward throw (from -F to -1) is a range.</summary>
-    [Min(1f)] public float sealObjectThrowForce = 5f;
+    [LevelField, Range(1f, LevelLimits.StrongestThrow)] public float sealObjectThrowForce = 5f;
     public int sealObjectCounter;
     public bool isSealed = true;
 

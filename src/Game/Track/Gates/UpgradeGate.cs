@@ -21,9 +21,9 @@ public sealed class UpgradeGate : Behaviour, IInteractable, IAuthoredCheck, IPai
     public WorldLabel? valueChangerText;
     public MeshRenderer[] gateRenderers = [];
     public GateSealer? gateSealer;
-    public string upgradeName = "";
-    public float value;
-    public float valueChanger;
+    [LevelField] public string upgradeName = "";
+    [LevelField, Range(-LevelLimits.LargestGateValue, LevelLimits.LargestGateValue)] public float value;
+    [LevelField, Range(-LevelLimits.LargestGateValue, LevelLimits.LargestGateValue)] public float valueChanger;
     public Vector3 gateScale;
 
     private GatePunch _punch;

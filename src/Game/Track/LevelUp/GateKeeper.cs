@@ -27,8 +27,8 @@ public sealed class GateKeeper : Behaviour, IAuthoredCheck
     public LevelUpGate? _levelUpGate;
     public MeshRenderer? _meshRenderer;
     public Animator? _animator;
-    public float moneyToLevelUp;
-    public float moneyIncreaseOffSet;
+    [LevelField, Range(0f, LevelLimits.DearestDoor)] public float moneyToLevelUp;
+    [LevelField, Range(0f, LevelLimits.DearestDoor)] public float moneyIncreaseOffSet;
     public int level;
 
     private Material? _material;

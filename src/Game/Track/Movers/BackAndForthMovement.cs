@@ -12,10 +12,10 @@ public sealed class BackAndForthMovement : Behaviour
     /// <summary>The mover counts as arrived this close to an end.</summary>
     private const float ArrivalDistance = 0.01f;
 
-    [Range(0f, MovementLimits.FastestSpeed)] public float moveSpeed = 5f;
-    public float xOffSet;
-    public float zOffSet;
-    [Range(0f, MovementLimits.LongestWait)] public float waitTime = 1f;
+    [LevelField, Range(0f, MovementLimits.FastestSpeed)] public float moveSpeed = 5f;
+    [LevelField] public float xOffSet;
+    [LevelField] public float zOffSet;
+    [LevelField, Range(0f, MovementLimits.LongestWait)] public float waitTime = 1f;
     public bool movingToEnd = true;
     public float waitTimer;
 

@@ -11,10 +11,10 @@ namespace Quorvik.Game;
 /// </summary>
 public sealed class Treadmilll : Behaviour, IAuthoredCheck
 {
-    [Range(-MovementLimits.FastestSpeed, MovementLimits.FastestSpeed)] public float treadmillSpeed = 5f;
+    [LevelField, Range(-MovementLimits.FastestSpeed, MovementLimits.FastestSpeed)] public float treadmillSpeed = 5f;
 
     /// <summary>Set on purpose for a belt that holds the squad back: its speed is then below 0.</summary>
-    public bool pushesBackwards;
+    [LevelField] public bool pushesBackwards;
 
     /// <summary>The belt's running pattern and the marks on it, which show which way it pushes.</summary>
     public MaterialOffsetMover? pattern;

@@ -18,7 +18,7 @@ public sealed class Obstacle : Behaviour, ICollideable
     private const float BurstSeconds = 0.3f;
     private static readonly Vector3 Punch = new(0.15f, 0.15f, 0.15f);
 
-    [Min(1f)] public int hitCountToDisableCollider = 1;
+    [LevelField, Range(1f, LevelLimits.MostBumps)] public int hitCountToDisableCollider = 1;
 
     /// <summary>The part that shows the bumps; the obstacle's own object when unset.</summary>
     public Transform? model;
