@@ -23,10 +23,13 @@ public partial class ScriptableUpgrade
             return;
         }
         var stages = new List<UpgradeStage<float[]>>(upgradeStage);
+        // Added up in decimal, as the author wrote the numbers, so steps of 0.004 land on 0.164, 0.168, ...
+        // rather than on a float's drift from them.
+        var value = (decimal)stages[^1].UpgradedValue[0];
         for (var i = stages.Count - 1; i < maxLevel; i++)
         {
-            var last = stages[i];
-            stages.Add(new UpgradeStage<float[]>([last.UpgradedValue[0] + upgradeAddition], last.Price + priceAddition));
+            value += (decimal)upgradeAddition;
+            stages.Add(new UpgradeStage<float[]>([(float)value], stages[i].Price + priceAddition));
             generatedLevelCount++;
         }
         upgradeStage = [.. stages];

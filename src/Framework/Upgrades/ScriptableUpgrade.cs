@@ -34,6 +34,10 @@ public partial class ScriptableUpgrade : DataAsset, IAuthoredCheck
 
     public string GetIncreaseAmountString(int stageIndex) => GeneralNumberFormat.Format(GetIncreaseAmount(stageIndex));
 
+    /// <summary>What the next purchase from the stage adds: the next stage's increase, or 0 when there is no stage after it.</summary>
+    public string GetNextIncreaseAmountString(int stageIndex) =>
+        stageIndex + 1 < UpgradeCount ? GetIncreaseAmountString(stageIndex + 1) : GeneralNumberFormat.Format(0f);
+
     protected virtual float GetDistanceBetween(float[] a, float[] b) => MathF.Abs(a[0] - b[0]);
 
     /// <summary>Every stage carries at least the value listeners read, and a price that is a number of at least 0.</summary>

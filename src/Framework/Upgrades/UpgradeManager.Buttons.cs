@@ -1,13 +1,22 @@
+using System.Collections;
 using Quorvik.Platform;
+using Quorvik.Talmer.Common;
 using Quorvik.Talmer.Common.Core;
+using Quorvik.Talmer.Common.InterfaceBus;
 
 namespace Quorvik.Talmer.UpgradeSystem;
 
 /// <summary>The manager's buttons: set up once, redrawn on every change, and the configuration they rely on.</summary>
 public sealed partial class UpgradeManager
 {
+    /// <summary>How often the ad controls look again at whether an ad is ready.</summary>
+    private const float AdReadinessInterval = 0.25f;
+
     /// <summary>The stage and affordability each button was last drawn with.</summary>
     [NonSerialized] private (int Stage, bool Affordable)?[] _drawn = [];
+
+    /// <summary>When each card last sold a stage, in unscaled seconds.</summary>
+    [NonSerialized] private float?[] _purchasedAt = [];
 
     public void SetupUpgradeButtons()
     {
@@ -16,7 +25,29 @@ public sealed partial class UpgradeManager
             var button = upgradeButtons[i];
             button.SetButtonVisual(upgrades[i].UpgradeName, upgrades[i].UpgradeIcon);
             button.OnUpgradeClicked.AddListener(OnUpgradeClicked);
-            button.OnRewardedAdClicked.AddListener(DisplayRewardedAdForUpgrade);
+            button.OnRewardedAdClicked.AddListener(OnRewardedAdButtonClicked);
+        }
+        _purchasedAt = new float?[upgrades.Length];
+        StartRoutine(ShowAdReadiness());
+    }
+
+    private void OnRewardedAdButtonClicked(int id)
+    {
+        if (!InTapPause(id)) DisplayRewardedAdForUpgrade(id);
+    }
+
+    private bool InTapPause(int id) =>
+        id < _purchasedAt.Length && _purchasedAt[id] is { } at && Time.UnscaledTime - at < tapPauseAfterPurchase;
+
+    /// <summary>The ad controls look and act disabled while no rewarded ad is loaded, and come alive once one is.</summary>
+    private IEnumerator ShowAdReadiness()
+    {
+        var wait = Wait.Seconds(AdReadinessInterval);
+        while (true)
+        {
+            var ready = InterfaceBus<IAdvertisement>.Get() is { } ads && ads.GetNumberOfAds(AdType.Rewarded) > 0;
+            foreach (var button in upgradeButtons) button.ShowAdReadiness(ready);
+            yield return wait;
         }
     }
 
@@ -38,7 +69,7 @@ public sealed partial class UpgradeManager
                 var price = upgrade.GetPrice(stage + 1);
                 var canBeAfforded = resourceDictionary[upgrade.resourceName].value >= price;
                 if (_drawn[i] == (stage, canBeAfforded)) continue;
-                var description = upgrade.GetIncreaseAmountString(stage);
+                var description = upgrade.GetNextIncreaseAmountString(stage);
                 upgradeButtons[i].UpdateButtonVisual(upgrade.UpgradeName, stage, upgrade.UpgradeCount, price, canBeAfforded, description,
                     upgrade.GetValue(stage), upgrade.nonMaxable);
                 _drawn[i] = (stage, canBeAfforded);

@@ -24,6 +24,12 @@ public sealed partial class UpgradeManager : Behaviour
     /// <summary>Seconds the "Ad Not Ready" message stays when a rewarded ad is wanted before one has loaded.</summary>
     public float adNotReadyMessageSeconds = 2f;
 
+    /// <summary>
+    /// Seconds a card ignores taps after a purchase from it: quick taps meant for one stage would
+    /// otherwise buy the next ones too, and then, once the Gold falls short, open an ad.
+    /// </summary>
+    public float tapPauseAfterPurchase;
+
     [NonSerialized] public Dictionary<string, UpgradeResource> resourceDictionary = new(StringComparer.Ordinal);
     [NonSerialized] public UpgradeState[]? upgradeStates;
 
@@ -33,7 +39,7 @@ public sealed partial class UpgradeManager : Behaviour
     /// <summary>Buys the next stage when the resource's amount covers its price, or offers a rewarded ad for it.</summary>
     public void OnUpgradeClicked(int id)
     {
-        if (upgradeStates is null) return;
+        if (upgradeStates is null || InTapPause(id)) return;
         var upgrade = upgrades[id];
         var state = upgradeStates[id];
         if (state.IsAtLastStage && !upgrade.nonMaxable)
@@ -52,6 +58,7 @@ public sealed partial class UpgradeManager : Behaviour
                 ApplyUpgrade(id);
                 resource.Spend(price);
             }
+            _purchasedAt[id] = Time.UnscaledTime;
             Log.Info($"{LogPrefix}: Bought {upgrade.UpgradeName} stage {state.stage} for {GeneralNumberFormat.Format(price)} {upgrade.resourceName}");
         }
         else

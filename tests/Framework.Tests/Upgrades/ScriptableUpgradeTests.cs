@@ -51,6 +51,31 @@ public sealed class ScriptableUpgradeTests : UpgradeRig
         Assert.Equal(0, upgrade.generatedLevelCount);
     }
 
+    [Fact]
+    public void Generated_small_steps_land_on_the_numbers_an_author_would_write_not_on_float_drift()
+    {
+        var upgrade = Upgrade("Fire Rate", (0f, 0), (0.16f, 800));
+        upgrade.maxLevel = 60;
+        upgrade.priceAddition = 1500;
+        upgrade.upgradeAddition = 0.004f;
+
+        upgrade.GenerateLevels();
+
+        Assert.Equal(["0.164", "0.168", "0.172"], upgrade.upgradeStage[2..5].Select(s => s.UpgradedValue[0].ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        Assert.Equal("0.396", upgrade.upgradeStage[^1].UpgradedValue[0].ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(800f + 59 * 1500f, upgrade.upgradeStage[^1].Price);
+    }
+
+    [Theory]
+    [InlineData(0, "1")]
+    [InlineData(2, "1000000")]
+    [InlineData(3, "0")]
+    public void The_next_increase_is_what_the_next_purchase_adds_and_nothing_past_the_last_stage(int stage, string text)
+    {
+        var upgrade = Upgrade("Range", (0f, 0), (1f, 10), (3.5f, 20), (1000003.5f, 30));
+        Assert.Equal(text, upgrade.GetNextIncreaseAmountString(stage));
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(0)]

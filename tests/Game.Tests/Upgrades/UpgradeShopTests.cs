@@ -2,6 +2,7 @@ using Quorvik.Game.Tests.Support;
 using Quorvik.Ops;
 using Quorvik.Platform;
 using Quorvik.Platform.UI;
+using Quorvik.Talmer.Common;
 using Quorvik.Talmer.Common.EventBus;
 using Quorvik.Talmer.Common.LevelManagement;
 using Quorvik.Talmer.Common.MenuManagement;
@@ -63,6 +64,77 @@ public sealed class UpgradeShopTests : IDisposable
         Assert.Equal(["0:0", "1:0", "2:0", "3:0"], _applied);
         Assert.Equal("0", Counter(_game.Find<TutorialMenu>()));
         Assert.Empty(_game.Log.Lines(LogLevel.Error));
+    }
+
+    private static string Shown(TextLabel label) => string.Concat(label.Runs.Select(run => run.Text));
+
+    [Fact]
+    public void Each_card_says_what_its_next_purchase_gives_and_says_it_anew_once_bought()
+    {
+        Assert.Equal(["next: +5 damage", "next: -0.02 s a wait", "next: +1 m range", "next: +2 start level"],
+            Shop.upgradeButtons.Select(b => Shown(b.descriptionLabel!)));
+        Credit(100f);
+
+        Tap(Card(3).button!);
+
+        Assert.Equal("next: +2 start level", Shown(Card(3).descriptionLabel!));
+        Store.SetInt("Upgrades/StartLevel", 3);
+        RunningGame.Loader.LoadLevelWithIndex(0);
+        _game.Host.RunFrames(2);
+        _game.WaitForLevel();
+        Assert.Equal("next: +3 start level", Shown(Card(3).descriptionLabel!));
+    }
+
+    [Fact]
+    public void Quick_taps_on_a_card_buy_one_stage_and_open_no_ad_and_the_card_sells_again_once_it_has_rested()
+    {
+        _game.Host.RunSeconds(15.1f);
+        Credit(150f);
+
+        for (var tap = 0; tap < 8; tap++) Tap(Card(0).button!);
+
+        Assert.Equal(("Lvl 1", 100f), (Card(0).levelLabel!.Text, Gold.value));
+        _game.Host.RunSeconds(0.5f);
+        Tap(Card(0).button!);
+        Assert.Equal(("Lvl 2", 0f), (Card(0).levelLabel!.Text, Gold.value));
+        for (var tap = 0; tap < 4; tap++)
+        {
+            Tap(Card(0).button!);
+            Tap(Card(0).adWatchButtonParent!.GetComponent<Button>()!);
+        }
+        Assert.False(RewardedScreen.IsShowing);
+        _game.Host.RunSeconds(0.5f);
+        Tap(Card(0).button!);
+        Assert.True(RewardedScreen.IsShowing);
+    }
+
+    [Fact]
+    public void An_ad_control_shows_greyed_out_until_an_ad_has_loaded()
+    {
+        var adButton = Card(1).adWatchButtonParent!.GetComponent<Button>()!;
+        _game.Host.RunSeconds(0.5f);
+        Assert.Equal(adButton.DisabledTint, adButton.CurrentTint);
+
+        _game.Host.RunUntil("a rewarded ad to load", () => adButton.CurrentTint == Color.White, timeoutSeconds: 16f);
+
+        Assert.True(Component.FindFirst<PlumoAds>()!.GetNumberOfAds(AdType.Rewarded) > 0);
+    }
+
+    [Fact]
+    public void A_tap_between_the_cards_does_not_start_the_run_and_one_above_them_does()
+    {
+        var left = Card(0).GetComponent<RectTransform>()!.ScreenRect;
+        var right = Card(1).GetComponent<RectTransform>()!.ScreenRect;
+        var gap = new System.Numerics.Vector2((left.Max.X + right.Min.X) / 2f, left.Center.Y);
+        Assert.True(right.Min.X - left.Max.X > 4f, "the cards stand apart");
+
+        _game.Host.Input.Tap(gap);
+        _game.Host.RunFrames(3);
+        Assert.True(_game.Find<TutorialMenu>().IsActiveAndEnabled);
+
+        _game.Host.Input.Tap(new System.Numerics.Vector2(gap.X, left.Min.Y - 200f));
+        _game.Host.RunFrames(3);
+        Assert.False(_game.Find<TutorialMenu>().IsActiveAndEnabled);
     }
 
     [Fact]
@@ -131,11 +203,14 @@ public sealed class UpgradeShopTests : IDisposable
     [Fact]
     public void The_last_stage_reads_fully_upgraded_and_the_card_can_no_longer_be_bought()
     {
-        Store.SetInt("Upgrades/StartLevel", 8);
+        var startLevel = Shop.upgrades[3];
+        var last = startLevel.UpgradeCount - 1;
+        Store.SetInt("Upgrades/StartLevel", last - 1);
         RunningGame.Loader.LoadLevelWithIndex(0);
         _game.Host.RunFrames(2);
         _game.WaitForLevel();
-        Credit(5000f);
+        var price = startLevel.GetPrice(last);
+        Credit(price + 1000f);
 
         Tap(Card(3).button!);
 
@@ -143,12 +218,12 @@ public sealed class UpgradeShopTests : IDisposable
         Assert.Equal("fully upgraded", Card(3).maxDescriptionLabel!.Text);
         Assert.True(Card(3).maxDescriptionLabel!.SceneObject.ActiveInHierarchy);
         Assert.False(Card(3).priceLabelsParent!.SceneObject.ActiveSelf);
-        Assert.Equal(3400f, Gold.value);
-        Assert.Equal("+30 lvl", Card(3).valueText!.Text);
+        Assert.Equal(1000f, Gold.value);
+        Assert.Equal($"+{startLevel.GetValue(last)![0]} lvl", Card(3).valueText!.Text);
     }
 
     [Fact]
-    public void The_ending_menu_shows_its_reward_which_with_the_kill_money_is_real_gold_saved_and_shown_on_the_next_start_screen()
+    public void The_ending_menu_shows_all_the_gold_the_level_paid_its_kills_and_its_reward_which_is_real_gold_saved_and_shown_on_the_next_start_screen()
     {
         _game.TapStart();
         Credit(10f);
@@ -158,7 +233,7 @@ public sealed class UpgradeShopTests : IDisposable
         _game.Host.RunFrames(1);
         var shownReward = _game.Find<EndingMenu>().SceneObject.GetComponentsInChildren<TextLabel>().Single(label => label.Name == "Amount");
         Assert.True(shownReward.SceneObject.ActiveInHierarchy);
-        Assert.Equal("+100", shownReward.Text);
+        Assert.Equal("+144", shownReward.Text);
         _game.Host.Click(_game.Find<EndingMenu>().nextButton!);
         _game.Host.RunFrames(2);
         _game.WaitForLevel();

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Quorvik.Content.Prefabs.Look;
 using Quorvik.Content.Prefabs.Upgrades;
@@ -26,10 +25,10 @@ internal static class LevelInterfacePrefab
         canvas.SortOrder = SortOrder;
         _ = canvas.RectTransform;
         var manager = layer.AddComponent<MenuManager>();
-        layer.AddComponent<LevelReward>();
+        var reward = layer.AddComponent<LevelReward>();
         var tutorial = TutorialMenu(layer.Transform, worldName);
         var overlay = RunOverlay(layer.Transform);
-        manager.menus = [tutorial, overlay, EndingMenu(layer.Transform)];
+        manager.menus = [tutorial, overlay, EndingMenu(layer.Transform, reward)];
         UpgradeShopPrefab.Build(layer.Transform, tutorial.Transform, overlay.Transform);
         return layer;
     }
@@ -59,27 +58,28 @@ internal static class LevelInterfacePrefab
         return menu;
     }
 
-    private static EndingMenu EndingMenu(Transform layer)
+    private static EndingMenu EndingMenu(Transform layer, LevelReward reward)
     {
         var menu = MenuRoot<EndingMenu>(layer, "Ending Menu");
         var dim = RectTransform.Create("Dim", menu.Transform).Stretch();
         dim.SceneObject.AddComponent<Image>().Color = new Color(0.05f, 0.07f, 0.14f, 0.45f);
         ResultPanelsPrefab.Add(menu.Transform, layer.SceneObject);
-        Reward(menu.Transform);
+        Reward(menu.Transform, reward);
         var pill = Widgets.Pill(menu.Transform, "Next Button", "NEXT LEVEL", new Vector2(0.5f, 0.78f));
         menu.nextButton = pill.SceneObject.AddComponent<Button>();
         return menu;
     }
 
-    /// <summary>What the completed level paid, a coin and the amount on the Gold counter's dark pill, between the result and the button.</summary>
-    private static void Reward(Transform menu)
+    /// <summary>What the whole level paid, a coin and the amount on the Gold counter's dark pill, between the result and the button.</summary>
+    private static void Reward(Transform menu, LevelReward reward)
     {
         var pill = Widgets.Panel(menu, "Reward", new Vector2(0.5f, 0.63f), new Vector2(200f, 64f), GoldCounterPrefab.Backing, 32f);
         pill.RaycastTarget = false;
         GoldCounterPrefab.Coin(pill.Transform, new Vector2(0.22f, 0.5f), 46f);
-        var amount = Widgets.Label(pill.Transform, "Amount", "+" + LevelReward.Amount.ToString(CultureInfo.InvariantCulture),
-            new Vector2(0.62f, 0.5f), new Vector2(120f, 52f), 36f);
+        var amount = Widgets.Label(pill.Transform, "Amount", "", new Vector2(0.62f, 0.5f), new Vector2(120f, 52f), 36f);
         amount.Bold = true;
+        var view = amount.SceneObject.AddComponent<LevelEarningsView>();
+        (view.reward, view.amountText) = (reward, amount);
     }
 
     /// <summary>A full-screen menu object, hidden until the manager opens it.</summary>

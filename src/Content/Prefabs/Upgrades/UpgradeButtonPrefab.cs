@@ -8,7 +8,7 @@ namespace Quorvik.Content.Prefabs.Upgrades;
 
 /// <summary>
 /// One upgrade's card on the start screen: the icon in a blue disc, the name, "Lvl N" and the
-/// value, a level bar, the increase of the stage, and below them the price on a green pill,
+/// value, a level bar, what the next stage adds, and below them the price on a green pill,
 /// or the watch-an-ad pill in its place, or "fully upgraded" at the last stage.
 /// </summary>
 internal static class UpgradeButtonPrefab
@@ -20,7 +20,7 @@ internal static class UpgradeButtonPrefab
     private static readonly Color BarNext = new(0.68f, 0.9f, 0.6f);
     private static readonly Color Shut = new(0.1f, 0.12f, 0.2f, 0.45f);
 
-    public static UpgradeButton Build(Transform parent, int id, Vector2 position, string valueFormat, float iconTurn)
+    public static UpgradeButton Build(Transform parent, int id, Vector2 position, string valueFormat, string descriptionFormat, float iconTurn)
     {
         var card = RectTransform.Create($"Upgrade Button {id}", parent).Place(Vector2.Zero, Size, position, Vector2.Zero);
         var face = card.SceneObject.AddComponent<Image>();
@@ -33,6 +33,7 @@ internal static class UpgradeButtonPrefab
         var button = card.SceneObject.AddComponent<UpgradeButton>();
         button.upgradeID = id;
         button.valueFormat = valueFormat;
+        button.descriptionFormat = descriptionFormat;
         button.button = card.SceneObject.AddComponent<Button>();
         button.button.TargetGraphic = face;
 

@@ -15,4 +15,7 @@ public sealed class UpgradeShop : DataAsset
 
     /// <summary>A button whose upgrade is out of reach offers a rewarded ad instead.</summary>
     public bool offerAdWhenShort = true;
+
+    /// <summary>Seconds a card ignores taps after it sold a stage.</summary>
+    [Min(0f)] public float tapPauseAfterPurchase;
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvik.Platform;
+using Quorvik.Platform.Rendering;
 using Quorvik.Platform.UI;
 using Quorvik.Talmer.UpgradeSystem;
 
@@ -19,6 +20,15 @@ internal static class UpgradeShopPrefab
     /// level. The cooldown's value is what comes off each wait, so it reads with a minus, and none as "0 s".
     /// </summary>
     private static readonly string[] ValueFormats = ["+{0} dmg", "{0:-0.###;+0.###;0} s", "+{0} m", "+{0} lvl"];
+
+    /// <summary>Each card's line under its bar, by upgrade ID: what the next purchase gives.</summary>
+    private static readonly string[] DescriptionFormats =
+    [
+        "<lowercase>next: <#004DFF>+{0}</color> damage</lowercase>",
+        "<lowercase>next: <#004DFF>-{0} s</color> a wait</lowercase>",
+        "<lowercase>next: <#004DFF>+{0} m</color> range</lowercase>",
+        "<lowercase>next: <#004DFF>+{0}</color> start level</lowercase>",
+    ];
 
     /// <summary>Turns of each card's icon in degrees, by upgrade ID: the starting level's chevron points up.</summary>
     private static readonly float[] IconTurns = [0f, 0f, 0f, 180f];
@@ -48,8 +58,10 @@ internal static class UpgradeShopPrefab
         const int rows = (CardCount + 1) / 2;
         var gridSize = new Vector2(2f * size.X + Gap, rows * size.Y + (rows - 1) * Gap);
         var grid = RectTransform.Create("Upgrade Buttons", startScreen).Place(new Vector2(0.5f, 1f), gridSize, new Vector2(0f, -FootRoom), new Vector2(0.5f, 1f));
+        // The grid takes the taps that fall between its cards: on the start screen a stray tap would start the run.
+        grid.SceneObject.AddComponent<Image>().Color = Color.Clear;
         manager.upgradeButtons = [.. Enumerable.Range(0, CardCount).Select(id => UpgradeButtonPrefab.Build(grid.Transform, id,
-            new Vector2(id % 2 * (size.X + Gap), id / 2 * (size.Y + Gap)), ValueFormats[id], IconTurns[id]))];
+            new Vector2(id % 2 * (size.X + Gap), id / 2 * (size.Y + Gap)), ValueFormats[id], DescriptionFormats[id], IconTurns[id]))];
 
         // On the start screen the counter slides along the top, above the level's big title and short of
         // the corner where the save notice may show.

@@ -1,3 +1,6 @@
+using Quorvik.Platform;
+using Quorvik.Platform.UI;
+
 namespace Quorvik.Talmer.UpgradeSystem;
 
 /// <summary>The steps of a button's redraw.</summary>
@@ -74,6 +77,16 @@ public sealed partial class UpgradeButton
         if (maxDescriptionLabel is null) return;
         maxDescriptionLabel.Text = maxDescription;
         maxDescriptionLabel.SceneObject.SetActive(true);
+    }
+
+    /// <summary>
+    /// The ad control shows greyed out while no ad is ready; a tap on it still says why nothing
+    /// comes, and once an ad has loaded it shows in its own colours.
+    /// </summary>
+    public void ShowAdReadiness(bool ready)
+    {
+        if (adWatchButtonParent?.GetComponentInChildren<Button>(includeInactive: true) is { } adButton)
+            adButton.NormalTint = ready ? Color.White : adButton.DisabledTint;
     }
 
     private void SetValueText(float[]? values)

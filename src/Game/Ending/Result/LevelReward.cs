@@ -1,4 +1,5 @@
 using Quorvik.Platform;
+using Quorvik.Talmer.Common;
 using Quorvik.Talmer.Common.EventBus;
 using Quorvik.Talmer.Common.LevelManagement.Events;
 using Quorvik.Talmer.UpgradeSystem;
@@ -8,7 +9,8 @@ namespace Quorvik.Game;
 /// <summary>
 /// Pays the level's reward the moment the level is completed, won or lost: the completion stores
 /// it with itself in one transaction, so a player who closes the game on the ending menu, or a
-/// program killed there, has both or neither. The ending menu only shows the amount.
+/// program killed there, has both or neither. It also adds up every Gold the level pays from its
+/// start, the swarm's kills and the reward, for the ending menu to show.
 /// </summary>
 public sealed class LevelReward : Behaviour
 {
@@ -16,10 +18,30 @@ public sealed class LevelReward : Behaviour
     public const string Resource = "Gold";
     public const float Amount = 100f;
 
+    /// <summary>The Gold the level has paid since it started, its reward included once it is completed.</summary>
+    public float LevelEarnings { get; private set; }
+
     public void OnLevelCompleted(object? sender, LevelCompletedEvent e) =>
         EventBus<ResourceChangeEvent>.Emit(this, new ResourceChangeEvent(Resource, Amount));
 
-    protected override void OnEnable() => EventBus<LevelCompletedEvent>.AddListener(OnLevelCompleted);
+    private void OnLevelStart(object? sender, LevelStartEvent e) => LevelEarnings = 0f;
 
-    protected override void OnDisable() => EventBus<LevelCompletedEvent>.RemoveListener(OnLevelCompleted);
+    private void OnResourceChange(object? sender, ResourceChangeEvent e)
+    {
+        if (e.resourceName == Resource && e.valueChange > 0f) LevelEarnings += e.valueChange;
+    }
+
+    protected override void OnEnable()
+    {
+        EventBus<LevelCompletedEvent>.AddListener(OnLevelCompleted);
+        EventBus<LevelStartEvent>.AddListener(OnLevelStart);
+        EventBus<ResourceChangeEvent>.AddListener(OnResourceChange);
+    }
+
+    protected override void OnDisable()
+    {
+        EventBus<LevelCompletedEvent>.RemoveListener(OnLevelCompleted);
+        EventBus<LevelStartEvent>.RemoveListener(OnLevelStart);
+        EventBus<ResourceChangeEvent>.RemoveListener(OnResourceChange);
+    }
 }

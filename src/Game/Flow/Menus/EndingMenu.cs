@@ -5,7 +5,7 @@ using Quorvik.Talmer.Common.MenuManagement;
 
 namespace Quorvik.Game;
 
-/// <summary>The menu after the level, won or lost: it shows the reward the completion paid (<see cref="LevelReward"/>), and its button loads the next level.</summary>
+/// <summary>The menu after the level, won or lost: it shows the Gold the whole level paid (<see cref="LevelEarningsView"/>), and its button loads the next level.</summary>
 public sealed class EndingMenu : Menu<EndingMenu>
 {
     public Button? nextButton;
