@@ -1,5 +1,4 @@
 using Quorvik.Bench;
-using Quorvik.Talmer.Common.Core;
 
 // Runs the benchmarks named on the command line, or all of them: dotnet run -c Release --project bench -- [name...]
 var benchmarks = BenchmarkCatalogue.All;
@@ -12,8 +11,6 @@ if (chosen.Length == 0)
 foreach (var benchmark in chosen)
 {
     Console.WriteLine($"== {benchmark.Name}");
-    // The benchmarks share one process: what an earlier one registered with the framework is let go first.
-    FrameworkState.ResetAll();
     benchmark.Run();
 }
 return 0;

@@ -1,2 +1,3 @@
-// The engine keeps one current host and the framework keeps static buses: tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test's game runs on a host of its own, and every piece of state lives in its host: test
+// classes run side by side, each thread with its own current host.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, DisableTestParallelization = false)]

@@ -1,5 +1,4 @@
 using Quorvik.Platform;
-using Quorvik.Talmer.Common.Core;
 
 namespace Quorvik.Testing;
 
@@ -15,7 +14,6 @@ public abstract class EngineTest : IDisposable
 {
     protected EngineTest(HostOptions? options = null)
     {
-        FrameworkState.ResetAll();
         Host = new HeadlessHost(options);
         LogLines = new MemoryLogSink();
     }
@@ -35,7 +33,6 @@ public abstract class EngineTest : IDisposable
         }
         finally
         {
-            FrameworkState.ResetAll();
             GC.SuppressFinalize(this);
         }
     }

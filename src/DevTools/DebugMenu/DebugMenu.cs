@@ -1,7 +1,6 @@
 using System.Globalization;
 using Quorvik.Platform;
 using Quorvik.Platform.UI;
-using Quorvik.Talmer.Common.Core;
 using Quorvik.Talmer.Common.EventBus;
 using Quorvik.Talmer.Common.LevelManagement;
 
@@ -13,10 +12,12 @@ namespace Quorvik.Talmer.Common.DevTools;
 /// </summary>
 public sealed class DebugMenu : Behaviour
 {
-    /// <summary>Whether the game's other interface layers show; it outlives every menu.</summary>
-    public static bool uiEnabled = true;
-
-    static DebugMenu() => FrameworkState.TrackReset(static () => uiEnabled = true);
+    /// <summary>Whether the game's other interface layers show; it outlives every menu, and is the host's.</summary>
+    public static bool uiEnabled
+    {
+        get => HostLocal<InterfaceSwitch>.Current.Shown;
+        set => HostLocal<InterfaceSwitch>.Current.Shown = value;
+    }
 
     public Dropdown? levelDropdown;
 
@@ -83,5 +84,11 @@ public sealed class DebugMenu : Behaviour
     {
         if (pauseGame) Time.TimeScale = oldTimeScale;
         EventBus<DebugMenuClosedEvent>.Emit(this, new DebugMenuClosedEvent(this));
+    }
+
+    /// <summary>One host's switch of the other interface layers.</summary>
+    private sealed class InterfaceSwitch
+    {
+        public bool Shown { get; set; } = true;
     }
 }

@@ -1,24 +1,27 @@
-using Quorvik.Talmer.Common.Core;
+using Quorvik.Platform;
 
 namespace Quorvik.Ops;
 
-/// <summary>The publisher's SDKs as the bridge reaches them: one shared manager each, set by the program's composition.</summary>
+/// <summary>The publisher's SDKs as the bridge reaches them: one manager each in a host, set by the program's composition.</summary>
 public static class PublisherSdk
 {
-    private static IPublisherAdSdk? _adManager;
-    private static IPublisherAnalyticsSdk? _analytics;
-
-    static PublisherSdk() => FrameworkState.TrackReset(static () => (_adManager, _analytics) = (null, null));
-
     public static IPublisherAdSdk AdManager
     {
-        get => _adManager ?? throw new InvalidOperationException("no publisher ad SDK is set: the composition sets one at start");
-        set => _adManager = value;
+        get => HostLocal<Managers>.Current.AdManager ?? throw new InvalidOperationException("no publisher ad SDK is set: the composition sets one at start");
+        set => HostLocal<Managers>.Current.AdManager = value;
     }
 
     public static IPublisherAnalyticsSdk Analytics
     {
-        get => _analytics ?? throw new InvalidOperationException("no publisher analytics SDK is set: the composition sets one at start");
-        set => _analytics = value;
+        get => HostLocal<Managers>.Current.Analytics ?? throw new InvalidOperationException("no publisher analytics SDK is set: the composition sets one at start");
+        set => HostLocal<Managers>.Current.Analytics = value;
+    }
+
+    /// <summary>One host's SDK managers.</summary>
+    private sealed class Managers
+    {
+        public IPublisherAdSdk? AdManager { get; set; }
+
+        public IPublisherAnalyticsSdk? Analytics { get; set; }
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
 
@@ -14,7 +15,7 @@ namespace Quorvik.Platform.Animation;
 public sealed class Animator : Behaviour
 {
     /// <summary>Per behaviour type and event name, the call of its public parameterless method of that name, or null when it has none.</summary>
-    private static readonly Dictionary<(Type, string), Action<Behaviour>?> EventReceivers = [];
+    private static readonly ConcurrentDictionary<(Type, string), Action<Behaviour>?> EventReceivers = new();
 
     private static readonly MethodInfo MakeReceiver = typeof(Animator).GetMethod(nameof(Receiver), BindingFlags.NonPublic | BindingFlags.Static)!;
 

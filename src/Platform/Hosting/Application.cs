@@ -1,21 +1,37 @@
 namespace Quorvik.Platform;
 
-/// <summary>Facts about the running program.</summary>
+/// <summary>Facts about the running program, as the current host sees them.</summary>
 public static class Application
 {
-    public static PlatformId Platform { get; internal set; } = DetectPlatform();
+    public static PlatformId Platform
+    {
+        get => Facts.Platform;
+        internal set => Facts.Platform = value;
+    }
 
     /// <summary>There is no editor in this engine: always false.</summary>
     public static bool IsEditor => false;
 
     /// <summary>True in Debug builds or when the program was started with --dev.</summary>
-    public static bool IsDevelopmentBuild { get; internal set; } = IsDebugBuild;
+    public static bool IsDevelopmentBuild
+    {
+        get => Facts.IsDevelopmentBuild;
+        internal set => Facts.IsDevelopmentBuild = value;
+    }
 
     /// <summary>The program's version, "major.minor.iteration", from its project file.</summary>
-    public static string Version { get; internal set; } = ProgramVersion();
+    public static string Version
+    {
+        get => Facts.Version;
+        internal set => Facts.Version = value;
+    }
 
     /// <summary>Frames per second the window host aims at; -1 leaves it to the host.</summary>
-    public static int TargetFrameRate { get; set; } = -1;
+    public static int TargetFrameRate
+    {
+        get => Facts.TargetFrameRate;
+        set => Facts.TargetFrameRate = value;
+    }
 
     internal static bool IsDebugBuild =>
 #if DEBUG
@@ -24,25 +40,5 @@ public static class Application
         false;
 #endif
 
-    internal static void Reset()
-    {
-        Platform = DetectPlatform();
-        IsDevelopmentBuild = IsDebugBuild;
-        TargetFrameRate = -1;
-        Version = ProgramVersion();
-    }
-
-    /// <summary>The started program's informational version without its build suffix ("0.9.0+abc" reads "0.9.0").</summary>
-    private static string ProgramVersion()
-    {
-        var program = System.Reflection.Assembly.GetEntryAssembly();
-        var informational = program?.GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
-            .OfType<System.Reflection.AssemblyInformationalVersionAttribute>().FirstOrDefault()?.InformationalVersion;
-        return (informational ?? program?.GetName().Version?.ToString(3) ?? "0.0.0").Split('+')[0];
-    }
-
-    private static PlatformId DetectPlatform() =>
-        OperatingSystem.IsWindows() ? PlatformId.WindowsPlayer
-        : OperatingSystem.IsMacOS() ? PlatformId.OSXPlayer
-        : PlatformId.LinuxPlayer;
+    private static ApplicationFacts Facts => GameHost.Current.ApplicationFacts;
 }

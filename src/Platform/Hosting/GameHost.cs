@@ -10,13 +10,17 @@ namespace Quorvik.Platform;
 /// <summary>
 /// Owns the engine's state and runs its frame: input, pending starts, fixed steps with physics,
 /// updates, routines, tweens, animators and late updates, then the end of the frame (end-of-frame routines,
-/// destruction, scene loads), then the sound's fades. There is one current host; creating a host makes it current.
+/// destruction, scene loads), then the sound's fades. Every piece of state the engine keeps, and through
+/// <see cref="HostLocal{T}"/> the layers above it, is the host's own. Each thread has at most one current
+/// host; creating a host makes it the current one of the thread that creates it, and the static API
+/// (Time, Input, Screen, scenes, physics...) reads the current host's state.
 /// </summary>
 public abstract class GameHost : IDisposable
 {
-    private static GameHost? _current;
+    [ThreadStatic] private static GameHost? _current;
     private float _fixedAccumulator;
     private int _seed;
+    private object?[] _locals = new object?[256];
 
     protected GameHost(HostOptions options, IInputSource input)
     {
@@ -28,7 +32,8 @@ public abstract class GameHost : IDisposable
         Replay = options.Replay is { } recording ? new ReplayInput(recording) : null;
         InputSource = Replay ?? options.Input ?? input;
         if (options.RecordInto is { } into) InputSource = new RecordingInput(InputSource, into);
-        ResetEngineState(options);
+        ApplicationFacts = new ApplicationFacts(options.DevelopmentBuild);
+        ScreenShape = new ScreenShape(options.ScreenWidth, options.ScreenHeight, options.Dpi);
         DataDirectory = options.DataDirectory ?? Directory.CreateTempSubdirectory("quorvik-").FullName;
         OwnsDataDirectory = options.DataDirectory is null;
         Store = KeyValueStore.Open(DataDirectory);
@@ -39,7 +44,8 @@ public abstract class GameHost : IDisposable
         Resources = new ResourceStore(new AssetTypeRegistry(), Templates);
     }
 
-    public static GameHost Current => _current ?? throw new InvalidOperationException("no game host is running");
+    /// <summary>The current host of this thread.</summary>
+    public static GameHost Current => _current ?? NoHost();
 
     public static bool HasCurrent => _current is not null;
 
@@ -78,6 +84,11 @@ public abstract class GameHost : IDisposable
 
     /// <summary>The input the host itself brought (its window's, or a script), whether or not it feeds the frames.</summary>
     internal IInputSource OwnInput { get; }
+    internal FrameClock Clock { get; } = new();
+    internal FrameInput FrameInput { get; } = new();
+    internal ApplicationFacts ApplicationFacts { get; }
+    internal ScreenShape ScreenShape { get; set; }
+    internal RandomGenerator SharedRandom { get; } = new(1);
     internal SceneRegistry Scenes { get; } = new();
     internal Lifecycle Lifecycle { get; } = new();
     internal RoutineScheduler Routines { get; } = new();
@@ -99,15 +110,15 @@ public abstract class GameHost : IDisposable
         var realSeconds = RealSecondsNow();
         if (Replay is { } replay && !replay.TryBeginFrame(out deltaTime, out realSeconds)) return;
         // A hurried game runs several whole frames for each one drawn (asked again before each); the drawn frame's input comes in the first.
-        for (var frame = 0; frame < Time.FramesPerDraw; frame++)
+        for (var frame = 0; frame < Clock.FramesPerDraw; frame++)
         {
-            Time.BeginFrame(deltaTime, realSeconds);
-            if (frame == 0) Input.BeginFrame(InputSource);
-            else Input.ContinueFrame();
+            Clock.BeginFrame(deltaTime, realSeconds);
+            if (frame == 0) FrameInput.Begin(InputSource);
+            else FrameInput.Continue();
             RunGameFrame();
         }
         // Sound keeps to the real clock: a hurried game's fades and voices do not hurry.
-        Sound.Advance(Time.UnscaledDeltaTime);
+        Sound.Advance(Clock.UnscaledDeltaTime);
         Render();
     }
 
@@ -124,7 +135,7 @@ public abstract class GameHost : IDisposable
         Routines.ResumeEndOfFrame();
         Destroyer.RunDue();
         Scenes.RunRequests();
-        Store.RetryWhenDue(Time.RealtimeSinceStartup);
+        Store.RetryWhenDue((float)Clock.RealSeconds);
     }
 
     /// <summary>Real time since start; headless hosts count their fixed frames.</summary>
@@ -146,11 +157,30 @@ public abstract class GameHost : IDisposable
         _current = null;
     }
 
+    /// <summary>This host's state of the kind that owns <paramref name="slot"/> (see <see cref="HostLocal{T}"/>), made on first use.</summary>
+    internal T Local<T>(int slot) where T : class, new()
+    {
+        var locals = _locals;
+        if ((uint)slot < (uint)locals.Length && locals[slot] is { } found) return System.Runtime.CompilerServices.Unsafe.As<T>(found);
+        return MakeLocal<T>(slot);
+    }
+
+    private T MakeLocal<T>(int slot) where T : class, new()
+    {
+        if (slot >= _locals.Length) Array.Resize(ref _locals, Math.Max(slot + 1, _locals.Length * 2));
+        var made = new T();
+        _locals[slot] = made;
+        return made;
+    }
+
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    private static GameHost NoHost() => throw new InvalidOperationException("no game host is running");
+
     private void RunFixedSteps()
     {
-        var step = Time.FixedDeltaTime;
-        _fixedAccumulator += Time.DeltaTime;
-        Time.EnterFixedStep();
+        var step = Clock.FixedDeltaTime;
+        _fixedAccumulator += Clock.DeltaTime;
+        Clock.EnterFixedStep();
         try
         {
             while (_fixedAccumulator >= step)
@@ -162,19 +192,8 @@ public abstract class GameHost : IDisposable
         }
         finally
         {
-            Time.LeaveFixedStep();
+            Clock.LeaveFixedStep();
         }
-    }
-
-    private static void ResetEngineState(HostOptions options)
-    {
-        Time.Reset();
-        Input.Reset();
-        Application.Reset();
-        if (options.DevelopmentBuild) Application.IsDevelopmentBuild = true;
-        Screen.Width = options.ScreenWidth;
-        Screen.Height = options.ScreenHeight;
-        Screen.Dpi = options.Dpi;
     }
 
     private static void TryDelete(string directory)

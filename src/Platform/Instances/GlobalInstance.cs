@@ -6,15 +6,13 @@ namespace Quorvik.Platform;
 /// </summary>
 public abstract class GlobalInstance<T> : Behaviour where T : GlobalInstance<T>, new()
 {
-    private static T? _cached;
-
     public static T Instance
     {
         get
         {
-            if (_cached is { IsAlive: true }) return _cached;
-            _cached = FindFirst<T>(includeInactive: true) ?? new SceneObject(typeof(T).Name).AddComponent<T>();
-            return _cached;
+            var found = HostLocal<Found>.Current;
+            if (found.Instance is { IsAlive: true } instance) return instance;
+            return found.Instance = FindFirst<T>(includeInactive: true) ?? new SceneObject(typeof(T).Name).AddComponent<T>();
         }
     }
 
@@ -22,5 +20,11 @@ public abstract class GlobalInstance<T> : Behaviour where T : GlobalInstance<T>,
     {
         SceneManager.KeepAcrossLoads(SceneObject);
         base.ObjectActivated();
+    }
+
+    /// <summary>The current host's T, as last found or made.</summary>
+    private sealed class Found
+    {
+        public T? Instance { get; set; }
     }
 }

@@ -1,9 +1,13 @@
 namespace Quorvik.Platform;
 
-/// <summary>The platform log: three levels, any number of sinks.</summary>
+/// <summary>
+/// The platform log: three levels, any number of sinks. A sink hears the lines logged on the
+/// thread that attached it, which is the thread its hosts run on: two games played on two
+/// threads at once keep their logs apart.
+/// </summary>
 public static class Log
 {
-    private static readonly List<ILogSink> Sinks = [];
+    [ThreadStatic] private static List<ILogSink>? _sinks;
 
     public static void Info(string message) => Write(LogLevel.Info, message);
 
@@ -13,12 +17,11 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
-        foreach (var sink in Sinks) sink.Write(level, message);
+        if (_sinks is not { } sinks) return;
+        foreach (var sink in sinks) sink.Write(level, message);
     }
 
-    public static void AddSink(ILogSink sink) => Sinks.Add(sink);
+    public static void AddSink(ILogSink sink) => (_sinks ??= []).Add(sink);
 
-    public static void RemoveSink(ILogSink sink) => Sinks.Remove(sink);
-
-    internal static void Reset() => Sinks.Clear();
+    public static void RemoveSink(ILogSink sink) => _sinks?.Remove(sink);
 }

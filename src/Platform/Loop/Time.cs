@@ -1,29 +1,40 @@
 namespace Quorvik.Platform;
 
-/// <summary>Frame and game time. Scaled values follow <see cref="TimeScale"/>; unscaled and real time do not.</summary>
+/// <summary>
+/// Frame and game time of the current host. Scaled values follow <see cref="TimeScale"/>;
+/// unscaled and real time do not.
+/// </summary>
 public static class Time
 {
     /// <summary>The longest step a single frame may take in game time, so a stall does not become a leap.</summary>
     public const float MaximumDeltaTime = 1f / 3f;
 
-    private static float _frameDeltaTime;
-    private static bool _inFixedStep;
-    private static int _framesPerDraw = 1;
-
     /// <summary>Game time of the last frame, or the fixed step while physics runs.</summary>
-    public static float DeltaTime => _inFixedStep ? FixedDeltaTime : _frameDeltaTime;
+    public static float DeltaTime => Clock.DeltaTime;
 
-    public static float UnscaledDeltaTime { get; private set; }
+    public static float UnscaledDeltaTime => Clock.UnscaledDeltaTime;
 
-    public static float FixedDeltaTime { get; set; } = 0.02f;
+    public static float FixedDeltaTime
+    {
+        get => Clock.FixedDeltaTime;
+        set => Clock.FixedDeltaTime = value;
+    }
 
-    public static float TimeScale { get; set; } = 1f;
+    public static float TimeScale
+    {
+        get => Clock.TimeScale;
+        set => Clock.TimeScale = value;
+    }
 
     /// <summary>
     /// While paused, game time stands still whatever <see cref="TimeScale"/> says; the scale is
     /// left as it was, so the game goes on at it when the pause ends. Unscaled and real time go on.
     /// </summary>
-    public static bool Paused { get; set; }
+    public static bool Paused
+    {
+        get => Clock.Paused;
+        set => Clock.Paused = value;
+    }
 
     /// <summary>
     /// Game frames the host runs for every frame it draws, each of the full frame time: 1 normally,
@@ -32,48 +43,23 @@ public static class Time
     /// </summary>
     public static int FramesPerDraw
     {
-        get => Paused ? 1 : _framesPerDraw;
-        set => _framesPerDraw = value >= 1 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "a drawn frame runs at least one game frame");
+        get => Clock.FramesPerDraw;
+        set => Clock.FramesPerDraw = value;
     }
 
     /// <summary>Game time since the host started, in seconds.</summary>
-    public static float GameTime => (float)ScaledSeconds;
+    public static float GameTime => (float)Clock.ScaledSeconds;
 
-    public static float UnscaledTime => (float)UnscaledSeconds;
+    public static float UnscaledTime => (float)Clock.UnscaledSeconds;
 
     /// <summary>Real time since the host started; headless hosts count their fixed frame times.</summary>
-    public static float RealtimeSinceStartup => (float)RealSeconds;
+    public static float RealtimeSinceStartup => (float)Clock.RealSeconds;
 
-    public static int FrameCount { get; private set; }
+    public static int FrameCount => Clock.FrameCount;
 
-    internal static double ScaledSeconds { get; private set; }
-    internal static double UnscaledSeconds { get; private set; }
-    internal static double RealSeconds { get; private set; }
+    internal static double ScaledSeconds => Clock.ScaledSeconds;
+    internal static double UnscaledSeconds => Clock.UnscaledSeconds;
+    internal static double RealSeconds => Clock.RealSeconds;
 
-    internal static void BeginFrame(float unscaledDelta, double realSeconds)
-    {
-        FrameCount++;
-        UnscaledDeltaTime = unscaledDelta;
-        _frameDeltaTime = Paused ? 0f : Math.Min(unscaledDelta, MaximumDeltaTime) * Math.Max(TimeScale, 0f);
-        ScaledSeconds += _frameDeltaTime;
-        UnscaledSeconds += unscaledDelta;
-        RealSeconds = realSeconds;
-    }
-
-    internal static void EnterFixedStep() => _inFixedStep = true;
-
-    internal static void LeaveFixedStep() => _inFixedStep = false;
-
-    internal static void Reset()
-    {
-        _frameDeltaTime = 0f;
-        _inFixedStep = false;
-        UnscaledDeltaTime = 0f;
-        FixedDeltaTime = 0.02f;
-        TimeScale = 1f;
-        Paused = false;
-        _framesPerDraw = 1;
-        FrameCount = 0;
-        ScaledSeconds = UnscaledSeconds = RealSeconds = 0;
-    }
+    private static FrameClock Clock => GameHost.Current.Clock;
 }

@@ -10,8 +10,8 @@ public sealed class RandomGenerator
 
     public RandomGenerator(int seed) => InitState(seed);
 
-    /// <summary>The generator game code draws from; the host seeds it.</summary>
-    public static RandomGenerator Shared { get; } = new(1);
+    /// <summary>The generator game code draws from: the current host's, which the host seeds.</summary>
+    public static RandomGenerator Shared => GameHost.Current.SharedRandom;
 
     public RandomState State
     {

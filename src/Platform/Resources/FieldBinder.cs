@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
@@ -13,10 +14,10 @@ namespace Quorvik.Platform;
 /// </summary>
 public sealed class FieldBinder(string file, Func<string, Type, object?> resolveAsset, Func<string, Template?> resolveTemplate)
 {
-    private static readonly Dictionary<Type, Dictionary<string, FieldInfo>> FieldTables = [];
-    private static readonly Dictionary<Type, Dictionary<string, FieldInfo>> LevelFieldTables = [];
-    private static readonly Dictionary<FieldInfo, AuthoredRuleAttribute[]> RuleTables = [];
-    private static readonly Dictionary<FieldInfo, NullabilityInfo> NullabilityTables = [];
+    private static readonly ConcurrentDictionary<Type, Dictionary<string, FieldInfo>> FieldTables = new();
+    private static readonly ConcurrentDictionary<Type, Dictionary<string, FieldInfo>> LevelFieldTables = new();
+    private static readonly ConcurrentDictionary<FieldInfo, AuthoredRuleAttribute[]> RuleTables = new();
+    private static readonly ConcurrentDictionary<FieldInfo, NullabilityInfo> NullabilityTables = new();
 
     public string File { get; } = file;
 

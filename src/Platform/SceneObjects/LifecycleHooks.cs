@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Quorvik.Platform;
@@ -20,7 +21,7 @@ internal enum LifecycleHooks
 
 internal static class LifecycleHookTable
 {
-    private static readonly Dictionary<Type, LifecycleHooks> Cache = [];
+    private static readonly ConcurrentDictionary<Type, LifecycleHooks> Cache = new();
 
     private static readonly (string Method, LifecycleHooks Hook)[] Table =
     [

@@ -7,14 +7,14 @@ namespace Quorvik.Platform;
 internal sealed class CloneContext
 {
     private static int _lastEpoch;
-    private int _epoch = ++_lastEpoch;
+    private int _epoch = Interlocked.Increment(ref _lastEpoch);
 
     public List<(Component Source, Component Copy)> ComponentPairs { get; } = [];
 
     /// <summary>Starts another clone with this context, forgetting the pairs of the last one.</summary>
     public void Renew()
     {
-        _epoch = ++_lastEpoch;
+        _epoch = Interlocked.Increment(ref _lastEpoch);
         ComponentPairs.Clear();
     }
 

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Linq.Expressions;
 using System.Reflection;
 
@@ -13,7 +14,7 @@ namespace Quorvik.Platform;
 /// </summary>
 internal sealed class FieldPlan
 {
-    private static readonly Dictionary<Type, FieldPlan> Plans = [];
+    private static readonly ConcurrentDictionary<Type, FieldPlan> Plans = new();
     private static readonly MethodInfo RemapMethod = typeof(CloneContext).GetMethod(nameof(CloneContext.Remap))!;
     private static readonly MethodInfo CopyRecordMethod = typeof(FieldPlan).GetMethod(nameof(CopyRecord), BindingFlags.Static | BindingFlags.NonPublic)!;
     private static readonly MethodInfo RefillRecordMethod = typeof(FieldPlan).GetMethod(nameof(RefillRecord), BindingFlags.Static | BindingFlags.NonPublic)!;

@@ -89,7 +89,6 @@ public sealed class LevelRig : IDisposable
 
     private void Start()
     {
-        FrameworkState.ResetAll();
         Host = new HeadlessHost(new HostOptions { DataDirectory = _data.Path });
         LogLines = new MemoryLogSink();
         Host.Resources.Types.RegisterAssembly(typeof(Module).Assembly);
@@ -104,14 +103,7 @@ public sealed class LevelRig : IDisposable
     private void Stop()
     {
         LogLines.Dispose();
-        try
-        {
-            Host.Dispose();
-        }
-        finally
-        {
-            FrameworkState.ResetAll();
-        }
+        Host.Dispose();
     }
 
     private void WriteModules(LevelLoadMethodAfterCompletion method, VirtualLevelIndexPersistence persistence)

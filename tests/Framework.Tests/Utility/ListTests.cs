@@ -3,7 +3,7 @@ using Quorvik.Talmer.Common.Utility;
 
 namespace Quorvik.Framework.Tests.Utility;
 
-public sealed class ListTests
+public sealed class ListTests : EngineTest
 {
     [Fact]
     public void Trim_end_keeps_exactly_the_first_items()

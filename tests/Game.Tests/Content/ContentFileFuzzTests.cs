@@ -71,7 +71,6 @@ public sealed partial class ContentFileFuzzTests : IDisposable
 
     public ContentFileFuzzTests()
     {
-        FrameworkState.ResetAll();
         _host = new HeadlessHost();
         GameComposition.Compose(_host);
     }
@@ -84,7 +83,6 @@ public sealed partial class ContentFileFuzzTests : IDisposable
         }
         finally
         {
-            FrameworkState.ResetAll();
             Directory.Delete(_folder, recursive: true);
         }
     }

@@ -8,6 +8,7 @@ using Quorvik.Talmer.Common.Core;
 namespace Quorvik.Game.Tests.Content;
 
 /// <summary>The level files: the content's own all build, and a bad one fails its check naming its file, object and field.</summary>
+[Collection(ProcessWide.Name)]
 public sealed class LevelFileTests : IDisposable
 {
     private const string GoodObjects = """
@@ -21,7 +22,6 @@ public sealed class LevelFileTests : IDisposable
 
     public LevelFileTests()
     {
-        FrameworkState.ResetAll();
         _host = new HeadlessHost();
     }
 
@@ -34,7 +34,6 @@ public sealed class LevelFileTests : IDisposable
         }
         finally
         {
-            FrameworkState.ResetAll();
             _levels.Dispose();
         }
     }

@@ -36,7 +36,6 @@ public sealed class LevelFlowContentTests : IDisposable
 
     private (HeadlessHost, MemoryLogSink) StartProgram()
     {
-        FrameworkState.ResetAll();
         var host = new HeadlessHost(new HostOptions { DataDirectory = _data.Path });
         var log = new MemoryLogSink();
         GameComposition.Start(host);
@@ -46,14 +45,7 @@ public sealed class LevelFlowContentTests : IDisposable
     private void StopProgram()
     {
         _log.Dispose();
-        try
-        {
-            _host.Dispose();
-        }
-        finally
-        {
-            FrameworkState.ResetAll();
-        }
+        _host.Dispose();
     }
 
     private static ILevelLoader Loader => LevelServiceLocator.Instance.ActiveLoader;

@@ -21,7 +21,6 @@ public sealed class StartupDataTests : IDisposable
 
     public StartupDataTests()
     {
-        FrameworkState.ResetAll();
         _host = new HeadlessHost();
         ContentResources.CopyTo(_resources, [ContentResources.MemberKinds, ContentResources.Steering, .. ContentResources.Worlds]);
     }
@@ -35,7 +34,6 @@ public sealed class StartupDataTests : IDisposable
         finally
         {
             _resources.Dispose();
-            FrameworkState.ResetAll();
         }
     }
 

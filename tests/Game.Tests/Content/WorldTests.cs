@@ -29,7 +29,6 @@ public sealed class WorldTests : IDisposable
 
     public WorldTests()
     {
-        FrameworkState.ResetAll();
         _host = new HeadlessHost();
     }
 
@@ -41,7 +40,6 @@ public sealed class WorldTests : IDisposable
         }
         finally
         {
-            FrameworkState.ResetAll();
             _resources.Dispose();
         }
     }
@@ -84,7 +82,6 @@ public sealed class WorldTests : IDisposable
     {
         GameComposition.Compose(_host);
         var firstBuild = Campaign.LevelNames.ToDictionary(name => name, name => _host.Templates.Get(name).Root.GetComponentInChildren<StaticShapes>(includeInactive: true)!.Shapes.ToArray());
-        FrameworkState.ResetAll();
         using var again = new HeadlessHost();
         GameComposition.Compose(again);
 

@@ -3,6 +3,7 @@ using System.Globalization;
 using Quorvik.Autoplay.Autopilot;
 using Quorvik.Autoplay.Balance;
 using Quorvik.Desktop;
+using Quorvik.Game.Tests.Content;
 using Quorvik.Game.Tests.Support;
 using Quorvik.Platform;
 using Quorvik.Talmer.Common.Core;
@@ -12,15 +13,14 @@ using FrameworkKeys = Quorvik.Talmer.Common.Core.Constants.PrefsKeys;
 namespace Quorvik.Game.Tests.Desktop;
 
 /// <summary>The balance run and the command-line option it starts each of its runs with.</summary>
+[Collection(ProcessWide.Name)]
 public sealed class BalanceCommandTests : IDisposable
 {
     private readonly TempFolder _folder = new();
 
-    public BalanceCommandTests() => FrameworkState.ResetAll();
 
     public void Dispose()
     {
-        FrameworkState.ResetAll();
         _folder.Dispose();
     }
 
@@ -37,7 +37,7 @@ public sealed class BalanceCommandTests : IDisposable
 
         Assert.Equal(0, code);
         Assert.True(LevelOutcome.TryParse(console.Out, out var outcome), console.Out + console.Error);
-        Assert.Equal(LevelServiceLocator.Instance.ActiveDatabase[1].Name, outcome.Level);
+        Assert.Equal(Campaign.LevelNames[1], outcome.Level);
         using var saves = KeyValueStore.Open(_folder.Path);
         Assert.Equal(1, saves.GetInt(FrameworkKeys.LastSuccessfulVirtualLevelIndex, -1));
     }
@@ -58,7 +58,7 @@ public sealed class BalanceCommandTests : IDisposable
 
         Assert.Equal(0, code);
         Assert.True(LevelOutcome.TryParse(console.Out, out var outcome), console.Out + console.Error);
-        Assert.Equal(LevelServiceLocator.Instance.ActiveDatabase[level - 1].Name, outcome.Level);
+        Assert.Equal(Campaign.LevelNames[level - 1], outcome.Level);
     }
 
     [Fact]
@@ -82,7 +82,7 @@ public sealed class BalanceCommandTests : IDisposable
 
         Assert.Equal(0, code);
         Assert.Equal("", console.Error);
-        var first = LevelServiceLocator.Instance.ActiveDatabase[0].Name;
+        var first = Campaign.LevelNames[0];
         Assert.Contains($"Campaign of seed 1, level 1: {first}: battle won, ", console.Out);
         Assert.Contains($"[1/1] {first} at difficulty 1, seed 1: battle ", console.Out);
         var report = File.ReadAllLines(Path.Combine(folder, BalanceReport.FileName));
@@ -102,7 +102,7 @@ public sealed class BalanceCommandTests : IDisposable
         Assert.Equal(0, code);
         Assert.Equal("", console.Error);
         Assert.Subset(scratchBefore, ScratchFolders());
-        var first = LevelServiceLocator.Instance.ActiveDatabase[0].Name;
+        var first = Campaign.LevelNames[0];
         Assert.Contains($"[1/1] {first} at difficulty 0, seed 1: battle won, 100% complete, ", console.Out);
         var report = File.ReadAllLines(Path.Combine(folder, BalanceReport.FileName));
         Assert.Contains("1 run of the autopilot at skill 0.7: 1 level, difficulties 0, seeds 1; each run on a fresh copy of its snapshot.", report);

@@ -6,17 +6,16 @@ using Quorvik.Talmer.Common.Core;
 
 namespace Quorvik.Game.Tests.Desktop;
 
+[Collection(ProcessWide.Name)]
 public sealed class CommandLineTests : IDisposable
 {
     private readonly TempFolder _data = new();
     private readonly string _contentResources = GameComposition.ResourcesFolder;
 
-    public CommandLineTests() => FrameworkState.ResetAll();
 
     public void Dispose()
     {
         GameComposition.ResourcesFolder = _contentResources;
-        FrameworkState.ResetAll();
         _data.Dispose();
     }
 
@@ -44,7 +43,7 @@ public sealed class CommandLineTests : IDisposable
 
         Assert.Equal(0, code);
         var lines = console.Out.Split('\n').Select(l => l.TrimEnd('\r')).ToList();
-        Assert.Contains($"StartupConfigurator: using platform preset for {Application.Platform}", lines);
+        Assert.Contains($"StartupConfigurator: using platform preset for {PlatformId.LinuxPlayer}", lines);
         Assert.Contains("EventBus<SplashScreenLifetimeEvent>: Emitting to 0 listeners", lines);
         Assert.Equal("", console.Error);
     }
@@ -203,7 +202,6 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(0, Run("--headless", "--frames", "300", "--data-dir", Path.Combine(_data.Path, "recorded"), "--difficulty", "3", "--dev", "--tap", "270,700@3", "--record", recording).Code);
 
         var replay = InputRecordingFile.Read(recording);
-        FrameworkState.ResetAll();
         var (code, console) = Run("--headless", "--replay", recording, "--data-dir", player);
 
         Assert.Equal((0, ""), (code, console.Error));
@@ -269,7 +267,6 @@ public sealed class CommandLineTests : IDisposable
     {
         var recording = Path.Combine(_data.Path, "autopilot.jsonl");
         var (recordCode, recorded) = Run("--headless", "--autopilot", "--levels", "1", "--record", recording, "--data-dir", Path.Combine(_data.Path, "saves"));
-        FrameworkState.ResetAll();
 
         var (replayCode, replayed) = Run("--headless", "--replay", recording);
 
@@ -290,7 +287,6 @@ public sealed class CommandLineTests : IDisposable
         recording.EndSaves.Ints["Difficulty"] = 4;
         recording.EndSaves.Floats["Gold"] = 50f;
         InputRecordingFile.Write(path, recording);
-        FrameworkState.ResetAll();
 
         var (code, console) = Run("--headless", "--replay", path);
 
@@ -298,7 +294,6 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal("error: the replay ended with other saves than its recording (the game may have changed since it was recorded): Difficulty: 3, expected 4; Gold: none, expected 50" + Environment.NewLine, console.Error);
 
         // Stopped short of its end, a replay has not come to the recording's end to compare with it.
-        FrameworkState.ResetAll();
         var (shortCode, shortConsole) = Run("--headless", "--replay", path, "--frames", "60");
         Assert.Equal((0, ""), (shortCode, shortConsole.Error));
     }

@@ -4,17 +4,16 @@ using Quorvik.Talmer.Common.Core;
 
 namespace Quorvik.Game.Tests.Desktop;
 
+[Collection(ProcessWide.Name)]
 public sealed class WindowCommandLineTests : IDisposable
 {
     private readonly TempFolder _data = new();
     private readonly string? _display = Environment.GetEnvironmentVariable("DISPLAY");
 
-    public WindowCommandLineTests() => FrameworkState.ResetAll();
 
     public void Dispose()
     {
         Environment.SetEnvironmentVariable("DISPLAY", _display);
-        FrameworkState.ResetAll();
         _data.Dispose();
     }
 

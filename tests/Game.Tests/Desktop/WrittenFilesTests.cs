@@ -9,15 +9,14 @@ namespace Quorvik.Game.Tests.Desktop;
 /// A recording or a screenshot never lands on a file the game uses, nor replaces a file of another
 /// kind: the run is refused in one line, exit 2, and the file is as it was.
 /// </summary>
+[Collection(ProcessWide.Name)]
 public sealed class WrittenFilesTests : IDisposable
 {
     private readonly TempFolder _data = new();
 
-    public WrittenFilesTests() => FrameworkState.ResetAll();
 
     public void Dispose()
     {
-        FrameworkState.ResetAll();
         _data.Dispose();
     }
 
@@ -70,7 +69,6 @@ public sealed class WrittenFilesTests : IDisposable
         var recording = Path.Combine(_data.Path, "run.jsonl");
         foreach (var target in new[] { recording, recording, "/dev/null" })
         {
-            FrameworkState.ResetAll();
             var console = new ConsoleCapture();
             int code;
             using (console) code = Program.Run(["--headless", "--frames", "5", "--data-dir", _data.Path, "--record", target]);

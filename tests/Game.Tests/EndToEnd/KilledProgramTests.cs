@@ -11,6 +11,7 @@ namespace Quorvik.Game.Tests.EndToEnd;
 /// The real program, run headless as a child process, is killed outright right after a purchase:
 /// started again, it finds the Gold and the stage as they were; a recording of the run is kept up to the kill.
 /// </summary>
+[Collection(ProcessWide.Name)]
 public sealed class KilledProgramTests : IDisposable
 {
     /// <summary>The middle of the first upgrade card (damage) on the 540 by 960 start screen.</summary>
@@ -23,7 +24,6 @@ public sealed class KilledProgramTests : IDisposable
 
     public void Dispose()
     {
-        FrameworkState.ResetAll();
         _data.Dispose();
     }
 
@@ -103,7 +103,6 @@ public sealed class KilledProgramTests : IDisposable
         var played = InputRecordingFile.Read(recording);
         Assert.Null(played.EndSaves);
         Assert.Contains(played.Frames, frame => frame.Pointer.Length > 0);
-        FrameworkState.ResetAll();
         var console = new ConsoleCapture();
         int code;
         using (console) code = Program.Run(["--headless", "--verbose", "--replay", recording]);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Quorvik.Autoplay.Balance;
+using Quorvik.Game.Tests.Support;
 
 namespace Quorvik.Game.Tests.EndToEnd;
 
@@ -7,6 +8,7 @@ namespace Quorvik.Game.Tests.EndToEnd;
 /// A balance stopped by a signal while a child plays a level: the real program, run as a child
 /// process on a temporary folder of its own, kills its children and leaves nothing behind.
 /// </summary>
+[Collection(ProcessWide.Name)]
 public sealed class StoppedBalanceTests : IDisposable
 {
     private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(90);

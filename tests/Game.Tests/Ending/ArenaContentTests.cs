@@ -17,7 +17,6 @@ public sealed class ArenaContentTests : IDisposable
 
     public ArenaContentTests()
     {
-        FrameworkState.ResetAll();
         _host = new HeadlessHost();
         GameComposition.Compose(_host);
     }
@@ -25,7 +24,6 @@ public sealed class ArenaContentTests : IDisposable
     public void Dispose()
     {
         _host.Dispose();
-        FrameworkState.ResetAll();
     }
 
     [Theory]

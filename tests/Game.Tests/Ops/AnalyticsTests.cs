@@ -8,6 +8,7 @@ using Quorvik.Talmer.Common.EventBus;
 namespace Quorvik.Game.Tests.Ops;
 
 /// <summary>The on-screen analytics messages and the free-form analytics events.</summary>
+[Collection(ProcessWide.Name)]
 public sealed class AnalyticsTests : GameTest
 {
     private PlumoAnalytics Overlay()

@@ -20,7 +20,6 @@ public sealed class RunningGame : IDisposable
     /// </summary>
     public RunningGame(string? dataDirectory = null, bool developmentBuild = true, HostOptions? options = null)
     {
-        FrameworkState.ResetAll();
         _data = dataDirectory is null ? new TempFolder() : null;
         Host = new HeadlessHost((options ?? new HostOptions()) with { DataDirectory = dataDirectory ?? _data!.Path });
         Application.IsDevelopmentBuild = developmentBuild;
@@ -77,7 +76,6 @@ public sealed class RunningGame : IDisposable
         }
         finally
         {
-            FrameworkState.ResetAll();
             _data?.Dispose();
         }
     }

@@ -9,7 +9,7 @@ public sealed class HeadlessRunTests
     public void The_shared_generator_starts_from_the_runs_seed_or_from_1(int? seed, int expectedSeed)
     {
         // Draws of an earlier run must not carry over into this one.
-        RandomGenerator.Shared.Range(0, 10);
+        using (new HeadlessHost(new HostOptions { Seed = seed })) RandomGenerator.Shared.Range(0, 10);
         using var host = new HeadlessHost(new HostOptions { Seed = seed });
         var expected = new RandomGenerator(expectedSeed);
 

@@ -1,5 +1,4 @@
 using Quorvik.Platform;
-using Quorvik.Talmer.Common.Core;
 using Quorvik.Talmer.Common.Utility;
 
 namespace Quorvik.Talmer.Common.MenuManagement;
@@ -12,7 +11,6 @@ namespace Quorvik.Talmer.Common.MenuManagement;
 public sealed class MenuManager : Behaviour
 {
     private static readonly string LogPrefix = typeof(MenuManager).GetFormattedName();
-    private static MenuManager? _instance;
 
     public Menu[] menus = [];
     public bool hasInitialMenu;
@@ -20,16 +18,14 @@ public sealed class MenuManager : Behaviour
 
     private Menu? _activeMenu;
 
-    static MenuManager() => FrameworkState.TrackReset(static () => _instance = null);
-
     /// <summary>The registered manager while it lives; otherwise the first one in the loaded scenes, inactive ones included.</summary>
     public static MenuManager? Instance
     {
         get
         {
-            if (_instance is { IsAlive: true }) return _instance;
-            _instance = FindFirst<MenuManager>(includeInactive: true);
-            return _instance;
+            var registered = HostLocal<Registered>.Current;
+            if (registered.Instance is { IsAlive: true } instance) return instance;
+            return registered.Instance = FindFirst<MenuManager>(includeInactive: true);
         }
     }
 
@@ -57,12 +53,13 @@ public sealed class MenuManager : Behaviour
 
     protected override void Awake()
     {
-        if (_instance is { IsAlive: true } && _instance != this)
+        var registered = HostLocal<Registered>.Current;
+        if (registered.Instance is { IsAlive: true } && registered.Instance != this)
         {
             Destroy(this);
             return;
         }
-        _instance = this;
+        registered.Instance = this;
         Initialize();
     }
 
@@ -91,5 +88,11 @@ public sealed class MenuManager : Behaviour
         menu.SceneObject.SetActive(false);
         menu.OnClose();
         _activeMenu = null;
+    }
+
+    /// <summary>One host's manager.</summary>
+    private sealed class Registered
+    {
+        public MenuManager? Instance { get; set; }
     }
 }

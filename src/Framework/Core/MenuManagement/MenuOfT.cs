@@ -1,6 +1,5 @@
 using Quorvik.Platform;
 using Quorvik.Platform.UI;
-using Quorvik.Talmer.Common.Core;
 using Quorvik.Talmer.Common.Utility;
 
 namespace Quorvik.Talmer.Common.MenuManagement;
@@ -12,9 +11,6 @@ namespace Quorvik.Talmer.Common.MenuManagement;
 public abstract class Menu<T> : Menu where T : Menu<T>
 {
     private static readonly string LogPrefix = typeof(T).GetFormattedName() + " (base)";
-    private static T? _instance;
-
-    static Menu() => FrameworkState.TrackReset(static () => _instance = null);
 
     /// <summary>Invoked with the menu when it opens; the scene binds its listeners.</summary>
     public readonly UiEvent<T> OpenEvent = new();
@@ -27,9 +23,9 @@ public abstract class Menu<T> : Menu where T : Menu<T>
     {
         get
         {
-            if (_instance is { IsAlive: true }) return _instance;
-            _instance = FindFirst<T>(includeInactive: true);
-            return _instance;
+            var registered = HostLocal<Registered>.Current;
+            if (registered.Instance is { IsAlive: true } instance) return instance;
+            return registered.Instance = FindFirst<T>(includeInactive: true);
         }
     }
 
@@ -56,17 +52,24 @@ public abstract class Menu<T> : Menu where T : Menu<T>
 
     protected override void Awake()
     {
-        if (_instance is { IsAlive: true } && _instance != this)
+        var registered = HostLocal<Registered>.Current;
+        if (registered.Instance is { IsAlive: true } && registered.Instance != this)
         {
             Destroy(this);
             return;
         }
-        _instance = (T)this;
+        registered.Instance = (T)this;
     }
 
     protected override void OnDestroy()
     {
         OpenEvent.RemoveAllListeners();
         CloseEvent.RemoveAllListeners();
+    }
+
+    /// <summary>One host's menu of class T.</summary>
+    private sealed class Registered
+    {
+        public T? Instance { get; set; }
     }
 }

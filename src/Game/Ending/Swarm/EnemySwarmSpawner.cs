@@ -31,14 +31,12 @@ public sealed class EnemySwarmSpawner : Behaviour
     private const float SpawnInterval = 0.3f;
     private static readonly Quaternion FacingTheSquad = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
 
-    /// <summary>Counter texts kept at most: more than the largest swarm counts through, so the cache is dropped only by something unusual.</summary>
-    private const int MostCounterTextsKept = 8192;
-
     /// <summary>
     /// The counter's text for each number of enemies left, written once: the counter changes on
-    /// every death, and every battle counts down through much the same numbers.
+    /// every death, and every battle counts down through much the same numbers. It keeps 8192,
+    /// more than the largest swarm counts through, so it is dropped only by something unusual.
     /// </summary>
-    private static readonly Dictionary<int, string> CounterTexts = [];
+    private static readonly TextCache<int> CounterTexts = new(8192, static left => CounterText + left);
 
     public readonly PrefsEntryInt difficulty = new(DifficultyKey);
     [LevelField, Range(1f, LevelLimits.StrongestSwarmEnemy)] public int healthOfEnemies = 10;
@@ -98,13 +96,7 @@ public sealed class EnemySwarmSpawner : Behaviour
     public void SetTheText()
     {
         if (enemyRemainingText is null) return;
-        if (!CounterTexts.TryGetValue(maxSpawn, out var text))
-        {
-            if (CounterTexts.Count >= MostCounterTextsKept) CounterTexts.Clear();
-            text = CounterText + maxSpawn;
-            CounterTexts.Add(maxSpawn, text);
-        }
-        enemyRemainingText.Text = text;
+        enemyRemainingText.Text = CounterTexts[maxSpawn];
     }
 
     /// <summary>An enemy of this swarm died: one fewer to kill, and it no longer walks with the rest.</summary>

@@ -24,8 +24,6 @@ public abstract partial class InGameCharacter
     /// <summary>The turn towards the target per second, as a fraction of what is left.</summary>
     private const float AimTurnRate = 10f;
 
-    /// <summary>Enemies found in range at once; with more the pick is among the first found.</summary>
-    private static readonly Collider[] EnemiesInRange = new Collider[256];
 
     private readonly AttackWait _wait = new();
 
@@ -142,11 +140,12 @@ public abstract partial class InGameCharacter
             TurnTowards(target.Transform.Position - position);
             return;
         }
-        var found = Physics.OverlapSphereNonAlloc(position, AimRange, EnemiesInRange, GameConfig.Instance.EnemyLayerMask);
+        var inRange = HostLocal<EnemiesInRange>.Current.Found;
+        var found = Physics.OverlapSphereNonAlloc(position, AimRange, inRange, GameConfig.Instance.EnemyLayerMask);
         if (found == 0) return;
         if (target is not null) TurnTowards(target.Transform.Position - position);
-        else targetEnemy = EnemiesInRange[RandomGenerator.Shared.Range(0, found)].SceneObject.GetComponent<EndingEnemy>();
-        Array.Clear(EnemiesInRange, 0, found);
+        else targetEnemy = inRange[RandomGenerator.Shared.Range(0, found)].SceneObject.GetComponent<EndingEnemy>();
+        Array.Clear(inRange, 0, found);
     }
 
     private void TurnTowards(Vector3 direction)
@@ -154,5 +153,11 @@ public abstract partial class InGameCharacter
         if (direction.LengthSquared() < 1e-8f) return;
         var look = Euler.LookRotation(Vector3.Normalize(direction), Vector3.UnitY);
         Transform.Rotation = Quaternion.Slerp(Transform.Rotation, look, Time.DeltaTime * AimTurnRate);
+    }
+
+    /// <summary>The host's room for the enemies one member finds in range at once; with more the pick is among the first found.</summary>
+    private sealed class EnemiesInRange
+    {
+        public Collider[] Found { get; } = new Collider[256];
     }
 }

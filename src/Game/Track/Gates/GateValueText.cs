@@ -1,3 +1,4 @@
+using Quorvik.Platform;
 using Quorvik.Talmer.UpgradeSystem;
 
 namespace Quorvik.Game;
@@ -10,10 +11,9 @@ namespace Quorvik.Game;
 /// </summary>
 public static class GateValueText
 {
-    /// <summary>Texts kept at most; a level's gates take a few hundred, so the cache is dropped only by something unusual.</summary>
-    private const int MostTextsKept = 4096;
-
-    private static readonly Dictionary<(float Value, Sign Sign), string> Texts = [];
+    /// <summary>Texts kept at most 4096: a level's gates take a few hundred, so the cache is dropped only by something unusual.</summary>
+    private static readonly TextCache<(float Value, Sign Sign)> Texts = new(4096, static key =>
+        key.Sign == Sign.Plus ? "+" + GeneralNumberFormat.Format(key.Value) : GeneralNumberFormat.Format(key.Value));
 
     private enum Sign
     {
@@ -30,14 +30,5 @@ public static class GateValueText
     /// <summary>The number with a "+" from zero up, and its own "-" below.</summary>
     public static string SignedFromZero(float value) => Text(value, value >= 0f ? Sign.Plus : Sign.None);
 
-    private static string Text(float value, Sign sign)
-    {
-        if (value == 0f) value = 0f;
-        if (Texts.TryGetValue((value, sign), out var text)) return text;
-        if (Texts.Count >= MostTextsKept) Texts.Clear();
-        var number = GeneralNumberFormat.Format(value);
-        text = sign == Sign.Plus ? "+" + number : number;
-        Texts.Add((value, sign), text);
-        return text;
-    }
+    private static string Text(float value, Sign sign) => Texts[(value == 0f ? 0f : value, sign)];
 }

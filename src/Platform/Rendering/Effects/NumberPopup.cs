@@ -9,11 +9,11 @@ namespace Quorvik.Platform.Rendering;
 /// </summary>
 public sealed class NumberPopup : Behaviour
 {
-    /// <summary>Texts kept at most; a battle's money takes a few dozen amounts, so the cache is dropped only by something unusual.</summary>
-    private const int MostTextsKept = 1024;
 
     /// <summary>The text of every number shown lately, so a battle of a thousand deaths writes each amount once and not once per death.</summary>
-    private static readonly Dictionary<(string Prefix, float Number, string Suffix), string> Texts = [];
+    /// <summary>Texts kept at most 1024: a battle's money takes a few dozen amounts, so the cache is dropped only by something unusual.</summary>
+    private static readonly TextCache<(string Prefix, float Number, string Suffix)> Texts = new(1024, static key =>
+        key.Prefix + key.Number.ToString("0.##", CultureInfo.InvariantCulture) + key.Suffix);
 
     [NonSerialized] private Vector3 _start;
     [NonSerialized] private float _elapsed;
@@ -45,14 +45,7 @@ public sealed class NumberPopup : Behaviour
 
     public void Show(float number)
     {
-        var key = (Prefix, number, Suffix);
-        if (!Texts.TryGetValue(key, out var text))
-        {
-            if (Texts.Count >= MostTextsKept) Texts.Clear();
-            text = Prefix + number.ToString("0.##", CultureInfo.InvariantCulture) + Suffix;
-            Texts.Add(key, text);
-        }
-        ShowText(text);
+        ShowText(Texts[(Prefix, number, Suffix)]);
     }
 
     public void Show(string text) => ShowText(Prefix + text + Suffix);

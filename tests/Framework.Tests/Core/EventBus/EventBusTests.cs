@@ -309,10 +309,11 @@ public sealed class EventBusTests : EngineTest
     }
 
     [Fact]
-    public void The_framework_reset_forgets_every_listener()
+    public void A_host_started_after_another_hears_none_of_its_listeners()
     {
         Subscribe("A");
-        FrameworkState.ResetAll();
+        using var next = new HeadlessHost();
+
         Assert.Equal(0, EventBus<Ping>.GetListenerCount());
     }
 }

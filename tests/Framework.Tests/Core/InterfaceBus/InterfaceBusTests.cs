@@ -1,9 +1,8 @@
-using Quorvik.Talmer.Common.Core;
 using Quorvik.Talmer.Common.InterfaceBus;
 
 namespace Quorvik.Framework.Tests.Core.InterfaceBus;
 
-public sealed class InterfaceBusTests : IDisposable
+public sealed class InterfaceBusTests : EngineTest
 {
     private interface IService;
 
@@ -11,10 +10,6 @@ public sealed class InterfaceBusTests : IDisposable
     private sealed record Provider(string Name) : IService;
 
     private readonly Provider _a = new("A"), _b = new("B"), _c = new("C"), _d = new("D");
-
-    public InterfaceBusTests() => FrameworkState.ResetAll();
-
-    public void Dispose() => FrameworkState.ResetAll();
 
     [Fact]
     public void The_highest_priority_answers_and_equal_priorities_keep_their_registration_order()
