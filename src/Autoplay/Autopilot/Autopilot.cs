@@ -11,22 +11,21 @@ namespace Quorvik.Autoplay.Autopilot;
 
 /// <summary>
 /// Plays the game through the pointer, as one finger would: on the start screen it spends its Gold
-/// on the upgrade cards it can afford, each in turn, then taps the start button; it holds the
-/// finger down while the squad runs and drags it sideways to steer towards what is worth having
-/// ahead and away from what hurts, lifts it at the finish line, and taps the ending menu's
-/// next-level button. It is the host's input source, so the game cannot tell it from a player;
-/// it looks at the screen's objects only between frames, and its draws come from its own seed.
+/// on the upgrade cards it can afford (as often, as much and in the order its skill shops), then
+/// taps the start button; it holds the finger down while the squad runs and drags it sideways to
+/// steer towards what is worth having ahead and away from what hurts (of what it notices, and as
+/// far as it foresees), lifts it at the finish line, and taps the ending menu's next-level button.
+/// It is the host's input source, so the game cannot tell it from a player; it looks at the
+/// screen's objects only between frames, and its draws come from its own seed.
 /// </summary>
 public sealed class Autopilot(AutopilotSkill skill, int seed) : IInputSource
 {
     /// <summary>Where the finger goes down to steer, as shares of the screen: low in the middle, clear of the counters.</summary>
     private static readonly Vector2 SteeringPress = new(0.5f, 0.72f);
 
-    /// <summary>Purchases on one visit to the start screen, at the most.</summary>
-    private const int MostUpgradesPerVisit = 30;
-
     private readonly RandomGenerator _random = new(seed);
     private readonly TrackSurvey _survey = new();
+    private readonly List<TrackFeature> _noticed = [];
     private readonly List<Platform.Physics.Collider> _squadColliders = [];
     private Vector2? _liftNextFrame;
     private bool _held;
@@ -35,6 +34,7 @@ public sealed class Autopilot(AutopilotSkill skill, int seed) : IInputSource
     private float _sinceLastLook = float.PositiveInfinity;
     private float _waitedOnMenu;
     private int _upgradesBought;
+    private bool? _shopsThisVisit;
     private UpgradeButton? _lastBought;
 
     void IInputSource.Collect(List<PointerEvent> pointerEvents, List<Key> keysDown, HashSet<Key> keysHeld)
@@ -51,6 +51,7 @@ public sealed class Autopilot(AutopilotSkill skill, int seed) : IInputSource
         if (TapWhenShown(TutorialMenu.Instance, static (menu, pilot) => pilot.AffordableUpgrade() ?? menu.StartGameButton, pointerEvents)) return;
         _waitedOnMenu = 0f;
         _upgradesBought = 0;
+        _shopsThisVisit = null;
         if (Runner() is { } runner && Squad(runner) is { onFinish: false } squad) Steer(runner, squad, pointerEvents);
         else Lift(pointerEvents);
     }
@@ -78,23 +79,31 @@ public sealed class Autopilot(AutopilotSkill skill, int seed) : IInputSource
     }
 
     /// <summary>
-    /// The next shown upgrade card, in turn from the last one bought, whose price the Gold covers;
-    /// none once the start screen has taken its fill of purchases, should a card take the tap and sell nothing.
+    /// The shown upgrade card to buy next, whose price the Gold covers: the cheapest, or the next in
+    /// turn from the last one bought, as the skill shops. None on a visit the skill does not shop,
+    /// and none once the visit has taken its fill of purchases (should a card take the tap and sell nothing).
     /// </summary>
     private Button? AffordableUpgrade()
     {
-        if (_upgradesBought >= MostUpgradesPerVisit || Component.FindFirst<UpgradeManager>() is not { } shop) return null;
+        _shopsThisVisit ??= _random.Range(0f, 1f) < skill.ShopChance;
+        if (_shopsThisVisit is false || _upgradesBought >= skill.PurchasesPerVisit || Component.FindFirst<UpgradeManager>() is not { } shop) return null;
         var cards = shop.upgradeButtons;
         var first = Array.IndexOf(cards, _lastBought) + 1;
+        Button? chosen = null;
+        var chosenPrice = float.PositiveInfinity;
         for (var i = 0; i < cards.Length; i++)
         {
-            var card = cards[(first + i) % cards.Length];
+            var id = (first + i) % cards.Length;
+            var card = cards[id];
             if (card is not { IsAlive: true, button: { Interactable: true } button } || !button.SceneObject.ActiveInHierarchy) continue;
             // A card whose Gold falls short offers an advert instead; the autopilot does not watch adverts.
             if (card.adWatchButtonParent is { ActiveSelf: true }) continue;
-            return button;
+            if (!skill.CheapestFirst) return button;
+            var price = shop.upgradeStates is { } states && id < shop.upgrades.Length ? shop.upgrades[id].GetPrice(states[id].stage + 1) : 0f;
+            if (price >= chosenPrice) continue;
+            (chosen, chosenPrice) = (button, price);
         }
-        return null;
+        return chosen;
     }
 
     private void Steer(RunnerController runner, CharacterSwapper squad, List<PointerEvent> pointerEvents)
@@ -127,8 +136,37 @@ public sealed class Autopilot(AutopilotSkill skill, int seed) : IInputSource
     {
         var position = runner.Transform.Position;
         if (Level() is not { } level) return position.X;
-        var ahead = _survey.Survey(level, position.Z, ShotRange(squad));
-        return LaneChooser.Choose(ahead, position.X, position.Z, SquadReach(squad, position), runner.platformLimits.X, runner.platformLimits.Y, skill.LookAhead);
+        // What the squad's shots will make of a gate on the way in is foreseen only as far as the skill foresees.
+        var ahead = _survey.Survey(level, position.Z, ShotRange(squad) * skill.Foresight);
+        var reach = SquadReach(squad, position);
+        return LaneChooser.Choose(Noticed(ahead, position.X, reach.X), position.X, position.Z, reach, runner.platformLimits.X, runner.platformLimits.Y, skill.LookAhead);
+    }
+
+    /// <summary>
+    /// What the autopilot notices of the track ahead: everything on the squad's line, and of what is
+    /// off it all but the share its skill misses. Whether a thing is missed is drawn once for the
+    /// thing, from the autopilot's seed and where the thing stands, so the choice does not flicker.
+    /// </summary>
+    private IReadOnlyList<TrackFeature> Noticed(IReadOnlyList<TrackFeature> ahead, float squadX, float squadHalfWidth)
+    {
+        if (skill.MissChance <= 0f) return ahead;
+        _noticed.Clear();
+        foreach (var feature in ahead)
+        {
+            var onLine = MathF.Abs(feature.X - squadX) <= feature.HalfWidth + squadHalfWidth;
+            if (onLine || !Overlooked(feature)) _noticed.Add(feature);
+        }
+        return _noticed;
+    }
+
+    private bool Overlooked(TrackFeature feature)
+    {
+        // A fixed mix of the three numbers (the runtime's own hash codes change from process to process).
+        var mixed = unchecked((uint)seed * 0x9E3779B1u ^ (uint)(int)MathF.Round(feature.Z * 10f) * 0x85EBCA77u ^ (uint)(int)MathF.Round(feature.X) * 0xC2B2AE3Du);
+        mixed ^= mixed >> 15;
+        mixed *= 0x2C1B3C6Du;
+        mixed ^= mixed >> 12;
+        return mixed / (float)uint.MaxValue < skill.MissChance;
     }
 
     /// <summary>How far the squad's longest-reaching member shoots.</summary>

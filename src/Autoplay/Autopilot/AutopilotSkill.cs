@@ -1,11 +1,23 @@
 namespace Quorvik.Autoplay.Autopilot;
 
 /// <summary>
-/// How well the autopilot plays: how far down the track it looks, how far off its aim may fall
-/// each time it picks a lane, and how long it takes to react (between two looks at the track,
-/// and before it taps a menu's button).
+/// How well the autopilot plays. On the track: how far down it looks, how far off its aim may fall
+/// each time it picks a lane, how long it takes to react (between two looks at the track, and
+/// before it taps a menu's button), how much it foresees of a gate's number (0: it goes by the
+/// number the gate shows now; 1: by the number the squad's shots will have made of it on the way
+/// in), and what share of the things off its line it never notices. In the shop: the chance that
+/// it buys anything on a visit to the start screen, how many stages at most, and whether it takes
+/// the cheapest card first or buys every card in turn.
 /// </summary>
-public sealed record AutopilotSkill(float LookAhead, float AimError, float ReactionSeconds)
+public sealed record AutopilotSkill(
+    float LookAhead,
+    float AimError,
+    float ReactionSeconds,
+    float Foresight,
+    float MissChance,
+    float ShopChance,
+    int PurchasesPerVisit,
+    bool CheapestFirst)
 {
     public const float Lowest = 0f;
     public const float Highest = 1f;
@@ -13,10 +25,25 @@ public sealed record AutopilotSkill(float LookAhead, float AimError, float React
     /// <summary>The skill a run plays at unless told otherwise: a fair player, not a perfect one.</summary>
     public const float DefaultLevel = 0.7f;
 
-    private static readonly AutopilotSkill Novice = new(LookAhead: 10f, AimError: 1.2f, ReactionSeconds: 0.6f);
-    private static readonly AutopilotSkill Expert = new(LookAhead: 36f, AimError: 0.05f, ReactionSeconds: 0.08f);
+    /// <summary>
+    /// A new player: looks 10 units ahead, aims up to 1.2 units off, reacts in 0.6 s, goes by the
+    /// numbers as they read now, overlooks a third of what is off its line, and shops on one visit
+    /// in three, one stage each time, the cheapest card.
+    /// </summary>
+    public static readonly AutopilotSkill Novice = new(LookAhead: 10f, AimError: 1.2f, ReactionSeconds: 0.6f,
+        Foresight: 0f, MissChance: 0.35f, ShopChance: 0.35f, PurchasesPerVisit: 1, CheapestFirst: true);
 
-    /// <summary>The skill of a level from 0 (a novice) to 1 (an expert), in between by straight lines.</summary>
+    /// <summary>
+    /// An expert: looks 36 units ahead, aims within 0.05 units, reacts in 0.08 s, weighs each gate as
+    /// its shots will leave it, notices everything, and spends its Gold on every card in turn at every visit.
+    /// </summary>
+    public static readonly AutopilotSkill Expert = new(LookAhead: 36f, AimError: 0.05f, ReactionSeconds: 0.08f,
+        Foresight: 1f, MissChance: 0f, ShopChance: 1f, PurchasesPerVisit: 30, CheapestFirst: false);
+
+    /// <summary>
+    /// The skill of a level from 0 (the novice) to 1 (the expert): every number in between by a
+    /// straight line (the purchases rounded), and the cheapest card first below the middle.
+    /// </summary>
     public static AutopilotSkill At(float level)
     {
         if (!float.IsFinite(level) || level < Lowest || level > Highest)
@@ -24,7 +51,12 @@ public sealed record AutopilotSkill(float LookAhead, float AimError, float React
         return new AutopilotSkill(
             Lerp(Novice.LookAhead, Expert.LookAhead, level),
             Lerp(Novice.AimError, Expert.AimError, level),
-            Lerp(Novice.ReactionSeconds, Expert.ReactionSeconds, level));
+            Lerp(Novice.ReactionSeconds, Expert.ReactionSeconds, level),
+            Lerp(Novice.Foresight, Expert.Foresight, level),
+            Lerp(Novice.MissChance, Expert.MissChance, level),
+            Lerp(Novice.ShopChance, Expert.ShopChance, level),
+            (int)MathF.Round(Lerp(Novice.PurchasesPerVisit, Expert.PurchasesPerVisit, level)),
+            level < (Lowest + Highest) / 2f);
     }
 
     private static float Lerp(float from, float to, float t) => from + (to - from) * t;

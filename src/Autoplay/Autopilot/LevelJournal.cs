@@ -29,6 +29,7 @@ public sealed class LevelJournal : IDisposable
     private int _completion;
     private float _gold;
     private int _members;
+    private LevelPhase _phase = LevelPhase.StartScreen(Time.GameTime);
 
     /// <summary>Listens from now on; <paramref name="written"/> hears of every level as it closes.</summary>
     public LevelJournal(Action<LevelOutcome>? written = null)
@@ -42,6 +43,12 @@ public sealed class LevelJournal : IDisposable
     /// <summary>The level being played, if one has started and not yet closed.</summary>
     public string? Playing => _level;
 
+    /// <summary>Where the level being played (or the next one) stands, and since when.</summary>
+    public LevelPhase Phase => _phase;
+
+    /// <summary>The level and where it stands, as a stuck run names it: "Canyon, in the battle against 1,510 enemies".</summary>
+    public string Describe() => $"{_level ?? LevelServiceLocator.LoadedLevel?.Name ?? "no level loaded"}, {_phase.Name}";
+
     public void Dispose() => Listen(false);
 
     /// <summary>Starts or stops listening to every event the journal writes from, named once so that stopping cannot miss one.</summary>
@@ -49,6 +56,7 @@ public sealed class LevelJournal : IDisposable
     {
         Listen<LevelStartEvent>(OnStart, listening);
         Listen<SendCharacterCount>(OnFinishLine, listening);
+        Listen<EnemySpawnStartEvent>(OnSwarmComing, listening);
         Listen<WinEvent>(OnWin, listening);
         Listen<FailEvent>(OnFail, listening);
         Listen<SendHowMuchEnemyEvent>(OnSwarmBeaten, listening);
@@ -70,8 +78,12 @@ public sealed class LevelJournal : IDisposable
         _completion = 0;
         _gold = 0f;
         _members = 0;
+        _phase = LevelPhase.Track(Time.GameTime);
         _wall.Restart();
     }
+
+    private void OnSwarmComing(object? sender, EnemySpawnStartEvent e) =>
+        _phase = LevelPhase.Battle(Time.GameTime, e.EnemyCountInLevel, EnemySwarmSpawner.SpawnInterval);
 
     private void OnFinishLine(object? sender, SendCharacterCount e) => _members = e.characters.Count;
 
@@ -84,6 +96,7 @@ public sealed class LevelJournal : IDisposable
         if (_level is null || _won is not null) return;
         _won = won;
         _endedAt = Time.GameTime;
+        _phase = LevelPhase.Ending(_endedAt);
     }
 
     private void OnSwarmBeaten(object? sender, SendHowMuchEnemyEvent e) => _completion = e.percentage;
@@ -98,6 +111,7 @@ public sealed class LevelJournal : IDisposable
         if (_level is null || _won is not { } won) return;
         var outcome = new LevelOutcome(_level, won, won ? 100 : _completion, _gold, _members, _endedAt - _startedAt, _wall.Elapsed.TotalSeconds);
         _level = null;
+        _phase = LevelPhase.StartScreen(Time.GameTime);
         _outcomes.Add(outcome);
         _written?.Invoke(outcome);
     }

@@ -14,7 +14,7 @@ public static class ChildRun
     /// <summary>
     /// Wall time a child may take before it counts as stuck and is killed: a level plays in a few
     /// seconds (its game time runs about a hundred times faster than real time, and the game gives
-    /// up on a level after 900 s of it), so a child still running after this will not end by itself.
+    /// up on a level stuck in one of its phases), so a child still running after this will not end by itself.
     /// </summary>
     public static readonly TimeSpan MostWallTime = TimeSpan.FromSeconds(120);
 

@@ -120,6 +120,17 @@ public sealed class AutopilotLaneTests : GameTest
         Assert.True(x > -1f, $"the squad's middle runs at x {x}, through the gate");
     }
 
+    [Fact]
+    public void Without_foresight_a_gate_is_taken_for_the_number_it_shows_now_though_shots_would_drive_it_below_zero()
+    {
+        var gate = Place<UpgradeGate>("Upgrade Gate", -3f, 20f, 4f);
+        (gate.value, gate.valueChanger) = (5f, -5f);
+
+        var x = Chosen(shotRange: 0f);
+
+        Assert.InRange(x, -4.5f, -1f);
+    }
+
     /// <summary>
     /// A stat gate 4 wide at z 30 is looked at with the squad at each z in turn showing the number
     /// given; the last look weighs it as it will stand once shot all the way there, at the rate learned.

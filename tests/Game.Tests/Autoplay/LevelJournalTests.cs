@@ -35,6 +35,23 @@ public sealed class LevelJournalTests : GameTest
         Assert.Equal(expected, journal.Outcomes.Select(Short));
     }
 
+    /// <summary>The same steps, and "wave N" (the battle's swarm of N enemies starts coming out); each phase reads "name: allowance".</summary>
+    [Theory]
+    [InlineData("", "on the start screen: 120")]
+    [InlineData("start 0", "running the track: 900")]
+    [InlineData("start 0; line 5; wave 60", "in the battle against 60 enemies: 318")]
+    [InlineData("start 0; wave 5060", "in the battle against 5,060 enemies: 1818")]
+    [InlineData("start 0; wave 60; win", "on the ending menu: 120")]
+    [InlineData("start 0; wave 60; fail; load", "on the start screen: 120")]
+    public void The_journal_names_the_phase_a_level_stands_in_and_a_battle_may_last_as_long_as_its_swarm_takes_to_come_out_and_more(string steps, string phase)
+    {
+        using var journal = new LevelJournal();
+
+        foreach (var step in steps.Split("; ", StringSplitOptions.RemoveEmptyEntries)) Play(step.Split(' '));
+
+        Assert.Equal(phase, string.Create(CultureInfo.InvariantCulture, $"{journal.Phase.Name}: {journal.Phase.Allowance:0}"));
+    }
+
     [Fact]
     public void A_journal_disposed_hears_nothing_more()
     {
@@ -58,6 +75,7 @@ public sealed class LevelJournalTests : GameTest
             case "fail": Emit(new FailEvent()); break;
             case "credit": Emit(new ResourceChangeEvent(step[1], Number(step[2]))); break;
             case "load": Emit(new LevelLoadStartedEvent(0, 1, false, 0, 1)); break;
+            case "wave": Emit(new EnemySpawnStartEvent(Number(step[1]))); break;
             default: throw new ArgumentException($"no step {step[0]}");
         }
     }

@@ -80,4 +80,28 @@ public sealed class AutopilotRunTests
         Assert.All(new[] { "Damage", "FireRate", "Range", "StartLevel" }, upgrade => Assert.True(store.GetInt("Upgrades/" + upgrade) > 0, $"{upgrade} was not bought"));
         Assert.InRange(store.GetFloat(LevelJournal.GoldResource), 0f, 1999f);
     }
+
+    /// <summary>Shopping as the skill says, with 2000 Gold: "in turn" buys every card, "cheapest" one stage of the cheapest, "never" nothing.</summary>
+    [Theory]
+    [InlineData("in turn", "1 1 1 1")]
+    [InlineData("cheapest", "1 0 0 0")]
+    [InlineData("never", "0 0 0 0")]
+    public void On_the_start_screen_the_autopilot_shops_as_its_skill_shops_then_starts(string shopping, string stagesBought)
+    {
+        var skill = shopping switch
+        {
+            "in turn" => AutopilotSkill.Expert with { PurchasesPerVisit = 4 },
+            "cheapest" => AutopilotSkill.Novice with { ShopChance = 1f },
+            _ => AutopilotSkill.Expert with { ShopChance = 0f },
+        };
+        using var data = new TempFolder();
+        using (var before = new HeadlessHost(new HostOptions { DataDirectory = data.Path })) before.Store.SetFloat(LevelJournal.GoldResource, 2000f);
+        using var game = new RunningGame(data.Path, options: new HostOptions { Input = new Autopilot(skill, seed: 5) });
+        using var journal = new LevelJournal();
+
+        game.Host.RunUntil("the autopilot to start the level", () => journal.Playing is not null, timeoutSeconds: 20f);
+
+        var store = game.Host.Store;
+        Assert.Equal(stagesBought, string.Join(" ", new[] { "Damage", "FireRate", "Range", "StartLevel" }.Select(upgrade => store.GetInt("Upgrades/" + upgrade))));
+    }
 }

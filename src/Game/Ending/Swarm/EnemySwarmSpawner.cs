@@ -28,7 +28,8 @@ public sealed class EnemySwarmSpawner : Behaviour
 
     /// <summary>How far to either side of the spawn point an enemy may come out.</summary>
     private const float SpawnSpread = 1.8f;
-    private const float SpawnInterval = 0.3f;
+    /// <summary>Seconds between two enemies coming out of the door.</summary>
+    public const float SpawnInterval = 0.3f;
     private static readonly Quaternion FacingTheSquad = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
 
     /// <summary>
