@@ -14,6 +14,8 @@ using Quorvik.Game;
 using Quorvik.Platform;
 using Quorvik.Talmer.Cheats;
 using Quorvik.Talmer.Common.DevTools;
+using Quorvik.Talmer.Common.LevelManagement.Databases;
+using Quorvik.Talmer.Common.LevelManagement.Levels;
 using Quorvik.Talmer.Common.ModuleManagement;
 
 namespace Quorvik.Content;
@@ -126,14 +128,69 @@ public static class GameComposition
     /// (the parameter table, the cheat menu's corner and the frame-rate read-out; the debug menu's
     /// corner in development builds), then asks for the first scene of the build list.
     /// </summary>
-    public static void Start(GameHost host, string? resourcesFolder = null, string? levelsFolder = null)
+    public static void Start(GameHost host, string? resourcesFolder = null, string? levelsFolder = null) =>
+        Start(host, new Authoring.LevelAuthoring(), resourcesFolder, levelsFolder);
+
+    /// <summary>
+    /// Starts as <see cref="Start(GameHost, string?, string?)"/> does, for a level author: the one
+    /// level file <see cref="Authoring.LevelAuthoring.LevelFile"/> is the whole campaign (built and
+    /// checked before anything starts), and with <see cref="Authoring.LevelAuthoring.Watch"/> the
+    /// content's files are watched while the game runs.
+    /// </summary>
+    public static void Start(GameHost host, Authoring.LevelAuthoring authoring, string? resourcesFolder = null, string? levelsFolder = null)
     {
-        Compose(host, resourcesFolder, levelsFolder);
+        var resources = resourcesFolder ?? ResourcesFolder;
+        var levels = levelsFolder ?? LevelsFolder;
+        Compose(host, resources, levels);
+        var played = authoring.LevelFile is { } file ? PlayOnly(host, Path.GetFullPath(file), levels) : null;
         Bootstrapper.Bootstrap();
+        if (played is not null) TemplateLevelDatabase.Instance.Levels = [new TemplateLevel(played)];
         EngineObject.Instantiate(host.Templates.Get(GameParameterTablePrefab.Name));
         DebugMenuSecretTrigger.SpawnAtStart();
         CheatMenuCreator.SpawnAtStart();
         EngineObject.Instantiate(host.Templates.Get(FpsCounterPrefab.Name));
+        if (authoring.Watch) ContentWatchPrefab.Spawn(new Authoring.ContentSources(host, resources, WatchedLevels(host, levels, authoring.LevelFile)));
         if (SceneManager.SceneCountInBuildList > 0) SceneManager.LoadScene(0);
     }
+
+    /// <summary>
+    /// The level of a file from anywhere, built and checked now: it takes the place of the
+    /// content's level of the same name, if there is one.
+    /// </summary>
+    private static Template PlayOnly(GameHost host, string file, string levelsFolder)
+    {
+        var name = Path.GetFileNameWithoutExtension(file);
+        if (!File.Exists(Path.Combine(levelsFolder, name + LevelLibrary.FileExtension)))
+        {
+            var added = LevelLibrary.AddFile(file, PlaceablePrefabs, host.Templates, host.Resources);
+            _ = added.Root;
+            return added;
+        }
+        var level = host.Templates.Get(name);
+        LevelLibrary.Rebuild(level, file, PlaceablePrefabs, host.Templates, host.Resources);
+        return level;
+    }
+
+    /// <summary>Each level file the game reads, by its full path, with its template.</summary>
+    private static Dictionary<string, Template> WatchedLevels(GameHost host, string levelsFolder, string? levelFile)
+    {
+        var levels = new Dictionary<string, Template>(StringComparer.Ordinal);
+        foreach (var file in LevelLibrary.Files(levelsFolder)) levels[Path.GetFullPath(file)] = host.Templates.Get(Path.GetFileNameWithoutExtension(file));
+        // The author's own file stands in for the content's file of its name.
+        if (levelFile is not null)
+        {
+            var full = Path.GetFullPath(levelFile);
+            levels.Remove(Path.GetFullPath(Path.Combine(levelsFolder, Path.GetFileName(full))));
+            levels[full] = host.Templates.Get(Path.GetFileNameWithoutExtension(full));
+        }
+        return levels;
+    }
+
+    /// <summary>
+    /// The folder the content is authored in, when this build was made from a source tree that is
+    /// still there: a watching development run reads it, so that an edit there shows at once.
+    /// </summary>
+    public static string? AuthoredContentFolder() =>
+        typeof(GameComposition).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+            .FirstOrDefault(a => a.Key == "ContentSource")?.Value is { } folder && Directory.Exists(folder) ? folder : null;
 }

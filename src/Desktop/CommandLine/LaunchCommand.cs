@@ -34,11 +34,13 @@ internal sealed class LaunchCommand
     private readonly Option<string?> _balance = new("--balance") { Description = $"Play every level with several seeds at difficulties {string.Join(", ", BalancePlan.DefaultDifficulties)} with the autopilot, headless, and write DIR/{BalanceReport.FileName} (default DIR: {DefaultBalanceFolder}); --levels N plays the first N levels, --difficulty N only that one", HelpName = "DIR", Arity = ArgumentArity.ZeroOrOne };
     private readonly Option<int> _seeds = new("--seeds") { Description = $"With --balance: play every level and difficulty with seeds 1 to N (default {BalancePlan.DefaultSeedCount})", HelpName = "N" };
     private readonly Option<bool> _checkLevels = new("--check-levels") { Description = "Build and check every level file, print one line per fault, and exit (1 when any level is at fault)" };
+    private readonly Option<bool> _watch = new("--watch") { Description = "Watch the level files and data assets while the game runs: a changed one rebuilds the level being played in place, one that does not read shows its error in a banner (with --dev or in a Debug build)" };
+    private readonly Option<string?> _levelFile = new("--level-file") { Description = "Play the level file at PATH, from anywhere, as the whole campaign (checked like every level file)", HelpName = "PATH" };
     private readonly RootCommand _root = new("Squad runner: a level-based 3D runner for a portrait phone screen");
 
     public LaunchCommand()
     {
-        foreach (var option in new Option[] { _headless, _frames, _seconds, _dataDir, _seed, _reset, _dev, _verbose, _tap, _difficulty, _record, _replay, _autopilot, _skill, _levels, _level, _balance, _seeds, _checkLevels, _width, _height, _screenshot, _showcase })
+        foreach (var option in new Option[] { _headless, _frames, _seconds, _dataDir, _seed, _reset, _dev, _verbose, _tap, _difficulty, _record, _replay, _autopilot, _skill, _levels, _level, _balance, _seeds, _checkLevels, _watch, _levelFile, _width, _height, _screenshot, _showcase })
             _root.Options.Add(option);
     }
 
@@ -78,6 +80,8 @@ internal sealed class LaunchCommand
             Balance = result.GetResult(_balance) is null ? null : result.GetValue(_balance) ?? DefaultBalanceFolder,
             Seeds = Given(result, _seeds),
             CheckLevels = result.GetValue(_checkLevels),
+            Watch = result.GetValue(_watch),
+            LevelFile = result.GetValue(_levelFile),
             Showcase = result.GetResult(_showcase) is null ? null : result.GetValue(_showcase) ?? ShowcaseSession.DefaultScene,
         };
         var errors = Check(options);
@@ -120,6 +124,7 @@ internal sealed class LaunchCommand
         if (options.Record is not null && options.Replay is not null) errors.Add("--record and --replay cannot be used together");
         if (options.Replay is not null && (options.Seed is not null || options.Reset || options.Difficulty is not null || options.Taps.Count > 0))
             errors.Add("--replay plays the recording's own seed, saves and input: drop --seed, --reset, --difficulty and --tap");
+        errors.AddRange(AuthoringProblems(options));
         errors.AddRange(AutopilotProblems(options));
         errors.AddRange(BalanceProblems(options));
         if (options.Level is < 1) errors.Add("--level must be at least 1");
@@ -130,6 +135,15 @@ internal sealed class LaunchCommand
         if (options.Showcase is { } showcase && !ShowcaseSession.Scenes.Contains(showcase))
             errors.Add($"--showcase takes one of: {string.Join(", ", ShowcaseSession.Scenes)}");
         return errors;
+    }
+
+    private static IEnumerable<string> AuthoringProblems(LaunchOptions options)
+    {
+        if (options.Watch && !options.Dev && !IsDebugBuild) yield return "--watch is a development option: add --dev";
+        if (options.LevelFile is "") yield return "--level-file needs a file name";
+        if (options.LevelFile is not null && options.Level is not null) yield return "--level-file plays its one level: drop --level";
+        if ((options.Watch || options.LevelFile is not null) && (options.Balance is not null || options.CheckLevels || options.Replay is not null || options.Showcase is not null))
+            yield return "--watch and --level-file are for playing a level: drop --balance, --check-levels, --replay and --showcase";
     }
 
     private static IEnumerable<string> AutopilotProblems(LaunchOptions options)

@@ -46,6 +46,12 @@ internal sealed record LaunchOptions
     /// <summary>Build and check every level file, then exit, instead of playing.</summary>
     public bool CheckLevels { get; init; }
 
+    /// <summary>Watch the content's files while the game runs, rebuilding the level being played when one changes.</summary>
+    public bool Watch { get; init; }
+
+    /// <summary>A level file from anywhere, played as the whole campaign.</summary>
+    public string? LevelFile { get; init; }
+
     public bool Reset { get; init; }
 
     public bool Dev { get; init; }

@@ -1,5 +1,6 @@
 using Quorvik.Autoplay.Autopilot;
 using Quorvik.Content;
+using Quorvik.Content.Authoring;
 using Quorvik.Desktop.CommandLine;
 using Quorvik.Game;
 using Quorvik.Platform;
@@ -77,7 +78,7 @@ internal static class GameSession
                 recorded.SavesReady(host);
                 try
                 {
-                    GameComposition.Start(host);
+                    StartGame(host, options);
                 }
                 catch (Exception exception) when (IsStartupError(exception))
                 {
@@ -107,6 +108,19 @@ internal static class GameSession
             if (level == 1) saves.DeleteKey(key);
             else saves.SetInt(key, level - 2);
         }
+    }
+
+    /// <summary>
+    /// Starts the content; a watching run reads it from the folder it is authored in when the
+    /// source tree it was built from is there, so that an edit there shows at once.
+    /// </summary>
+    private static void StartGame(GameHost host, LaunchOptions options)
+    {
+        var authoring = new LevelAuthoring(options.LevelFile, options.Watch);
+        if (options.Watch && GameComposition.AuthoredContentFolder() is { } authored)
+            GameComposition.Start(host, authoring, Path.Combine(authored, "Resources"), Path.Combine(authored, "Levels"));
+        else
+            GameComposition.Start(host, authoring);
     }
 
     private static int Fail(string message, Exception exception, LaunchOptions options)

@@ -70,6 +70,43 @@ public sealed class ResourceStore(AssetTypeRegistry types, TemplateCatalogue tem
         return found;
     }
 
+    /// <summary>The name the data file at <paramref name="file"/> is loaded by, or null when it is none of the folders' files.</summary>
+    public string? NameOf(string file)
+    {
+        var full = Path.GetFullPath(file);
+        foreach (var (name, files) in _filesByName)
+            if (files.Contains(full)) return name;
+        return null;
+    }
+
+    /// <summary>
+    /// Reads a data file of the folders again after it changed on disk. The new values are read
+    /// and checked into a fresh asset first; only when they hold are they copied into the asset
+    /// already loaded, so whatever holds it sees them (an asset not loaded yet is only checked). A
+    /// file that no longer reads throws and changes nothing.
+    /// </summary>
+    public void Reread(string file)
+    {
+        var full = Path.GetFullPath(file);
+        var name = NameOf(full) ?? throw new ArgumentException($"{file} is none of the resource folders' files", nameof(file));
+        _loadedByFile.Remove(full, out var loaded);
+        try
+        {
+            var fresh = LoadFile(full, name);
+            if (loaded is null) return;
+            if (fresh.GetType() != loaded.GetType())
+                throw new AssetLoadException(AuthoredFile.ShownName(full),
+                    $"field '{TypeProperty}': the file now holds {Wording.WithArticle(fresh.GetType().Name)}, not {Wording.WithArticle(loaded.GetType().Name)}; an asset keeps its type while the game runs");
+            foreach (var field in FieldBinder.AuthoredFields(loaded.GetType()).Values) field.SetValue(loaded, field.GetValue(fresh));
+            loaded.OnLoaded();
+        }
+        finally
+        {
+            if (loaded is null) _loadedByFile.Remove(full);
+            else _loadedByFile[full] = loaded;
+        }
+    }
+
     private DataAsset LoadFile(string file, string name)
     {
         if (_loadedByFile.TryGetValue(file, out var loaded)) return loaded;

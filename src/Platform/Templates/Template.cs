@@ -11,7 +11,7 @@ namespace Quorvik.Platform;
 /// </summary>
 public sealed class Template : EngineObject
 {
-    private readonly SceneObject _root;
+    private SceneObject _root;
     private Action<Transform>? _build;
     private TemplatePool? _pool;
 
@@ -50,6 +50,30 @@ public sealed class Template : EngineObject
             while (_root.Components[^1] != root) DestroyImmediate(_root.Components[^1]);
             throw;
         }
+    }
+
+    /// <summary>
+    /// Builds the tree anew, as an edited file now describes it: when the build succeeds the new
+    /// tree takes the old one's place (copies made before keep theirs); when it fails the old tree
+    /// stays as it was and the failure is thrown. A pooled template is never rebuilt, so that its
+    /// copies all come from one tree.
+    /// </summary>
+    public void Rebuild(Action<Transform> build)
+    {
+        if (_pool is not null) throw new InvalidOperationException($"the template '{Name}' is pooled: its copies would come from two trees");
+        var fresh = SceneObject.CreateDetached(Name);
+        try
+        {
+            build(fresh.Transform);
+        }
+        catch
+        {
+            DestroyImmediate(fresh);
+            throw;
+        }
+        DestroyImmediate(_root);
+        _root = fresh;
+        _build = null;
     }
 
     public bool IsPooled => _pool is not null;

@@ -16,15 +16,16 @@ public sealed class RunningGame : IDisposable
 
     /// <summary>
     /// Starts the game; with a data folder its saves are kept there (to start it again on them),
-    /// otherwise in a temporary one. The host options may ask for a seed, a recording or a replay.
+    /// otherwise in a temporary one. The host options may ask for a seed, a recording or a replay;
+    /// <paramref name="start"/> may start the content another way than the program's own.
     /// </summary>
-    public RunningGame(string? dataDirectory = null, bool developmentBuild = true, HostOptions? options = null)
+    public RunningGame(string? dataDirectory = null, bool developmentBuild = true, HostOptions? options = null, Action<HeadlessHost>? start = null)
     {
         _data = dataDirectory is null ? new TempFolder() : null;
         Host = new HeadlessHost((options ?? new HostOptions()) with { DataDirectory = dataDirectory ?? _data!.Path });
         Application.IsDevelopmentBuild = developmentBuild;
         Log = new MemoryLogSink();
-        GameComposition.Start(Host);
+        (start ?? (host => GameComposition.Start(host)))(Host);
         WaitForLevel();
     }
 
