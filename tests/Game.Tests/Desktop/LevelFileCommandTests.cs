@@ -1,21 +1,18 @@
 using Quorvik.Content;
 using Quorvik.Desktop;
 using Quorvik.Game.Tests.Support;
-using Quorvik.Talmer.Common.Core;
 
 namespace Quorvik.Game.Tests.Desktop;
 
 /// <summary>--level-file: a level file from anywhere played as the whole campaign, checked like every level file.</summary>
+[Collection(ProcessWide.Name)]
 public sealed class LevelFileCommandTests : IDisposable
 {
     private readonly TempFolder _data = new();
     private readonly TempFolder _authored = new();
 
-    public LevelFileCommandTests() => FrameworkState.ResetAll();
-
     public void Dispose()
     {
-        FrameworkState.ResetAll();
         _data.Dispose();
         _authored.Dispose();
     }
