@@ -182,7 +182,7 @@ public sealed class SwarmBattleTests : IDisposable
     }
 
     [Fact]
-    public void A_dead_enemy_lies_dark_until_its_death_ends_and_pays_its_money_only_once_it_has_shrunk_away()
+    public void A_dead_enemy_lies_dark_until_its_death_ends_then_shows_its_money_pays_it_at_once_and_shrinks_away()
     {
         StartWave();
         _game.Host.RunUntil("one swarm enemy to stand", () => Spawner.enemyList.Count == 1, timeoutSeconds: 1f);
@@ -203,13 +203,10 @@ public sealed class SwarmBattleTests : IDisposable
         _game.Host.RunUntil("the enemy to carry money", () => enemy.money > 0, timeoutSeconds: 2f);
         Assert.InRange(enemy.money, EndingEnemy.MinMoney, EndingEnemy.MaxMoney);
         Assert.Contains(Component.FindAll<NumberPopup>(), p => p.Label.Text == "+" + enemy.money);
-        Assert.Empty(_journal.Payments);
-        var money = enemy.money;
-        _game.Host.RunUntil("the first payment", () => _journal.Payments.Count > 0, timeoutSeconds: 1f);
-
-        Assert.Equal(("Gold", (float)money), (_journal.Payments[0].resourceName, _journal.Payments[0].valueChange));
-        _game.Host.RunFrames(1);
-        Assert.False(enemy.IsAlive);
+        var paid = Assert.Single(_journal.Payments);
+        Assert.Equal(("Gold", (float)enemy.money), (paid.resourceName, paid.valueChange));
+        _game.Host.RunUntil("the body to have shrunk away", () => !enemy.IsAlive, timeoutSeconds: 1f);
+        Assert.Single(_journal.Payments);
     }
 
     [Fact]

@@ -13,8 +13,9 @@ namespace Quorvik.Game;
 /// <summary>
 /// One enemy of the swarm that walks at the squad's cover in the ending battle. It walks by its
 /// spawner's pass over the whole swarm, strikes the cover when it reaches it, and dies once: its
-/// body stays where it fell until the death animation shrinks it away, and only then is its money
-/// paid and the body removed. Squad members aim only at enemies that are still <see cref="isAlive"/>.
+/// body stays where it fell until the death animation's last moment, which shows its money, pays
+/// it at once (so money shown is money saved, even when the program closes before the body has
+/// gone) and shrinks the body away. Squad members aim only at enemies that are still <see cref="isAlive"/>.
 /// </summary>
 public sealed class EndingEnemy : Behaviour, IHittable
 {
@@ -48,7 +49,7 @@ public sealed class EndingEnemy : Behaviour, IHittable
     private Tween? hitTween;
     private Tween? _fillTween;
     private Tween? _shrinkTween;
-    private bool _moneyDue;
+    private bool _shrinking;
 
     // Made once per enemy, so that a pooled enemy's every life subscribes and shrinks without allocating.
     private readonly EventListener<FailEvent> _onFail;
@@ -104,13 +105,14 @@ public sealed class EndingEnemy : Behaviour, IHittable
         EventBus<EndEnemyDieEvent>.Emit(this, new EndEnemyDieEvent());
     }
 
-    /// <summary>Called by the death animation's last moment: shows the money, shrinks the body away, then pays and removes it.</summary>
+    /// <summary>Called by the death animation's last moment: shows the money and pays it, then shrinks the body away and removes it.</summary>
     public void Shrink()
     {
-        if (_moneyDue) return;
+        if (_shrinking) return;
+        _shrinking = true;
         money = RandomGenerator.Shared.Range(MinMoney, MaxMoney + 1);
         if (_moneyDisplayNumber is not null) NumberPopup.Spawn(_moneyDisplayNumber, Transform.Position, money);
-        _moneyDue = true;
+        EventBus<ResourceChangeEvent>.Emit(this, new ResourceChangeEvent(MoneyResource, money));
         _shrinkTween = _shrinkTween?.Restart() ?? Transform.ScaleTo(Vector3.Zero, ShrinkSeconds).OnComplete(_onShrunk);
     }
 
@@ -143,11 +145,7 @@ public sealed class EndingEnemy : Behaviour, IHittable
 
     protected override void OnDisable() => EventBus<FailEvent>.RemoveListener(_onFail);
 
-    /// <summary>A body still shrinking when its level goes has earned its money all the same.</summary>
-    protected override void OnDestroy()
-    {
-        if (_moneyDue) Pay();
-    }
+    protected override void OnDestroy() => _shrinking = false;
 
     protected override void OnCollisionEnter(Collision collision)
     {
@@ -156,13 +154,7 @@ public sealed class EndingEnemy : Behaviour, IHittable
 
     private void OnShrunk()
     {
-        Pay();
+        _shrinking = false;
         Destroy(SceneObject);
-    }
-
-    private void Pay()
-    {
-        _moneyDue = false;
-        EventBus<ResourceChangeEvent>.Emit(this, new ResourceChangeEvent(MoneyResource, money));
     }
 }
