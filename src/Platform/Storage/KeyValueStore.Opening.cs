@@ -54,8 +54,11 @@ public sealed partial class KeyValueStore
             connection.Open();
             // Checked before anything is set, so a damaged file is moved aside exactly as it was found.
             CheckHealth(connection);
-            // WAL with normal sync survives a killed process; each change commits on its own.
-            Execute(connection, "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL");
+            // WAL with normal sync survives a killed process; each change commits on its own. Locked
+            // for this connection alone, SQLite keeps the log's index in memory instead of in a shared
+            // -shm file mapped into the process, whose pages would kill it (SIGBUS) if the file stopped
+            // taking writes during play; the cost is that no other program may read the saves meanwhile.
+            Execute(connection, "PRAGMA locking_mode = EXCLUSIVE; PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL");
             // One write at once, so a file that cannot take writes stops the start rather than the first save.
             Execute(connection, "BEGIN IMMEDIATE; CREATE TABLE IF NOT EXISTS entries (key TEXT PRIMARY KEY, kind INTEGER NOT NULL, value NOT NULL); PRAGMA user_version = 1; COMMIT");
             return new KeyValueStore(connection, path);

@@ -35,7 +35,7 @@ public sealed class ChangesTogetherTests : IDisposable
         using var store = KeyValueStore.Open(_folder.Path);
         var saves = Path.Combine(_folder.Path, KeyValueStore.FileName);
         store.SetInt("a", 1);
-        using (SavedFile.HoldWriteLock(saves))
+        using (WriteBarrier.On(saves, saves + "-wal"))
         {
             using var log = new MemoryLogSink();
             using (store.Together())

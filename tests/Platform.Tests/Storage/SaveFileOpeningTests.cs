@@ -116,6 +116,19 @@ public sealed class SaveFileOpeningTests : IDisposable
         AssertStillHoldsTheSavedValues();
     }
 
+    [Fact]
+    public void An_open_store_keeps_its_file_to_itself_and_maps_no_shared_memory_file_that_could_stop_taking_writes()
+    {
+        using var store = KeyValueStore.Open(_folder);
+        store.SetInt("Gold", 1);
+
+        Assert.False(File.Exists(SavesPath + "-shm"));
+        var refused = Assert.Throws<SqliteException>(() => SavedFile.HoldWriteLock(SavesPath).Dispose());
+        Assert.Equal(SQLitePCL.raw.SQLITE_BUSY, refused.SqliteErrorCode);
+        store.SetInt("Gold", 2);
+        Assert.Null(store.SavingProblem);
+    }
+
     public static TheoryData<string, Action<string>> DamagedFiles => new()
     {
         { "file is not a database", path => File.WriteAllText(path, "this is not a database, just some text that fills a page") },

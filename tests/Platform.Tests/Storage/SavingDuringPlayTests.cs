@@ -19,13 +19,13 @@ public sealed class SavingDuringPlayTests : IDisposable
         if (failures.Count > 0) throw new AggregateException(failures);
     }
 
-    public enum Refusal { FullDisk, ReadOnlyFile, LockedElsewhere }
+    public enum Refusal { FullDisk, ReadOnlyFile, ReadOnlyLog }
 
     public static TheoryData<Refusal, string> Refusals => new()
     {
         { Refusal.FullDisk, "the disk is full" },
         { Refusal.ReadOnlyFile, "no permission to write" },
-        { Refusal.LockedElsewhere, "saves.db is locked by another program" },
+        { Refusal.ReadOnlyLog, "no permission to write" },
     };
 
     /// <summary>A host whose saves live in a folder that refuses writes on demand, until the returned handle is disposed.</summary>
@@ -50,7 +50,7 @@ public sealed class SavingDuringPlayTests : IDisposable
             _cleanUp.Add(new Undo(() => temporary.Delete(recursive: true)));
             folder = temporary.FullName;
             var saves = Path.Combine(folder, KeyValueStore.FileName);
-            refuse = refusal == Refusal.ReadOnlyFile ? () => WriteBarrier.On(saves, saves + "-wal") : () => SavedFile.HoldWriteLock(saves);
+            refuse = refusal == Refusal.ReadOnlyFile ? () => WriteBarrier.On(saves, saves + "-wal") : () => WriteBarrier.On(saves + "-wal");
         }
         var host = new HeadlessHost(new HostOptions { DataDirectory = folder });
         _cleanUp.Add(host);
