@@ -1,7 +1,6 @@
 using Quorvik.Desktop;
 using Quorvik.Game.Tests.Support;
 using Quorvik.Platform;
-using Quorvik.Talmer.Common.Core;
 
 namespace Quorvik.Game.Tests.Desktop;
 

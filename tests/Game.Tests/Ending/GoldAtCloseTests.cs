@@ -1,6 +1,5 @@
 using Quorvik.Game.Tests.Support;
 using Quorvik.Platform;
-using Quorvik.Talmer.Common.Core;
 using Quorvik.Talmer.Common.EventBus;
 
 namespace Quorvik.Game.Tests.Ending;
@@ -10,11 +9,7 @@ public sealed class GoldAtCloseTests : IDisposable
 {
     private readonly TempFolder _data = new();
 
-    public void Dispose()
-    {
-        FrameworkState.ResetAll();
-        _data.Dispose();
-    }
+    public void Dispose() => _data.Dispose();
 
     [Theory]
     [InlineData(true)]
