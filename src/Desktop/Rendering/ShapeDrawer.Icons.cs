@@ -85,7 +85,41 @@ internal static partial class ShapeDrawer
                 Stroke(box, new(0.15f, 0.32f), new(0.5f, 0.7f), size * 0.14f, color, feather);
                 Stroke(box, new(0.5f, 0.7f), new(0.85f, 0.32f), size * 0.14f, color, feather);
                 break;
+            case SpriteShape.Pause:
+                FillRoundedRect(new Rect(box.X + size * 0.2f, box.Y + size * 0.12f, size * 0.22f, size * 0.76f), size * 0.06f, color, pixelScale);
+                FillRoundedRect(new Rect(box.X + size * 0.58f, box.Y + size * 0.12f, size * 0.22f, size * 0.76f), size * 0.06f, color, pixelScale);
+                break;
+            case SpriteShape.Gear:
+                Gear(box, color, pixelScale, points);
+                break;
         }
+    }
+
+    /// <summary>A wheel with eight square teeth and a hole in the middle.</summary>
+    private static void Gear(Rect box, Color color, float pixelScale, Span<Vector2> points)
+    {
+        const int teeth = 8;
+        var c = box.Center;
+        var r = box.Width * 0.5f;
+        var feather = 1f / pixelScale;
+        var shading = new Shading(Lighten(color, 0.2f), color, box.Y, box.Max.Y, feather);
+        Span<Vector2> tooth = stackalloc Vector2[4];
+        for (var i = 0; i < teeth; i++)
+        {
+            var angle = MathF.Tau * i / teeth;
+            var along = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            var across = new Vector2(-along.Y, along.X) * r * 0.15f;
+            tooth[0] = c + along * r * 0.6f - across;
+            tooth[1] = c + along * r - across * 0.8f;
+            tooth[2] = c + along * r + across * 0.8f;
+            tooth[3] = c + along * r * 0.6f + across;
+            FillConvex(tooth, shading);
+        }
+        var wheel = new Rect(c.X - r * 0.72f, c.Y - r * 0.72f, r * 1.44f, r * 1.44f);
+        var outer = Ellipse(wheel, pixelScale, points);
+        Span<Vector2> hole = stackalloc Vector2[outer];
+        Ellipse(new Rect(c.X - r * 0.3f, c.Y - r * 0.3f, r * 0.6f, r * 0.6f), pixelScale, hole, outer);
+        Ring(points[..outer], hole, color, feather);
     }
 
     /// <summary>A convex polygon given in fractions of the box.</summary>

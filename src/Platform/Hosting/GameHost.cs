@@ -113,8 +113,15 @@ public abstract class GameHost : IDisposable
         for (var frame = 0; frame < Clock.FramesPerDraw; frame++)
         {
             Clock.BeginFrame(deltaTime, realSeconds);
-            if (frame == 0) FrameInput.Begin(InputSource);
-            else FrameInput.Continue();
+            if (frame == 0)
+            {
+                FrameInput.Begin(InputSource);
+                Screen.HearFullScreenKey();
+            }
+            else
+            {
+                FrameInput.Continue();
+            }
             RunGameFrame();
         }
         // Sound keeps to the real clock: a hurried game's fades and voices do not hurry.

@@ -12,4 +12,6 @@ public enum SpriteShape
     Crosshair,
     Check,
     Chevron,
+    Pause,
+    Gear,
 }

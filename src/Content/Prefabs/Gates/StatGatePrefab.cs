@@ -1,6 +1,5 @@
 using Quorvik.Content.Prefabs.Enemies;
 using Quorvik.Content.Prefabs.Look;
-using Quorvik.Content.Sound;
 using Quorvik.Game;
 using Quorvik.Platform;
 
@@ -27,7 +26,6 @@ internal static class StatGatePrefab
         var gate = root.AddComponent<Gate>();
         gate.upgradeName = GateUpgradeNames.Damage;
         gate.value = -20f;
-        gate.hitSound = GameSounds.Find()?.gateHit;
         gate.upgradeNameText = labels.Name;
         gate.valueText = labels.Value;
         gate.green = green;

@@ -30,6 +30,7 @@ internal static class LevelInterfacePrefab
         var overlay = RunOverlay(layer.Transform);
         manager.menus = [tutorial, overlay, EndingMenu(layer.Transform, reward)];
         UpgradeShopPrefab.Build(layer.Transform, tutorial.Transform, overlay.Transform);
+        PauseLayerPrefab.Build(level, tutorial.Transform, overlay.Transform);
         return layer;
     }
 
@@ -46,7 +47,7 @@ internal static class LevelInterfacePrefab
         // Under the front member's level label and narrow enough that the labels of the two behind it show whole beside it.
         var pill = Widgets.Pill(area.Transform, "Start Pill", "TAP TO START", new Vector2(0.5f, 0.485f), new Vector2(300f, 92f), 36f);
         button.TargetGraphic = pill;
-        Widgets.Label(area.Transform, "Hint", "Drag to steer", new Vector2(0.5f, 0.56f), new Vector2(420f, 40f), 26f);
+        Widgets.Label(area.Transform, "Hint", "Drag or hold ← → to steer", new Vector2(0.5f, 0.56f), new Vector2(420f, 40f), 26f);
         menu.StartGameButton = button;
         return menu;
     }
@@ -73,7 +74,7 @@ internal static class LevelInterfacePrefab
     /// <summary>What the whole level paid, a coin and the amount on the Gold counter's dark pill, between the result and the button.</summary>
     private static void Reward(Transform menu, LevelReward reward)
     {
-        var pill = Widgets.Panel(menu, "Reward", new Vector2(0.5f, 0.63f), new Vector2(200f, 64f), GoldCounterPrefab.Backing, 32f);
+        var pill = Widgets.Panel(menu, "Reward", new Vector2(0.5f, 0.63f), new Vector2(200f, 64f), Widgets.CornerBacking, 32f);
         pill.RaycastTarget = false;
         GoldCounterPrefab.Coin(pill.Transform, new Vector2(0.22f, 0.5f), 46f);
         var amount = Widgets.Label(pill.Transform, "Amount", "", new Vector2(0.62f, 0.5f), new Vector2(120f, 52f), 36f);

@@ -1,4 +1,3 @@
-using Quorvik.Content.Sound;
 using System.Numerics;
 using Quorvik.Content.Prefabs.Look;
 using Quorvik.Platform;
@@ -16,14 +15,12 @@ internal static class GoldCounterPrefab
     public static readonly Color Gold = new(1f, 0.8f, 0.12f);
     public static readonly Color GoldRim = new(0.72f, 0.47f, 0.04f);
 
-    public static readonly Color Backing = new(0.08f, 0.1f, 0.2f, 0.55f);
-
     public static ResourceUI Build(Transform menu, UpgradeResource gold, Vector2 earnPointAnchor)
     {
         var earnPoint = RectTransform.Create("Gold Earn Point", menu).Place(earnPointAnchor, new Vector2(10f, 10f), pivot: new Vector2(0.5f, 0.5f));
         var counter = RectTransform.Create("Gold Counter", menu).Place(new Vector2(1f, 0f), new Vector2(168f, 58f), new Vector2(-14f, 14f));
         var backing = counter.SceneObject.AddComponent<Image>();
-        backing.Color = Backing;
+        backing.Color = Widgets.CornerBacking;
         backing.CornerRadius = 29f;
         backing.RaycastTarget = false;
         var coin = Coin(counter.Transform, new Vector2(0.18f, 0.5f), 44f);
@@ -37,7 +34,6 @@ internal static class GoldCounterPrefab
         ui.resource = gold;
         ui.resourceText = amount;
         ui.resourceIcon = coin;
-        ui.changeSound = GameSounds.Find()?.goldCounter;
         ui.animationOnEarnPoint = earnPoint;
         return ui;
     }

@@ -1,4 +1,3 @@
-using Quorvik.Content.Sound;
 using System.Numerics;
 using Quorvik.Platform;
 using Quorvik.Platform.Rendering;
@@ -53,7 +52,6 @@ internal static class UpgradeShopPrefab
         gold.resourceIcon = GoldCounterPrefab.CoinSprite;
         var manager = holder.AddComponent<UpgradeManager>();
         manager.resources = [gold];
-        manager.purchaseSound = GameSounds.Find()?.purchase;
         stock.manager = manager;
 
         var size = UpgradeButtonPrefab.Size;

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Quorvik.Platform;
-using Quorvik.Platform.Audio;
 using Quorvik.Platform.Physics;
 
 namespace Quorvik.Game;
@@ -88,11 +87,7 @@ public abstract partial class InGameCharacter
             {
                 for (var shot = 0; shot < amountOfAmmo; shot++)
                 {
-                    if (!movingToEnd && !isFailed)
-                    {
-                        AttackBehaviour();
-                        SoundSystem.Current.Play(shotSound);
-                    }
+                    if (!movingToEnd && !isFailed) AttackBehaviour();
                     var shortest = burstDelay == 0f ? 0f : ShortestShotWait;
                     yield return _wait.For(Math.Clamp(burstDelay - cooldownReduction, shortest, LongestWait));
                 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quorvik.Platform;
-using Quorvik.Platform.Audio;
 using Quorvik.Platform.Physics;
 using Quorvik.Platform.Tweens;
 
@@ -24,9 +23,6 @@ public sealed class GateSealer : Behaviour, IInteractable
     public int sealObjectCounter;
     public bool isSealed = true;
 
-    /// <summary>Heard as each seal piece is knocked off.</summary>
-    public SoundEffect? breakSound;
-
     public void OnHit()
     {
         if (sealObjectCounter == sealObjects.Length)
@@ -36,7 +32,6 @@ public sealed class GateSealer : Behaviour, IInteractable
             return;
         }
         ThrowRandomly(sealObjects[sealObjectCounter]);
-        SoundSystem.Current.Play(breakSound);
         sealObjectCounter++;
     }
 

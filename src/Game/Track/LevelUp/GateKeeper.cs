@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Quorvik.Platform;
-using Quorvik.Platform.Audio;
 using Quorvik.Platform.Animation;
 using Quorvik.Platform.Rendering;
 using Quorvik.Platform.Tweens;
@@ -30,9 +29,6 @@ public sealed class GateKeeper : Behaviour, IAuthoredCheck
     public Animator? _animator;
     [LevelField, Range(0f, LevelLimits.DearestDoor)] public float moneyToLevelUp;
     [LevelField, Range(0f, LevelLimits.DearestDoor)] public float moneyIncreaseOffSet;
-
-    /// <summary>Heard as each coin rides into the machine.</summary>
-    public SoundEffect? coinSound;
     public int level;
 
     private Material? _material;
@@ -63,7 +59,6 @@ public sealed class GateKeeper : Behaviour, IAuthoredCheck
     public IEnumerator IncreaseGate(ConveyorMoney conveyorMoney)
     {
         var amount = conveyorMoney.moneyAmount;
-        SoundSystem.Current.Play(coinSound);
         Destroy(conveyorMoney.SceneObject);
         while (_isGateWIP) yield return null;
 

@@ -11,6 +11,13 @@ public sealed class UiEvent
 
     public void RemoveListener(Action listener) => _listeners.Remove(listener);
 
+    /// <summary>Adds the listener when <paramref name="on"/>, removes it when not: one line names a subscription for both its start and its end.</summary>
+    public void Listen(Action listener, bool on)
+    {
+        if (on) AddListener(listener);
+        else RemoveListener(listener);
+    }
+
     public void RemoveAllListeners() => _listeners.Clear();
 
     public void Invoke() => _listeners.Invoke(static listener => listener());

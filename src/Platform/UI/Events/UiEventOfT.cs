@@ -11,6 +11,13 @@ public sealed class UiEvent<T>
 
     public void RemoveListener(Action<T> listener) => _listeners.Remove(listener);
 
+    /// <summary>Adds the listener when <paramref name="on"/>, removes it when not: one line names a subscription for both its start and its end.</summary>
+    public void Listen(Action<T> listener, bool on)
+    {
+        if (on) AddListener(listener);
+        else RemoveListener(listener);
+    }
+
     public void RemoveAllListeners() => _listeners.Clear();
 
     public void Invoke(T value) => _listeners.Invoke(listener => listener(value));

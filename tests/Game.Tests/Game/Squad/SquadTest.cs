@@ -2,7 +2,6 @@ using System.Numerics;
 using Quorvik.Content;
 using Quorvik.Game.Tests.Support;
 using Quorvik.Platform;
-using Quorvik.Platform.Audio;
 using Quorvik.Platform.Animation;
 using Quorvik.Platform.Physics;
 using Quorvik.Platform.Rendering;
@@ -25,13 +24,12 @@ public abstract class SquadTest : EngineTest
 
     protected SquadTest(HostOptions? options = null) : base(options)
     {
-        ContentResources.CopyTo(_resources, [ContentResources.MemberKinds, ContentResources.Steering, ContentResources.GameConfig, .. ContentResources.Sounds]);
+        ContentResources.CopyTo(_resources, ContentResources.MemberKinds, ContentResources.Steering, ContentResources.GameConfig);
         _resources.Write("ModuleRegistry.json", """{ "$type": "ModuleRegistry", "modules": ["Modules/EventBusConfigModule", "Modules/GameConfig"] }""");
         _resources.Write("Modules/EventBusConfigModule.json", """{ "$type": "EventBusConfigModule", "LogEmit": false }""");
         Resources.Types.RegisterAssembly(typeof(Bootstrapper).Assembly);
         Resources.Types.RegisterAssembly(typeof(GameConfig).Assembly);
         Resources.Types.RegisterAssembly(typeof(GameComposition).Assembly);
-        Resources.Types.RegisterAssembly(typeof(SoundEffect).Assembly);
         Resources.AddFolder(_resources.Path);
         Bootstrapper.Bootstrap();
         GameComposition.AddTemplates(Host.Templates);
