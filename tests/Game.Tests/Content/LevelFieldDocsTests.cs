@@ -87,7 +87,7 @@ public sealed partial class LevelFieldDocsTests : IDisposable
     public void The_documents_name_exactly_the_fields_a_level_file_sets()
     {
         var documented = DocumentedFields();
-        Assert.NotEmpty(documented);
+        Assert.True(documented.Count > 0, $"no level-field table headed '{TableHeader}' in README.md or docs/*.md");
 
         var named = documented.Select(f => (f.Component, f.Field)).ToHashSet();
         var reader = ReaderFields();

@@ -223,6 +223,7 @@ public sealed class LevelFileTests : IDisposable
         { Level("""{ "prefab": "SealedGate", "position": [3, 0, 60], "fields": { "GateSealer": { "sealObjectCounter": 3 } } }, """ + GoodObjects), "field 'objects[0].fields.GateSealer.sealObjectCounter': a level file does not set it: it belongs to the GateSealer itself (the fields a level sets are sealObjectThrowForce)" },
         { Level("""{ "prefab": "Enemy", "position": [0, 0, 60], "fields": { "Enemy": { "bulletTemplate": "Obstacle" } } }, """ + GoodObjects), "field 'objects[0].fields.Enemy.bulletTemplate': a level file does not set it: it belongs to the Enemy itself" },
         { Level("""{ "prefab": "SealedGate", "position": [3, 0, 60], "fields": { "GateSeals": { "planks": 6 } } }, """ + GoodObjects), "field 'objects[0].fields.GateSeals.planks': expected a number from 0 to 5, found 6" },
+        { Level("""{ "prefab": "LevelUpMachine", "position": [0, 0, 60], "fields": { "LevelUpGate": { "increaseList": [2, 2147483647] } } }, """ + GoodObjects), "field 'objects[0].fields.LevelUpGate.increaseList': entry 1: expected a number from 1 to 100, found 2147483647" },
     };
 
     [Theory]

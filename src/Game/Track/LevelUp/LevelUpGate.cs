@@ -26,7 +26,7 @@ public sealed class LevelUpGate : Behaviour
     public Template? doorTemplate;
     public Transform? spawnPoint;
     public int value = 1;
-    [LevelField, NotEmpty] public List<int> increaseList = [];
+    [LevelField, NotEmpty, Range(1f, LevelLimits.HighestMemberLevel)] public List<int> increaseList = [];
     public int index;
 
     private readonly List<Tween> _tweens = [];
