@@ -13,51 +13,57 @@ public static class Program
 
     public static int Main(string[] args) => Run(args);
 
-    /// <summary>The whole program; callable in-process.</summary>
-    public static int Run(string[] args)
+    /// <summary>The whole program, on the process's console; callable in-process, as often as asked.</summary>
+    public static int Run(string[] args) => Run(args, ProgramConsole.Standard);
+
+    /// <summary>
+    /// The whole program, writing to the console given: each run has a host of its own on the
+    /// calling thread, so runs on several threads at once do not meet.
+    /// </summary>
+    public static int Run(IReadOnlyList<string> args, ProgramConsole console)
     {
         var command = new LaunchCommand();
-        if (command.TryAnswerBuiltIn(args)) return GameSession.Success;
-        var (options, errors) = command.Parse(args);
+        if (command.TryAnswerBuiltIn([.. args], console.Out)) return GameSession.Success;
+        var (options, errors) = command.Parse([.. args]);
         if (options is null)
         {
-            foreach (var error in errors) Console.Error.WriteLine("error: " + error);
-            command.WriteUsage(Console.Error);
+            foreach (var error in errors) console.Error.WriteLine("error: " + error);
+            command.WriteUsage(console.Error);
             return UsageError;
         }
         // A file the run would write over that it must not lose is refused in a line, without the usage.
         if (WrittenFiles.Problems(options).FirstOrDefault() is { } refused)
         {
-            Console.Error.WriteLine("error: " + refused);
+            console.Error.WriteLine("error: " + refused);
             return UsageError;
         }
-        return Run(options);
+        return Run(options, console);
     }
 
     /// <summary>Picks the host the options ask for and runs the game on it.</summary>
-    internal static int Run(LaunchOptions options)
+    internal static int Run(LaunchOptions options, ProgramConsole console)
     {
-        if (options.CheckLevels) return LevelCheck.Run(options);
-        if (options.Balance is not null) return BalanceSession.Run(options);
+        if (options.CheckLevels) return LevelCheck.Run(options, console);
+        if (options.Balance is not null) return BalanceSession.Run(options, console);
         if (options.Headless)
-            return GameSession.Run(options, hostOptions => new HeadlessHost(hostOptions with { FailOnUnexpectedErrors = false }), host => PlayHeadless((HeadlessHost)host, options));
-        return WindowSession.Run(options);
+            return GameSession.Run(options, console, hostOptions => new HeadlessHost(hostOptions with { FailOnUnexpectedErrors = false }), host => PlayHeadless((HeadlessHost)host, options, console));
+        return WindowSession.Run(options, console);
     }
 
     /// <summary>Runs the frames or seconds asked for (a replay: to its end, unless fewer are asked for), tapping where and when the command line says.</summary>
-    private static int PlayHeadless(HeadlessHost host, LaunchOptions options)
+    private static int PlayHeadless(HeadlessHost host, LaunchOptions options, ProgramConsole console)
     {
-        using var journal = LevelLines(options);
+        using var journal = LevelLines(options, console);
         if (journal is not null && options.Autopilot && options.Levels is { } levels)
         {
             try
             {
-                AutopilotRun.PlayLevels(host, journal, levels);
+                AutopilotRun.PlayLevels(host, journal, levels, console.Stopping);
                 return GameSession.Success;
             }
             catch (TimeoutException stuck)
             {
-                Console.Error.WriteLine("error: " + stuck.Message.ReplaceLineEndings(" "));
+                console.Error.WriteLine("error: " + stuck.Message.ReplaceLineEndings(" "));
                 return GameSession.Failed;
             }
         }
@@ -75,6 +81,6 @@ public static class Program
     /// For the autopilot, and for a replay (to show it comes to the same ends), a journal that
     /// prints a line for every level played.
     /// </summary>
-    internal static LevelJournal? LevelLines(LaunchOptions options) =>
-        options.Autopilot || options.Replay is not null ? new LevelJournal(outcome => Console.WriteLine(outcome.ToString())) : null;
+    internal static LevelJournal? LevelLines(LaunchOptions options, ProgramConsole console) =>
+        options.Autopilot || options.Replay is not null ? new LevelJournal(outcome => console.Out.WriteLine(outcome.ToString())) : null;
 }

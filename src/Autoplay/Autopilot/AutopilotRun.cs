@@ -10,7 +10,11 @@ namespace Quorvik.Autoplay.Autopilot;
 /// </summary>
 public static class AutopilotRun
 {
-    public static IReadOnlyList<LevelOutcome> PlayLevels(HeadlessHost host, LevelJournal journal, int levels)
+    /// <summary>
+    /// Plays until the journal has closed <paramref name="levels"/> levels; once <paramref name="stopping"/>
+    /// is cancelled the run ends within a frame, with <see cref="OperationCanceledException"/>.
+    /// </summary>
+    public static IReadOnlyList<LevelOutcome> PlayLevels(HeadlessHost host, LevelJournal journal, int levels, CancellationToken stopping = default)
     {
         while (journal.Outcomes.Count < levels)
         {
@@ -19,12 +23,13 @@ public static class AutopilotRun
             var stuck = $"the autopilot to finish level {played + 1} of {levels} ({journal.Describe()})";
             try
             {
-                host.RunUntil(stuck, () => journal.Outcomes.Count > played || journal.Phase != phase, phase.LeftAt(Time.GameTime));
+                host.RunUntil(stuck, () => journal.Outcomes.Count > played || journal.Phase != phase || stopping.IsCancellationRequested, phase.LeftAt(Time.GameTime));
             }
             catch (TimeoutException)
             {
                 throw new TimeoutException(string.Create(CultureInfo.InvariantCulture, $"waited {phase.Allowance:0} s of game time for {stuck}, in vain"));
             }
+            stopping.ThrowIfCancellationRequested();
         }
         return journal.Outcomes;
     }

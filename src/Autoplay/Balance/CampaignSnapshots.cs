@@ -1,29 +1,28 @@
-using Quorvik.Autoplay.Balance;
 using Quorvik.Platform;
 
 namespace Quorvik.Autoplay.Balance;
 
 /// <summary>
-/// Plays the campaign of every seed of a balance, seeds side by side, each one level per child
-/// process on its own saves, and keeps the snapshots they take until it is disposed.
+/// Plays the campaign of every seed of a balance, up to <c>parallelism</c> seeds side by side, each
+/// one level at a time on its own saves, and keeps the snapshots they take until it is disposed.
 /// </summary>
 public sealed class CampaignSnapshots : IDisposable
 {
     private readonly List<ScratchFolder> _folders = [];
 
     /// <summary>Plays the campaigns; <see cref="OperationCanceledException"/> once the balance is stopped.</summary>
-    public BalanceCampaigns Play(BalancePlan plan, RunningChildren children)
+    public BalanceCampaigns Play(BalancePlan plan, ILevelRunner runner, int parallelism)
     {
         Console.WriteLine($"Campaigns of seeds {string.Join(", ", plan.Seeds)} side by side, each to {plan.Difficulties.Max()} battles won or {CampaignPlayer.MostLevels} levels");
         var campaigns = new CampaignProgress[plan.Seeds.Count];
-        Parallel.For(0, plan.Seeds.Count, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount, CancellationToken = children.Stopping }, index =>
+        Parallel.For(0, plan.Seeds.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, parallelism), CancellationToken = runner.Stopping }, index =>
         {
             var seed = plan.Seeds[index];
             using var saves = new ScratchFolder();
             campaigns[index] = CampaignPlayer.Play(
                 seed,
                 plan.Difficulties,
-                () => ChildRun.PlayNextLevel(children, saves.Path, seed, plan.Skill),
+                () => LevelRuns.PlayNextLevel(runner, saves.Path, seed, plan.Skill),
                 (difficulty, levels) => Snapshot(saves.Path, seed, difficulty, levels),
                 (levels, outcome) => Console.WriteLine($"Campaign of seed {seed}, level {levels}: {outcome}"));
         });

@@ -5,9 +5,8 @@ using Quorvik.Autoplay.Autopilot;
 namespace Quorvik.Autoplay.Balance;
 
 /// <summary>
-/// Plays one level in a child process of this program: headless, with the autopilot, on a data
-/// folder of saves, and reads the outcome line it prints. The engine's host, modules and buses
-/// are one per process, so parallel runs need processes.
+/// Runs the program in a child process with the arguments given, and reads the outcome line it
+/// prints; a child still running at its limit is killed and reported as timed out.
 /// </summary>
 public static class ChildRun
 {
@@ -18,25 +17,11 @@ public static class ChildRun
     /// </summary>
     public static readonly TimeSpan MostWallTime = TimeSpan.FromSeconds(120);
 
-    /// <summary>Plays a run of a balance on a fresh copy of its snapshot, starting at the run's level.</summary>
-    public static BalanceResult Play(RunningChildren children, BalanceCase run, ProgressSnapshot snapshot, float skill)
-    {
-        using var data = ScratchFolder.CopyOf(snapshot.Folder);
-        var (outcome, problem) = Play(children, [.. LevelArguments(data.Path, run.Seed, skill), "--level", Invariant(run.LevelIndex + 1)], MostWallTime);
-        // Once a campaign has been played through, the game no longer plays its levels in order.
-        if (outcome is not null && outcome.Level != run.Level) return new BalanceResult(run, null, $"the game played {outcome.Level} instead");
-        return new BalanceResult(run, outcome, problem);
-    }
-
-    /// <summary>Plays the level a player's saves resume at, on those saves.</summary>
-    public static (LevelOutcome? Outcome, string? Problem) PlayNextLevel(RunningChildren children, string dataDirectory, int seed, float skill) =>
-        Play(children, LevelArguments(dataDirectory, seed, skill), MostWallTime);
-
     /// <summary>
     /// Runs this program with the arguments given, killing it once it has run for <paramref name="limit"/>;
     /// <see cref="OperationCanceledException"/> when the balance is stopped before or while it runs.
     /// </summary>
-    internal static (LevelOutcome? Outcome, string? Problem) Play(RunningChildren children, IReadOnlyList<string> arguments, TimeSpan limit)
+    public static (LevelOutcome? Outcome, string? Problem) Play(RunningChildren children, IReadOnlyList<string> arguments, TimeSpan limit)
     {
         using var process = children.Start(StartInfo(children.ProgramAssembly, arguments));
         Task<string> errors, output;
@@ -59,19 +44,8 @@ public static class ChildRun
         }
         children.Stopping.ThrowIfCancellationRequested();
         if (timedOut) return (null, string.Create(CultureInfo.InvariantCulture, $"timed out after {limit.TotalSeconds:0.#} s"));
-        foreach (var line in output.Result.Split('\n'))
-            if (LevelOutcome.TryParse(line, out var outcome)) return (outcome, null);
-        var problem = errors.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault();
-        return (null, problem ?? $"the run ended with code {process.ExitCode} and no result");
+        return LevelRuns.Read(output.Result, errors.Result, process.ExitCode);
     }
-
-    private static string[] LevelArguments(string dataDirectory, int seed, float skill) =>
-    [
-        "--headless", "--autopilot", "--levels", "1", "--dev",
-        "--seed", Invariant(seed),
-        "--skill", skill.ToString(CultureInfo.InvariantCulture),
-        "--data-dir", dataDirectory,
-    ];
 
     private static ProcessStartInfo StartInfo(string programAssembly, IReadOnlyList<string> arguments)
     {
@@ -91,6 +65,4 @@ public static class ChildRun
         if (File.Exists(launcher)) return (launcher, []);
         return (Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", [assembly]);
     }
-
-    private static string Invariant(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

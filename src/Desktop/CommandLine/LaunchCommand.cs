@@ -33,6 +33,8 @@ internal sealed class LaunchCommand
     private readonly Option<int> _level = new("--level") { Description = "Start at level N of the campaign (1 for the first), as if the one before had just been won in a first pass through it (with --dev or in a Debug build)", HelpName = "N" };
     private readonly Option<string?> _balance = new("--balance") { Description = $"Play every level with several seeds at difficulties {string.Join(", ", BalancePlan.DefaultDifficulties)} with the autopilot, headless, and write DIR/{BalanceReport.FileName} (default DIR: {DefaultBalanceFolder}); --levels N plays the first N levels, --difficulty N only that one", HelpName = "DIR", Arity = ArgumentArity.ZeroOrOne };
     private readonly Option<int> _seeds = new("--seeds") { Description = $"With --balance: play every level and difficulty with seeds 1 to N (default {BalancePlan.DefaultSeedCount})", HelpName = "N" };
+    private readonly Option<int> _jobs = new("--jobs") { Description = "With --balance: play N levels at once (default: as many as there are cores)", HelpName = "N" };
+    private readonly Option<bool> _isolate = new("--isolate") { Description = "With --balance: play each level in a child process of its own, which is killed after 120 s (slower; a level that crashes or hangs cannot take the balance with it)" };
     private readonly Option<bool> _checkLevels = new("--check-levels") { Description = "Build and check every level file, print one line per fault, and exit (1 when any level is at fault)" };
     private readonly Option<bool> _watch = new("--watch") { Description = "Watch the level files and data assets while the game runs: a changed one rebuilds the level being played in place, one that does not read shows its error in a banner (with --dev or in a Debug build)" };
     private readonly Option<string?> _levelFile = new("--level-file") { Description = "Play the level file at PATH, from anywhere, as the whole campaign (checked like every level file)", HelpName = "PATH" };
@@ -40,7 +42,7 @@ internal sealed class LaunchCommand
 
     public LaunchCommand()
     {
-        foreach (var option in new Option[] { _headless, _frames, _seconds, _dataDir, _seed, _reset, _dev, _verbose, _tap, _difficulty, _record, _replay, _autopilot, _skill, _levels, _level, _balance, _seeds, _checkLevels, _watch, _levelFile, _width, _height, _screenshot, _showcase })
+        foreach (var option in new Option[] { _headless, _frames, _seconds, _dataDir, _seed, _reset, _dev, _verbose, _tap, _difficulty, _record, _replay, _autopilot, _skill, _levels, _level, _balance, _seeds, _jobs, _isolate, _checkLevels, _watch, _levelFile, _width, _height, _screenshot, _showcase })
             _root.Options.Add(option);
     }
 
@@ -79,6 +81,8 @@ internal sealed class LaunchCommand
             Level = Given(result, _level),
             Balance = result.GetResult(_balance) is null ? null : result.GetValue(_balance) ?? DefaultBalanceFolder,
             Seeds = Given(result, _seeds),
+            Jobs = Given(result, _jobs),
+            Isolate = result.GetValue(_isolate),
             CheckLevels = result.GetValue(_checkLevels),
             Watch = result.GetValue(_watch),
             LevelFile = result.GetValue(_levelFile),
@@ -163,6 +167,8 @@ internal sealed class LaunchCommand
     {
         if (options.Seeds is not null && options.Balance is null) yield return "--seeds is for --balance";
         if (options.Seeds is < 1) yield return "--seeds must be at least 1";
+        if ((options.Jobs is not null || options.Isolate) && options.Balance is null) yield return "--jobs and --isolate are for --balance";
+        if (options.Jobs is < 1) yield return "--jobs must be at least 1";
         if (options.Balance is null) yield break;
         if (string.IsNullOrWhiteSpace(options.Balance)) yield return "--balance needs a folder name";
         if (options.Headless || options.Autopilot || options.Frames is not null || options.Seconds is not null || options.Level is not null
@@ -171,12 +177,12 @@ internal sealed class LaunchCommand
     }
 
     /// <summary>Answers --help and --version, which ask for nothing else; false for any other command line.</summary>
-    public bool TryAnswerBuiltIn(string[] args)
+    public bool TryAnswerBuiltIn(string[] args, TextWriter output)
     {
         var result = _root.Parse(args);
         // The root command has no action of its own: any action is the built-in help or version.
         if (result.Errors.Count > 0 || result.Action is null) return false;
-        result.Invoke();
+        result.Invoke(new InvocationConfiguration { Output = output });
         return true;
     }
 

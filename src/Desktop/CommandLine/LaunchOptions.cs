@@ -43,6 +43,12 @@ internal sealed record LaunchOptions
     /// <summary>Seeds a balance plays every level with.</summary>
     public int? Seeds { get; init; }
 
+    /// <summary>Levels a balance plays at once; null: as many as there are cores.</summary>
+    public int? Jobs { get; init; }
+
+    /// <summary>A balance plays each level in a child process of its own instead of in its own process.</summary>
+    public bool Isolate { get; init; }
+
     /// <summary>Build and check every level file, then exit, instead of playing.</summary>
     public bool CheckLevels { get; init; }
 

@@ -20,23 +20,28 @@ namespace Quorvik.Desktop.Session;
 /// </summary>
 internal static class BalanceSession
 {
-    public static int Run(LaunchOptions options)
+    public static int Run(LaunchOptions options, ProgramConsole console)
     {
-        using var children = new RunningChildren(typeof(Program).Assembly.Location);
-        using var signals = new StopSignals(children.Stop);
+        using var runner = Runner(options);
+        using var signals = new StopSignals(runner.Stop);
         try
         {
-            return Run(options, children);
+            return Run(options, runner);
         }
         catch (OperationCanceledException) when (signals.Received is { } signal)
         {
-            var killed = children.Killed;
-            Console.Error.WriteLine($"error: the balance was stopped by {signal}: {killed} running {(killed == 1 ? "level" : "levels")} killed, its temporary folders removed, no report written");
+            var cut = runner.Interrupted;
+            console.Error.WriteLine($"error: the balance was stopped by {signal}: {cut} running {(cut == 1 ? "level" : "levels")} {runner.InterruptedAs}, its temporary folders removed, no report written");
             return StopSignals.ExitCode(signal);
         }
     }
 
-    private static int Run(LaunchOptions options, RunningChildren children)
+    /// <summary>Levels in this process, one host each, unless isolation is asked for: then a child process each.</summary>
+    private static ILevelRunner Runner(LaunchOptions options) => options.Isolate
+        ? new ChildLevels(typeof(Program).Assembly.Location)
+        : new InProcessLevels((arguments, output, error, stopping) => Program.Run(arguments, new ProgramConsole(output, error, stopping)));
+
+    private static int Run(LaunchOptions options, ILevelRunner runner)
     {
         var folder = options.Balance!;
         try
@@ -63,13 +68,13 @@ internal static class BalanceSession
             [.. Enumerable.Range(1, options.Seeds ?? BalancePlan.DefaultSeedCount)],
             options.Skill);
         var cases = plan.Cases();
-        var parallelism = Environment.ProcessorCount;
+        var parallelism = options.Jobs ?? Environment.ProcessorCount;
         var clock = Stopwatch.StartNew();
         using var snapshots = new CampaignSnapshots();
-        var campaigns = snapshots.Play(plan, children);
+        var campaigns = snapshots.Play(plan, runner, parallelism);
         Console.WriteLine($"Balance: {cases.Count} runs, {Math.Min(parallelism, cases.Count)} at once");
-        var results = BalanceRun.PlayAll(cases, run => campaigns.Play(run, (played, snapshot) => ChildRun.Play(children, played, snapshot, options.Skill)), parallelism,
-            (finished, result) => Console.WriteLine($"[{finished}/{cases.Count}] {result}"), children.Stopping);
+        var results = BalanceRun.PlayAll(cases, run => campaigns.Play(run, (played, snapshot) => LevelRuns.Play(runner, played, snapshot, options.Skill)), parallelism,
+            (finished, result) => Console.WriteLine($"[{finished}/{cases.Count}] {result}"), runner.Stopping);
         return Write(folder, plan, campaigns, results, clock.Elapsed.TotalSeconds);
     }
 

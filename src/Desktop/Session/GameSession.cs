@@ -25,23 +25,23 @@ internal static class GameSession
     private const int AutopilotSeed = 1;
 
     /// <summary>Runs the game on the host <paramref name="createHost"/> makes; <paramref name="play"/> plays it and gives the exit code.</summary>
-    public static int Run(LaunchOptions options, Func<HostOptions, GameHost> createHost, Func<GameHost, int> play)
+    public static int Run(LaunchOptions options, ProgramConsole console, Func<HostOptions, GameHost> createHost, Func<GameHost, int> play)
     {
         RecordedRun recorded;
         try
         {
-            recorded = RecordedRun.For(options);
+            recorded = RecordedRun.For(options, console);
         }
         catch (Exception exception) when (exception is InvalidDataException or IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine("error: " + OneLine(exception.Message));
+            console.Error.WriteLine("error: " + OneLine(exception.Message));
             return Failed;
         }
         var result = Failed;
         var written = false;
         try
         {
-            result = Run(options, recorded, createHost, play);
+            result = Run(options, console, recorded, createHost, play);
         }
         finally
         {
@@ -51,10 +51,10 @@ internal static class GameSession
         return written ? result : Failed;
     }
 
-    private static int Run(LaunchOptions options, RecordedRun recorded, Func<HostOptions, GameHost> createHost, Func<GameHost, int> play)
+    private static int Run(LaunchOptions options, ProgramConsole console, RecordedRun recorded, Func<HostOptions, GameHost> createHost, Func<GameHost, int> play)
     {
-        var console = new ConsoleLogSink(showInfo: options.Verbose);
-        Log.AddSink(console);
+        var sink = new ConsoleLogSink(options.Verbose, console.Out, console.Error);
+        Log.AddSink(sink);
         try
         {
             GameHost host;
@@ -64,11 +64,11 @@ internal static class GameSession
             }
             catch (StoreUnavailableException exception)
             {
-                return Fail(exception.Message, exception, options);
+                return Fail(exception.Message, exception, options, console);
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {
-                return Fail($"cannot use the data folder {options.DataDirectory}: {exception.Message}", exception, options);
+                return Fail($"cannot use the data folder {options.DataDirectory}: {exception.Message}", exception, options, console);
             }
             using (host)
             {
@@ -82,7 +82,7 @@ internal static class GameSession
                 }
                 catch (Exception exception) when (IsStartupError(exception))
                 {
-                    return Fail(exception.Message, exception, options);
+                    return Fail(exception.Message, exception, options, console);
                 }
                 // The content's event-bus settings keep normal play quiet; a verbose run asks for every emit.
                 if (options.Verbose) EventBusConfigModule.Instance.LogEmit = true;
@@ -91,7 +91,7 @@ internal static class GameSession
         }
         finally
         {
-            Log.RemoveSink(console);
+            Log.RemoveSink(sink);
         }
     }
 
@@ -123,10 +123,10 @@ internal static class GameSession
             GameComposition.Start(host, authoring);
     }
 
-    private static int Fail(string message, Exception exception, LaunchOptions options)
+    private static int Fail(string message, Exception exception, LaunchOptions options, ProgramConsole console)
     {
-        Console.Error.WriteLine("error: " + OneLine(message));
-        if (options.Verbose) Console.Error.WriteLine(exception);
+        console.Error.WriteLine("error: " + OneLine(message));
+        if (options.Verbose) console.Error.WriteLine(exception);
         return Failed;
     }
 

@@ -10,10 +10,10 @@ namespace Quorvik.Desktop.Session;
 /// </summary>
 internal static class LevelCheck
 {
-    public static int Run(LaunchOptions options)
+    public static int Run(LaunchOptions options, ProgramConsole console)
     {
-        var console = new ConsoleLogSink(showInfo: options.Verbose);
-        Log.AddSink(console);
+        var sink = new ConsoleLogSink(options.Verbose, console.Out, console.Error);
+        Log.AddSink(sink);
         try
         {
             using var host = new HeadlessHost(new HostOptions { FailOnUnexpectedErrors = false });
@@ -23,16 +23,16 @@ internal static class LevelCheck
             }
             catch (Exception exception) when (GameSession.IsStartupError(exception))
             {
-                Console.Error.WriteLine("error: " + GameSession.OneLine(exception.Message));
+                console.Error.WriteLine("error: " + GameSession.OneLine(exception.Message));
                 return GameSession.Failed;
             }
             var faults = GameComposition.CheckLevels(host);
-            foreach (var fault in faults) Console.Error.WriteLine("error: " + GameSession.OneLine(fault.Message));
+            foreach (var fault in faults) console.Error.WriteLine("error: " + GameSession.OneLine(fault.Message));
             return faults.Count == 0 ? GameSession.Success : GameSession.Failed;
         }
         finally
         {
-            Log.RemoveSink(console);
+            Log.RemoveSink(sink);
         }
     }
 }

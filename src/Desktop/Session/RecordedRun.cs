@@ -17,12 +17,14 @@ internal sealed class RecordedRun
     private readonly InputRecordingWriter? _writer;
     private readonly InputRecording? _recording;
     private readonly InputRecording? _replay;
+    private readonly ProgramConsole _console;
 
-    private RecordedRun(InputRecordingWriter? writer, InputRecording? recording, InputRecording? replay)
+    private RecordedRun(InputRecordingWriter? writer, InputRecording? recording, InputRecording? replay, ProgramConsole console)
     {
         _writer = writer;
         _recording = recording;
         _replay = replay;
+        _console = console;
     }
 
     /// <summary>The recording to play, when the run replays one.</summary>
@@ -32,11 +34,11 @@ internal sealed class RecordedRun
     /// Reads the recording a replay asks for, or opens the file a recording goes into; a file that
     /// cannot be played, or written, throws naming it.
     /// </summary>
-    public static RecordedRun For(LaunchOptions options)
+    public static RecordedRun For(LaunchOptions options, ProgramConsole console)
     {
-        if (options.Replay is { } replayPath) return new RecordedRun(null, null, InputRecordingFile.Read(replayPath));
-        if (options.Record is { } recordPath) return new RecordedRun(OpenRecording(recordPath), new InputRecording { KeepsFramesHeard = false }, null);
-        return new RecordedRun(null, null, null);
+        if (options.Replay is { } replayPath) return new RecordedRun(null, null, InputRecordingFile.Read(replayPath), console);
+        if (options.Record is { } recordPath) return new RecordedRun(OpenRecording(recordPath), new InputRecording { KeepsFramesHeard = false }, null, console);
+        return new RecordedRun(null, null, null, console);
     }
 
     private static InputRecordingWriter OpenRecording(string path)
@@ -86,7 +88,7 @@ internal sealed class RecordedRun
         if (_replay?.EndSaves is not { } expected || !host.ReplayFinished) return exitCode;
         var differences = host.Store.Snapshot().DifferencesFrom(expected).ToList();
         if (differences.Count == 0) return exitCode;
-        Console.Error.WriteLine($"error: the replay ended with other saves than its recording (the game may have changed since it was recorded): {string.Join("; ", differences)}");
+        _console.Error.WriteLine($"error: the replay ended with other saves than its recording (the game may have changed since it was recorded): {string.Join("; ", differences)}");
         return GameSession.Failed;
     }
 
@@ -101,7 +103,7 @@ internal sealed class RecordedRun
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine("error: " + CannotWrite(_writer.Path, exception));
+            _console.Error.WriteLine("error: " + CannotWrite(_writer.Path, exception));
             return false;
         }
     }

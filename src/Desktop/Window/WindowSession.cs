@@ -7,7 +7,7 @@ namespace Quorvik.Desktop.Window;
 /// <summary>Plays the game (or a showcase scene) in a window sized and stopped as the command line says.</summary>
 internal static class WindowSession
 {
-    public static int Run(LaunchOptions options)
+    public static int Run(LaunchOptions options, ProgramConsole console)
     {
         var settings = new WindowSettings
         {
@@ -20,21 +20,21 @@ internal static class WindowSession
         };
         if (options.Screenshot is { } screenshot && ScreenshotFile.Problem(screenshot) is { } problem)
         {
-            Console.Error.WriteLine($"error: the screenshot {screenshot} cannot be written: {problem}");
+            console.Error.WriteLine($"error: the screenshot {screenshot} cannot be written: {problem}");
             return GameSession.Failed;
         }
         try
         {
             if (options.Showcase is { } scene) return ShowcaseSession.Run(options, settings, scene);
-            return GameSession.Run(options, hostOptions => new DesktopHost(hostOptions, settings), host =>
+            return GameSession.Run(options, console, hostOptions => new DesktopHost(hostOptions, settings), host =>
             {
-                using var journal = Program.LevelLines(options);
+                using var journal = Program.LevelLines(options, console);
                 return ((DesktopHost)host).Run();
             });
         }
         catch (WindowUnavailableException exception)
         {
-            Console.Error.WriteLine("error: " + exception.Message);
+            console.Error.WriteLine("error: " + exception.Message);
             return GameSession.Failed;
         }
     }

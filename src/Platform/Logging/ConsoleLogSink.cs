@@ -2,17 +2,17 @@ namespace Quorvik.Platform;
 
 /// <summary>
 /// Writes info lines to standard output (only when asked to: they are the game's running notes)
-/// and warnings and errors to standard error, always.
+/// and warnings and errors to standard error, always; or to the writers given in their place.
 /// </summary>
-public sealed class ConsoleLogSink(bool showInfo = true) : ILogSink
+public sealed class ConsoleLogSink(bool showInfo = true, TextWriter? output = null, TextWriter? error = null) : ILogSink
 {
     public void Write(LogLevel level, string message)
     {
         switch (level)
         {
-            case LogLevel.Info: if (showInfo) Console.Out.WriteLine(message); break;
-            case LogLevel.Warning: Console.Error.WriteLine("warning: " + message); break;
-            default: Console.Error.WriteLine("error: " + message); break;
+            case LogLevel.Info: if (showInfo) (output ?? Console.Out).WriteLine(message); break;
+            case LogLevel.Warning: (error ?? Console.Error).WriteLine("warning: " + message); break;
+            default: (error ?? Console.Error).WriteLine("error: " + message); break;
         }
     }
 }

@@ -92,6 +92,25 @@ public sealed class BalanceCommandTests : IDisposable
     }
 
     [Fact]
+    public void A_balance_played_in_this_process_reports_what_one_played_in_child_processes_does()
+    {
+        string[] Report(string name, params string[] more)
+        {
+            var folder = Path.Combine(_folder.Path, name);
+            var (code, console) = Run(["--balance", folder, "--levels", "2", "--seeds", "2", "--difficulty", "1", "--jobs", "3", .. more]);
+            Assert.Equal((0, ""), (code, console.Error));
+            // The wall times differ, and only they.
+            return [.. File.ReadAllLines(Path.Combine(folder, BalanceReport.FileName)).Where(line => !line.StartsWith("Wall time ", StringComparison.Ordinal))];
+        }
+
+        var inProcess = Report("in-process");
+        var isolated = Report("isolated", "--isolate");
+
+        Assert.Equal(isolated, inProcess);
+        Assert.Contains(inProcess, line => line.StartsWith($"| {Campaign.LevelNames[1]} | 1 | 2 | ", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_balance_of_one_level_and_one_seed_plays_it_in_a_child_process_writes_the_report_and_both_plots_and_leaves_no_temporary_folder()
     {
         var folder = Path.Combine(_folder.Path, "balance");

@@ -1,3 +1,4 @@
+using Quorvik.Autoplay.Autopilot;
 using Quorvik.Content;
 using Quorvik.Desktop;
 using Quorvik.Game.Tests.Support;
@@ -46,6 +47,19 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains($"StartupConfigurator: using platform preset for {PlatformId.LinuxPlayer}", lines);
         Assert.Contains("EventBus<SplashScreenLifetimeEvent>: Emitting to 0 listeners", lines);
         Assert.Equal("", console.Error);
+    }
+
+    [Fact]
+    public void The_program_runs_twice_in_one_process_and_plays_the_same_level_the_same_way_both_times()
+    {
+        var first = Run("--headless", "--autopilot", "--levels", "1", "--seed", "4", "--dev", "--data-dir", Path.Combine(_data.Path, "first"));
+        var second = Run("--headless", "--autopilot", "--levels", "1", "--seed", "4", "--dev", "--data-dir", Path.Combine(_data.Path, "second"));
+
+        Assert.Equal((0, "", 0, ""), (first.Code, first.Console.Error, second.Code, second.Console.Error));
+        Assert.True(LevelOutcome.TryParse(first.Console.Out, out var once), first.Console.Out);
+        Assert.True(LevelOutcome.TryParse(second.Console.Out, out var again), second.Console.Out);
+        // Only the wall time may differ.
+        Assert.Equal(once with { WallSeconds = 0 }, again with { WallSeconds = 0 });
     }
 
     [Fact]

@@ -23,7 +23,7 @@ public sealed class StoppedBalanceTests : IDisposable
         // Signals and /proc are the Unix side of it; other systems are left to a person at a console.
         if (!OperatingSystem.IsLinux()) return;
         var temp = Directory.CreateDirectory(Path.Combine(_folder.Path, "temp")).FullName;
-        using var balance = Launch(temp, "--balance", Path.Combine(_folder.Path, "report"), "--levels", "1", "--seeds", "1", "--difficulty", "0");
+        using var balance = Launch(temp, "--balance", Path.Combine(_folder.Path, "report"), "--levels", "1", "--seeds", "1", "--difficulty", "0", "--isolate");
         var error = balance.StandardError.ReadToEndAsync();
         var output = balance.StandardOutput.ReadToEndAsync();
 
