@@ -72,6 +72,7 @@ internal sealed class LaunchCommand
             Taps = [.. Taps(result.GetValue(_tap) ?? [], out var badTaps)],
             Width = Given(result, _width) ?? WindowSettings.DefaultWidth,
             Height = Given(result, _height) ?? WindowSettings.DefaultHeight,
+            SizeGiven = Given(result, _width) is not null || Given(result, _height) is not null,
             Screenshot = result.GetValue(_screenshot),
             Record = result.GetValue(_record),
             Replay = result.GetValue(_replay),

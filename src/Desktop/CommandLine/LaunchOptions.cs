@@ -72,6 +72,9 @@ internal sealed record LaunchOptions
 
     public int Height { get; init; } = WindowSettings.DefaultHeight;
 
+    /// <summary>The command line gave the window's width or height: it wins over the size the window had when it last closed.</summary>
+    public bool SizeGiven { get; init; }
+
     /// <summary>Where to write a PNG of the window's last frame.</summary>
     public string? Screenshot { get; init; }
 

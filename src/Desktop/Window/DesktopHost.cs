@@ -21,6 +21,7 @@ internal sealed class DesktopHost : GameHost
     private readonly FontLibrary _fonts;
     private readonly LabelRenderer _labels;
     private readonly InterfaceRenderer _interface;
+    private readonly WindowKeeper _window;
     private int _frameRate = -1;
     private bool _captureThisFrame;
     private bool _screenshotFailed;
@@ -32,8 +33,11 @@ internal sealed class DesktopHost : GameHost
         Seed = options.Seed ?? Environment.TickCount;
         RandomGenerator.Shared.InitState(Seed);
         Raylib.SetExitKey(KeyboardKey.Null);
+        _window = new WindowKeeper(Store);
         // A replay shows the screen it was recorded on.
-        if (options.Replay?.Frames.FirstOrDefault()?.Screen is { } recorded) Raylib.SetWindowSize(recorded.Width, recorded.Height);
+        var recorded = options.Replay?.Frames.FirstOrDefault()?.Screen;
+        _window.Restore(keepSize: settings.SizeGiven || recorded is not null);
+        if (recorded is { } screen) Raylib.SetWindowSize(screen.Width, screen.Height);
         _world = new WorldRenderer();
         _fonts = new FontLibrary();
         _labels = new LabelRenderer(_fonts);
@@ -77,6 +81,7 @@ internal sealed class DesktopHost : GameHost
     private void PlayFrame(bool capture)
     {
         ApplyFrameRate();
+        _window.FollowFullScreen();
         UpdateScreen();
         _captureThisFrame = capture;
         Tick(FramesDrawn == 0 ? 0f : Raylib.GetFrameTime());
@@ -112,6 +117,8 @@ internal sealed class DesktopHost : GameHost
 
     public override void Dispose()
     {
+        // Saved as it closes, after the run's end, so a recording's saves never hold the window's place.
+        _window.Save();
         base.Dispose();
         _interface.Dispose();
         _fonts.Dispose();

@@ -13,6 +13,7 @@ internal static class WindowSession
         {
             Width = options.Width,
             Height = options.Height,
+            SizeGiven = options.SizeGiven,
             Frames = options.Frames,
             Seconds = options.Seconds,
             ScreenshotPath = options.Screenshot,

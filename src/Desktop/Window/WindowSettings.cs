@@ -13,6 +13,9 @@ internal sealed record WindowSettings
 
     public int Height { get; init; } = DefaultHeight;
 
+    /// <summary>The size was asked for: the window opens at it, not at the size it had when it last closed.</summary>
+    public bool SizeGiven { get; init; }
+
     /// <summary>Frames to run before closing; null runs until the window is closed.</summary>
     public int? Frames { get; init; }
 
