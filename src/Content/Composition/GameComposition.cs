@@ -117,6 +117,13 @@ public static class GameComposition
     public static IReadOnlyList<AssetLoadException> CheckLevels(GameHost host, string? levelsFolder = null) =>
         LevelLibrary.Check(levelsFolder ?? LevelsFolder, host.Templates);
 
+    /// <summary>
+    /// Reads and checks every data file of the resources before anything starts, so that a damaged
+    /// one stops the start with one line naming the file and the field (an
+    /// <see cref="AssetLoadException"/>) instead of failing each time a level reads it.
+    /// </summary>
+    private static void CheckData(GameHost host) => _ = host.Resources.LoadAllOfType<DataAsset>();
+
     /// <summary>Tells the catalogue how to build every template of the content.</summary>
     internal static void AddTemplates(TemplateCatalogue templates)
     {
@@ -142,6 +149,7 @@ public static class GameComposition
         var resources = resourcesFolder ?? ResourcesFolder;
         var levels = levelsFolder ?? LevelsFolder;
         Compose(host, resources, levels);
+        CheckData(host);
         var played = authoring.LevelFile is { } file ? PlayOnly(host, Path.GetFullPath(file), levels) : null;
         Bootstrapper.Bootstrap();
         if (played is not null) TemplateLevelDatabase.Instance.Levels = [new TemplateLevel(played)];

@@ -51,14 +51,22 @@ public sealed class GameParameter
     /// <summary>The value as the log shows it, numbers in the invariant culture.</summary>
     public string ValueText => System.Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";
 
-    // A default that does not read as its type is a mistake in the table's data, found at start.
-    private float ParseDecimal() =>
-        float.TryParse(defaultValueString, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) && float.IsFinite(number)
-            ? number
-            : throw new TalmerCommonException($"GameParameter {name}: the default '{defaultValueString}' is not a decimal number. Write it like 0.5.");
+    /// <summary>Why the default does not read as the parameter's type, or null when it does.</summary>
+    public string? DefaultProblem() => parameterType switch
+    {
+        GameParameterType.Decimal when !TryParseDecimal(out _) => $"the default '{Wording.Excerpt(defaultValueString)}' is not a decimal number. Write it like 0.5.",
+        GameParameterType.Integer when !TryParseInteger(out _) => $"the default '{Wording.Excerpt(defaultValueString)}' is not a whole number. Write it like 3.",
+        _ => null,
+    };
 
-    private int ParseInteger() =>
-        int.TryParse(defaultValueString, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number)
-            ? number
-            : throw new TalmerCommonException($"GameParameter {name}: the default '{defaultValueString}' is not a whole number. Write it like 3.");
+    // A default that does not read as its type is a mistake in the table's data, refused when the data is read.
+    private float ParseDecimal() => TryParseDecimal(out var number) ? number : throw new TalmerCommonException($"GameParameter {name}: {DefaultProblem()}");
+
+    private int ParseInteger() => TryParseInteger(out var number) ? number : throw new TalmerCommonException($"GameParameter {name}: {DefaultProblem()}");
+
+    private bool TryParseDecimal(out float number) =>
+        float.TryParse(defaultValueString, NumberStyles.Float, CultureInfo.InvariantCulture, out number) && float.IsFinite(number);
+
+    private bool TryParseInteger(out int number) =>
+        int.TryParse(defaultValueString, NumberStyles.Integer, CultureInfo.InvariantCulture, out number);
 }

@@ -3,8 +3,8 @@ using Quorvik.Talmer.UpgradeSystem;
 
 namespace Quorvik.Content.Prefabs.Upgrades;
 
-/// <summary>What the start screen sells: the upgrades in the order of their IDs, and the Gold of a first run.</summary>
-public sealed class UpgradeShop : DataAsset
+/// <summary>What the start screen sells: the upgrades in the order of their IDs, one for each card, and the Gold of a first run.</summary>
+public sealed class UpgradeShop : DataAsset, IAuthoredCheck
 {
     public const string ResourceName = "Upgrades/UpgradeShop";
 
@@ -18,4 +18,10 @@ public sealed class UpgradeShop : DataAsset
 
     /// <summary>Seconds a card ignores taps after it sold a stage.</summary>
     [Min(0f)] public float tapPauseAfterPurchase;
+
+    public IEnumerable<AuthoredProblem> CheckAuthored()
+    {
+        if (upgrades.Length != UpgradeShopPrefab.CardCount)
+            yield return new AuthoredProblem(nameof(upgrades), $"the start screen has {UpgradeShopPrefab.CardCount} cards, one for each upgrade the squad applies, so it sells exactly {UpgradeShopPrefab.CardCount} upgrades, not {upgrades.Length}");
+    }
 }
