@@ -32,7 +32,10 @@ public sealed class DataAtStartTests : IDisposable
         { "Upgrades/Range.json", "\"upgradeStage\"", "\"upgradeStages\"", "error: Upgrades/Range.json: " },
         { "DevTools/GameParameters.json", "\"defaultValueString\": \"1\"", "\"defaultValueString\": \"99999999999\"",
             "error: DevTools/GameParameters.json: field 'parameters[0].defaultValueString': the default '99999999999' is not a whole number. Write it like 3." },
-        { "DevTools/DeveloperOptions.json", "\"defaultValues\"", "\"defaultValue\"", "error: DevTools/DeveloperOptions.json: " },
+        { "DevTools/DeveloperOptions.json", "\"defaultValue\"", "\"defaultValues\"", "error: DevTools/DeveloperOptions.json: " },
+        { "DevTools/DeveloperOptions.json", "\"defaultValue\": 1,", "\"defaultValue\": 1e10,",
+            "error: DevTools/DeveloperOptions.json: field 'options[0]': the default 1E+10 is outside its range, 0.25 to 4" },
+        { "DevTools/DeveloperOptions.json", "\"lowest\": 0.25", "\"lowest\": 5", "error: DevTools/DeveloperOptions.json: field 'options[0]': expected a range of finite numbers, lowest first, not 5 to 4" },
         { "Modules/GameConfig.json", "{", "[", "error: Modules/GameConfig.json: " },
     };
 

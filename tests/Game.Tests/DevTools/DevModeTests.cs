@@ -68,6 +68,48 @@ public sealed class DevModeTests : IDisposable
         Assert.Equal(runner.moveSpeed * 1.5f, runner.CurrentSpeed, 4);
     }
 
+    [Theory]
+    [InlineData("0")]
+    [InlineData("-5")]
+    [InlineData("4.5")]
+    [InlineData("1e10")]
+    [InlineData("0.2")]
+    public void A_typed_value_outside_the_options_range_is_refused_with_a_warning_and_the_line_shows_the_value_kept(string typed)
+    {
+        TapHiddenButton(5);
+        Save(MoveForward.SpeedScaleOption, "1.5");
+
+        Save(MoveForward.SpeedScaleOption, typed);
+
+        Assert.Equal(1.5f, KeyValueStore.Current.GetFloat(DevModeOptions.PARAM_SAVE_PREFIX + MoveForward.SpeedScaleOption));
+        Assert.Equal("1.5", Line(MoveForward.SpeedScaleOption).paramValueInputField!.Text);
+        Assert.Contains(_game.Log.Lines(LogLevel.Warning), line => line.Contains($"forwardSpeedScale takes 0.25 to 4, not {float.Parse(typed, System.Globalization.CultureInfo.InvariantCulture).ToString(System.Globalization.CultureInfo.InvariantCulture)}"));
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-5f)]
+    [InlineData(1e10f)]
+    [InlineData(1e30f)]
+    public void A_saved_value_outside_the_options_range_reads_as_its_default_so_the_level_stays_finishable(float saved)
+    {
+        _game.Dispose();
+        using (var store = KeyValueStore.Open(_data.Path))
+        {
+            store.SetFloat(DevModeOptions.PARAM_SAVE_PREFIX + MoveForward.SpeedScaleOption, saved);
+            store.SetFloat(DevModeOptions.PARAM_SAVE_PREFIX + EnemySwarmSpawner.SwarmSizeOption, saved);
+        }
+        _game = new RunningGame(_data.Path);
+        _game.TapStart();
+
+        var runner = _game.Find<MoveForward>();
+        Assert.Equal(runner.moveSpeed, runner.CurrentSpeed, 4);
+        var spawner = _game.Find<EnemySwarmSpawner>();
+        var authored = spawner.amountOfEnemySpawn;
+        Talmer.Common.EventBus.EventBus<StartWaveEvent>.Emit(null, new StartWaveEvent());
+        Assert.Equal(authored, spawner.amountOfEnemySpawn);
+    }
+
     [Fact]
     public void The_swarm_size_option_scales_the_base_swarm_of_the_next_battle()
     {

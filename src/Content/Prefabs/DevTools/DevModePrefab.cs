@@ -8,8 +8,8 @@ namespace Quorvik.Content.Prefabs.DevTools;
 
 /// <summary>
 /// Developer mode: an invisible button in the top-right corner that, tapped five times quickly,
-/// reveals the panel of developer options, one editable line per option. The options and their
-/// defaults are authored in "DevTools/DeveloperOptions".
+/// reveals the panel of developer options, one editable line per option. The options, their
+/// defaults and ranges are authored in "DevTools/DeveloperOptions".
 /// </summary>
 internal static class DevModePrefab
 {
@@ -37,8 +37,7 @@ internal static class DevModePrefab
         lines.SceneObject.AddComponent<VerticalLayout>().Spacing = 10f;
 
         var options = root.AddComponent<DevModeOptions>();
-        options.parameterNames = authored.parameterNames;
-        options.defaultValues = authored.defaultValues;
+        options.options = authored.options;
         options.entryLineTemplate = templates.Get(LineName).Root.GetComponent<DevModeParamLineUI>();
         options.entryLinesParent = lines.Transform;
 
