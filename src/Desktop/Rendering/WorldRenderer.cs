@@ -20,6 +20,9 @@ internal sealed class WorldRenderer : IDisposable
     private const float MediumBelowPixels = 36f;
     private const float TinyBelowPixels = 12f;
 
+    /// <summary>A static shape smaller than this on screen (radius in pixels) is too small to be told from what is behind it, and is left out.</summary>
+    private const float UnseenBelowPixels = 1.5f;
+
     /// <summary>raylib's name for dropping the faces that look away from the camera.</summary>
     private const int CullBack = 1;
 
@@ -153,7 +156,7 @@ internal sealed class WorldRenderer : IDisposable
         }
     }
 
-    /// <summary>Adds each shape of the set the camera sees to the solid batches, with the detail its size on screen needs.</summary>
+    /// <summary>Adds each shape of the set the camera sees this side of the haze's end to the solid batches, with the detail its size on screen needs.</summary>
     private void CollectStatic(StaticShapes set, Camera camera, ViewFrustum frustum)
     {
         var matrix = set.Transform.WorldMatrix;
@@ -164,8 +167,10 @@ internal sealed class WorldRenderer : IDisposable
             var shape = shapes[i];
             var model = shape.Model * matrix;
             var radius = shape.Radius * scale;
-            if (!frustum.Sees(model.Translation, radius, out var depth)) continue;
+            // Past the end of the haze a prop is the haze's colour, as the ground behind it is.
+            if (!frustum.Sees(model.Translation, radius, out var depth) || depth - radius > camera.FogEnd) continue;
             var pixels = radius * camera.PixelsPerUnitAt(depth);
+            if (pixels < UnseenBelowPixels) continue;
             var detail = pixels < TinyBelowPixels ? Detail.Tiny : pixels < MediumBelowPixels ? Detail.Medium : Detail.Fine;
             ref var item = ref (TracedBatch(shape.Shape, model, camera) ?? _solid[Slot(shape.Shape, detail)]).Add(depth);
             item.Model = model;
