@@ -54,6 +54,7 @@ public static class GameComposition
         (AutoShooterPrefab.Name, AutoShooterPrefab.Build),
         .. Enum.GetValues<MemberKind>().Select(kind => (kind.ToString(), (Func<TemplateCatalogue, Template>)(templates => MemberPrefab.Build(kind, templates)))),
         (WaitingMemberPrefab.Name, WaitingMemberPrefab.Build),
+        (SquadPopupPrefab.Name, _ => SquadPopupPrefab.Build()),
         (SquadPrefab.Name, SquadPrefab.Build),
         (ObstaclePrefab.Name, _ => ObstaclePrefab.Build()),
         (MoverPrefab.Name, _ => MoverPrefab.Build()),

@@ -59,6 +59,7 @@ internal static class SquadPrefab
         }
 
         root.AddComponent<SquadHitReaction>().hitFlash = templates.Get(HitMarkerPrefab.SquadFlashName);
+        root.AddComponent<SquadFeedback>().popup = templates.Get(SquadPopupPrefab.Name);
         // Shots with damage pass through upgrade gates, seals and filling pickups; this gun's plain shots are what move them.
         var gun = EngineObject.Instantiate(templates.Get(AutoShooterPrefab.Name), root.Transform);
         gun.Transform.LocalPosition = PlainGunPosition;

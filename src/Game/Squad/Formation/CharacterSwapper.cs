@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorvik.Platform;
 using Quorvik.Platform.Animation;
+using Quorvik.Platform.Tweens;
 using Quorvik.Talmer.Common;
 using Quorvik.Talmer.Common.EventBus;
 
@@ -15,6 +16,9 @@ namespace Quorvik.Game;
 public sealed partial class CharacterSwapper : Behaviour
 {
     private static readonly int RunParameter = Animator.StringToHash("Run");
+
+    /// <summary>How long a newcomer takes to fly from where it joined to its slot.</summary>
+    private const float JoinFlightSeconds = 0.35f;
 
     /// <summary>The members in slot order: list index and slot agree.</summary>
     public List<InGameCharacter> _currentGameCharacters = [];
@@ -75,6 +79,7 @@ public sealed partial class CharacterSwapper : Behaviour
             return;
         }
         var joining = member.Transform;
+        var joinedFrom = Transform.InverseTransformPoint(joining.Position);
         joining.SetParent(Transform);
         joining.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity);
         if (member.canvas is not null) member.canvas.Transform.Rotation = InGameCharacter.SquadLabelTilt;
@@ -84,6 +89,10 @@ public sealed partial class CharacterSwapper : Behaviour
         member.ShootCompletedAction.Add(_shootCompleted!);
         SetCharacterPos();
         Setters();
+        // From where it was freed or waited, the newcomer flies to its slot instead of appearing there.
+        var slot = joining.LocalPosition;
+        joining.LocalPosition = joinedFrom;
+        joining.LocalMoveTo(slot, JoinFlightSeconds);
     }
 
     /// <summary>The finish line: steering stops, and the first time the ring freezes and hands over its members.</summary>

@@ -84,23 +84,33 @@ public abstract partial class InGameCharacter
     public static float CalculateValue(float value, float threshold, float incrementValue) =>
         Math.Clamp(MathF.Ceiling(value / threshold) * incrementValue, int.MinValue, GateCap);
 
+    /// <summary>What a gate's number changes the named statistic by, for every member alike: damage per shot, seconds off the fire delay, or units of range.</summary>
+    public static float GateChange(string upgradeName, float value)
+    {
+        if (upgradeName == DamageGateName) return CalculateValue(value, DamageGateStep, 1f);
+        if (upgradeName == GameConfig.Instance.UpgradeConfig.FireRateUpgradeName) return CalculateValue(value, FireRateGateStep, FireRateGateGain);
+        if (upgradeName == DistanceGateName) return CalculateValue(value, DistanceGateStep, RangePerOddLevel);
+        return 0f;
+    }
+
     public void FromGates(object? sender, UpgradeCommandEvent e)
     {
+        var change = GateChange(e.upgradeName, e.value);
         if (e.upgradeName == DamageGateName)
         {
             Log.Info("Damage");
             // A gate can take damage away, but never below none: a shot with negative damage would heal what it hits.
-            damage = MathF.Max(0f, damage + CalculateValue(e.value, DamageGateStep, 1f));
+            damage = MathF.Max(0f, damage + change);
         }
         else if (e.upgradeName == GameConfig.Instance.UpgradeConfig.FireRateUpgradeName)
         {
             Log.Info("FireRate");
-            cooldownReduction += CalculateValue(e.value, FireRateGateStep, FireRateGateGain);
+            cooldownReduction += change;
         }
         else if (e.upgradeName == DistanceGateName)
         {
             Log.Info("Distance");
-            distance = MathF.Max(0f, distance + CalculateValue(e.value, DistanceGateStep, RangePerOddLevel));
+            distance = MathF.Max(0f, distance + change);
         }
     }
 

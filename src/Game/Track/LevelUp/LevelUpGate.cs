@@ -130,9 +130,12 @@ public sealed class LevelUpGate : Behaviour
 
     private static Tween ShiftLeft(Transform door) => door.LocalMoveXTo(door.LocalPosition.X - moveNumber, ShiftSeconds);
 
+    /// <summary>A spent row's door takes no squad and its "+N" goes, so the number does not sink through the road with it.</summary>
     private static void SwitchOff(Transform door)
     {
-        if (door.IsAlive && door.GetComponent<Collider>() is { } collider) collider.Enabled = false;
+        if (!door.IsAlive) return;
+        if (door.GetComponent<Collider>() is { } collider) collider.Enabled = false;
+        if (door.GetComponent<GarageGate>() is { gateText: { } label }) label.Enabled = false;
     }
 
     /// <summary>The value of the door after this one: the next entry of the list, and past its end one more than its last entry.</summary>

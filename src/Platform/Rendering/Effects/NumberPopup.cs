@@ -54,7 +54,7 @@ public sealed class NumberPopup : Behaviour
     {
         var label = Label;
         label.Text = text;
-        _start = Transform.Position;
+        _start = Transform.LocalPosition;
         _elapsed = 0f;
         _showing = true;
         Animate(label);
@@ -79,7 +79,8 @@ public sealed class NumberPopup : Behaviour
     {
         var t = Duration > 0f ? Math.Clamp(_elapsed / Duration, 0f, 1f) : 1f;
         var rise = 1f - (1f - t) * (1f - t);
-        Transform.Position = _start + new Vector3(0f, RiseDistance * rise, 0f);
+        // In its parent's space, so a popup carried by what it tells of (the running squad) rises with it.
+        Transform.LocalPosition = _start + new Vector3(0f, RiseDistance * rise, 0f);
         // Pops up big for a moment, then settles; fades over the last half.
         label.Scale = t < 0.15f ? 0.6f + 0.6f * (t / 0.15f) : 1.2f - 0.2f * Math.Min(1f, (t - 0.15f) / 0.15f);
         label.Alpha = t < 0.5f ? 1f : 1f - (t - 0.5f) / 0.5f;

@@ -95,7 +95,7 @@ public sealed class DoorRowTests : ContentTest
     }
 
     [Fact]
-    public void The_squad_running_through_a_plus_three_door_gets_three_levels_once_and_the_row_shuts_and_sinks()
+    public void The_squad_running_through_a_plus_three_door_gets_three_levels_once_and_the_row_shuts_and_sinks_without_its_numbers()
     {
         _row.increaseList = [3];
         Open(2);
@@ -111,6 +111,8 @@ public sealed class DoorRowTests : ContentTest
         Assert.True(_row.IsSpent);
         Assert.Equal(-5f, _row.Transform.Position.Y, 3);
         Assert.All(Enterable(_row.frontDoors.Concat(_row.rearDoors)), Assert.False);
+        // The numbers go with the row's shutting: drawn over the world, they would stay on the road as it sinks.
+        Assert.All(_row.frontDoors.Concat(_row.rearDoors), door => Assert.False(door.GetComponent<GarageGate>()!.gateText!.Enabled));
         Assert.True(squad.Transform.Position.Z > RowZ);
     }
 

@@ -93,7 +93,7 @@ public sealed class FormationTests : SquadTest
     }
 
     [Fact]
-    public void A_member_touched_on_the_track_joins_and_growing_from_four_to_five_moves_everyone_to_a_new_slot()
+    public void A_member_touched_on_the_track_joins_flies_to_its_slot_and_growing_from_four_to_five_moves_everyone_to_a_new_slot()
     {
         var members = Start(4);
         var before = members.Select(m => m.Transform.LocalPosition).ToArray();
@@ -102,6 +102,10 @@ public sealed class FormationTests : SquadTest
         waiting.Transform.Rotation = Euler.ToQuaternion(0f, 180f, 0f);
 
         waiting.Collect();
+
+        // It sets off from where it waited and is on its slot a moment later.
+        Assert.Equal(new Vector3(3f, 0f, 30f), waiting.Transform.Position, new Vector3Comparer(1e-4f));
+        Host.RunSeconds(0.5f);
 
         members.Add(waiting);
         Assert.Equal(members, _ring._currentGameCharacters);
@@ -174,7 +178,8 @@ public sealed class FormationTests : SquadTest
         Assert.True(_ring.canAttack);
         var ring = _ring._currentGameCharacters;
         Assert.Equal([members[1], members[2], members[0], joining], ring);
-        for (var slot = 0; slot < 4; slot++) Assert.Equal(SlotPosition(slot, 4), ring[slot].Transform.LocalPosition, new Vector3Comparer(1e-4f));
+        // The newcomer is still flying to its slot; the others stand on theirs.
+        for (var slot = 0; slot < 3; slot++) Assert.Equal(SlotPosition(slot, 4), ring[slot].Transform.LocalPosition, new Vector3Comparer(1e-4f));
         Host.RunUntil("1 attack(s) to end", () => _ends.Count == 1, timeoutSeconds: 2f);
         Assert.Equal([members[1]], _ends);
 
