@@ -34,6 +34,27 @@ public sealed class ResourceStoreTests : IDisposable
         Assert.Empty(_host.Resources.LoadAll<Preset>("Config"));
     }
 
+    [Theory]
+    [InlineData("""{ "$type": "Preset", "rate": 90 }""", 90, null)]
+    [InlineData("""{ "$type": "Preset" }""", 0, null)]
+    [InlineData("""{ "$type": "Preset", "rate": "ninety" }""", 60, "field 'rate': expected a whole number")]
+    [InlineData("""{ "$type": "PresetConfig", "fallback": "Slow" }""", 60, "field '$type': the file now holds a PresetConfig, not a Preset")]
+    public void A_file_read_again_puts_its_values_into_the_asset_in_use_only_when_they_hold(string json, int rate, string? problem)
+    {
+        Write("Fast", """{ "$type": "Preset", "rate": 60 }""");
+        Write("Slow", """{ "$type": "Preset", "rate": 20 }""");
+        _host.Resources.AddFolder(_folder);
+        var inUse = _host.Resources.Load<Preset>("Fast")!;
+        var file = Path.Combine(_folder, "Fast.json");
+
+        File.WriteAllText(file, json);
+        var error = Record.Exception(() => _host.Resources.Reread(file));
+
+        Assert.Equal(problem, (error as AssetLoadException)?.Problem[..(problem?.Length ?? 0)]);
+        Assert.Equal(rate, inUse.rate);
+        Assert.Same(inUse, _host.Resources.Load<Preset>("Fast"));
+    }
+
     [Fact]
     public void The_names_in_a_folder_are_listed_in_order_without_reading_a_file()
     {

@@ -73,6 +73,35 @@ public sealed class TemplateCopyTests : IDisposable
     }
 
     [Fact]
+    public void A_rebuild_that_builds_takes_the_old_trees_place_and_one_that_fails_leaves_the_old_tree_whole()
+    {
+        var template = new Template("tower", root => new SceneObject("first floor", root));
+        var before = EngineObject.Instantiate(template);
+
+        template.Rebuild(root => new SceneObject("second floor", root));
+        var after = EngineObject.Instantiate(template);
+        Assert.Throws<InvalidOperationException>(() => template.Rebuild(root =>
+        {
+            new SceneObject("half a floor", root);
+            throw new InvalidOperationException("the file no longer reads");
+        }));
+
+        Assert.Equal(["first floor"], before.Transform.Children.Select(c => c.SceneObject.Name));
+        Assert.Equal(["second floor"], after.Transform.Children.Select(c => c.SceneObject.Name));
+        Assert.Equal(["second floor"], template.Root.Transform.Children.Select(c => c.SceneObject.Name));
+        Assert.Equal(["second floor"], EngineObject.Instantiate(template).Transform.Children.Select(c => c.SceneObject.Name));
+    }
+
+    [Fact]
+    public void A_pooled_template_is_never_rebuilt_so_that_all_its_copies_come_from_one_tree()
+    {
+        var template = new Template("crate");
+        template.UsePool(prefill: 2);
+
+        Assert.Throws<InvalidOperationException>(() => template.Rebuild(root => new SceneObject("lid", root)));
+    }
+
+    [Fact]
     public void A_clone_placed_under_a_parent_joins_the_parents_scene_and_goes_with_it()
     {
         SceneManager.AddToBuildList(new SceneDefinition("Side", "Scenes/Side", _ => new SceneObject("holder")));
