@@ -54,20 +54,14 @@ public sealed class LevelJournal : IDisposable
     /// <summary>Starts or stops listening to every event the journal writes from, named once so that stopping cannot miss one.</summary>
     private void Listen(bool listening)
     {
-        Listen<LevelStartEvent>(OnStart, listening);
-        Listen<SendCharacterCount>(OnFinishLine, listening);
-        Listen<EnemySpawnStartEvent>(OnSwarmComing, listening);
-        Listen<WinEvent>(OnWin, listening);
-        Listen<FailEvent>(OnFail, listening);
-        Listen<SendHowMuchEnemyEvent>(OnSwarmBeaten, listening);
-        Listen<ResourceChangeEvent>(OnResourceChange, listening);
-        Listen<LevelLoadStartedEvent>(OnNextLoad, listening);
-    }
-
-    private static void Listen<T>(EventListener<T> listener, bool listening)
-    {
-        if (listening) EventBus<T>.AddListener(listener);
-        else EventBus<T>.RemoveListener(listener);
+        EventBus<LevelStartEvent>.Listen(OnStart, listening);
+        EventBus<SendCharacterCount>.Listen(OnFinishLine, listening);
+        EventBus<EnemySpawnStartEvent>.Listen(OnSwarmComing, listening);
+        EventBus<WinEvent>.Listen(OnWin, listening);
+        EventBus<FailEvent>.Listen(OnFail, listening);
+        EventBus<SendHowMuchEnemyEvent>.Listen(OnSwarmBeaten, listening);
+        EventBus<ResourceChangeEvent>.Listen(OnResourceChange, listening);
+        EventBus<LevelLoadStartedEvent>.Listen(OnNextLoad, listening);
     }
 
     private void OnStart(object? sender, LevelStartEvent e)

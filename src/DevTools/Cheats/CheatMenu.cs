@@ -85,9 +85,7 @@ public sealed class CheatMenu : Behaviour
         timekeeper?.Subscribe();
         cheatLevelLoader?.Init();
         foreach (var blocker in Blockers) blocker.Init();
-        closeButton?.OnClick.AddListener(CloseMenu);
-        fpsButton?.OnClick.AddListener(ToggleFpsCounter);
-        if (cheatLevelLoader is not null) cheatLevelLoader.LevelLoadRequestedAction += CloseMenu;
+        ListenToButtons(true);
         SceneManager.KeepAcrossLoads(SceneObject);
         OpenMenu();
     }
@@ -97,12 +95,25 @@ public sealed class CheatMenu : Behaviour
         timekeeper?.Unsubscribe();
         cheatLevelLoader?.HandleUnSubscription();
         foreach (var blocker in Blockers) blocker.HandleUnSubscription();
-        closeButton?.OnClick.RemoveListener(CloseMenu);
-        fpsButton?.OnClick.RemoveListener(ToggleFpsCounter);
-        if (cheatLevelLoader is not null) cheatLevelLoader.LevelLoadRequestedAction -= CloseMenu;
+        ListenToButtons(false);
     }
 
-    protected override void OnEnable() => EventBus<CommandEvent>.AddListener(OnCommand);
+    /// <summary>The menu's own buttons and the level loader's request, from its making to its end.</summary>
+    private void ListenToButtons(bool on)
+    {
+        closeButton?.OnClick.Listen(CloseMenu, on);
+        fpsButton?.OnClick.Listen(ToggleFpsCounter, on);
+        if (cheatLevelLoader is null) return;
+        if (on) cheatLevelLoader.LevelLoadRequestedAction += CloseMenu;
+        else cheatLevelLoader.LevelLoadRequestedAction -= CloseMenu;
+    }
 
-    protected override void OnDisable() => EventBus<CommandEvent>.RemoveListener(OnCommand);
+    protected override void OnEnable() => Listen(true);
+
+    protected override void OnDisable() => Listen(false);
+
+    private void Listen(bool on)
+    {
+        EventBus<CommandEvent>.Listen(OnCommand, on);
+    }
 }

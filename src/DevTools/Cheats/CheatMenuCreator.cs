@@ -68,14 +68,15 @@ public sealed class CheatMenuCreator : Behaviour
     {
         SceneManager.KeepAcrossLoads(SceneObject);
         _clickTimers = new Queue<float>(Math.Max(clickCount, 1));
-        EventBus<CheatMenuOpenedEvent>.AddListener(Rest);
-        EventBus<CheatMenuClosedEvent>.AddListener(Wake);
+        Listen(true);
     }
 
-    protected override void OnDestroy()
+    protected override void OnDestroy() => Listen(false);
+
+    private void Listen(bool on)
     {
-        EventBus<CheatMenuOpenedEvent>.RemoveListener(Rest);
-        EventBus<CheatMenuClosedEvent>.RemoveListener(Wake);
+        EventBus<CheatMenuOpenedEvent>.Listen(Rest, on);
+        EventBus<CheatMenuClosedEvent>.Listen(Wake, on);
     }
 
     // The stamps are not cleared on opening: they age out, so a sixth quick tap opens nothing.

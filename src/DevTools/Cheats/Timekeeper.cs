@@ -21,20 +21,16 @@ public sealed class Timekeeper : Behaviour
     private int _shownSeconds = -1;
 
     /// <summary>Bound by the menu when it is made, undone when it is destroyed.</summary>
-    public void Subscribe()
-    {
-        EventBus<CheatMenuOpenedEvent>.AddListener(OnMenuOpened);
-        EventBus<CheatMenuClosedEvent>.AddListener(OnMenuClosed);
-        startPauseButton?.OnClick.AddListener(StartOrPause);
-        clearButton?.OnClick.AddListener(Clear);
-    }
+    public void Subscribe() => Listen(true);
 
-    public void Unsubscribe()
+    public void Unsubscribe() => Listen(false);
+
+    private void Listen(bool on)
     {
-        EventBus<CheatMenuOpenedEvent>.RemoveListener(OnMenuOpened);
-        EventBus<CheatMenuClosedEvent>.RemoveListener(OnMenuClosed);
-        startPauseButton?.OnClick.RemoveListener(StartOrPause);
-        clearButton?.OnClick.RemoveListener(Clear);
+        EventBus<CheatMenuOpenedEvent>.Listen(OnMenuOpened, on);
+        EventBus<CheatMenuClosedEvent>.Listen(OnMenuClosed, on);
+        startPauseButton?.OnClick.Listen(StartOrPause, on);
+        clearButton?.OnClick.Listen(Clear, on);
     }
 
     public void StartOrPause()

@@ -49,14 +49,15 @@ public sealed class DebugMenuSecretTrigger : Behaviour
     protected override void Awake()
     {
         _clickTimers = new Queue<float>(Math.Max(clickCount, 1));
-        EventBus<DebugMenuOpenedEvent>.AddListener(Rest);
-        EventBus<DebugMenuClosedEvent>.AddListener(Wake);
+        Listen(true);
     }
 
-    protected override void OnDestroy()
+    protected override void OnDestroy() => Listen(false);
+
+    private void Listen(bool on)
     {
-        EventBus<DebugMenuOpenedEvent>.RemoveListener(Rest);
-        EventBus<DebugMenuClosedEvent>.RemoveListener(Wake);
+        EventBus<DebugMenuOpenedEvent>.Listen(Rest, on);
+        EventBus<DebugMenuClosedEvent>.Listen(Wake, on);
     }
 
     protected override void Update()

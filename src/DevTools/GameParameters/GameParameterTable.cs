@@ -65,14 +65,18 @@ public sealed class GameParameterTable : Behaviour
     protected override void OnEnable()
     {
         InterfaceBus<GameParameterTable>.Register(this, InterfaceBus<GameParameterTable>.DEFAULT_PRIORITY);
-        EventBus<GameParamRequestEvent>.AddListener(OnParameterRequested);
-        EventBus<GameParamChangeRequestEvent>.AddListener(OnParameterChangeRequested);
+        Listen(true);
     }
 
     protected override void OnDisable()
     {
         InterfaceBus<GameParameterTable>.Remove(this);
-        EventBus<GameParamRequestEvent>.RemoveListener(OnParameterRequested);
-        EventBus<GameParamChangeRequestEvent>.RemoveListener(OnParameterChangeRequested);
+        Listen(false);
+    }
+
+    private void Listen(bool on)
+    {
+        EventBus<GameParamRequestEvent>.Listen(OnParameterRequested, on);
+        EventBus<GameParamChangeRequestEvent>.Listen(OnParameterChangeRequested, on);
     }
 }

@@ -103,15 +103,11 @@ public sealed class UpgradeResource : Behaviour
         if (e.resourceName == resourceName) Earn(e.valueChange);
     }
 
-    protected override void OnEnable()
-    {
-        if (listenEvents) EventBus<ResourceChangeEvent>.AddListener(OnResourceChange);
-    }
+    protected override void OnEnable() => Listen(listenEvents);
 
-    protected override void OnDisable()
-    {
-        EventBus<ResourceChangeEvent>.RemoveListener(OnResourceChange);
-    }
+    protected override void OnDisable() => Listen(false);
+
+    private void Listen(bool on) => EventBus<ResourceChangeEvent>.Listen(OnResourceChange, on);
 
     protected override void Start()
     {

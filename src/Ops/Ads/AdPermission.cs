@@ -15,14 +15,14 @@ public sealed class AdPermission
     private bool _interstitialOn = true;
     private bool _rewardedOn = true;
 
-    public void Listen()
+    /// <summary>Starts following the ad switches, asking for their values now; stops when not <paramref name="on"/>.</summary>
+    public void Listen(bool on)
     {
-        EventBus<GameParamChangedEvent>.AddListener(OnParameterChanged);
+        EventBus<GameParamChangedEvent>.Listen(OnParameterChanged, on);
+        if (!on) return;
         EventBus<GameParamRequestEvent>.Emit(this, new GameParamRequestEvent(IAdvertisement.INT_AD_ENABLE_PARAM_NAME, value => _interstitialOn = IAdvertisement.IsSwitchOn(value)));
         EventBus<GameParamRequestEvent>.Emit(this, new GameParamRequestEvent(IAdvertisement.REWARDED_AD_ENABLE_PARAM_NAME, value => _rewardedOn = IAdvertisement.IsSwitchOn(value)));
     }
-
-    public void Stop() => EventBus<GameParamChangedEvent>.RemoveListener(OnParameterChanged);
 
     public bool Allows(int adType) => adType switch
     {

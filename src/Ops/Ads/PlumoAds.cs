@@ -81,20 +81,23 @@ public sealed class PlumoAds : Behaviour, IAdvertisement
 
     protected override void OnEnable()
     {
-        EventBus<InterstitialRequestedEvent>.AddListener(OnInterstitialRequested);
-        EventBus<RewardedRequestedEvent>.AddListener(OnRewardedRequested);
-        EventBus<AskLoadedAdCountEvent>.AddListener(OnAskLoadedAdCount);
+        Listen(true);
         InterfaceBus<IAdvertisement>.Register(this, InterfaceBus<IAdvertisement>.DEFAULT_PRIORITY);
-        _permission.Listen();
+        _permission.Listen(true);
     }
 
     protected override void OnDisable()
     {
-        EventBus<InterstitialRequestedEvent>.RemoveListener(OnInterstitialRequested);
-        EventBus<RewardedRequestedEvent>.RemoveListener(OnRewardedRequested);
-        EventBus<AskLoadedAdCountEvent>.RemoveListener(OnAskLoadedAdCount);
+        Listen(false);
         InterfaceBus<IAdvertisement>.Remove(this);
-        _permission.Stop();
+        _permission.Listen(false);
+    }
+
+    private void Listen(bool on)
+    {
+        EventBus<InterstitialRequestedEvent>.Listen(OnInterstitialRequested, on);
+        EventBus<RewardedRequestedEvent>.Listen(OnRewardedRequested, on);
+        EventBus<AskLoadedAdCountEvent>.Listen(OnAskLoadedAdCount, on);
     }
 
     protected override void Start()

@@ -50,20 +50,16 @@ public sealed class PlumoAnalytics : Behaviour
 
     protected override void Awake() => analyticsMessageCanvas ??= GetComponent<Canvas>();
 
-    protected override void OnEnable()
-    {
-        EventBus<LevelStartAnalyticsEvent>.AddListener(OnLevelStart);
-        EventBus<LevelFailedAnalyticsEvent>.AddListener(OnLevelFailed);
-        EventBus<LevelCompleteAnalyticsEvent>.AddListener(OnLevelComplete);
-        EventBus<CustomAnalyticsEvent>.AddListener(OnCustom);
-    }
+    protected override void OnEnable() => Listen(true);
 
-    protected override void OnDisable()
+    protected override void OnDisable() => Listen(false);
+
+    private void Listen(bool on)
     {
-        EventBus<LevelStartAnalyticsEvent>.RemoveListener(OnLevelStart);
-        EventBus<LevelFailedAnalyticsEvent>.RemoveListener(OnLevelFailed);
-        EventBus<LevelCompleteAnalyticsEvent>.RemoveListener(OnLevelComplete);
-        EventBus<CustomAnalyticsEvent>.RemoveListener(OnCustom);
+        EventBus<LevelStartAnalyticsEvent>.Listen(OnLevelStart, on);
+        EventBus<LevelFailedAnalyticsEvent>.Listen(OnLevelFailed, on);
+        EventBus<LevelCompleteAnalyticsEvent>.Listen(OnLevelComplete, on);
+        EventBus<CustomAnalyticsEvent>.Listen(OnCustom, on);
     }
 
     private void Show(string text)

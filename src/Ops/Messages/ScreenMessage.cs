@@ -24,12 +24,17 @@ public sealed class ScreenMessage : Behaviour
         _hiding = StartRoutine(HideAfter(e.disappearAfter));
     }
 
-    protected override void OnEnable() => EventBus<ShowMessageEvent>.AddListener(OnShowMessage);
+    protected override void OnEnable() => Listen(true);
 
     protected override void OnDisable()
     {
-        EventBus<ShowMessageEvent>.RemoveListener(OnShowMessage);
+        Listen(false);
         Shown?.SetActive(false);
+    }
+
+    private void Listen(bool on)
+    {
+        EventBus<ShowMessageEvent>.Listen(OnShowMessage, on);
     }
 
     private SceneObject? Shown => panel ?? messageText?.SceneObject;

@@ -57,9 +57,14 @@ public sealed class LocalPublisherSdk : Behaviour, IPublisherAdSdk, IPublisherAn
         ShowBanner();
     }
 
-    protected override void OnEnable() => EventBus<GameParamChangedEvent>.AddListener(OnParameterChanged);
+    protected override void OnEnable() => Listen(true);
 
-    protected override void OnDisable() => EventBus<GameParamChangedEvent>.RemoveListener(OnParameterChanged);
+    protected override void OnDisable() => Listen(false);
+
+    private void Listen(bool on)
+    {
+        EventBus<GameParamChangedEvent>.Listen(OnParameterChanged, on);
+    }
 
     protected override void Update()
     {

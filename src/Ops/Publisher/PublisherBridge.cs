@@ -53,17 +53,14 @@ public sealed class PublisherBridge : GlobalInstance<PublisherBridge>
         ads.SubscribeInitialized(OnAdSdkReady);
     }
 
-    protected override void OnEnable()
-    {
-        EventBus<LevelStartEvent>.AddListener(OnLevelStart);
-        EventBus<NextLevelRequestedEvent>.AddListener(OnNextLevelRequested);
-        EventBus<FailEvent>.AddListener(OnBattleLost);
-    }
+    protected override void OnEnable() => Listen(true);
 
-    protected override void OnDisable()
+    protected override void OnDisable() => Listen(false);
+
+    private void Listen(bool on)
     {
-        EventBus<LevelStartEvent>.RemoveListener(OnLevelStart);
-        EventBus<NextLevelRequestedEvent>.RemoveListener(OnNextLevelRequested);
-        EventBus<FailEvent>.RemoveListener(OnBattleLost);
+        EventBus<LevelStartEvent>.Listen(OnLevelStart, on);
+        EventBus<NextLevelRequestedEvent>.Listen(OnNextLevelRequested, on);
+        EventBus<FailEvent>.Listen(OnBattleLost, on);
     }
 }

@@ -21,6 +21,16 @@ public static class EventBus<T>
         HostLocal<Channel>.Current.Listeners.Add(listener);
     }
 
+    /// <summary>
+    /// Subscribes the listener when <paramref name="on"/>, unsubscribes it when not: a behaviour names
+    /// each subscription once, in a Listen(bool on) it calls from OnEnable and OnDisable.
+    /// </summary>
+    public static void Listen(EventListener<T> listener, bool on)
+    {
+        if (on) AddListener(listener);
+        else RemoveListener(listener);
+    }
+
     /// <summary>Removes the earliest equal subscription; nothing happens when there is none.</summary>
     public static void RemoveListener(EventListener<T> listener)
     {

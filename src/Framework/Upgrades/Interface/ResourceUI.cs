@@ -79,15 +79,17 @@ public sealed class ResourceUI : Behaviour
     {
         if (resource is null) return;
         SetValue(resource.GetValue());
-        resource.onResourceChanged.AddListener(OnResourceChanged);
+        Listen(true);
     }
 
     protected override void OnDisable()
     {
-        resource?.onResourceChanged.RemoveListener(OnResourceChanged);
+        Listen(false);
         // A punch cut short by hiding must not keep the next change from punching.
         punchingTweenOn = false;
     }
+
+    private void Listen(bool on) => resource?.onResourceChanged.Listen(OnResourceChanged, on);
 
     /// <summary>
     /// To the earn point, a pause, and back. A flight is never cut short: a change while the

@@ -80,17 +80,14 @@ public sealed class Cover : Behaviour
         maxHealth = health;
     }
 
-    protected override void OnEnable()
-    {
-        EventBus<StartWaveEvent>.AddListener(OnStartWave);
-        EventBus<DamageCoverEvent>.AddListener(GetDamage);
-        EventBus<WinEvent>.AddListener(OnWin);
-    }
+    protected override void OnEnable() => Listen(true);
 
-    protected override void OnDisable()
+    protected override void OnDisable() => Listen(false);
+
+    private void Listen(bool on)
     {
-        EventBus<StartWaveEvent>.RemoveListener(OnStartWave);
-        EventBus<DamageCoverEvent>.RemoveListener(GetDamage);
-        EventBus<WinEvent>.RemoveListener(OnWin);
+        EventBus<StartWaveEvent>.Listen(OnStartWave, on);
+        EventBus<DamageCoverEvent>.Listen(GetDamage, on);
+        EventBus<WinEvent>.Listen(OnWin, on);
     }
 }

@@ -76,7 +76,12 @@ public sealed class FinishLine : Behaviour, IInteractable
         return new Vector3(middle + side * step, RowHeight, coverZ - RowDistance);
     }
 
-    protected override void OnEnable() => EventBus<SendCharacterCount>.AddListener(OnSendCharacterCount);
+    protected override void OnEnable() => Listen(true);
 
-    protected override void OnDisable() => EventBus<SendCharacterCount>.RemoveListener(OnSendCharacterCount);
+    protected override void OnDisable() => Listen(false);
+
+    private void Listen(bool on)
+    {
+        EventBus<SendCharacterCount>.Listen(OnSendCharacterCount, on);
+    }
 }

@@ -31,17 +31,14 @@ public sealed class LevelReward : Behaviour
         if (e.resourceName == Resource && e.valueChange > 0f) LevelEarnings += e.valueChange;
     }
 
-    protected override void OnEnable()
-    {
-        EventBus<LevelCompletedEvent>.AddListener(OnLevelCompleted);
-        EventBus<LevelStartEvent>.AddListener(OnLevelStart);
-        EventBus<ResourceChangeEvent>.AddListener(OnResourceChange);
-    }
+    protected override void OnEnable() => Listen(true);
 
-    protected override void OnDisable()
+    protected override void OnDisable() => Listen(false);
+
+    private void Listen(bool on)
     {
-        EventBus<LevelCompletedEvent>.RemoveListener(OnLevelCompleted);
-        EventBus<LevelStartEvent>.RemoveListener(OnLevelStart);
-        EventBus<ResourceChangeEvent>.RemoveListener(OnResourceChange);
+        EventBus<LevelCompletedEvent>.Listen(OnLevelCompleted, on);
+        EventBus<LevelStartEvent>.Listen(OnLevelStart, on);
+        EventBus<ResourceChangeEvent>.Listen(OnResourceChange, on);
     }
 }

@@ -34,17 +34,14 @@ public sealed class LevelSuccessHandler : Behaviour
         LevelServiceLocator.Instance.ActiveProgressionManager.HandleLevelComplete(true, 0);
     }
 
-    protected override void OnEnable()
-    {
-        EventBus<EnemySpawnStartEvent>.AddListener(OnEnemySpawnStart);
-        EventBus<EndEnemyDieEvent>.AddListener(OnEndEnemyDie);
-        EventBus<FailEvent>.AddListener(OnFail);
-    }
+    protected override void OnEnable() => Listen(true);
 
-    protected override void OnDisable()
+    protected override void OnDisable() => Listen(false);
+
+    private void Listen(bool on)
     {
-        EventBus<EnemySpawnStartEvent>.RemoveListener(OnEnemySpawnStart);
-        EventBus<EndEnemyDieEvent>.RemoveListener(OnEndEnemyDie);
-        EventBus<FailEvent>.RemoveListener(OnFail);
+        EventBus<EnemySpawnStartEvent>.Listen(OnEnemySpawnStart, on);
+        EventBus<EndEnemyDieEvent>.Listen(OnEndEnemyDie, on);
+        EventBus<FailEvent>.Listen(OnFail, on);
     }
 }

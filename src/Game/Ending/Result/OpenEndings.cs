@@ -71,17 +71,14 @@ public sealed class OpenEndings : Behaviour
         if (LoseText is not null) LoseText.Text = AreaText + area + CompletionText + percentage;
     }
 
-    protected override void OnEnable()
-    {
-        EventBus<WinEvent>.AddListener(OpenWinPanel);
-        EventBus<FailEvent>.AddListener(OpenLosePanel);
-        EventBus<SendHowMuchEnemyEvent>.AddListener(GetPercentage);
-    }
+    protected override void OnEnable() => Listen(true);
 
-    protected override void OnDisable()
+    protected override void OnDisable() => Listen(false);
+
+    private void Listen(bool on)
     {
-        EventBus<WinEvent>.RemoveListener(OpenWinPanel);
-        EventBus<FailEvent>.RemoveListener(OpenLosePanel);
-        EventBus<SendHowMuchEnemyEvent>.RemoveListener(GetPercentage);
+        EventBus<WinEvent>.Listen(OpenWinPanel, on);
+        EventBus<FailEvent>.Listen(OpenLosePanel, on);
+        EventBus<SendHowMuchEnemyEvent>.Listen(GetPercentage, on);
     }
 }

@@ -141,9 +141,14 @@ public sealed class EndingEnemy : Behaviour, IHittable
 
     protected override void Start() => maxHealth = health;
 
-    protected override void OnEnable() => EventBus<FailEvent>.AddListener(_onFail);
+    protected override void OnEnable() => Listen(true);
 
-    protected override void OnDisable() => EventBus<FailEvent>.RemoveListener(_onFail);
+    protected override void OnDisable() => Listen(false);
+
+    private void Listen(bool on)
+    {
+        EventBus<FailEvent>.Listen(_onFail, on);
+    }
 
     protected override void OnDestroy() => _shrinking = false;
 

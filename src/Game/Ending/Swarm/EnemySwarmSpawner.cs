@@ -135,18 +135,15 @@ public sealed class EnemySwarmSpawner : Behaviour
         canvas?.SetActive(false);
     }
 
-    protected override void OnEnable()
-    {
-        EventBus<StartWaveEvent>.AddListener(StartWave);
-        EventBus<WinEvent>.AddListener(CheckAndIncreaseDif);
-        EventBus<FailEvent>.AddListener(SendHowMuchLeft);
-    }
+    protected override void OnEnable() => Listen(true);
 
-    protected override void OnDisable()
+    protected override void OnDisable() => Listen(false);
+
+    private void Listen(bool on)
     {
-        EventBus<StartWaveEvent>.RemoveListener(StartWave);
-        EventBus<WinEvent>.RemoveListener(CheckAndIncreaseDif);
-        EventBus<FailEvent>.RemoveListener(SendHowMuchLeft);
+        EventBus<StartWaveEvent>.Listen(StartWave, on);
+        EventBus<WinEvent>.Listen(CheckAndIncreaseDif, on);
+        EventBus<FailEvent>.Listen(SendHowMuchLeft, on);
     }
 
     /// <summary>The swarm walks as one: a single pass over every living enemy, rather than a step of its own for each.</summary>

@@ -45,16 +45,14 @@ public sealed class CameraManager : Behaviour
         }
     }
 
-    protected override void OnEnable()
-    {
-        EventBus<LevelStartEvent>.AddListener(GameplayCamera);
-        EventBus<FinishLineCrossedEvent>.AddListener(EndingCamera);
-    }
+    protected override void OnEnable() => Listen(true);
 
-    protected override void OnDisable()
+    protected override void OnDisable() => Listen(false);
+
+    private void Listen(bool on)
     {
-        EventBus<LevelStartEvent>.RemoveListener(GameplayCamera);
-        EventBus<FinishLineCrossedEvent>.RemoveListener(EndingCamera);
+        EventBus<LevelStartEvent>.Listen(GameplayCamera, on);
+        EventBus<FinishLineCrossedEvent>.Listen(EndingCamera, on);
     }
 
     protected override void Update()

@@ -32,18 +32,15 @@ public sealed class MoveForward : Behaviour
 
     public void RunAway(object? sender, FailTurned e) => _currentSpeed = RunAwaySpeed;
 
-    protected override void OnEnable()
-    {
-        EventBus<LevelStartEvent>.AddListener(OnLevelStart);
-        EventBus<FinishLineCrossedEvent>.AddListener(CutSpeedOf);
-        EventBus<FailTurned>.AddListener(RunAway);
-    }
+    protected override void OnEnable() => Listen(true);
 
-    protected override void OnDisable()
+    protected override void OnDisable() => Listen(false);
+
+    private void Listen(bool on)
     {
-        EventBus<LevelStartEvent>.RemoveListener(OnLevelStart);
-        EventBus<FinishLineCrossedEvent>.RemoveListener(CutSpeedOf);
-        EventBus<FailTurned>.RemoveListener(RunAway);
+        EventBus<LevelStartEvent>.Listen(OnLevelStart, on);
+        EventBus<FinishLineCrossedEvent>.Listen(CutSpeedOf, on);
+        EventBus<FailTurned>.Listen(RunAway, on);
     }
 
     protected override void Update() => Transform.Position += Transform.Forward * (_currentSpeed * Time.DeltaTime);

@@ -12,12 +12,14 @@ public sealed class GameplayState : State
     protected override void OnEnter()
     {
         AlwaysOpenMenu.Open();
-        EventBus<LevelCompletedEvent>.AddListener(OnLevelCompleted);
+        Listen(true);
     }
 
     protected override void OnExit()
     {
-        EventBus<LevelCompletedEvent>.RemoveListener(OnLevelCompleted);
+        Listen(false);
         AlwaysOpenMenu.Close();
     }
+
+    private void Listen(bool on) => EventBus<LevelCompletedEvent>.Listen(OnLevelCompleted, on);
 }

@@ -53,18 +53,15 @@ public sealed partial class CharacterSwapper : Behaviour
             if (member.IsAlive) member.ShootCompletedAction.Remove(_shootCompleted!);
     }
 
-    protected override void OnEnable()
-    {
-        EventBus<LevelStartEvent>.AddListener(StartLoop);
-        EventBus<AddCharacterEvent>.AddListener(AddCharacter);
-        EventBus<FinishLineCrossedEvent>.AddListener(SendCharacterCount);
-    }
+    protected override void OnEnable() => Listen(true);
 
-    protected override void OnDisable()
+    protected override void OnDisable() => Listen(false);
+
+    private void Listen(bool on)
     {
-        EventBus<LevelStartEvent>.RemoveListener(StartLoop);
-        EventBus<AddCharacterEvent>.RemoveListener(AddCharacter);
-        EventBus<FinishLineCrossedEvent>.RemoveListener(SendCharacterCount);
+        EventBus<LevelStartEvent>.Listen(StartLoop, on);
+        EventBus<AddCharacterEvent>.Listen(AddCharacter, on);
+        EventBus<FinishLineCrossedEvent>.Listen(SendCharacterCount, on);
     }
 
     public void StartLoop(object? sender, LevelStartEvent e) => CallAttack();

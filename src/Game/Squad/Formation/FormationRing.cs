@@ -19,7 +19,12 @@ public sealed class FormationRing : Behaviour
 
     protected override void Awake() => _formation = GetComponentInParent<CharacterSwapper>();
 
-    protected override void OnEnable() => EventBus<SendCharacterCount>.AddListener(OnMembersSent);
+    protected override void OnEnable() => Listen(true);
 
-    protected override void OnDisable() => EventBus<SendCharacterCount>.RemoveListener(OnMembersSent);
+    protected override void OnDisable() => Listen(false);
+
+    private void Listen(bool on)
+    {
+        EventBus<SendCharacterCount>.Listen(OnMembersSent, on);
+    }
 }

@@ -91,27 +91,19 @@ public abstract partial class InGameCharacter : Behaviour, IHittable, ICollectab
         currentCharacter.GetComponentInChildren<Animator>()?.SetBool(RunParameter, true);
     }
 
-    protected override void OnEnable()
-    {
-        EventBus<ApplyUpgradeEvent>.AddListener(FromUpgrades);
-        EventBus<UpgradeCommandEvent>.AddListener(FromGates);
-        EventBus<IncreaseLevelEvent>.AddListener(LevelEvent);
-        EventBus<LevelStartEvent>.AddListener(OnLevelStart);
-        EventBus<FinishLineCrossedEvent>.AddListener(OnEnding);
-        EventBus<StartWaveEvent>.AddListener(AimToEnemies);
-        EventBus<LevelCompletedEvent>.AddListener(OnLevelCompleted);
-        EventBus<FailEvent>.AddListener(Fail);
-    }
+    protected override void OnEnable() => Listen(true);
 
-    protected override void OnDisable()
+    protected override void OnDisable() => Listen(false);
+
+    private void Listen(bool on)
     {
-        EventBus<ApplyUpgradeEvent>.RemoveListener(FromUpgrades);
-        EventBus<UpgradeCommandEvent>.RemoveListener(FromGates);
-        EventBus<IncreaseLevelEvent>.RemoveListener(LevelEvent);
-        EventBus<LevelStartEvent>.RemoveListener(OnLevelStart);
-        EventBus<FinishLineCrossedEvent>.RemoveListener(OnEnding);
-        EventBus<StartWaveEvent>.RemoveListener(AimToEnemies);
-        EventBus<LevelCompletedEvent>.RemoveListener(OnLevelCompleted);
-        EventBus<FailEvent>.RemoveListener(Fail);
+        EventBus<ApplyUpgradeEvent>.Listen(FromUpgrades, on);
+        EventBus<UpgradeCommandEvent>.Listen(FromGates, on);
+        EventBus<IncreaseLevelEvent>.Listen(LevelEvent, on);
+        EventBus<LevelStartEvent>.Listen(OnLevelStart, on);
+        EventBus<FinishLineCrossedEvent>.Listen(OnEnding, on);
+        EventBus<StartWaveEvent>.Listen(AimToEnemies, on);
+        EventBus<LevelCompletedEvent>.Listen(OnLevelCompleted, on);
+        EventBus<FailEvent>.Listen(Fail, on);
     }
 }

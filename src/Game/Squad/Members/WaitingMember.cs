@@ -51,9 +51,14 @@ public sealed class WaitingMember : Behaviour, IAuthoredCheck
         Tint(squadBody, waitingBody);
     }
 
-    protected override void OnEnable() => EventBus<AddCharacterEvent>.AddListener(OnJoined);
+    protected override void OnEnable() => Listen(true);
 
-    protected override void OnDisable() => EventBus<AddCharacterEvent>.RemoveListener(OnJoined);
+    protected override void OnDisable() => Listen(false);
+
+    private void Listen(bool on)
+    {
+        EventBus<AddCharacterEvent>.Listen(OnJoined, on);
+    }
 
     /// <summary>The member joined the squad: it wears the squad's colour again.</summary>
     public void OnJoined(object? sender, AddCharacterEvent e)

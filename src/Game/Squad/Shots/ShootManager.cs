@@ -74,9 +74,14 @@ public sealed class ShootManager : Behaviour
         return true;
     }
 
-    protected override void OnEnable() => EventBus<LevelStartEvent>.AddListener(OnLevelStart);
+    protected override void OnEnable() => Listen(true);
 
-    protected override void OnDisable() => EventBus<LevelStartEvent>.RemoveListener(OnLevelStart);
+    protected override void OnDisable() => Listen(false);
+
+    private void Listen(bool on)
+    {
+        EventBus<LevelStartEvent>.Listen(OnLevelStart, on);
+    }
 
     protected override void Update()
     {

@@ -38,9 +38,14 @@ public sealed class ConveyorBelt : Behaviour
         if (_meshRenderer is not null) MaterialOffsetMover.ScrollBaseMap(_meshRenderer, speed * Time.DeltaTime);
     }
 
-    protected override void OnEnable() => EventBus<FillingCollectibleCollectedEvent>.AddListener(OnFillingCollectibleCollected);
+    protected override void OnEnable() => Listen(true);
 
-    protected override void OnDisable() => EventBus<FillingCollectibleCollectedEvent>.RemoveListener(OnFillingCollectibleCollected);
+    protected override void OnDisable() => Listen(false);
+
+    private void Listen(bool on)
+    {
+        EventBus<FillingCollectibleCollectedEvent>.Listen(OnFillingCollectibleCollected, on);
+    }
 
     protected override void Start() => _meshRenderer = GetComponent<MeshRenderer>();
 

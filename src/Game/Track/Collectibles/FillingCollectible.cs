@@ -57,9 +57,14 @@ public sealed class FillingCollectible : Behaviour, IInteractable
         WriteCounter();
     }
 
-    protected override void OnEnable() => EventBus<LevelStartEvent>.AddListener(OnLevelStart);
+    protected override void OnEnable() => Listen(true);
 
-    protected override void OnDisable() => EventBus<LevelStartEvent>.RemoveListener(OnLevelStart);
+    protected override void OnDisable() => Listen(false);
+
+    private void Listen(bool on)
+    {
+        EventBus<LevelStartEvent>.Listen(OnLevelStart, on);
+    }
 
     protected override void Start()
     {

@@ -32,9 +32,14 @@ public sealed class FillingGate : Behaviour
         if (e.fillingGate == this) FillGate(e.fillValue);
     }
 
-    protected override void OnEnable() => EventBus<FillingCollectibleAddedToGateEvent>.AddListener(OnFillingCollectibleAddedToGate);
+    protected override void OnEnable() => Listen(true);
 
-    protected override void OnDisable() => EventBus<FillingCollectibleAddedToGateEvent>.RemoveListener(OnFillingCollectibleAddedToGate);
+    protected override void OnDisable() => Listen(false);
+
+    private void Listen(bool on)
+    {
+        EventBus<FillingCollectibleAddedToGateEvent>.Listen(OnFillingCollectibleAddedToGate, on);
+    }
 
     protected override void Start() => fillerAnimator = fillerObject?.GetComponent<Animator>();
 }
