@@ -11,6 +11,13 @@ public sealed record BalanceCampaigns(IReadOnlyList<CampaignProgress> Campaigns)
     public BalanceResult Play(BalanceCase run, Func<BalanceCase, ProgressSnapshot, BalanceResult> play) =>
         SnapshotFor(run) is { } snapshot ? play(run, snapshot) : new BalanceResult(run, null, Of(run.Seed).NotReached);
 
+    /// <summary>The most battles any of the campaigns won.</summary>
+    public int MostBattlesWon => Campaigns.Count == 0 ? 0 : Campaigns.Max(campaign => campaign.BattlesWon);
+
+    /// <summary>How often the campaigns played the level at a difficulty from <paramref name="lowest"/> up to (not including) <paramref name="below"/>.</summary>
+    public int Plays(string level, int lowest, int below) =>
+        Campaigns.Sum(campaign => campaign.Played.Count(played => played.Level == level && played.Difficulty >= lowest && played.Difficulty < below));
+
     /// <summary>Every difficulty asked for that a seed's campaign did not reach, seed by seed.</summary>
     public IEnumerable<(int Seed, int Difficulty, string Problem)> NotReached(IEnumerable<int> difficulties) =>
         from campaign in Campaigns

@@ -3,10 +3,8 @@ namespace Quorvik.Autoplay.Balance;
 /// <summary>What a balance plays: every level named, at every difficulty, with every seed.</summary>
 public sealed record BalancePlan(IReadOnlyList<string> Levels, IReadOnlyList<int> Difficulties, IReadOnlyList<int> Seeds, float Skill)
 {
-    /// <summary>The difficulties a balance plays unless told otherwise: a first battle, an early area and a late one.</summary>
-    public static readonly IReadOnlyList<int> DefaultDifficulties = [0, 2, 5];
-
-    public const int DefaultSeedCount = 3;
+    /// <summary>Seeds a balance plays unless told otherwise: enough for a rate's interval to say something.</summary>
+    public const int DefaultSeedCount = 5;
 
     /// <summary>Every run, level by level, then by difficulty, then by seed.</summary>
     public IReadOnlyList<BalanceCase> Cases() =>
@@ -16,4 +14,7 @@ public sealed record BalancePlan(IReadOnlyList<string> Levels, IReadOnlyList<int
            from seed in Seeds
            select new BalanceCase(levelIndex, Levels[levelIndex], difficulty, seed),
     ];
+
+    /// <summary>The difficulty after <paramref name="difficulty"/> in the plan, for the band of campaign plays a row stands for; none after the last.</summary>
+    public int NextDifficulty(int difficulty) => Difficulties.Where(next => next > difficulty).DefaultIfEmpty(int.MaxValue).Min();
 }

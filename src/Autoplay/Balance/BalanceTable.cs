@@ -24,7 +24,9 @@ public static class BalanceTable
             runs.Count - finished.Count,
             MeanOf(finished, outcome => outcome.CompletionPercent),
             MeanOf(finished, outcome => outcome.GoldEarned),
-            MeanOf(finished, outcome => outcome.MembersAtTheLine));
+            MeanOf(finished, outcome => outcome.MembersAtTheLine),
+            MeanOf(finished, outcome => outcome.GameSeconds),
+            finished.Count == 0 ? null : finished.Max(outcome => outcome.GameSeconds));
     }
 
     private static float? MeanOf<T>(List<T> items, Func<T, float> value) => items.Count == 0 ? null : items.Average(value);

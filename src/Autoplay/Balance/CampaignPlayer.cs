@@ -4,43 +4,38 @@ namespace Quorvik.Autoplay.Balance;
 
 /// <summary>
 /// Plays the campaign of one seed as a player would, level after level on the same saves (a lost
-/// level is played again; each battle won raises the stored difficulty by itself), and takes a
-/// snapshot of the saves whenever the battles won reach a difficulty asked for.
+/// level is played again; each battle won raises the stored difficulty by itself), writes down
+/// each level with what the saves hold after it, and takes a snapshot of the saves whenever the
+/// battles won reach a difficulty its goal asks for.
 /// </summary>
 public static class CampaignPlayer
 {
-    /// <summary>
-    /// Levels a campaign may play before it gives up on the difficulties it has not reached: a
-    /// squad that loses the same battle level after level would otherwise play for ever, and six
-    /// passes of a ten-level campaign is far more than a player who gets anywhere needs.
-    /// </summary>
-    public const int MostLevels = 60;
-
     /// <param name="playNextLevel">Plays the next level on the campaign's saves: its outcome, or why there is none.</param>
+    /// <param name="held">Reads what the campaign's saves hold now.</param>
     /// <param name="snapshot">Copies the campaign's saves as they are now, once it has won the given number of battles, after so many levels.</param>
     /// <param name="played">Hears of every level played: how many so far, and its outcome.</param>
     public static CampaignProgress Play(
         int seed,
-        IReadOnlyCollection<int> difficulties,
+        CampaignGoal goal,
         Func<(LevelOutcome? Outcome, string? Problem)> playNextLevel,
+        Func<SavedProgress> held,
         Func<int, int, ProgressSnapshot> snapshot,
         Action<int, LevelOutcome> played)
     {
         var snapshots = new List<ProgressSnapshot>();
-        var levels = 0;
+        var levels = new List<CampaignLevel>();
         var wins = 0;
-        if (difficulties.Contains(0)) snapshots.Add(snapshot(0, 0));
-        var goal = difficulties.Count == 0 ? 0 : difficulties.Max();
-        while (wins < goal && levels < MostLevels)
+        if (goal.SnapshotAt(0)) snapshots.Add(snapshot(0, 0));
+        while (!goal.ReachedAfter(levels.Count, wins))
         {
             var (outcome, problem) = playNextLevel();
-            if (outcome is null) return new CampaignProgress(seed, levels, wins, snapshots, problem);
-            levels++;
-            played(levels, outcome);
+            if (outcome is null) return new CampaignProgress(seed, levels.Count, wins, snapshots, problem) { Played = levels };
+            levels.Add(new CampaignLevel(levels.Count + 1, outcome.Level, wins, outcome.Won, outcome.GameSeconds, held()));
+            played(levels.Count, outcome);
             if (!outcome.Won) continue;
             wins++;
-            if (difficulties.Contains(wins)) snapshots.Add(snapshot(wins, levels));
+            if (goal.SnapshotAt(wins)) snapshots.Add(snapshot(wins, levels.Count));
         }
-        return new CampaignProgress(seed, levels, wins, snapshots);
+        return new CampaignProgress(seed, levels.Count, wins, snapshots) { Played = levels };
     }
 }

@@ -13,6 +13,9 @@ public sealed record SavedProgress(int Difficulty, float Gold, int Damage, int F
     public const string RangeKey = "Upgrades/Range";
     public const string StartLevelKey = "Upgrades/StartLevel";
 
+    /// <summary>The stage of each upgrade, by its ID: damage, fire rate, range, starting level.</summary>
+    public IReadOnlyList<int> Stages => [Damage, FireRate, Range, StartLevel];
+
     public static SavedProgress Of(KeyValueStore saves) => new(
         saves.GetInt(EnemySwarmSpawner.DifficultyKey),
         saves.GetFloat(LevelJournal.GoldResource),

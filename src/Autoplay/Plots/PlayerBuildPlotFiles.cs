@@ -9,6 +9,6 @@ namespace Quorvik.Autoplay.Plots;
 /// </summary>
 public static class PlotFiles
 {
-    public static void Write(IReadOnlyList<BalanceRow> rows, string folder, string fontFile) =>
+    public static void Write(IReadOnlyList<BalanceRow> rows, BalanceCampaigns campaigns, IReadOnlyList<UpgradeCard> cards, string folder, string fontFile) =>
         Log.Warning("the balance report's plots are drawn only by a build made from the sources (dotnet run --project src/Desktop)");
 }

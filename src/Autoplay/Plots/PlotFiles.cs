@@ -6,8 +6,8 @@ namespace Quorvik.Autoplay.Plots;
 
 /// <summary>
 /// The balance report's pictures: the win rate of every level at each difficulty, side by side,
-/// and the Gold a player would have earned over the campaign at each difficulty (the running
-/// total of each level's mean).
+/// and the Gold each campaign held after every level it played, against what the next stage of
+/// each card cost then (the mean over the campaigns that could still buy one).
 /// </summary>
 public static class PlotFiles
 {
@@ -19,11 +19,11 @@ public static class PlotFiles
     private const double GroupWidth = 0.8;
 
     /// <summary>Writes both pictures into <paramref name="folder"/>, lettered in the font of <paramref name="fontFile"/>.</summary>
-    public static void Write(IReadOnlyList<BalanceRow> rows, string folder, string fontFile)
+    public static void Write(IReadOnlyList<BalanceRow> rows, BalanceCampaigns campaigns, IReadOnlyList<UpgradeCard> cards, string folder, string fontFile)
     {
         Fonts.AddFontFile(FontName, fontFile);
         WinRate(rows).SavePng(Path.Combine(folder, BalanceReport.WinRatePlotFileName), Width, Height);
-        Gold(rows).SavePng(Path.Combine(folder, BalanceReport.GoldPlotFileName), Width, Height);
+        Gold(campaigns, cards).SavePng(Path.Combine(folder, BalanceReport.GoldPlotFileName), Width, Height);
     }
 
     private static Plot WinRate(IReadOnlyList<BalanceRow> rows)
@@ -64,23 +64,45 @@ public static class PlotFiles
         label.OffsetY = -3;
     }
 
-    private static Plot Gold(IReadOnlyList<BalanceRow> rows)
+    private static Plot Gold(BalanceCampaigns campaigns, IReadOnlyList<UpgradeCard> cards)
     {
-        var plot = NewPlot("Gold over the campaign", "Gold earned so far (sum of each level's mean)", rows);
-        foreach (var difficulty in Difficulties(rows))
+        var plot = new Plot();
+        plot.Font.Set(FontName);
+        plot.Title("Gold held over the campaigns, against the next price of each card");
+        plot.YLabel("Gold");
+        plot.XLabel("level of the campaign");
+        foreach (var campaign in campaigns.Campaigns.Where(campaign => campaign.Played.Count > 0))
         {
-            var line = rows.Where(row => row.Difficulty == difficulty).OrderBy(row => row.LevelIndex).ToList();
-            var total = 0.0;
-            var totals = line.Select(row => total += row.MeanGold ?? 0f).ToArray();
-            var scatter = plot.Add.Scatter(line.Select(row => (double)row.LevelIndex).ToArray(), totals);
-            scatter.LegendText = $"difficulty {difficulty}";
-            scatter.LineWidth = 3;
-            scatter.MarkerSize = 9;
+            var held = plot.Add.Scatter(campaign.Played.Select(level => (double)level.Number).ToArray(), campaign.Played.Select(level => (double)level.Held.Gold).ToArray());
+            held.LegendText = $"Gold held, seed {campaign.Seed}";
+            held.LineWidth = 2;
+            held.MarkerSize = 4;
         }
-        plot.Axes.SetLimitsX(-0.4, Levels(rows).Count - 0.6);
-        plot.Axes.SetLimitsY(0, Math.Max(1, rows.GroupBy(row => row.Difficulty).Max(line => line.Sum(row => row.MeanGold ?? 0f))) * 1.05);
+        for (var id = 0; id < cards.Count; id++)
+        {
+            var points = NextPrices(campaigns, cards[id], id);
+            if (points.Count == 0) continue;
+            var price = plot.Add.Scatter(points.Select(point => (double)point.Number).ToArray(), points.Select(point => point.Price).ToArray());
+            price.LegendText = $"next {cards[id].Name}";
+            price.LineWidth = 3;
+            price.LinePattern = LinePattern.Dashed;
+            price.MarkerSize = 0;
+        }
+        plot.ShowLegend(Edge.Right);
         return plot;
     }
+
+    /// <summary>After each level number, the mean next price of the card over the campaigns that played it and can still buy a stage.</summary>
+    private static List<(int Number, double Price)> NextPrices(BalanceCampaigns campaigns, UpgradeCard card, int id) =>
+    [
+        .. campaigns.Campaigns
+            .SelectMany(campaign => campaign.Played)
+            .Select(level => (level.Number, Price: id < level.Held.Stages.Count ? card.NextPrice(level.Held.Stages[id]) : null))
+            .Where(point => point.Price is not null)
+            .GroupBy(point => point.Number)
+            .OrderBy(group => group.Key)
+            .Select(group => (group.Key, group.Average(point => (double)point.Price!.Value))),
+    ];
 
     private static Plot NewPlot(string title, string yLabel, IReadOnlyList<BalanceRow> rows)
     {

@@ -31,7 +31,8 @@ internal sealed class LaunchCommand
     private readonly Option<float> _skill = new("--skill") { Description = $"How well the autopilot plays, from 0 (a new player) to 1 (an expert): how far ahead it looks, how precisely it aims, how quickly it reacts, how much it foresees and notices, how it shops (default {AutopilotSkill.DefaultLevel})", HelpName = "S" };
     private readonly Option<int> _levels = new("--levels") { Description = "With --headless --autopilot: play N levels in a row, then stop", HelpName = "N" };
     private readonly Option<int> _level = new("--level") { Description = "Start at level N of the campaign (1 for the first), as if the one before had just been won in a first pass through it (with --dev or in a Debug build)", HelpName = "N" };
-    private readonly Option<string?> _balance = new("--balance") { Description = $"Play every level with several seeds at difficulties {string.Join(", ", BalancePlan.DefaultDifficulties)} with the autopilot, headless, and write DIR/{BalanceReport.FileName} (default DIR: {DefaultBalanceFolder}); --levels N plays the first N levels, --difficulty N only that one", HelpName = "DIR", Arity = ArgumentArity.ZeroOrOne };
+    private readonly Option<string?> _balance = new("--balance") { Description = $"Play the campaign with the autopilot from fresh saves ({CampaignGoal.DefaultLevels} levels, one per seed), then every level with several seeds at the difficulties the campaigns met, headless, and write DIR/{BalanceReport.FileName} (default DIR: {DefaultBalanceFolder}); --levels N plays the first N levels, --difficulty N only that one, --difficulty-step N every N battles won", HelpName = "DIR", Arity = ArgumentArity.ZeroOrOne };
+    private readonly Option<int> _difficultyStep = new("--difficulty-step") { Description = $"With --balance: the battles won between two difficulties it plays (default {CampaignGoal.DefaultDifficultyStep})", HelpName = "N" };
     private readonly Option<int> _seeds = new("--seeds") { Description = $"With --balance: play every level and difficulty with seeds 1 to N (default {BalancePlan.DefaultSeedCount})", HelpName = "N" };
     private readonly Option<int> _jobs = new("--jobs") { Description = "With --balance: play N levels at once (default: as many as there are cores)", HelpName = "N" };
     private readonly Option<bool> _isolate = new("--isolate") { Description = "With --balance: play each level in a child process of its own, which is killed after 120 s (slower; a level that crashes or hangs cannot take the balance with it)" };
@@ -42,7 +43,7 @@ internal sealed class LaunchCommand
 
     public LaunchCommand()
     {
-        foreach (var option in new Option[] { _headless, _frames, _seconds, _dataDir, _seed, _reset, _dev, _verbose, _tap, _difficulty, _record, _replay, _autopilot, _skill, _levels, _level, _balance, _seeds, _jobs, _isolate, _checkLevels, _watch, _levelFile, _width, _height, _screenshot, _showcase })
+        foreach (var option in new Option[] { _headless, _frames, _seconds, _dataDir, _seed, _reset, _dev, _verbose, _tap, _difficulty, _record, _replay, _autopilot, _skill, _levels, _level, _balance, _seeds, _difficultyStep, _jobs, _isolate, _checkLevels, _watch, _levelFile, _width, _height, _screenshot, _showcase })
             _root.Options.Add(option);
     }
 
@@ -84,6 +85,7 @@ internal sealed class LaunchCommand
             Seeds = Given(result, _seeds),
             Jobs = Given(result, _jobs),
             Isolate = result.GetValue(_isolate),
+            DifficultyStep = Given(result, _difficultyStep),
             CheckLevels = result.GetValue(_checkLevels),
             Watch = result.GetValue(_watch),
             LevelFile = result.GetValue(_levelFile),
@@ -170,6 +172,9 @@ internal sealed class LaunchCommand
         if (options.Seeds is < 1) yield return "--seeds must be at least 1";
         if ((options.Jobs is not null || options.Isolate) && options.Balance is null) yield return "--jobs and --isolate are for --balance";
         if (options.Jobs is < 1) yield return "--jobs must be at least 1";
+        if (options.DifficultyStep is not null && options.Balance is null) yield return "--difficulty-step is for --balance";
+        if (options.DifficultyStep is < 1) yield return "--difficulty-step must be at least 1";
+        if (options.DifficultyStep is not null && options.Difficulty is not null) yield return "--difficulty-step and --difficulty cannot be given together";
         if (options.Balance is null) yield break;
         if (string.IsNullOrWhiteSpace(options.Balance)) yield return "--balance needs a folder name";
         if (options.Headless || options.Autopilot || options.Frames is not null || options.Seconds is not null || options.Level is not null

@@ -49,6 +49,9 @@ internal sealed record LaunchOptions
     /// <summary>A balance plays each level in a child process of its own instead of in its own process.</summary>
     public bool Isolate { get; init; }
 
+    /// <summary>With --balance: the battles won between two difficulties the report plays.</summary>
+    public int? DifficultyStep { get; init; }
+
     /// <summary>Build and check every level file, then exit, instead of playing.</summary>
     public bool CheckLevels { get; init; }
 

@@ -2,19 +2,22 @@ using System.Diagnostics;
 using Quorvik.Autoplay.Balance;
 using Quorvik.Autoplay.Plots;
 using Quorvik.Content;
+using Quorvik.Content.Prefabs.Upgrades;
 using Quorvik.Desktop.CommandLine;
 using Quorvik.Desktop.Rendering;
 using Quorvik.Platform;
 using Quorvik.Talmer.Common.LevelManagement;
+using Quorvik.Talmer.Common.Utility;
 
 namespace Quorvik.Desktop.Session;
 
 /// <summary>
-/// --balance: reads the campaign's levels, plays each seed's campaign up to the difficulties asked
-/// for, then every level at every difficulty with every seed from the campaign's snapshot, each
-/// run a child process of this program (as many at once as there are cores), prints a line per
-/// level played, and writes the report and its plots into the folder asked for. Stopped by a
-/// signal (SIGTERM, Ctrl+C, the terminal closed), it kills the children it has running, removes
+/// --balance: reads the campaign's levels and the shop's prices, plays each seed's campaign (40
+/// levels, or up to the one difficulty asked for), then every level at every difficulty the
+/// campaigns met (in steps) with every seed from the campaign's snapshot, each run on a host of
+/// its own (as many at once as --jobs says), prints a line per level played, and writes the report
+/// and its plots into the folder asked for. Stopped by a signal (SIGTERM, Ctrl+C, the terminal
+/// closed), it stops the levels it has running, removes
 /// its temporary folders and ends with one line; once every run has been played it writes its
 /// report all the same.
 /// </summary>
@@ -54,31 +57,31 @@ internal static class BalanceSession
             return Fail($"cannot use the balance folder {folder}: {exception.Message}");
         }
         IReadOnlyList<string> levels;
+        IReadOnlyList<UpgradeCard> cards;
         try
         {
-            levels = CampaignLevels();
+            (levels, cards) = CampaignContent();
         }
         catch (Exception exception) when (GameSession.IsStartupError(exception) || exception is IOException)
         {
             return Fail(exception.Message);
         }
-        var plan = new BalancePlan(
-            [.. levels.Take(options.Levels ?? levels.Count)],
-            options.Difficulty is { } difficulty ? [difficulty] : BalancePlan.DefaultDifficulties,
-            [.. Enumerable.Range(1, options.Seeds ?? BalancePlan.DefaultSeedCount)],
-            options.Skill);
-        var cases = plan.Cases();
+        var seeds = Enumerable.Range(1, options.Seeds ?? BalancePlan.DefaultSeedCount).ToList();
+        var goal = new CampaignGoal(CampaignGoal.DefaultLevels, options.DifficultyStep ?? CampaignGoal.DefaultDifficultyStep, options.Difficulty);
         var parallelism = options.Jobs ?? Environment.ProcessorCount;
         var clock = Stopwatch.StartNew();
         using var snapshots = new CampaignSnapshots();
-        var campaigns = snapshots.Play(plan, runner, parallelism);
-        Console.WriteLine($"Balance: {cases.Count} runs, {Math.Min(parallelism, cases.Count)} at once");
+        var campaigns = snapshots.Play(seeds, options.Skill, goal, runner, parallelism);
+        // The difficulties the campaigns really met: 0 up to the most battles one of them won, in steps.
+        var plan = new BalancePlan([.. levels.Take(options.Levels ?? levels.Count)], goal.Difficulties(campaigns.MostBattlesWon), seeds, options.Skill);
+        var cases = plan.Cases();
+        Console.WriteLine($"Balance: {cases.Count} runs at difficulties {string.Join(", ", plan.Difficulties)}, {Math.Min(parallelism, cases.Count)} at once");
         var results = BalanceRun.PlayAll(cases, run => campaigns.Play(run, (played, snapshot) => LevelRuns.Play(runner, played, snapshot, options.Skill)), parallelism,
             (finished, result) => Console.WriteLine($"[{finished}/{cases.Count}] {result}"), runner.Stopping);
-        return Write(folder, plan, campaigns, results, clock.Elapsed.TotalSeconds);
+        return Write(folder, plan, campaigns, cards, results, clock.Elapsed.TotalSeconds);
     }
 
-    private static int Write(string folder, BalancePlan plan, BalanceCampaigns campaigns, IReadOnlyList<BalanceResult> results, double wallSeconds)
+    private static int Write(string folder, BalancePlan plan, BalanceCampaigns campaigns, IReadOnlyList<UpgradeCard> cards, IReadOnlyList<BalanceResult> results, double wallSeconds)
     {
         var summary = BalanceSummary.Of(plan, results, wallSeconds);
         var report = Path.Combine(folder, BalanceReport.FileName);
@@ -86,7 +89,7 @@ internal static class BalanceSession
         {
             var rows = BalanceTable.Rows(results);
             File.WriteAllText(report, BalanceReport.Markdown(rows, summary, campaigns, results.Where(result => result.Outcome is null)));
-            PlotFiles.Write(rows, folder, FontLibrary.FontPath);
+            PlotFiles.Write(rows, campaigns, cards, folder, FontLibrary.FontPath);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -102,13 +105,18 @@ internal static class BalanceSession
         return GameSession.Failed;
     }
 
-    /// <summary>The names of the database's levels in play order, read from a game started on a scratch data folder and never played.</summary>
-    private static IReadOnlyList<string> CampaignLevels()
+    /// <summary>
+    /// The names of the database's levels in play order and the shop's cards with their prices, read
+    /// from a game started on a scratch data folder and never played.
+    /// </summary>
+    private static (IReadOnlyList<string> Levels, IReadOnlyList<UpgradeCard> Cards) CampaignContent()
     {
         using var data = new ScratchFolder();
         using var host = new HeadlessHost(new HostOptions { DataDirectory = data.Path, FailOnUnexpectedErrors = false });
         GameComposition.Start(host);
         var database = LevelServiceLocator.Instance.ActiveDatabase;
-        return [.. Enumerable.Range(0, database.LevelCount).Select(index => database[index].Name)];
+        var shop = Utils.LoadSingleResource<UpgradeShop>(UpgradeShop.ResourceName);
+        return ([.. Enumerable.Range(0, database.LevelCount).Select(index => database[index].Name)],
+            [.. shop.upgrades.Select(upgrade => new UpgradeCard(upgrade.UpgradeName, [.. upgrade.upgradeStage.Select(stage => stage.Price)]))]);
     }
 }

@@ -15,41 +15,43 @@ public sealed class BalanceCampaignTests
 
     /// <summary>
     /// Plays a campaign whose levels go as <paramref name="script"/> says, one letter per level:
-    /// W won, L lost, X no result; every level past the script is lost.
+    /// W won, L lost, X no result; every level past the script is lost. The saves hold as much Gold as levels were asked for.
     /// </summary>
-    private static (CampaignProgress Campaign, int LevelsAsked, List<int> LevelsTold) Campaign(string script, params int[] difficulties)
+    private static (CampaignProgress Campaign, int LevelsAsked, List<int> LevelsTold) Campaign(string script, CampaignGoal goal)
     {
         var asked = 0;
         var told = new List<int>();
         var campaign = CampaignPlayer.Play(
             7,
-            difficulties,
+            goal,
             () => (asked++ < script.Length ? script[asked - 1] : 'L') switch
             {
                 'W' => (new LevelOutcome("Meadow", true, 100, 300f, 6, 50f, 0.3), null),
-                'L' => (new LevelOutcome("Meadow", false, 20, 100f, 6, 50f, 0.3), null),
+                'L' => (new LevelOutcome("Canyon", false, 20, 100f, 6, 40f, 0.3), null),
                 _ => (null, "timed out after 120 s"),
             },
+            () => Nothing with { Gold = asked },
             (difficulty, levels) => Snapshot(7, difficulty, levels),
             (levels, _) => told.Add(levels));
         return (campaign, asked, told);
     }
 
-    public static TheoryData<string, string, int[], int[], int, int> Campaigns => new()
+    public static TheoryData<string, string, CampaignGoal, int[], int, int> Campaigns => new()
     {
-        // because, script, difficulties, snapshots taken (difficulty then levels played, in pairs), levels played, battles won
-        { "a snapshot at each difficulty as its battles are won; it stops at the highest", "WLWLLWWWW", [0, 2, 5], [0, 0, 2, 3, 5, 8], 8, 5 },
-        { "fresh saves are copied only when difficulty 0 is asked for", "LWWW", [1, 3], [1, 2, 3, 4], 4, 3 },
-        { "difficulty 0 alone plays no level", "W", [0], [0, 0], 0, 0 },
-        { "a campaign that keeps losing gives up after the most levels", "W", [0, 2], [0, 0], CampaignPlayer.MostLevels, 1 },
+        // because, script, goal, snapshots taken (difficulty then levels played, in pairs), levels played, battles won
+        { "a snapshot every step of battles won; it plays all its levels", "WLWLLWWWW", new CampaignGoal(9, 2), [0, 0, 2, 3, 4, 7, 6, 9], 9, 6 },
+        { "one difficulty asked for: its snapshot alone, and it stops there", "LWWW", new CampaignGoal(40, 5, OnlyDifficulty: 3), [3, 4], 4, 3 },
+        { "difficulty 0 alone plays no level", "W", new CampaignGoal(40, 5, OnlyDifficulty: 0), [0, 0], 0, 0 },
+        { "a campaign that keeps losing plays its levels all the same", "W", new CampaignGoal(6, 5), [0, 0], 6, 1 },
+        { "one difficulty never reached: it gives up after its levels", "W", new CampaignGoal(6, 5, OnlyDifficulty: 2), [], 6, 1 },
     };
 
     [Theory]
     [MemberData(nameof(Campaigns))]
-    public void A_campaign_plays_on_until_it_has_won_its_highest_difficulty_and_takes_a_snapshot_at_each(
-        string because, string script, int[] difficulties, int[] snapshots, int levels, int won)
+    public void A_campaign_plays_to_its_goal_and_takes_a_snapshot_at_each_difficulty_it_asks_for(
+        string because, string script, CampaignGoal goal, int[] snapshots, int levels, int won)
     {
-        var (campaign, asked, told) = Campaign(script, difficulties);
+        var (campaign, asked, told) = Campaign(script, goal);
 
         Assert.True(snapshots.Chunk(2).Select(pair => (pair[0], pair[1])).SequenceEqual(campaign.Snapshots.Select(s => (s.Difficulty, s.LevelsPlayed))), because);
         Assert.Equal((levels, won, null), (campaign.LevelsPlayed, campaign.BattlesWon, campaign.Problem));
@@ -58,9 +60,33 @@ public sealed class BalanceCampaignTests
     }
 
     [Fact]
+    public void Each_level_of_a_campaign_is_written_down_with_the_difficulty_it_met_its_length_and_what_the_saves_held_after_it()
+    {
+        var (campaign, _, _) = Campaign("WLW", new CampaignGoal(4, 5));
+
+        Assert.Equal(
+        [
+            new CampaignLevel(1, "Meadow", 0, true, 50f, Nothing with { Gold = 1 }),
+            new CampaignLevel(2, "Canyon", 1, false, 40f, Nothing with { Gold = 2 }),
+            new CampaignLevel(3, "Meadow", 1, true, 50f, Nothing with { Gold = 3 }),
+            new CampaignLevel(4, "Canyon", 2, false, 40f, Nothing with { Gold = 4 }),
+        ], campaign.Played);
+    }
+
+    [Theory]
+    [InlineData(null, 5, 17, "0 5 10 15")]
+    [InlineData(null, 5, 4, "0")]
+    [InlineData(null, 10, 30, "0 10 20 30")]
+    [InlineData(7, 5, 30, "7")]
+    public void A_balance_plays_the_difficulties_its_campaigns_met_in_steps_or_the_one_asked_for(int? only, int step, int mostWon, string difficulties)
+    {
+        Assert.Equal(difficulties, string.Join(" ", new CampaignGoal(40, step, only).Difficulties(mostWon)));
+    }
+
+    [Fact]
     public void A_level_without_a_result_stops_the_campaign_and_its_problem_is_kept()
     {
-        var (campaign, asked, told) = Campaign("WXW", 0, 2);
+        var (campaign, asked, told) = Campaign("WXW", new CampaignGoal(40, 2));
 
         Assert.Equal((1, 1, "timed out after 120 s"), (campaign.LevelsPlayed, campaign.BattlesWon, campaign.Problem));
         Assert.Equal(2, asked);
@@ -143,8 +169,8 @@ public sealed class BalanceCampaignTests
         Assert.Single(lines, line => line.Contains("not reached", StringComparison.Ordinal));
         Assert.Contains("- Difficulty 2, seed 2: not reached: the campaign of seed 2 won 0 battles in 60 levels", lines);
         Assert.Contains("- Canyon at difficulty 2, seed 1: no result: timed out after 120 s", lines);
-        Assert.Contains("| Meadow | 2 | 2 | 50% | 100% | 300 | 6 | 1 |", lines);
-        Assert.Contains("| Canyon | 2 | 2 | 0% | – | – | – | 2 |", lines);
+        Assert.Contains("| Meadow | 2 | 2 | 50% (9–91%) | 100% | 300 | 6 | 50 s / 50 s | – | 1 |", lines);
+        Assert.Contains("| Canyon | 2 | 2 | 0% (0–66%) | – | – | – | – / – | – | 2 |", lines);
     }
 
     [Fact]

@@ -125,7 +125,7 @@ public sealed class BalanceCommandTests : IDisposable
         Assert.Contains($"[1/1] {first} at difficulty 0, seed 1: battle won, 100% complete, ", console.Out);
         var report = File.ReadAllLines(Path.Combine(folder, BalanceReport.FileName));
         Assert.Contains("1 run of the autopilot at skill 0.7: 1 level, difficulties 0, seeds 1; each run on a fresh copy of its snapshot.", report);
-        Assert.Single(report, line => line.StartsWith($"| {first} | 0 | 1 | 100% | 100% | ", StringComparison.Ordinal) && line.EndsWith(" | 0 |", StringComparison.Ordinal));
+        Assert.Single(report, line => line.StartsWith($"| {first} | 0 | 1 | 100% (21–100%) | 100% | ", StringComparison.Ordinal) && line.EndsWith(" | 0 |", StringComparison.Ordinal));
         foreach (var plot in new[] { BalanceReport.WinRatePlotFileName, BalanceReport.GoldPlotFileName })
         {
             Assert.Contains(report, line => line.EndsWith($"]({plot})", StringComparison.Ordinal));
