@@ -4,6 +4,7 @@ using Quorvik.Desktop.CommandLine;
 using Quorvik.Desktop.Session;
 using Quorvik.Desktop.Window;
 using Quorvik.Platform;
+using Quorvik.Platform.Audio;
 
 namespace Quorvik.Desktop;
 
@@ -46,8 +47,31 @@ public static class Program
         if (options.CheckLevels) return LevelCheck.Run(options, console);
         if (options.Balance is not null) return BalanceSession.Run(options, console);
         if (options.Headless)
-            return GameSession.Run(options, console, hostOptions => new HeadlessHost(hostOptions with { FailOnUnexpectedErrors = false }), host => PlayHeadless((HeadlessHost)host, options, console));
+            return GameSession.Run(options, console, hostOptions => new HeadlessHost(hostOptions with { FailOnUnexpectedErrors = false, SoundBackend = HeadlessSound(options) }),
+                host => WithSoundtrack((HeadlessHost)host, options, console, PlayHeadless((HeadlessHost)host, options, console)));
         return WindowSession.Run(options, console);
+    }
+
+    /// <summary>A headless run of the program keeps no record of its sound: it plays it into nothing, or mixes it for --soundtrack.</summary>
+    private static Func<ISoundBackend> HeadlessSound(LaunchOptions options) =>
+        options.Soundtrack is null ? () => new SilentSoundBackend() : () => new MixingSoundBackend();
+
+    /// <summary>Writes the run's mix where --soundtrack asks for it, saying how long and how loud it is.</summary>
+    private static int WithSoundtrack(HeadlessHost host, LaunchOptions options, ProgramConsole console, int result)
+    {
+        if (options.Soundtrack is not { } path) return result;
+        var mixer = (MixingSoundBackend)host.Sound.Backend;
+        try
+        {
+            var peak = mixer.WriteWave(path);
+            console.Out.WriteLine($"soundtrack: {mixer.Mix.Count / (float)Synthesizer.SampleRate:0.0} s written to {path}, peak {peak:0.00}{(peak > 1f ? " (clipped)" : "")}");
+            return result;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            console.Error.WriteLine($"error: the soundtrack {path} could not be written: {exception.Message}");
+            return GameSession.Failed;
+        }
     }
 
     /// <summary>Runs the frames or seconds asked for (a replay: to its end, unless fewer are asked for), tapping where and when the command line says.</summary>

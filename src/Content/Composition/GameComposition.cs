@@ -10,8 +10,10 @@ using Quorvik.Content.Prefabs.Shots;
 using Quorvik.Content.Prefabs.Squad;
 using Quorvik.Content.Prefabs.Track;
 using Quorvik.Content.Scenes;
+using Quorvik.Content.Sound;
 using Quorvik.Game;
 using Quorvik.Platform;
+using Quorvik.Platform.Audio;
 using Quorvik.Talmer.Cheats;
 using Quorvik.Talmer.Common.DevTools;
 using Quorvik.Talmer.Common.LevelManagement.Databases;
@@ -33,9 +35,10 @@ public static class GameComposition
     /// <summary>The content's level files, copied next to the program.</summary>
     public static string LevelsFolder { get; internal set; } = Path.Combine(AppContext.BaseDirectory, "Assets", "Levels");
 
-    /// <summary>The assemblies whose data asset classes the data files may name: framework, game, content.</summary>
+    /// <summary>The assemblies whose data asset classes the data files may name: engine (sounds and music), framework, game, content.</summary>
     private static readonly Assembly[] AssetAssemblies =
     [
+        typeof(SoundEffect).Assembly,
         typeof(Bootstrapper).Assembly,
         typeof(FinishLineCrossedEvent).Assembly,
         typeof(GameComposition).Assembly,
@@ -133,8 +136,8 @@ public static class GameComposition
 
     /// <summary>
     /// Composes, runs both start-up passes of every module, brings up what lives for the whole run
-    /// (the parameter table, the cheat menu's corner and the frame-rate read-out; the debug menu's
-    /// corner in development builds), then asks for the first scene of the build list.
+    /// (the parameter table, the cheat menu's corner, the frame-rate read-out and the sound cues; the
+    /// debug menu's corner in development builds), then asks for the first scene of the build list.
     /// </summary>
     public static void Start(GameHost host, string? resourcesFolder = null, string? levelsFolder = null) =>
         Start(host, new Authoring.LevelAuthoring(), resourcesFolder, levelsFolder);
@@ -158,6 +161,7 @@ public static class GameComposition
         DebugMenuSecretTrigger.SpawnAtStart();
         CheatMenuCreator.SpawnAtStart();
         EngineObject.Instantiate(host.Templates.Get(FpsCounterPrefab.Name));
+        SoundCuesPrefab.Spawn(host);
         if (authoring.Watch) ContentWatchPrefab.Spawn(new Authoring.ContentSources(host, resources, WatchedLevels(host, levels, authoring.LevelFile)));
         if (SceneManager.SceneCountInBuildList > 0) SceneManager.LoadScene(0);
     }

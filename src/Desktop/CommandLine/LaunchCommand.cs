@@ -39,11 +39,13 @@ internal sealed class LaunchCommand
     private readonly Option<bool> _checkLevels = new("--check-levels") { Description = "Build and check every level file, print one line per fault, and exit (1 when any level is at fault)" };
     private readonly Option<bool> _watch = new("--watch") { Description = "Watch the level files and data assets while the game runs: a changed one rebuilds the level being played in place, one that does not read shows its error in a banner (with --dev or in a Debug build)" };
     private readonly Option<string?> _levelFile = new("--level-file") { Description = "Play the level file at PATH, from anywhere, as the whole campaign (checked like every level file)", HelpName = "PATH" };
+    private readonly Option<bool> _mute = new("--mute") { Description = "Start silent, whatever the saved sound settings say (they stay as they are)" };
+    private readonly Option<string?> _soundtrack = new("--soundtrack") { Description = "With --headless: mix everything the run plays, effects and music, into a WAV file at FILE", HelpName = "FILE" };
     private readonly RootCommand _root = new("Squad runner: a level-based 3D runner for a portrait phone screen");
 
     public LaunchCommand()
     {
-        foreach (var option in new Option[] { _headless, _frames, _seconds, _dataDir, _seed, _reset, _dev, _verbose, _tap, _difficulty, _record, _replay, _autopilot, _skill, _levels, _level, _balance, _seeds, _difficultyStep, _jobs, _isolate, _checkLevels, _watch, _levelFile, _width, _height, _screenshot, _showcase })
+        foreach (var option in new Option[] { _headless, _frames, _seconds, _dataDir, _seed, _reset, _dev, _verbose, _tap, _difficulty, _record, _replay, _autopilot, _skill, _levels, _level, _balance, _seeds, _difficultyStep, _jobs, _isolate, _checkLevels, _watch, _levelFile, _width, _height, _screenshot, _showcase, _mute, _soundtrack })
             _root.Options.Add(option);
     }
 
@@ -89,6 +91,8 @@ internal sealed class LaunchCommand
             CheckLevels = result.GetValue(_checkLevels),
             Watch = result.GetValue(_watch),
             LevelFile = result.GetValue(_levelFile),
+            Mute = result.GetValue(_mute),
+            Soundtrack = result.GetValue(_soundtrack),
             Showcase = result.GetResult(_showcase) is null ? null : result.GetValue(_showcase) ?? ShowcaseSession.DefaultScene,
         };
         var errors = Check(options);
@@ -125,6 +129,9 @@ internal sealed class LaunchCommand
         if (options.Screenshot is "") errors.Add("--screenshot needs a file name");
         else if (options.Screenshot is { } screenshot && !screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) errors.Add("--screenshot writes a PNG: its file name must end in .png");
         if (options.Screenshot is not null && (options.Frames is 0 || options.Seconds is 0f)) errors.Add("--screenshot needs at least one frame drawn: --frames or --seconds above 0");
+        if (options.Soundtrack is not null && !options.Headless) errors.Add("--soundtrack mixes a headless run's sound: add --headless");
+        if (options.Soundtrack is "") errors.Add("--soundtrack needs a file name");
+        else if (options.Soundtrack is { } soundtrack && !soundtrack.EndsWith(".wav", StringComparison.OrdinalIgnoreCase)) errors.Add("--soundtrack writes a WAV file: its file name must end in .wav");
         if (options.Difficulty is < 0) errors.Add("--difficulty must not be negative");
         if (options.Difficulty is not null && !options.Dev && !IsDebugBuild) errors.Add("--difficulty is a development option: add --dev");
         if (options.Record is "" || options.Replay is "") errors.Add("--record and --replay need a file name");

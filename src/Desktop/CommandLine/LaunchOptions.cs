@@ -67,6 +67,12 @@ internal sealed record LaunchOptions
 
     public bool Verbose { get; init; }
 
+    /// <summary>The run is silent, whatever the saved sound settings say; they are left as they are.</summary>
+    public bool Mute { get; init; }
+
+    /// <summary>Where a headless run writes the mix of everything it played, as a WAV file.</summary>
+    public string? Soundtrack { get; init; }
+
     /// <summary>The battles won so far to store before the game starts, so a tester meets the swarm of any area.</summary>
     public int? Difficulty { get; init; }
 

@@ -72,6 +72,7 @@ internal static class GameSession
             }
             using (host)
             {
+                host.Sound.Silenced = options.Mute;
                 if (options.Reset) host.Store.DeleteAll();
                 if (options.Difficulty is { } difficulty) host.Store.SetInt(EnemySwarmSpawner.DifficultyKey, difficulty);
                 if (options.Level is { } level) StartAt(host.Store, level);

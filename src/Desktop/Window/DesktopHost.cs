@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Quorvik.Desktop.Audio;
 using Quorvik.Desktop.Rendering;
 using Quorvik.Desktop.Session;
 using Quorvik.Platform;
@@ -27,7 +28,7 @@ internal sealed class DesktopHost : GameHost
     private bool _screenshotFailed;
 
     public DesktopHost(HostOptions options, WindowSettings settings)
-        : base(options with { ScreenWidth = settings.Width, ScreenHeight = settings.Height }, OpenWindow(settings))
+        : base(options with { ScreenWidth = settings.Width, ScreenHeight = settings.Height, SoundBackend = options.SoundBackend ?? RaylibSoundBackend.Open }, OpenWindow(settings))
     {
         _settings = settings;
         Seed = options.Seed ?? Environment.TickCount;

@@ -1,4 +1,5 @@
 using Quorvik.Platform;
+using Quorvik.Platform.Audio;
 using Quorvik.Talmer.Common;
 using Quorvik.Talmer.Common.Core;
 using Quorvik.Talmer.Common.EventBus;
@@ -30,6 +31,9 @@ public sealed partial class UpgradeManager : Behaviour
     /// </summary>
     public float tapPauseAfterPurchase;
 
+    /// <summary>Heard when a stage is bought with the resource.</summary>
+    public SoundEffect? purchaseSound;
+
     [NonSerialized] public Dictionary<string, UpgradeResource> resourceDictionary = new(StringComparer.Ordinal);
     [NonSerialized] public UpgradeState[]? upgradeStates;
 
@@ -58,6 +62,7 @@ public sealed partial class UpgradeManager : Behaviour
                 ApplyUpgrade(id);
                 resource.Spend(price);
             }
+            SoundSystem.Current.Play(purchaseSound);
             _purchasedAt[id] = Time.UnscaledTime;
             Log.Info($"{LogPrefix}: Bought {upgrade.UpgradeName} stage {state.stage} for {GeneralNumberFormat.Format(price)} {upgrade.resourceName}");
         }

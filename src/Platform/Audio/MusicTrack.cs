@@ -37,13 +37,13 @@ public sealed class MusicTrack : DataAsset, IAuthoredCheck
         if (Seconds > Tone.LongestSeconds * 4)
             yield return new AuthoredProblem(nameof(steps), $"the loop lasts {Seconds:0.#} s, more than {Tone.LongestSeconds * 4:0} s");
         foreach (var (name, instrument) in instruments)
-            foreach (var problem in instrument.Problems($"instruments.{name}"))
+            foreach (var problem in instrument.Problems($"instruments.{Wording.Excerpt(name)}"))
                 yield return problem;
         for (var i = 0; i < parts.Count; i++)
         {
             var part = parts[i];
             if (!instruments.ContainsKey(part.instrument))
-                yield return new AuthoredProblem($"parts[{i}].instrument", $"no instrument named '{Wording.Excerpt(part.instrument)}' (the track has {string.Join(", ", instruments.Keys)})");
+                yield return new AuthoredProblem($"parts[{i}].instrument", $"no instrument named '{Wording.Excerpt(part.instrument)}' (the track has {Wording.Excerpt(string.Join(", ", instruments.Keys))})");
             var tokens = part.Steps;
             for (var step = 0; step < tokens.Length; step++)
             {

@@ -70,6 +70,9 @@ public sealed class SoundSystem : IDisposable
     /// <summary>Everything silent for this run (the command line's mute), whatever the saved settings say; never saved.</summary>
     public bool Silenced { get; set; }
 
+    /// <summary>The sound every button makes when it is tapped; none when null.</summary>
+    public SoundEffect? ButtonSound { get; set; }
+
     /// <summary>Plays that merged into a play of the same clip a moment before, since the host started.</summary>
     public int MergedPlays { get; private set; }
 
@@ -95,8 +98,9 @@ public sealed class SoundSystem : IDisposable
     public bool Play(SoundEffect? effect, float volume = 1f) => effect is not null && Play(effect.Clip, volume);
 
     /// <summary>
-    /// Plays the clip once at the volume, its pitch varied within the clip's own range; false when
-    /// it did not start: the effects are silent, or a play of the clip started within its merge time.
+    /// Plays the clip once at the volume, its pitch varied within the clip's own range, softer the
+    /// more of its voices still sound (by the square root of their number); false when it did not
+    /// start: the effects are silent, or a play of the clip started within its merge time.
     /// </summary>
     public bool Play(SoundClip clip, float volume = 1f, float pitch = 1f)
     {
@@ -114,9 +118,11 @@ public sealed class SoundSystem : IDisposable
             return false;
         }
         if (clip.PitchVariation > 0f) pitch *= 1f + _pitches.Range(-clip.PitchVariation, clip.PitchVariation);
-        if (voices.Playing(now) == clip.VoiceLimit) VoicesCut++;
+        var playing = voices.Playing(now);
+        if (playing == clip.VoiceLimit) VoicesCut++;
         var voice = voices.Take(now, clip.Seconds / pitch);
-        Backend.Play(clip, voice, Math.Min(output, 1f), pitch);
+        // A clip already sounding several times over comes in softer, so a volley stays a volley and not a roar.
+        Backend.Play(clip, voice, Math.Min(output / MathF.Sqrt(1f + Math.Min(playing, clip.VoiceLimit - 1)), 1f), pitch);
         return true;
     }
 

@@ -22,7 +22,7 @@ public sealed class StartupDataTests : IDisposable
     public StartupDataTests()
     {
         _host = new HeadlessHost();
-        ContentResources.CopyTo(_resources, [ContentResources.MemberKinds, ContentResources.Steering, .. ContentResources.Worlds]);
+        ContentResources.CopyTo(_resources, [ContentResources.MemberKinds, ContentResources.Steering, .. ContentResources.Worlds, .. ContentResources.Sounds]);
     }
 
     public void Dispose()

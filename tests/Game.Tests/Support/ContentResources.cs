@@ -20,11 +20,16 @@ public static class ContentResources
     private static readonly string Folder = Path.Combine(AppContext.BaseDirectory, "Assets", "Resources");
 
     /// <summary>The worlds, whose looks the levels take.</summary>
-    public static string[] Worlds =>
-        [.. Directory.GetFiles(Path.Combine(Folder, "Worlds"), "*.json").Order(StringComparer.Ordinal).Select(file => Path.GetRelativePath(Folder, file))];
+    public static string[] Worlds => FilesIn("Worlds");
+
+    /// <summary>Every sound and which one plays for what, which the prefabs of sounding objects and the game's start read.</summary>
+    public static string[] Sounds => FilesIn("Audio");
 
     public static void CopyTo(TempFolder resources, params string[] files)
     {
         foreach (var file in files) resources.Write(file, File.ReadAllText(Path.Combine(Folder, file)));
     }
+
+    private static string[] FilesIn(string folder) =>
+        [.. Directory.GetFiles(Path.Combine(Folder, folder), "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal).Select(file => Path.GetRelativePath(Folder, file))];
 }

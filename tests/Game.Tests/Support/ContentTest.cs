@@ -3,6 +3,7 @@ using Quorvik.Content;
 using Quorvik.Content.Prefabs.LevelUp;
 using Quorvik.Content.Prefabs.Shots;
 using Quorvik.Platform;
+using Quorvik.Platform.Audio;
 using Quorvik.Talmer.Common.EventBus;
 using Quorvik.Talmer.Common.ModuleManagement;
 
@@ -20,8 +21,9 @@ public abstract class ContentTest : EngineTest
     protected ContentTest(HostOptions? options = null) : base(options)
     {
         // The member prefabs read their kinds' statistics from the content's data.
-        ContentResources.CopyTo(_resources, ContentResources.MemberKinds, ContentResources.Steering);
+        ContentResources.CopyTo(_resources, [ContentResources.MemberKinds, ContentResources.Steering, .. ContentResources.Sounds]);
         Host.Resources.Types.RegisterAssembly(typeof(GameComposition).Assembly);
+        Host.Resources.Types.RegisterAssembly(typeof(SoundEffect).Assembly);
         Host.Resources.AddFolder(_resources.Path);
         var config = new GameConfig { ConveyorMoneyTag = CoinPrefab.Tag };
         Host.Resources.Add(ModuleRegistry.ResourceName, new ModuleRegistry { modules = [new EventBusConfigModule { LogEmit = false }, config] });

@@ -210,7 +210,7 @@ public sealed class SoundSystemTests : IDisposable
         var template = OneShotSound.For(effect, volume: 0.5f);
 
         var first = EngineObject.Instantiate(template, null);
-        _host.RunFrames(1);
+        _host.RunSeconds(1f);
         var idleAfterFirst = template.IdleCopies;
         var second = EngineObject.Instantiate(template, null);
         _host.RunFrames(1);

@@ -1,3 +1,5 @@
+using Quorvik.Content.Sound;
+using Quorvik.Platform.Audio;
 using System.Numerics;
 using Quorvik.Content.Prefabs.Look;
 using Quorvik.Content.Prefabs.Squad;
@@ -70,6 +72,9 @@ internal static class PodPrefab
         pod.Character = templates.Get(nameof(MemberKind.Sniper));
         pod.charactersLevel = 10;
         pod.spawnPos = seat.Transform;
+        var sounds = GameSounds.Find();
+        pod.glassHitSound = sounds is null ? null : OneShotSound.For(sounds.glassBreak);
+        pod.burstSound = sounds?.podBurst;
         pod.dropPos = drop.Transform;
         pod.unbrokenGlass = whole;
         pod.brokenGlass = cracked;

@@ -1,3 +1,4 @@
+using Quorvik.Content.Sound;
 using System.Numerics;
 using Quorvik.Content.Prefabs.Look;
 using Quorvik.Game;
@@ -61,6 +62,7 @@ internal static class SwarmEnemyPrefab
         enemy.filler = HealthBar.Add(root.Transform, new Vector3(0f, BodyHeight + 0.3f, 0f), 1f, 0.15f);
         enemy.BodyRenderer = trunk;
         enemy.deathMat = Palette.SwarmDead;
+        enemy.hitSound = GameSounds.Find()?.swarmEnemyHit;
         enemy.MoneyDisplayNumber = templates.Get(MoneyPopupPrefab.Name);
         template.UsePool();
         return template;

@@ -1,3 +1,4 @@
+using Quorvik.Content.Sound;
 using System.Numerics;
 using Quorvik.Content.Prefabs.LevelUp;
 using Quorvik.Content.Prefabs.Look;
@@ -69,6 +70,9 @@ internal static class EnemyModel
 
         var enemy = root.AddComponent<Enemy>();
         enemy._animator = animator;
+        var sounds = GameSounds.Find();
+        enemy.hitSound = sounds?.enemyHit;
+        enemy.deathSound = sounds?.enemyDeath;
         enemy.bulletTemplate = templates.Get(EnemyShotPrefab.Name);
         enemy.money = templates.Get(CoinPrefab.Name).GetComponent<ConveyorMoney>();
         enemy.hitMarker = templates.Get(HitMarkerPrefab.Name);

@@ -1,3 +1,4 @@
+using Quorvik.Content.Sound;
 using System.Numerics;
 using Quorvik.Content.Prefabs.Look;
 using Quorvik.Game;
@@ -23,7 +24,9 @@ internal static class SealedGatePrefab
         // Far enough in front that a shot touching the sealer cannot reach the gate in the same physics step.
         sealerObject.Transform.LocalPosition = new Vector3(0f, 0f, -0.8f);
         Colliders.Standing(sealerObject, new Vector3(GateFrame.Width - 0.44f, GateFrame.Height, 0.3f), trigger: true);
-        root.GetComponent<UpgradeGate>()!.gateSealer = sealerObject.AddComponent<GateSealer>();
+        var sealer = sealerObject.AddComponent<GateSealer>();
+        sealer.breakSound = GameSounds.Find()?.glassBreak;
+        root.GetComponent<UpgradeGate>()!.gateSealer = sealer;
         sealerObject.AddComponent<GateSeals>();
         return template;
     }

@@ -1,5 +1,6 @@
 using Quorvik.Content.Prefabs.Enemies;
 using Quorvik.Content.Prefabs.Look;
+using Quorvik.Content.Sound;
 using Quorvik.Game;
 using Quorvik.Platform;
 
@@ -26,6 +27,7 @@ internal static class StatGatePrefab
         var gate = root.AddComponent<Gate>();
         gate.upgradeName = GateUpgradeNames.Damage;
         gate.value = -20f;
+        gate.hitSound = GameSounds.Find()?.gateHit;
         gate.upgradeNameText = labels.Name;
         gate.valueText = labels.Value;
         gate.green = green;

@@ -1,3 +1,4 @@
+using Quorvik.Content.Sound;
 using System.Numerics;
 using Quorvik.Content.Prefabs.Look;
 using Quorvik.Game;
@@ -32,6 +33,7 @@ internal static class UpgradeGatePrefab
         gate.upgradeName = GateUpgradeNames.FireRate;
         gate.value = -10f;
         gate.valueChanger = 5f;
+        gate.hitSound = GameSounds.Find()?.gateHit;
         gate.upgradeNameText = labels.Name;
         gate.valueText = labels.Value;
         gate.valueChangerText = step;

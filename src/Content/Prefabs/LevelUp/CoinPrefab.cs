@@ -1,3 +1,4 @@
+using Quorvik.Content.Sound;
 using System.Numerics;
 using Quorvik.Content.Prefabs.Look;
 using Quorvik.Game;
@@ -36,6 +37,7 @@ internal static class CoinPrefab
         body.UseGravity = false;
         // What a coin is worth when it is the death drop; coins dropped during a fight carry the enemy's amount.
         var coin = root.AddComponent<ConveyorMoney>();
+        coin.pickupSound = GameSounds.Find()?.coinPickup;
         coin.moneyAmount = 30f;
         coin.pickupBurst = Bursts.Add(root.Transform, "Sparkle", Palette.Coin.BaseColor, Palette.CoinRim.BaseColor, count: 10, size: 0.14f);
         template.UsePool(prefill: 16);

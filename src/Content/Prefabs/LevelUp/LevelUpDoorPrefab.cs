@@ -1,3 +1,4 @@
+using Quorvik.Content.Sound;
 using System.Numerics;
 using Quorvik.Content.Prefabs.Look;
 using Quorvik.Game;
@@ -50,6 +51,7 @@ internal static class LevelUpDoorPrefab
         var door = root.AddComponent<GarageGate>();
         door.gateText = text;
         door.garageAnimator = animator;
+        door.openSound = GameSounds.Find()?.doorOpen;
         return template;
     }
 }

@@ -1,3 +1,4 @@
+using Quorvik.Content.Sound;
 using System.Numerics;
 using Quorvik.Content.Prefabs.Look;
 using Quorvik.Game;
@@ -56,6 +57,7 @@ internal static class LevelUpMachinePrefab
         AddLane(root.Transform);
         keeper._levelUpGate = AddDoorRow(root.Transform, templates);
         keeper.moneyToLevelUp = 100f;
+        keeper.coinSound = GameSounds.Find()?.coinIntoMachine;
         keeper.moneyIncreaseOffSet = 50f;
         return template;
     }

@@ -1,3 +1,4 @@
+using Quorvik.Content.Sound;
 using System.Numerics;
 using Quorvik.Game;
 using Quorvik.Platform;
@@ -19,6 +20,7 @@ internal static class AutoShooterPrefab
         var shooter = template.Root.AddComponent<ShootManager>();
         shooter.bulletTemplate = templates.Get(ShotPrefab.Name);
         shooter.firePoint = firePoint.Transform;
+        shooter.shotSound = GameSounds.Find()?.gunShot;
         shooter.fireRate = 2f;
         shooter.bulletSpeed = 16f;
         shooter.maxBulletDistance = 16f;

@@ -1,3 +1,4 @@
+using Quorvik.Content.Sound;
 using System.Numerics;
 using Quorvik.Content.Prefabs.Look;
 using Quorvik.Content.Prefabs.Shots;
@@ -54,6 +55,7 @@ internal static class MemberPrefab
 
         member.bulletTemplate = templates.Get(DamageShotPrefab.Name);
         MemberKinds.Load().Of(kind).ApplyTo(member);
+        member.shotSound = GameSounds.Find()?.Shot(kind);
         return template;
     }
 

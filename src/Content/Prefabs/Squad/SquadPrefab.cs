@@ -1,3 +1,4 @@
+using Quorvik.Content.Sound;
 using System.Numerics;
 using Quorvik.Content.Prefabs.Enemies;
 using Quorvik.Content.Prefabs.Look;
@@ -81,7 +82,7 @@ internal static class SquadPrefab
         root.Tag = Player.SquadTag;
         root.AddComponent<MoveForward>();
         root.AddComponent<Player>();
-        root.AddComponent<PlayerCollisionHandler>();
+        root.AddComponent<PlayerCollisionHandler>().knockSound = GameSounds.Find()?.crateKnock;
         Colliders.Standing(root, TriggerSize, trigger: true);
         var body = root.AddComponent<Rigidbody>();
         body.IsKinematic = true;

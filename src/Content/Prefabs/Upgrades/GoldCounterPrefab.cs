@@ -1,3 +1,4 @@
+using Quorvik.Content.Sound;
 using System.Numerics;
 using Quorvik.Content.Prefabs.Look;
 using Quorvik.Platform;
@@ -34,6 +35,7 @@ internal static class GoldCounterPrefab
         ui.resource = gold;
         ui.resourceText = amount;
         ui.resourceIcon = coin;
+        ui.changeSound = GameSounds.Find()?.goldCounter;
         ui.animationOnEarnPoint = earnPoint;
         return ui;
     }

@@ -1,3 +1,4 @@
+using Quorvik.Content.Sound;
 using System.Numerics;
 using Quorvik.Platform;
 using Quorvik.Platform.Rendering;
@@ -52,6 +53,7 @@ internal static class UpgradeShopPrefab
         gold.resourceIcon = GoldCounterPrefab.CoinSprite;
         var manager = holder.AddComponent<UpgradeManager>();
         manager.resources = [gold];
+        manager.purchaseSound = GameSounds.Find()?.purchase;
         stock.manager = manager;
 
         var size = UpgradeButtonPrefab.Size;

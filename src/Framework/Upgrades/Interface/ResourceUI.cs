@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvik.Platform;
+using Quorvik.Platform.Audio;
 using Quorvik.Platform.Tweens;
 using Quorvik.Platform.UI;
 
@@ -30,6 +31,9 @@ public sealed class ResourceUI : Behaviour
     public TextLabel? resourceText;
     public RectTransform? animationOnEarnPoint;
     public RectTransform? resourceIcon;
+
+    /// <summary>Heard on every change the counter shows.</summary>
+    public SoundEffect? changeSound;
     public RectTransform? rectTransform;
 
     /// <summary>Where the counter returns to: its anchored position when it is created, so that a change before its first frame flies back home too.</summary>
@@ -59,6 +63,7 @@ public sealed class ResourceUI : Behaviour
         var amount = resource.GetValue();
         if (_shown == (amount, resource.isInfinity)) return;
         SetValue(amount);
+        SoundSystem.Current.Play(changeSound);
         if (animationOnEarnPoint is not null) FlyToEarnPoint(animationOnEarnPoint);
         if (!punchingTweenOn && resourceIcon is not null)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvik.Platform;
+using Quorvik.Platform.Audio;
 using Quorvik.Platform.Animation;
 using Quorvik.Platform.Physics;
 using Quorvik.Platform.Rendering;
@@ -35,6 +36,7 @@ public sealed class EndingEnemy : Behaviour, IHittable
     public EnemySwarmSpawner? owner;
     public Image? filler;
     public Material? deathMat;
+    public SoundEffect? hitSound;
     [Min(0)] public float health = 10f;
     public float maxHealth;
     public bool isAlive = true;
@@ -78,6 +80,7 @@ public sealed class EndingEnemy : Behaviour, IHittable
     public void OnHit(float damage)
     {
         health -= damage;
+        SoundSystem.Current.Play(hitSound);
         if (filler is not null)
         {
             _fillTween?.Kill(complete: true);

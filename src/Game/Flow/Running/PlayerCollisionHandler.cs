@@ -1,4 +1,5 @@
 using Quorvik.Platform;
+using Quorvik.Platform.Audio;
 using Quorvik.Platform.Physics;
 using Quorvik.Platform.Tweens;
 
@@ -18,6 +19,9 @@ public sealed class PlayerCollisionHandler : Behaviour
     /// <summary>Gates closer than this along the track stand in one row.</summary>
     private const float RowDepth = 1f;
 
+    /// <summary>Heard when a crate knocks the squad back.</summary>
+    public SoundEffect? knockSound;
+
     private Tween? _knockBack;
 
     /// <summary>Paired gates the squad touches and has not yet chosen among.</summary>
@@ -34,6 +38,7 @@ public sealed class PlayerCollisionHandler : Behaviour
     {
         // A second bump during a knock-back starts afresh from where the squad is, not from where the first would have ended.
         if (_knockBack is { IsActive: true }) _knockBack.Kill();
+        SoundSystem.Current.Play(knockSound);
         _knockBack = Transform.MoveZTo(Transform.Position.Z - KnockBackDistance, KnockBackSeconds).SetEase(Ease.OutQuad);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvik.Platform;
+using Quorvik.Platform.Audio;
 using Quorvik.Platform.Animation;
 using Quorvik.Platform.Physics;
 using Quorvik.Platform.Rendering;
@@ -49,6 +50,8 @@ public sealed class Enemy : Behaviour, IHittable
 
     /// <summary>Bursts where the enemy falls, by its own health or with its group.</summary>
     public ParticleEffect? deathBurst;
+    public SoundEffect? hitSound;
+    public SoundEffect? deathSound;
 
     private Collider? col;
     private Tween? hitTween;
@@ -73,6 +76,7 @@ public sealed class Enemy : Behaviour, IHittable
         if (_isDead) return;
         health -= 0.5f * damage;
         if (hitMarker is not null) HitMarker.Show(hitMarker, Transform);
+        SoundSystem.Current.Play(hitSound);
         hits++;
         if (amountOfHitsToDropMoney != 0 && hits % amountOfHitsToDropMoney == 0) DropMoney(moneyToDrop);
         ChangeHealthVisual();
@@ -103,6 +107,7 @@ public sealed class Enemy : Behaviour, IHittable
     {
         if (_isDead) return;
         _isDead = true;
+        SoundSystem.Current.Play(deathSound);
         if (col is not null) col.Enabled = false;
         GetComponentInChildren<Animator>()?.SetBool(Dead, true);
         deathBurst?.Play();
@@ -133,6 +138,7 @@ public sealed class Enemy : Behaviour, IHittable
     private void Die()
     {
         _isDead = true;
+        SoundSystem.Current.Play(deathSound);
         labelParent?.SetActive(false);
         if (money is not null) DropMoney(money.moneyAmount);
         _animator?.SetBool(Dead, true);

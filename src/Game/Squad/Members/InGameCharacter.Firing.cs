@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Quorvik.Platform;
+using Quorvik.Platform.Audio;
 using Quorvik.Platform.Physics;
 
 namespace Quorvik.Game;
@@ -87,7 +88,11 @@ public abstract partial class InGameCharacter
             {
                 for (var shot = 0; shot < amountOfAmmo; shot++)
                 {
-                    if (!movingToEnd && !isFailed) AttackBehaviour();
+                    if (!movingToEnd && !isFailed)
+                    {
+                        AttackBehaviour();
+                        SoundSystem.Current.Play(shotSound);
+                    }
                     var shortest = burstDelay == 0f ? 0f : ShortestShotWait;
                     yield return _wait.For(Math.Clamp(burstDelay - cooldownReduction, shortest, LongestWait));
                 }

@@ -1,4 +1,5 @@
 using Quorvik.Platform;
+using Quorvik.Platform.Audio;
 using Quorvik.Platform.Animation;
 using Quorvik.Platform.Rendering;
 using Quorvik.Platform.Tweens;
@@ -24,6 +25,9 @@ public abstract partial class InGameCharacter : Behaviour, IHittable, ICollectab
     [NotEmpty] public List<SceneObject> characters = [];
     public SceneObject? currentCharacter;
     public Template? bulletTemplate;
+
+    /// <summary>Heard with every shot (a fan of shots is one).</summary>
+    public SoundEffect? shotSound;
     public WorldLabel? LevelText;
     public bool isOnSquad;
     public SceneObject? canvas;

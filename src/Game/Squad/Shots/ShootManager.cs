@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvik.Platform;
+using Quorvik.Platform.Audio;
 using Quorvik.Talmer.Common;
 using Quorvik.Talmer.Common.EventBus;
 
@@ -17,6 +18,7 @@ public sealed class ShootManager : Behaviour
     private const float ZeroDirectionLength = 1e-5f;
 
     public Template? bulletTemplate;
+    public SoundEffect? shotSound;
     public Transform? firePoint;
     public float fireRate = 1f;
     public float bulletSpeed = 10f;
@@ -38,6 +40,7 @@ public sealed class ShootManager : Behaviour
             return;
         }
         var bullet = Instantiate(bulletTemplate, firePoint.Position, firePoint.Rotation);
+        SoundSystem.Current.Play(shotSound);
         var direction = shootDirection.Length() > ZeroDirectionLength ? Vector3.Normalize(shootDirection) : Vector3.Zero;
         // A shot takes its first step in the frame it is fired.
         _flights.Add((bullet, direction, 0f, bullet.Transform.Position));

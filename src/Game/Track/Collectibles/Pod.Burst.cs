@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvik.Platform;
+using Quorvik.Platform.Audio;
 using Quorvik.Platform.Rendering;
 using Quorvik.Platform.Tweens;
 
@@ -23,6 +24,7 @@ public sealed partial class Pod
     {
         if (_burst) return;
         _burst = true;
+        SoundSystem.Current.Play(burstSound);
         var level = Transform.Parent;
         if (spawnedCharacter is { IsAlive: true } member)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvik.Platform;
+using Quorvik.Platform.Audio;
 using Quorvik.Platform.Animation;
 using Quorvik.Platform.Physics;
 using Quorvik.Platform.Rendering;
@@ -35,8 +36,10 @@ public sealed partial class Pod : Behaviour, IHittable, IAuthoredCheck
     public SceneObject? canvas;
     public WorldLabel? remainingHealthTXT;
 
-    /// <summary>A one-shot sound object spawned on every hit; the game has no sound yet, so the content sets none.</summary>
+    /// <summary>A one-shot sound object spawned on every hit.</summary>
     public Template? glassHitSound;
+
+    public SoundEffect? burstSound;
 
     public SceneObject? spawnedCharacter;
     public InGameCharacter? CVC;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvik.Platform;
+using Quorvik.Platform.Audio;
 using Quorvik.Platform.Rendering;
 using Quorvik.Talmer.Common.EventBus;
 
@@ -20,6 +21,7 @@ public sealed class Gate : Behaviour, ICollectable, IHittable, IAuthoredCheck, I
     public SceneObject? red;
     [Authored] private Template? _hitEffect;
     public Vector3 gateScale;
+    public SoundEffect? hitSound;
 
     private GatePunch _punch;
     private bool _applied;
@@ -52,6 +54,7 @@ public sealed class Gate : Behaviour, ICollectable, IHittable, IAuthoredCheck, I
         // The effect shows on the gate, raised by its template's own position, rather than at the world's origin.
         if (_hitEffect is not null) HitMarker.Show(_hitEffect, Transform);
         value += damage;
+        SoundSystem.Current.Play(hitSound);
         PunchAnim();
         UpdateValueText(valueText, value);
     }

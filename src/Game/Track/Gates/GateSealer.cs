@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvik.Platform;
+using Quorvik.Platform.Audio;
 using Quorvik.Platform.Physics;
 using Quorvik.Platform.Tweens;
 
@@ -23,6 +24,9 @@ public sealed class GateSealer : Behaviour, IInteractable
     public int sealObjectCounter;
     public bool isSealed = true;
 
+    /// <summary>Heard as each seal piece is knocked off.</summary>
+    public SoundEffect? breakSound;
+
     public void OnHit()
     {
         if (sealObjectCounter == sealObjects.Length)
@@ -32,6 +36,7 @@ public sealed class GateSealer : Behaviour, IInteractable
             return;
         }
         ThrowRandomly(sealObjects[sealObjectCounter]);
+        SoundSystem.Current.Play(breakSound);
         sealObjectCounter++;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvik.Platform;
+using Quorvik.Platform.Audio;
 using Quorvik.Platform.Rendering;
 using Quorvik.Talmer.Common.EventBus;
 
@@ -25,6 +26,7 @@ public sealed class UpgradeGate : Behaviour, IInteractable, IAuthoredCheck, IPai
     [LevelField, Range(-LevelLimits.LargestGateValue, LevelLimits.LargestGateValue)] public float value;
     [LevelField, Range(-LevelLimits.LargestGateValue, LevelLimits.LargestGateValue)] public float valueChanger;
     public Vector3 gateScale;
+    public SoundEffect? hitSound;
 
     private GatePunch _punch;
     private bool _applied;
@@ -35,6 +37,7 @@ public sealed class UpgradeGate : Behaviour, IInteractable, IAuthoredCheck, IPai
     {
         if (IsLocked) return;
         value += valueChanger;
+        SoundSystem.Current.Play(hitSound);
         PunchAnim();
         UpdateValueText(valueText, value);
     }

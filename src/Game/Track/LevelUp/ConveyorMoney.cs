@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvik.Platform;
+using Quorvik.Platform.Audio;
 using Quorvik.Platform.Physics;
 using Quorvik.Platform.Rendering;
 using Quorvik.Platform.Tweens;
@@ -30,6 +31,8 @@ public sealed class ConveyorMoney : Behaviour
     /// <summary>Sparkles where the squad picked the coin up.</summary>
     public ParticleEffect? pickupBurst;
 
+    public SoundEffect? pickupSound;
+
     // A coin already on its way ignores every later touch of the squad, or it would leap again.
     private bool _pickedUp;
     private Action? _land;
@@ -49,6 +52,7 @@ public sealed class ConveyorMoney : Behaviour
         if (_pickedUp || !other.CompareTag(Player.SquadTag)) return;
         _pickedUp = true;
         pickupBurst?.Play();
+        SoundSystem.Current.Play(pickupSound);
         // A coin still falling from its enemy leaves that fall where it is and leaps from there.
         Tween.KillAll(Transform);
         var lane = new Vector3(LaneX, LaneHeight, Transform.Position.Z + LaneLeap);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvik.Platform;
+using Quorvik.Platform.Audio;
 using Quorvik.Platform.Animation;
 using Quorvik.Platform.Physics;
 using Quorvik.Platform.Rendering;
@@ -21,6 +22,7 @@ public sealed class GarageGate : Behaviour
     public int value;
     public WorldLabel? gateText;
     public Animator? garageAnimator;
+    public SoundEffect? openSound;
 
     private Collider? _collider;
     private LevelUpGate? _levelUpGate;
@@ -32,6 +34,7 @@ public sealed class GarageGate : Behaviour
         _levelUpGate = parentGate;
         if (gateText is not null) gateText.Text = "+" + value;
         garageAnimator?.SetTrigger(Open);
+        SoundSystem.Current.Play(openSound);
         if (_collider is not null) _collider.Enabled = true;
     }
 

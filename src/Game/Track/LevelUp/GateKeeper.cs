@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Quorvik.Platform;
+using Quorvik.Platform.Audio;
 using Quorvik.Platform.Animation;
 using Quorvik.Platform.Rendering;
 using Quorvik.Platform.Tweens;
@@ -29,6 +30,9 @@ public sealed class GateKeeper : Behaviour, IAuthoredCheck
     public Animator? _animator;
     [LevelField, Range(0f, LevelLimits.DearestDoor)] public float moneyToLevelUp;
     [LevelField, Range(0f, LevelLimits.DearestDoor)] public float moneyIncreaseOffSet;
+
+    /// <summary>Heard as each coin rides into the machine.</summary>
+    public SoundEffect? coinSound;
     public int level;
 
     private Material? _material;
@@ -59,6 +63,7 @@ public sealed class GateKeeper : Behaviour, IAuthoredCheck
     public IEnumerator IncreaseGate(ConveyorMoney conveyorMoney)
     {
         var amount = conveyorMoney.moneyAmount;
+        SoundSystem.Current.Play(coinSound);
         Destroy(conveyorMoney.SceneObject);
         while (_isGateWIP) yield return null;
 

@@ -1,8 +1,11 @@
+using Quorvik.Platform.Audio;
+
 namespace Quorvik.Platform.UI;
 
 /// <summary>
 /// A control that calls its click listeners when it is tapped while interactable: first the
-/// persistent calls a template gave it, then the listeners added while the game runs.
+/// persistent calls a template gave it, then the listeners added while the game runs. A tap is
+/// heard as the sound system's button sound.
 /// </summary>
 public sealed class Button : Selectable, IPointerClickHandler
 {
@@ -28,6 +31,7 @@ public sealed class Button : Selectable, IPointerClickHandler
     public void OnPointerClick(PointerEventData eventData)
     {
         if (!IsInteractable()) return;
+        SoundSystem.Current.Play(SoundSystem.Current.ButtonSound);
         foreach (var call in persistentCalls) call.Invoke();
         OnClick.Invoke();
     }

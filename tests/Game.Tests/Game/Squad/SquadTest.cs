@@ -2,6 +2,7 @@ using System.Numerics;
 using Quorvik.Content;
 using Quorvik.Game.Tests.Support;
 using Quorvik.Platform;
+using Quorvik.Platform.Audio;
 using Quorvik.Platform.Animation;
 using Quorvik.Platform.Physics;
 using Quorvik.Platform.Rendering;
@@ -24,12 +25,13 @@ public abstract class SquadTest : EngineTest
 
     protected SquadTest(HostOptions? options = null) : base(options)
     {
-        ContentResources.CopyTo(_resources, ContentResources.MemberKinds, ContentResources.Steering, ContentResources.GameConfig);
+        ContentResources.CopyTo(_resources, [ContentResources.MemberKinds, ContentResources.Steering, ContentResources.GameConfig, .. ContentResources.Sounds]);
         _resources.Write("ModuleRegistry.json", """{ "$type": "ModuleRegistry", "modules": ["Modules/EventBusConfigModule", "Modules/GameConfig"] }""");
         _resources.Write("Modules/EventBusConfigModule.json", """{ "$type": "EventBusConfigModule", "LogEmit": false }""");
         Resources.Types.RegisterAssembly(typeof(Bootstrapper).Assembly);
         Resources.Types.RegisterAssembly(typeof(GameConfig).Assembly);
         Resources.Types.RegisterAssembly(typeof(GameComposition).Assembly);
+        Resources.Types.RegisterAssembly(typeof(SoundEffect).Assembly);
         Resources.AddFolder(_resources.Path);
         Bootstrapper.Bootstrap();
         GameComposition.AddTemplates(Host.Templates);
