@@ -12,9 +12,11 @@ internal static class BenchmarkCatalogue
         new AnimatorBenchmark(),
         new BattleBenchmark("battle", difficulty: 20),
         new BattleBenchmark("swarm", difficulty: 60),
+        new BattleBenchmark("horde", difficulty: 100),
         new SquadFireBenchmark(),
         new TrackFightBenchmark(),
         new TrackChoicesBenchmark(),
         new GoldBenchmark(),
+        new CampaignLevelBenchmark(),
     ];
 }
