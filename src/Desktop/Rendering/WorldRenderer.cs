@@ -65,7 +65,7 @@ internal sealed class WorldRenderer : IDisposable
 
     public void Draw(RenderWorld world, Camera camera, Matrix4x4 view, Matrix4x4 projection)
     {
-        var frustum = new ViewFrustum(view, camera.VerticalFieldOfView(Camera.ScreenAspect), Camera.ScreenAspect, camera.NearClip, camera.FarClip);
+        var frustum = camera.Frustum(Camera.ScreenAspect);
         Collect(world, camera, frustum);
 
         Rlgl.DrawRenderBatchActive();

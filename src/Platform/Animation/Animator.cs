@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
+using Quorvik.Platform.Rendering;
 
 namespace Quorvik.Platform.Animation;
 
@@ -21,6 +22,7 @@ public sealed class Animator : Behaviour
 
     private AnimatorController? _controller;
     private float _speed = 1f;
+    private float _cullingRadius;
 
     [NonSerialized] internal int SystemSlot = -1;
     [NonSerialized] private ControllerLayout? _layout;
@@ -51,6 +53,18 @@ public sealed class Animator : Behaviour
             _state = -1;
             if (IsActiveAndEnabled) BeginPlaying();
         }
+    }
+
+    /// <summary>
+    /// Above 0, the pose is written only while a sphere of this radius around the object may be
+    /// seen by the main camera: out of sight, time, transitions and events go on and the posed
+    /// transforms keep their last pose until it comes into view. 0 (the default) poses every frame,
+    /// as does any animator of a host with no camera.
+    /// </summary>
+    public float CullingRadius
+    {
+        get => _cullingRadius;
+        set => _cullingRadius = Math.Max(value, 0f);
     }
 
     /// <summary>How fast every state plays (1 = as authored).</summary>
@@ -154,8 +168,8 @@ public sealed class Animator : Behaviour
         ResetParameters();
     }
 
-    /// <summary>One frame: time moves on, events that it passed run, at most one transition fires, and the pose is written.</summary>
-    internal void Advance(float deltaTime)
+    /// <summary>One frame: time moves on, events that it passed run, at most one transition fires, and the pose is written where it can be seen.</summary>
+    internal void Advance(float deltaTime, ViewFrustum? sight)
     {
         if (_state < 0) return;
         var step = deltaTime * _speed;
@@ -171,8 +185,11 @@ public sealed class Animator : Behaviour
         FireEvents(_state, before, _time);
         if (_state < 0) return;
         TryTransition();
-        if (_state >= 0) Pose();
+        if (_state >= 0 && InSight(sight)) Pose();
     }
+
+    private bool InSight(ViewFrustum? sight) =>
+        _cullingRadius <= 0f || sight is not { } frustum || frustum.Sees(Transform.Position, _cullingRadius, out _);
 
     private ControllerLayout? Layout
     {
@@ -499,12 +516,13 @@ public sealed class Animator : Behaviour
             }
         }
 
+        /// <summary>Sets what the offsets change; a value already there is left alone, so a held pose moves nothing below it.</summary>
         public void Write()
         {
             if (!transform.IsAlive) return;
-            if (_moved[0]) transform.LocalPosition = _restPosition + _move;
-            if (_moved[1]) transform.LocalRotation = _restRotation * Euler.ToQuaternion(_turn);
-            if (_moved[2]) transform.LocalScale = _restScale + _grow;
+            if (_moved[0] && _restPosition + _move is var position && position != transform.LocalPosition) transform.LocalPosition = position;
+            if (_moved[1] && Quaternion.Normalize(_restRotation * Euler.ToQuaternion(_turn)) is var rotation && rotation != transform.LocalRotation) transform.LocalRotation = rotation;
+            if (_moved[2] && _restScale + _grow is var scale && scale != transform.LocalScale) transform.LocalScale = scale;
         }
 
         public void Rest()

@@ -21,6 +21,9 @@ public abstract class Collider : Component
     [NonSerialized] internal WorldShape Shape;
     [NonSerialized] internal Rigidbody? Body;
     [NonSerialized] internal bool IsSwept;
+    [NonSerialized] internal PhysicsWorld? World;
+    /// <summary>Waiting in the physics' list of what moved since the last sync.</summary>
+    [NonSerialized] internal bool MovedSinceSync;
     [NonSerialized] private Transform? _bodilessRoot;
     [NonSerialized] private Matrix4x4 _shapeMatrix;
     [NonSerialized] private bool _shapeDirty = true;
@@ -81,7 +84,11 @@ public abstract class Collider : Component
     {
         field = value;
         _shapeDirty = true;
+        if (IsRegistered) World!.Moved(this);
     }
+
+    /// <summary>The transform, or one above it, changed: the world shape is brought up to date before the next query or step.</summary>
+    internal void TransformMoved() => World!.Moved(this);
 
     internal override void ObjectActivated()
     {

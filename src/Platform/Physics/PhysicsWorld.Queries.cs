@@ -57,7 +57,7 @@ internal sealed partial class PhysicsWorld
         var length = direction.Length();
         if (!(length > 1e-12f) || !(maxDistance >= 0f) || !float.IsFinite(origin.X + origin.Y + origin.Z)) return false;
         direction /= length;
-        Sync();
+        SyncMoved();
         _candidates.Clear();
         _broadPhase.AlongRay(origin, direction, maxDistance, _candidates);
         return true;
@@ -65,7 +65,7 @@ internal sealed partial class PhysicsWorld
 
     private void FindCandidates(Bounds area)
     {
-        Sync();
+        SyncMoved();
         _candidates.Clear();
         _broadPhase.Overlapping(area, _candidates);
     }

@@ -31,6 +31,7 @@ internal sealed partial class PhysicsWorld
     private readonly List<ColliderPair> _pairs = [];
     private readonly List<Collider> _subtree = [];
     private readonly List<Collider> _nearby = [];
+    private readonly List<Collider> _moved = [];
     private readonly ContactTracker _contacts = new();
     private readonly ContactSolver _solver = new();
     private IBroadPhase _broadPhase = new SpatialHash();
@@ -81,6 +82,8 @@ internal sealed partial class PhysicsWorld
         if (collider.IsRegistered) return;
         if (collider.Id == 0) collider.Id = ++_lastColliderId;
         collider.Slot = _colliders.Count;
+        collider.World = this;
+        collider.Transform.RegisteredColliders++;
         _colliders.Add(collider);
         collider.AttachTo(FindBody(collider));
         collider.ResetRunState();
@@ -95,6 +98,7 @@ internal sealed partial class PhysicsWorld
         _broadPhase.Remove(collider);
         RemoveAt(_colliders, collider.Slot, static (c, slot) => c.Slot = slot);
         collider.Slot = -1;
+        collider.Transform.RegisteredColliders--;
         collider.Body = null;
         if (!collider.IsTrigger) _solidChanged = true;
     }
@@ -141,18 +145,50 @@ internal sealed partial class PhysicsWorld
         _contacts.Dispatch();
     }
 
-    /// <summary>Brings every collider's world shape up to date with its transform.</summary>
+    /// <summary>Brings every collider's world shape up to date with its transform, as a step does.</summary>
     internal void Sync()
     {
         foreach (var collider in _colliders)
         {
-            if (!collider.AttachmentHolds()) Reattach(collider);
-            var before = collider.Shape.Bounds;
-            if (!collider.RefreshShape(MaxSweepPerStep)) continue;
-            _broadPhase.Moved(collider);
-            if (collider.IsTrigger || _solidChanged) continue;
-            if (collider.Body is { IsDynamic: true } || NearDynamicBodies(collider, before)) _solidChanged = true;
+            collider.MovedSinceSync = false;
+            SyncShape(collider);
         }
+        _moved.Clear();
+    }
+
+    /// <summary>
+    /// Brings up to date the colliders whose transforms changed since the last sync, in the order
+    /// of a whole sync, so that a query between steps sees where they stand now for the cost of
+    /// what moved (shots, a member turning) rather than of every collider in the world.
+    /// </summary>
+    private void SyncMoved()
+    {
+        if (_moved.Count == 0) return;
+        if (_moved.Count > 1) _moved.Sort(static (a, b) => a.Slot.CompareTo(b.Slot));
+        foreach (var collider in _moved)
+        {
+            collider.MovedSinceSync = false;
+            if (collider.IsRegistered) SyncShape(collider);
+        }
+        _moved.Clear();
+    }
+
+    /// <summary>The collider's transform or shape changed: it is synced before the next query or step.</summary>
+    internal void Moved(Collider collider)
+    {
+        if (collider.MovedSinceSync) return;
+        collider.MovedSinceSync = true;
+        _moved.Add(collider);
+    }
+
+    private void SyncShape(Collider collider)
+    {
+        if (!collider.AttachmentHolds()) Reattach(collider);
+        var before = collider.Shape.Bounds;
+        if (!collider.RefreshShape(MaxSweepPerStep)) return;
+        _broadPhase.Moved(collider);
+        if (collider.IsTrigger || _solidChanged) return;
+        if (collider.Body is { IsDynamic: true } || NearDynamicBodies(collider, before)) _solidChanged = true;
     }
 
     /// <summary>Whether a fixed or kinematic solid that moved came near, or left, a dynamic body.</summary>

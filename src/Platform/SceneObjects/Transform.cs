@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvik.Platform.Physics;
 
 namespace Quorvik.Platform;
 
@@ -16,10 +17,15 @@ public sealed class Transform : Component
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _worldMatrix = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
+    private Matrix4x4 _worldToLocal;
     private bool _worldDirty = true;
+    private bool _worldToLocalDirty = true;
 
     /// <summary>Raised after any change of this transform's own local pose.</summary>
     internal int Version { get; private set; }
+
+    /// <summary>How many colliders of this object the physics holds: each hears when the world pose may have changed.</summary>
+    internal int RegisteredColliders { get; set; }
 
     public Transform? Parent => _parent;
 
@@ -64,14 +70,28 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>The inverse of <see cref="WorldMatrix"/>, kept until the world matrix changes, so children placed in world space cost no inversion each.</summary>
+    public Matrix4x4 WorldToLocalMatrix
+    {
+        get
+        {
+            if (_worldDirty) RebuildWorld();
+            if (_worldToLocalDirty)
+            {
+                Matrix4x4.Invert(_worldMatrix, out _worldToLocal);
+                _worldToLocalDirty = false;
+            }
+            return _worldToLocal;
+        }
+    }
+
     public Vector3 Position
     {
         get => _parent is null ? _localPosition : WorldMatrix.Translation;
         set
         {
             if (_parent is null) { LocalPosition = value; return; }
-            Matrix4x4.Invert(_parent.WorldMatrix, out var inverse);
-            LocalPosition = Vector3.Transform(value, inverse);
+            LocalPosition = Vector3.Transform(value, _parent.WorldToLocalMatrix);
         }
     }
 
@@ -109,11 +129,7 @@ public sealed class Transform : Component
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, WorldMatrix);
 
-    public Vector3 InverseTransformPoint(Vector3 world)
-    {
-        Matrix4x4.Invert(WorldMatrix, out var inverse);
-        return Vector3.Transform(world, inverse);
-    }
+    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocalMatrix);
 
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
@@ -180,7 +196,7 @@ public sealed class Transform : Component
 
         if (keepWorld)
         {
-            _worldDirty = true;
+            MarkWorldDirty();
             Position = position;
             Rotation = rotation;
             var parentScale = parent?.LossyScale ?? Vector3.One;
@@ -203,7 +219,11 @@ public sealed class Transform : Component
 
     internal void RemoveChild(Transform child) => child._parent!._children.Remove(child);
 
-    internal void ClearParent() => _parent = null;
+    internal void ClearParent()
+    {
+        _parent = null;
+        MarkWorldDirty();
+    }
 
     internal void CopyLocalPose(Transform from)
     {
@@ -226,7 +246,15 @@ public sealed class Transform : Component
         // A dirty transform always has dirty descendants, so the walk stops at the first dirty one.
         if (_worldDirty) return;
         _worldDirty = true;
+        if (RegisteredColliders > 0) TellCollidersMoved();
         foreach (var child in _children) child.MarkWorldDirty();
+    }
+
+    private void TellCollidersMoved()
+    {
+        var components = SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Collider { IsRegistered: true } collider) collider.TransformMoved();
     }
 
     private void RebuildWorld()
@@ -248,5 +276,6 @@ public sealed class Transform : Component
             _worldRotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
         }
         _worldDirty = false;
+        _worldToLocalDirty = true;
     }
 }

@@ -23,8 +23,7 @@ public abstract partial class EngineObject
         if (parent is not null)
         {
             // The given pose is in world space: express it under the parent before attaching.
-            Matrix4x4.Invert(parent.WorldMatrix, out var inverse);
-            clone.Transform.LocalPosition = Vector3.Transform(position, inverse);
+            clone.Transform.LocalPosition = Vector3.Transform(position, parent.WorldToLocalMatrix);
             clone.Transform.LocalRotation = Quaternion.Inverse(parent.Rotation) * rotation;
         }
         return Place(clone, parent);

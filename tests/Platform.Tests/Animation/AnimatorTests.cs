@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvik.Platform.Animation;
+using Quorvik.Platform.Rendering;
 
 namespace Quorvik.Platform.Tests.Animation;
 
@@ -114,6 +115,38 @@ public sealed class AnimatorTests : IDisposable
         _host.RunFrames(4);
         Assert.Single(first.Calls);
         Assert.Single(added.Calls);
+    }
+
+    [Fact]
+    public void An_animator_with_a_culling_radius_poses_only_where_the_main_camera_may_see_it_while_its_time_and_events_go_on()
+    {
+        var (culledModel, culled, _, culledArm) = Enemy();
+        culled.CullingRadius = 2f;
+        var (twinModel, twin, _, twinArm) = Enemy();
+        var culledBlows = culledModel.AddComponent<Relay>();
+        var twinBlows = twinModel.AddComponent<Relay>();
+        culledModel.Transform.Position = twinModel.Transform.Position = new Vector3(0f, 0f, 10f);
+        _host.RunFrames(1);
+        culled.SetTrigger("Attack");
+        twin.SetTrigger("Attack");
+
+        _host.RunFrames(1);
+        Assert.Equal(twinArm.LocalRotation, culledArm.LocalRotation);
+
+        var eye = new SceneObject("eye");
+        eye.AddComponent<Camera>();
+        eye.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        var held = culledArm.LocalRotation;
+        _host.RunFrames(3);
+        Assert.Equal(held, culledArm.LocalRotation);
+        Assert.NotEqual(held, twinArm.LocalRotation);
+        Assert.Equal(twin.CurrentStateName, culled.CurrentStateName);
+        Assert.NotEmpty(culledBlows.Calls);
+        Assert.Equal(twinBlows.Calls, culledBlows.Calls);
+
+        eye.Transform.Rotation = Quaternion.Identity;
+        _host.RunFrames(1);
+        Assert.Equal(twinArm.LocalRotation, culledArm.LocalRotation);
     }
 
     [Fact]

@@ -38,6 +38,35 @@ public sealed class TransformTests : IDisposable
     }
 
     [Fact]
+    public void Children_placed_in_world_space_land_there_after_every_change_above_them()
+    {
+        var root = new SceneObject("root").Transform;
+        var parent = new SceneObject("parent", root).Transform;
+        var children = Enumerable.Range(0, 3).Select(i => new SceneObject($"child {i}", parent).Transform).ToArray();
+        var spot = new Vector3(3f, -1f, 7f);
+        var changes = new Action[]
+        {
+            () => { },
+            () => parent.LocalPosition = new Vector3(1f, 2f, 3f),
+            () => root.Rotation = TurnY(90f),
+            () => parent.LocalScale = new Vector3(2f, 0.5f, 4f),
+            () => parent.SetParent(null),
+            () => root.Position = new Vector3(-4f, 0f, 9f),
+        };
+
+        foreach (var change in changes)
+        {
+            change();
+            foreach (var child in children)
+            {
+                child.Position = spot;
+                AssertNear(spot, child.Position);
+                AssertNear(Vector3.Zero, child.InverseTransformPoint(spot));
+            }
+        }
+    }
+
+    [Fact]
     public void A_turned_object_of_uneven_scale_maps_points_both_ways()
     {
         var obj = new SceneObject("plank").Transform;

@@ -69,6 +69,39 @@ public sealed class QueryTests : IDisposable
         Assert.False(PhysicsQueries.Raycast(new Vector3(-5f, 0f, 0f), Vector3.UnitX));
     }
 
+    public static TheoryData<string> MovesBetweenSteps => ["moved itself", "its parent moved", "its grandparent turned", "reparented", "reparented keeping the world pose", "its parent taken off", "resized", "recentred"];
+
+    /// <summary>A query between steps brings up to date only what moved since the last one: every way of moving must count.</summary>
+    [Theory]
+    [MemberData(nameof(MovesBetweenSteps))]
+    public void A_query_between_steps_sees_a_collider_wherever_a_change_since_the_last_step_put_it(string move)
+    {
+        var grandparent = new SceneObject("grandparent");
+        var parent = new SceneObject("parent", grandparent.Transform);
+        var holder = new SceneObject("holder");
+        holder.Transform.Position = new Vector3(0f, 0f, 100f);
+        var target = Sphere("target", new Vector3(0f, 0f, 50f), 0.5f);
+        target.Transform.SetParent(parent.Transform);
+        Sphere("bystander", new Vector3(0f, 0f, -50f), 0.5f);
+        _host.RunFrames(1);
+        Assert.DoesNotContain(target, PhysicsQueries.OverlapSphere(Vector3.Zero, 1f));
+
+        switch (move)
+        {
+            case "moved itself": target.Transform.Position = Vector3.Zero; break;
+            case "its parent moved": parent.Transform.Position = new Vector3(0f, 0f, -50f); break;
+            case "its grandparent turned": grandparent.Transform.Position = new Vector3(0f, 0f, 50f); grandparent.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI); break;
+            case "reparented": target.Transform.SetParent(holder.Transform, keepWorld: false); target.Transform.LocalPosition = new Vector3(0f, 0f, -100f); break;
+            case "reparented keeping the world pose": holder.Transform.Position = new Vector3(0f, 0f, -50f); target.Transform.SetParent(holder.Transform); holder.Transform.Position = new Vector3(0f, 0f, -100f); break;
+            case "its parent taken off": target.Transform.LocalPosition = Vector3.Zero; parent.Transform.Position = new Vector3(0f, 0f, 50f); _host.RunFrames(1); target.Transform.SetParent(null, keepWorld: false); break;
+            case "resized": ((SphereCollider)target).Radius = 51f; break;
+            case "recentred": target.Center = new Vector3(0f, 0f, -50f); break;
+        }
+
+        Assert.Contains(target, PhysicsQueries.OverlapSphere(Vector3.Zero, 1f));
+        Assert.True(PhysicsQueries.Raycast(new Vector3(0f, 0f, -5f), Vector3.UnitZ, out var hit, 10f) && hit.Collider == target);
+    }
+
     [Theory]
     [InlineData(true, QueryTriggerInteraction.UseGlobal, true)]
     [InlineData(false, QueryTriggerInteraction.UseGlobal, false)]

@@ -30,6 +30,9 @@ internal static class SwarmEnemyPrefab
 
     /// <summary>The look is built a unit and a half tall and drawn at this size.</summary>
     private const float ModelScale = 1.35f;
+    /// <summary>Around the enemy's feet, what its pose can reach: its height and the arms' swing, with room for the camera's moves.</summary>
+    private const float SightRadius = 3f;
+
     private const float AttackSeconds = 1f;
     private const float DeadSeconds = 0.9f;
 
@@ -55,7 +58,10 @@ internal static class SwarmEnemyPrefab
             arm.Transform.LocalPosition = new Vector3(side * 0.55f, 0.2f, 0f);
             Shapes.Add(arm.Transform, "Fist", Mesh.Capsule, new Vector3(0f, -0.25f, 0.05f), new Vector3(0.22f, 0.3f, 0.22f), Palette.SwarmLimb);
         }
-        model.AddComponent<Animator>().Controller = Controller();
+        var animator = model.AddComponent<Animator>();
+        animator.Controller = Controller();
+        // Only the look moves: out of the camera's sight a crowd of thousands need not be posed.
+        animator.CullingRadius = SightRadius;
         model.AddComponent<EndingEnemyCallEvent>();
 
         var enemy = root.AddComponent<EndingEnemy>();

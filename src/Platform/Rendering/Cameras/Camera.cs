@@ -78,6 +78,9 @@ public sealed class Camera : Behaviour, IRegistered
         }
     }
 
+    /// <summary>What the camera sees on a screen of this width over height.</summary>
+    public ViewFrustum Frustum(float aspect) => new(ViewMatrix, VerticalFieldOfView(aspect), aspect, NearClip, FarClip);
+
     /// <summary>View to clip space with depth from -1 at the near plane to 1 at the far one.</summary>
     public Matrix4x4 ProjectionMatrix(float aspect)
     {

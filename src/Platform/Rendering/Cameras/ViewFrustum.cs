@@ -1,9 +1,9 @@
 using System.Numerics;
 
-namespace Quorvik.Desktop.Rendering;
+namespace Quorvik.Platform.Rendering;
 
-/// <summary>The camera's view volume in view space, for skipping what cannot be seen.</summary>
-internal readonly struct ViewFrustum(Matrix4x4 view, float fieldOfView, float aspect, float near, float far)
+/// <summary>The camera's view volume in view space, for skipping what cannot be seen: drawing it, or posing it.</summary>
+public readonly struct ViewFrustum(Matrix4x4 view, float fieldOfView, float aspect, float near, float far)
 {
     private readonly float _tanY = MathF.Tan(fieldOfView * MathF.PI / 360f);
     private readonly float _tanX = MathF.Tan(fieldOfView * MathF.PI / 360f) * aspect;
