@@ -1,9 +1,14 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Quorvik.Desktop.Rendering;
 
-/// <summary>The game's font rasterised at one pixel size, with its glyphs' places and advances read once.</summary>
+/// <summary>
+/// The game's font rasterised at one pixel size, with its glyphs' places and advances read once.
+/// The rasterised glyphs are kept as one byte of coverage a pixel, and raylib's font is let go at
+/// once: what is drawn from is a sheet per outline width, two bytes a pixel (white and coverage).
+/// </summary>
 internal sealed unsafe class FontAtlas : IDisposable
 {
     private readonly Dictionary<int, int> _indexOf = [];
@@ -12,31 +17,49 @@ internal sealed unsafe class FontAtlas : IDisposable
     private readonly Vector2[] _offsets;
     private readonly float[] _advances;
     private readonly int _fallback;
+    private readonly int _padding;
+    private readonly byte[] _coverage;
+    private readonly int _width;
+    private readonly int _height;
 
     public FontAtlas(string path, int size, int[] codepoints)
     {
         Size = size;
-        Font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
-        if (Font.GlyphCount == 0) throw new IOException($"the font {path} could not be read");
-        UseForGlyphs(Font.Texture);
-        var count = Font.GlyphCount;
-        _sources = new Rectangle[count];
-        _offsets = new Vector2[count];
-        _advances = new float[count];
-        var padding = Font.GlyphPadding;
-        for (var i = 0; i < count; i++)
+        var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+        if (font.GlyphCount == 0) throw new IOException($"the font {path} could not be read");
+        try
         {
-            var glyph = Font.Glyphs[i];
-            var rec = Font.Recs[i];
-            _indexOf.TryAdd(glyph.Value, i);
-            _sources[i] = new Rectangle(rec.X - padding, rec.Y - padding, rec.Width + 2 * padding, rec.Height + 2 * padding);
-            _offsets[i] = new Vector2(glyph.OffsetX - padding, glyph.OffsetY - padding);
-            _advances[i] = glyph.AdvanceX != 0 ? glyph.AdvanceX : rec.Width;
+            var count = font.GlyphCount;
+            _sources = new Rectangle[count];
+            _offsets = new Vector2[count];
+            _advances = new float[count];
+            _padding = font.GlyphPadding;
+            for (var i = 0; i < count; i++)
+            {
+                var glyph = font.Glyphs[i];
+                var rec = font.Recs[i];
+                _indexOf.TryAdd(glyph.Value, i);
+                _sources[i] = new Rectangle(rec.X - _padding, rec.Y - _padding, rec.Width + 2 * _padding, rec.Height + 2 * _padding);
+                _offsets[i] = new Vector2(glyph.OffsetX - _padding, glyph.OffsetY - _padding);
+                _advances[i] = glyph.AdvanceX != 0 ? glyph.AdvanceX : rec.Width;
+            }
+            (_coverage, _width, _height) = Coverage(font.Texture);
+        }
+        finally
+        {
+            Raylib.UnloadFont(font);
         }
         _fallback = _indexOf.GetValueOrDefault('?');
     }
 
-    public Font Font { get; }
+    /// <summary>Bytes the atlas holds, on the card and off it.</summary>
+    public long Bytes => _coverage.Length + _sheets.Count * (long)SheetBytes;
+
+    private int SheetBytes => _width * SheetHeight * 2;
+
+    private int SheetHeight => _height * 2 + WhiteRows;
+
+    private const int WhiteRows = 4;
 
     /// <summary>Height of a line of glyphs in pixels.</summary>
     public int Size { get; }
@@ -49,7 +72,7 @@ internal sealed unsafe class FontAtlas : IDisposable
     /// The widest outline an atlas can give: its glyphs' padding less one pixel, so a grown glyph
     /// never reaches the edge of its cell and is neither cut there nor bled into by its neighbour.
     /// </summary>
-    public int MaxOutline => Math.Max(1, Font.GlyphPadding - 1);
+    public int MaxOutline => Math.Max(1, _padding - 1);
 
     /// <summary>
     /// One texture with everything a text needs, so that drawing it never switches textures:
@@ -60,31 +83,47 @@ internal sealed unsafe class FontAtlas : IDisposable
     {
         outlineRadius = Math.Clamp(outlineRadius, 1, MaxOutline);
         if (_sheets.TryGetValue(outlineRadius, out var sheet)) return sheet;
-        var atlas = Raylib.LoadImageFromTexture(Font.Texture);
-        Raylib.ImageFormat(ref atlas, PixelFormat.UncompressedR8G8B8A8);
-        var width = atlas.Width;
-        var height = atlas.Height;
-        var source = (byte*)atlas.Data;
-        var alpha = new byte[width * height];
-        for (var i = 0; i < alpha.Length; i++) alpha[i] = source[i * 4 + 3];
-        var grown = Dilate(alpha, width, height, outlineRadius);
-
-        const int whiteRows = 4;
-        var image = Raylib.GenImageColor(width, height * 2 + whiteRows, new Raylib_cs.Color(255, 255, 255, 0));
-        var pixels = (byte*)image.Data;
-        for (var i = 0; i < alpha.Length; i++)
+        var grown = Dilate(_coverage, _width, _height, outlineRadius);
+        // White everywhere; the coverage of the glyphs, then of the grown glyphs, then the solid strip, as its alpha.
+        // Off the managed heap: a big sheet's pixels are megabytes, needed only until the card has them.
+        var pixels = (byte*)NativeMemory.Alloc((nuint)SheetBytes);
+        Texture2D texture;
+        try
         {
-            pixels[i * 4 + 3] = alpha[i];
-            pixels[(alpha.Length + i) * 4 + 3] = grown[i];
+            new Span<byte>(pixels, SheetBytes).Fill(255);
+            for (var i = 0; i < _coverage.Length; i++)
+            {
+                pixels[i * 2 + 1] = _coverage[i];
+                pixels[(_coverage.Length + i) * 2 + 1] = grown[i];
+            }
+            texture = Raylib.LoadTextureFromImage(new Image { Data = pixels, Width = _width, Height = SheetHeight, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha });
         }
-        for (var i = alpha.Length * 2; i < width * (height * 2 + whiteRows); i++) pixels[i * 4 + 3] = 255;
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.UnloadImage(atlas);
+        finally
+        {
+            NativeMemory.Free(pixels);
+        }
         UseForGlyphs(texture);
-        sheet = new FontSheet(texture, height, new Rectangle(1, height * 2 + 1, 2, 2));
+        sheet = new FontSheet(texture, _height, new Rectangle(1, _height * 2 + 1, 2, 2));
         _sheets[outlineRadius] = sheet;
         return sheet;
+    }
+
+    /// <summary>The coverage of each pixel of the font's texture, read back once.</summary>
+    private static (byte[] Coverage, int Width, int Height) Coverage(Texture2D texture)
+    {
+        var image = Raylib.LoadImageFromTexture(texture);
+        try
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var source = (byte*)image.Data;
+            var coverage = new byte[image.Width * image.Height];
+            for (var i = 0; i < coverage.Length; i++) coverage[i] = source[i * 4 + 3];
+            return (coverage, image.Width, image.Height);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 
     /// <summary>Draws one glyph (or its outline) from a sheet with its box's top-left corner at the pen position, scaled from the atlas size.</summary>
@@ -112,7 +151,7 @@ internal sealed unsafe class FontAtlas : IDisposable
     public void Dispose()
     {
         foreach (var sheet in _sheets.Values) Raylib.UnloadTexture(sheet.Texture);
-        Raylib.UnloadFont(Font);
+        _sheets.Clear();
     }
 
     /// <summary>Each pixel takes the highest coverage within a disc of the radius around it: rows of maxima first, then their maxima down the disc.</summary>
