@@ -17,7 +17,6 @@ namespace Quorvik.Autoplay.Autopilot;
 /// </summary>
 public sealed class LevelJournal : IDisposable
 {
-    public const string GoldResource = "Gold";
 
     private readonly Stopwatch _wall = new();
     private readonly List<LevelOutcome> _outcomes = [];
@@ -97,7 +96,7 @@ public sealed class LevelJournal : IDisposable
 
     private void OnResourceChange(object? sender, ResourceChangeEvent e)
     {
-        if (_level is not null && e.resourceName == GoldResource && e.valueChange > 0f) _gold += e.valueChange;
+        if (_level is not null && e.resourceName == GoldResource.Name && e.valueChange > 0f) _gold += e.valueChange;
     }
 
     private void OnNextLoad(object? sender, LevelLoadStartedEvent e)

@@ -18,7 +18,7 @@ public sealed record SavedProgress(int Difficulty, float Gold, int Damage, int F
 
     public static SavedProgress Of(KeyValueStore saves) => new(
         saves.GetInt(EnemySwarmSpawner.DifficultyKey),
-        saves.GetFloat(LevelJournal.GoldResource),
+        saves.GetFloat(GoldResource.Name),
         saves.GetInt(DamageKey),
         saves.GetInt(FireRateKey),
         saves.GetInt(RangeKey),

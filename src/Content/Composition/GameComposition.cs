@@ -48,55 +48,49 @@ public static class GameComposition
     /// <summary>The build list, in build order: index 0 is the scene the player sees first.</summary>
     private static readonly SceneDefinition[] BuildList = [SplashScene.Definition, GameScene.Definition];
 
-    /// <summary>Templates by name, each built the first time a level or an asset asks for it.</summary>
-    private static readonly (string Name, Func<TemplateCatalogue, Template> Build)[] TemplateBuilders =
+    /// <summary>Templates by name, each built the first time a level or an asset asks for it, and whether a level file may place it.</summary>
+    private static readonly Prefab[] Prefabs =
     [
-        (ShotPrefab.Name, _ => ShotPrefab.Build()),
-        (ShotMarkPrefab.Name, _ => ShotMarkPrefab.Build()),
-        (DamageShotPrefab.Name, DamageShotPrefab.Build),
-        (AutoShooterPrefab.Name, AutoShooterPrefab.Build),
-        .. Enum.GetValues<MemberKind>().Select(kind => (kind.ToString(), (Func<TemplateCatalogue, Template>)(templates => MemberPrefab.Build(kind, templates)))),
-        (WaitingMemberPrefab.Name, WaitingMemberPrefab.Build),
-        (SquadPopupPrefab.Name, _ => SquadPopupPrefab.Build()),
-        (SquadPrefab.Name, SquadPrefab.Build),
-        (ObstaclePrefab.Name, _ => ObstaclePrefab.Build()),
-        (MoverPrefab.Name, _ => MoverPrefab.Build()),
-        (TreadmillPrefab.Name, _ => TreadmillPrefab.Build()),
-        (MoneyPopupPrefab.Name, _ => MoneyPopupPrefab.Build()),
-        (SwarmEnemyPrefab.Name, SwarmEnemyPrefab.Build),
-        (FinishLinePrefab.Name, FinishLinePrefab.Build),
-        (EnemyShotPrefab.Name, _ => EnemyShotPrefab.Build()),
-        (HitMarkerPrefab.Name, _ => HitMarkerPrefab.Build()),
-        (HitMarkerPrefab.SquadFlashName, _ => HitMarkerPrefab.BuildSquadFlash()),
-        (CoinPrefab.Name, _ => CoinPrefab.Build()),
-        (EnemyPrefab.Name, EnemyPrefab.Build),
-        (EnemyGroupPrefab.Name, EnemyGroupPrefab.Build),
-        (LevelUpDoorPrefab.Name, _ => LevelUpDoorPrefab.Build()),
-        (LevelUpMachinePrefab.Name, LevelUpMachinePrefab.Build),
-        (DebugMenuSecretTrigger.TemplateName, _ => DebugMenuTriggerPrefab.Build()),
-        (DebugMenuSecretTrigger.MenuTemplateName, _ => DebugMenuPrefab.Build()),
-        (DebugMenuSecretTrigger.MenuOverrideTemplateName, _ => DebugMenuPrefab.BuildOverride()),
-        (DevModePrefab.LineName, _ => DevModePrefab.BuildLine()),
-        (StatGatePrefab.Name, StatGatePrefab.Build),
-        (UpgradeGatePrefab.Name, _ => UpgradeGatePrefab.Build()),
-        (SealedGatePrefab.Name, _ => SealedGatePrefab.Build()),
-        (CollectiblePrefab.Name, _ => CollectiblePrefab.Build()),
-        (FillingPickupPrefab.Name, _ => FillingPickupPrefab.Build()),
-        (ConveyorBeltPrefab.Name, _ => ConveyorBeltPrefab.Build()),
-        (PodPrefab.Name, PodPrefab.Build),
-        (CheatMenuPrefab.Name, _ => CheatMenuPrefab.Build()),
-        (CheatMenuCreator.TemplateName, CheatMenuCreatorPrefab.Build),
-        (FpsCounterPrefab.Name, _ => FpsCounterPrefab.Build()),
+        new(ShotPrefab.Name, _ => ShotPrefab.Build()),
+        new(ShotMarkPrefab.Name, _ => ShotMarkPrefab.Build()),
+        new(DamageShotPrefab.Name, DamageShotPrefab.Build),
+        new(AutoShooterPrefab.Name, AutoShooterPrefab.Build),
+        .. Enum.GetValues<MemberKind>().Select(kind => new Prefab(kind.ToString(), templates => MemberPrefab.Build(kind, templates))),
+        new(WaitingMemberPrefab.Name, WaitingMemberPrefab.Build, PlacedByLevels: true),
+        new(SquadPopupPrefab.Name, _ => SquadPopupPrefab.Build()),
+        new(SquadPrefab.Name, SquadPrefab.Build),
+        new(ObstaclePrefab.Name, _ => ObstaclePrefab.Build(), PlacedByLevels: true),
+        new(MoverPrefab.Name, _ => MoverPrefab.Build(), PlacedByLevels: true),
+        new(TreadmillPrefab.Name, _ => TreadmillPrefab.Build(), PlacedByLevels: true),
+        new(MoneyPopupPrefab.Name, _ => MoneyPopupPrefab.Build()),
+        new(SwarmEnemyPrefab.Name, SwarmEnemyPrefab.Build),
+        new(FinishLinePrefab.Name, FinishLinePrefab.Build, PlacedByLevels: true),
+        new(EnemyShotPrefab.Name, _ => EnemyShotPrefab.Build()),
+        new(HitMarkerPrefab.Name, _ => HitMarkerPrefab.Build()),
+        new(HitMarkerPrefab.SquadFlashName, _ => HitMarkerPrefab.BuildSquadFlash()),
+        new(CoinPrefab.Name, _ => CoinPrefab.Build()),
+        new(EnemyPrefab.Name, EnemyPrefab.Build, PlacedByLevels: true),
+        new(EnemyGroupPrefab.Name, EnemyGroupPrefab.Build, PlacedByLevels: true),
+        new(LevelUpDoorPrefab.Name, _ => LevelUpDoorPrefab.Build()),
+        new(LevelUpMachinePrefab.Name, LevelUpMachinePrefab.Build, PlacedByLevels: true),
+        new(DebugMenuSecretTrigger.TemplateName, _ => DebugMenuTriggerPrefab.Build()),
+        new(DebugMenuSecretTrigger.MenuTemplateName, _ => DebugMenuPrefab.Build()),
+        new(DebugMenuSecretTrigger.MenuOverrideTemplateName, _ => DebugMenuPrefab.BuildOverride()),
+        new(DevModePrefab.LineName, _ => DevModePrefab.BuildLine()),
+        new(StatGatePrefab.Name, StatGatePrefab.Build, PlacedByLevels: true),
+        new(UpgradeGatePrefab.Name, _ => UpgradeGatePrefab.Build(), PlacedByLevels: true),
+        new(SealedGatePrefab.Name, _ => SealedGatePrefab.Build(), PlacedByLevels: true),
+        new(CollectiblePrefab.Name, _ => CollectiblePrefab.Build(), PlacedByLevels: true),
+        new(FillingPickupPrefab.Name, _ => FillingPickupPrefab.Build(), PlacedByLevels: true),
+        new(ConveyorBeltPrefab.Name, _ => ConveyorBeltPrefab.Build(), PlacedByLevels: true),
+        new(PodPrefab.Name, PodPrefab.Build, PlacedByLevels: true),
+        new(CheatMenuPrefab.Name, _ => CheatMenuPrefab.Build()),
+        new(CheatMenuCreator.TemplateName, CheatMenuCreatorPrefab.Build),
+        new(FpsCounterPrefab.Name, _ => FpsCounterPrefab.Build()),
     ];
 
     /// <summary>The prefabs a level file may place on its track; the squad has a section of its own.</summary>
-    internal static readonly string[] PlaceablePrefabs =
-    [
-        ObstaclePrefab.Name, MoverPrefab.Name, TreadmillPrefab.Name, FinishLinePrefab.Name,
-        EnemyPrefab.Name, EnemyGroupPrefab.Name, LevelUpMachinePrefab.Name, WaitingMemberPrefab.Name,
-        StatGatePrefab.Name, UpgradeGatePrefab.Name, SealedGatePrefab.Name,
-        CollectiblePrefab.Name, FillingPickupPrefab.Name, ConveyorBeltPrefab.Name, PodPrefab.Name,
-    ];
+    internal static readonly string[] PlaceablePrefabs = [.. Prefabs.Where(prefab => prefab.PlacedByLevels).Select(prefab => prefab.Name)];
 
     /// <summary>
     /// Registers the content with the host, reading data assets from the given folder and naming
@@ -131,7 +125,7 @@ public static class GameComposition
     /// <summary>Tells the catalogue how to build every template of the content.</summary>
     internal static void AddTemplates(TemplateCatalogue templates)
     {
-        foreach (var (name, build) in TemplateBuilders) templates.AddBuilder(name, () => build(templates));
+        foreach (var prefab in Prefabs) templates.AddBuilder(prefab.Name, () => prefab.Build(templates));
     }
 
     /// <summary>
@@ -206,4 +200,7 @@ public static class GameComposition
     public static string? AuthoredContentFolder() =>
         typeof(GameComposition).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
             .FirstOrDefault(a => a.Key == "ContentSource")?.Value is { } folder && Directory.Exists(folder) ? folder : null;
+
+    /// <summary>A template of the content: its name, how it is built, and whether a level file may place it.</summary>
+    private sealed record Prefab(string Name, Func<TemplateCatalogue, Template> Build, bool PlacedByLevels = false);
 }

@@ -68,7 +68,7 @@ public sealed class AutopilotRunTests
     public void On_the_start_screen_the_autopilot_spends_its_gold_on_the_upgrades_it_can_afford_then_starts()
     {
         using var data = new TempFolder();
-        using (var before = new HeadlessHost(new HostOptions { DataDirectory = data.Path })) before.Store.SetFloat(LevelJournal.GoldResource, 2000f);
+        using (var before = new HeadlessHost(new HostOptions { DataDirectory = data.Path })) before.Store.SetFloat(GoldResource.Name, 2000f);
         var autopilot = new Autopilot(AutopilotSkill.At(AutopilotSkill.DefaultLevel), seed: 5);
         using var game = new RunningGame(data.Path, options: new HostOptions { Input = autopilot });
         using var journal = new LevelJournal();
@@ -78,7 +78,7 @@ public sealed class AutopilotRunTests
         var store = game.Host.Store;
         // Bought in turn: every card, not the first affordable one over and over.
         Assert.All(new[] { "Damage", "FireRate", "Range", "StartLevel" }, upgrade => Assert.True(store.GetInt("Upgrades/" + upgrade) > 0, $"{upgrade} was not bought"));
-        Assert.InRange(store.GetFloat(LevelJournal.GoldResource), 0f, 1999f);
+        Assert.InRange(store.GetFloat(GoldResource.Name), 0f, 1999f);
     }
 
     /// <summary>Shopping as the skill says, with 2000 Gold: "in turn" buys every card, "cheapest" one stage of the cheapest, "never" nothing.</summary>
@@ -95,7 +95,7 @@ public sealed class AutopilotRunTests
             _ => AutopilotSkill.Expert with { ShopChance = 0f },
         };
         using var data = new TempFolder();
-        using (var before = new HeadlessHost(new HostOptions { DataDirectory = data.Path })) before.Store.SetFloat(LevelJournal.GoldResource, 2000f);
+        using (var before = new HeadlessHost(new HostOptions { DataDirectory = data.Path })) before.Store.SetFloat(GoldResource.Name, 2000f);
         using var game = new RunningGame(data.Path, options: new HostOptions { Input = new Autopilot(skill, seed: 5) });
         using var journal = new LevelJournal();
 

@@ -225,7 +225,7 @@ public sealed class SwarmBattleTests : IDisposable
         Assert.True(enemy.filler!.Transform.Parent!.SceneObject.ActiveSelf);
         Kill(enemy);
         _game.Host.RunUntil("its second money is paid", () => _journal.Payments.Count == 2, timeoutSeconds: 3f);
-        Assert.Equal(EndingEnemy.MoneyResource, _journal.Payments[1].resourceName);
+        Assert.Equal(GoldResource.Name, _journal.Payments[1].resourceName);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvik.Content.Prefabs.Look;
+using Quorvik.Game;
 using Quorvik.Platform;
 using Quorvik.Platform.UI;
 using Quorvik.Talmer.Cheats;
@@ -136,9 +137,9 @@ internal static class CheatMenuPrefab
     private static void Earn(Transform list, SceneObject root)
     {
         var earn = root.AddComponent<EarnCoinCheat>();
-        earn.resourceName = "Gold";
+        earn.resourceName = GoldResource.Name;
         var row = Row(list, "Earn");
-        earn.earningInput = Widgets.InputField(row, "Earn Input", new Vector2(0.2f, 0.5f), new Vector2(190f, 48f), "Gold", ContentType.IntegerNumber);
+        earn.earningInput = Widgets.InputField(row, "Earn Input", new Vector2(0.2f, 0.5f), new Vector2(190f, 48f), GoldResource.Name, ContentType.IntegerNumber);
         earn.earnButton = Widgets.Button(row, "Earn Button", "EARN", new Vector2(0.53f, 0.5f), new Vector2(130f, 48f), 22f);
         earn.statusText = Caption(row, "", 0.83f, 170f, 18f);
     }

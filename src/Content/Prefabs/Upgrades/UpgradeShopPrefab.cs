@@ -1,5 +1,6 @@
 using Quorvik.Content.Sound;
 using System.Numerics;
+using Quorvik.Game;
 using Quorvik.Platform;
 using Quorvik.Platform.Rendering;
 using Quorvik.Platform.UI;
@@ -14,7 +15,6 @@ namespace Quorvik.Content.Prefabs.Upgrades;
 /// </summary>
 internal static class UpgradeShopPrefab
 {
-    public const string GoldName = "Gold";
 
     /// <summary>
     /// How each card writes its upgrade's value, by upgrade ID: damage, cooldown, range, starting
@@ -48,7 +48,7 @@ internal static class UpgradeShopPrefab
         // First on the object, so the shop is stocked before the manager and the resource awake.
         var stock = holder.AddComponent<UpgradeShopStock>();
         var gold = holder.AddComponent<UpgradeResource>();
-        gold.resourceName = GoldName;
+        gold.resourceName = GoldResource.Name;
         gold.tobeSaved = true;
         gold.resourceIcon = GoldCounterPrefab.CoinSprite;
         var manager = holder.AddComponent<UpgradeManager>();

@@ -14,21 +14,20 @@ namespace Quorvik.Game;
 /// </summary>
 public sealed class LevelReward : Behaviour
 {
-    /// <summary>What every finished level pays, whatever its outcome.</summary>
-    public const string Resource = "Gold";
+    /// <summary>The Gold every finished level pays, whatever its outcome.</summary>
     public const float Amount = 100f;
 
     /// <summary>The Gold the level has paid since it started, its reward included once it is completed.</summary>
     public float LevelEarnings { get; private set; }
 
     public void OnLevelCompleted(object? sender, LevelCompletedEvent e) =>
-        EventBus<ResourceChangeEvent>.Emit(this, new ResourceChangeEvent(Resource, Amount));
+        EventBus<ResourceChangeEvent>.Emit(this, new ResourceChangeEvent(GoldResource.Name, Amount));
 
     private void OnLevelStart(object? sender, LevelStartEvent e) => LevelEarnings = 0f;
 
     private void OnResourceChange(object? sender, ResourceChangeEvent e)
     {
-        if (e.resourceName == Resource && e.valueChange > 0f) LevelEarnings += e.valueChange;
+        if (e.resourceName == GoldResource.Name && e.valueChange > 0f) LevelEarnings += e.valueChange;
     }
 
     protected override void OnEnable() => Listen(true);

@@ -20,7 +20,6 @@ namespace Quorvik.Game;
 /// </summary>
 public sealed class EndingEnemy : Behaviour, IHittable
 {
-    public const string MoneyResource = "Gold";
     public const int MinMoney = 10;
     public const int MaxMoney = 34;
 
@@ -115,7 +114,7 @@ public sealed class EndingEnemy : Behaviour, IHittable
         _shrinking = true;
         money = RandomGenerator.Shared.Range(MinMoney, MaxMoney + 1);
         if (_moneyDisplayNumber is not null) NumberPopup.Spawn(_moneyDisplayNumber, Transform.Position, money);
-        EventBus<ResourceChangeEvent>.Emit(this, new ResourceChangeEvent(MoneyResource, money));
+        EventBus<ResourceChangeEvent>.Emit(this, new ResourceChangeEvent(GoldResource.Name, money));
         _shrinkTween = _shrinkTween?.Restart() ?? Transform.ScaleTo(Vector3.Zero, ShrinkSeconds).OnComplete(_onShrunk);
     }
 
