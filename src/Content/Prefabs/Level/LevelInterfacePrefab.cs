@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvik.Content.Prefabs.Ending;
 using Quorvik.Content.Prefabs.Look;
 using Quorvik.Content.Prefabs.Upgrades;
 using Quorvik.Game;
@@ -31,6 +32,7 @@ internal static class LevelInterfacePrefab
         manager.menus = [tutorial, overlay, EndingMenu(layer.Transform, reward)];
         UpgradeShopPrefab.Build(layer.Transform, tutorial.Transform, overlay.Transform);
         PauseLayerPrefab.Build(level, tutorial.Transform, overlay.Transform);
+        SpeedButton(layer, overlay.Transform);
         return layer;
     }
 
@@ -81,6 +83,21 @@ internal static class LevelInterfacePrefab
         amount.Bold = true;
         var view = amount.SceneObject.AddComponent<LevelEarningsView>();
         (view.reward, view.amountText) = (reward, amount);
+    }
+
+    /// <summary>The battle's speed button, under the pause button, hidden until the battle; its keeper listens from the layer that is always up.</summary>
+    private static void SpeedButton(SceneObject layer, Transform overlay)
+    {
+        var speed = layer.AddComponent<BattleSpeed>();
+        speed.speeds = BattleSpeeds.Load().speeds;
+        var face = Widgets.Panel(overlay, "Speed Button", Vector2.Zero, new Vector2(96f, 64f), Widgets.CornerBacking, 32f);
+        face.RectTransform.Place(Vector2.Zero, new Vector2(96f, 64f), new Vector2(6f, 106f));
+        var button = face.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = face;
+        speed.caption = Widgets.Label(face.Transform, "Caption", "1×", new Vector2(0.5f, 0.5f), new Vector2(90f, 52f), 34f);
+        speed.caption.Bold = true;
+        speed.button = face.SceneObject;
+        face.SceneObject.SetActive(false);
     }
 
     /// <summary>A full-screen menu object, hidden until the manager opens it.</summary>
