@@ -28,14 +28,14 @@ public static class Program
         var (options, errors) = command.Parse([.. args]);
         if (options is null)
         {
-            foreach (var error in errors) console.Error.WriteLine("error: " + error);
+            foreach (var error in errors) console.Error.WriteLine("error: " + GameSession.OneLine(error));
             command.WriteUsage(console.Error);
             return UsageError;
         }
         // A file the run would write over that it must not lose is refused in a line, without the usage.
         if (WrittenFiles.Problems(options).FirstOrDefault() is { } refused)
         {
-            console.Error.WriteLine("error: " + refused);
+            console.Error.WriteLine("error: " + GameSession.OneLine(refused));
             return UsageError;
         }
         return Run(options, console);
@@ -87,7 +87,7 @@ public static class Program
             }
             catch (TimeoutException stuck)
             {
-                console.Error.WriteLine("error: " + stuck.Message.ReplaceLineEndings(" "));
+                console.Error.WriteLine("error: " + GameSession.OneLine(stuck.Message));
                 return GameSession.Failed;
             }
         }

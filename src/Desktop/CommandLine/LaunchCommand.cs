@@ -1,3 +1,5 @@
+using Quorvik.Platform;
+using Quorvik.Content;
 using System.CommandLine;
 using Quorvik.Autoplay.Autopilot;
 using Quorvik.Autoplay.Balance;
@@ -10,6 +12,9 @@ namespace Quorvik.Desktop.CommandLine;
 internal sealed class LaunchCommand
 {
     public const string DefaultBalanceFolder = "balance";
+
+    /// <summary>The most battles won --difficulty stores: a swarm of some five thousand enemies.</summary>
+    public const int MostBattlesWon = 100;
 
     private readonly Option<bool> _headless = new("--headless") { Description = "Run the game loop without a window, with a fixed frame time" };
     private readonly Option<int> _frames = new("--frames") { Description = "Stop after N frames", HelpName = "N" };
@@ -60,6 +65,9 @@ internal sealed class LaunchCommand
     {
         var result = _root.Parse(args);
         if (result.Errors.Count > 0) return (null, [.. result.Errors.Select(e => e.Message)]);
+        if (result.UnmatchedTokens.Count > 0) return (null, [.. result.UnmatchedTokens.Select(token => $"'{Wording.Excerpt(token)}' is no option of this program")]);
+        // Help and version answered nothing because something else came with them.
+        if (result.Action is not null) return (null, ["--help and --version stand alone"]);
         var dataDirectory = result.GetValue(_dataDir);
         var options = new LaunchOptions
         {
@@ -132,7 +140,7 @@ internal sealed class LaunchCommand
         if (options.Soundtrack is not null && !options.Headless) errors.Add("--soundtrack mixes a headless run's sound: add --headless");
         if (options.Soundtrack is "") errors.Add("--soundtrack needs a file name");
         else if (options.Soundtrack is { } soundtrack && !soundtrack.EndsWith(".wav", StringComparison.OrdinalIgnoreCase)) errors.Add("--soundtrack writes a WAV file: its file name must end in .wav");
-        if (options.Difficulty is < 0) errors.Add("--difficulty must not be negative");
+        if (options.Difficulty is < 0 or > MostBattlesWon) errors.Add($"--difficulty takes 0 to {MostBattlesWon} battles won (the swarm grows with each, and beyond that no battle ends)");
         if (options.Difficulty is not null && !options.Dev && !IsDebugBuild) errors.Add("--difficulty is a development option: add --dev");
         if (options.Record is "" || options.Replay is "") errors.Add("--record and --replay need a file name");
         if (options.Record is not null && options.Replay is not null) errors.Add("--record and --replay cannot be used together");
@@ -141,7 +149,9 @@ internal sealed class LaunchCommand
         errors.AddRange(AuthoringProblems(options));
         errors.AddRange(AutopilotProblems(options));
         errors.AddRange(BalanceProblems(options));
-        if (options.Level is < 1) errors.Add("--level must be at least 1");
+        if (options.Level is { } level && CampaignLength.Of(GameComposition.ResourcesFolder) is { } levels && (level < 1 || level > levels))
+            errors.Add($"--level takes a level of the campaign, 1 to {levels}, not {level}");
+        else if (options.Level is < 1) errors.Add("--level must be at least 1");
         if (options.Level is not null && !options.Dev && !IsDebugBuild) errors.Add("--level is a development option: add --dev");
         if (options.Showcase is not null && (options.Record is not null || options.Replay is not null)) errors.Add("--showcase cannot be recorded or replayed");
         if (options.CheckLevels && (options.Balance is not null || options.Autopilot || options.Record is not null || options.Replay is not null || options.Showcase is not null))
@@ -193,8 +203,9 @@ internal sealed class LaunchCommand
     public bool TryAnswerBuiltIn(string[] args, TextWriter output)
     {
         var result = _root.Parse(args);
-        // The root command has no action of its own: any action is the built-in help or version.
-        if (result.Errors.Count > 0 || result.Action is null) return false;
+        // The root command has no action of its own: any action is the built-in help or version. A
+        // word beside them that is no option (--version --bogus) makes the command line a usage error.
+        if (result.Errors.Count > 0 || result.UnmatchedTokens.Count > 0 || result.Action is null) return false;
         result.Invoke(new InvocationConfiguration { Output = output });
         return true;
     }

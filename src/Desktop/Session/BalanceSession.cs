@@ -101,7 +101,7 @@ internal static class BalanceSession
 
     private static int Fail(string message)
     {
-        Console.Error.WriteLine("error: " + message.ReplaceLineEndings(" "));
+        Console.Error.WriteLine("error: " + GameSession.OneLine(message));
         return GameSession.Failed;
     }
 

@@ -143,5 +143,5 @@ internal static class GameSession
     internal static bool IsStartupError(Exception exception) =>
         exception is TalmerException or PossibleInfiniteLoopException or AssetLoadException or DirectoryNotFoundException;
 
-    internal static string OneLine(string message) => message.ReplaceLineEndings(" ");
+    internal static string OneLine(string message) => Wording.Line(message);
 }

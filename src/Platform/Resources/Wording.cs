@@ -28,11 +28,19 @@ public static class Wording
     public const int LongestPath = 120;
 
     /// <summary>A field path short enough for one line: a deep one loses its middle, never the field at fault.</summary>
-    public static string FieldPath(string path)
+    public static string FieldPath(string path) => WithoutMiddle(path, LongestPath);
+
+    /// <summary>Error lines longer than this lose their middle, so a huge value given never makes a huge line.</summary>
+    public const int LongestLine = 400;
+
+    /// <summary>The text on one line, its middle cut when it is longer than <see cref="LongestLine"/>: its start and end say what and where.</summary>
+    public static string Line(string text) => WithoutMiddle(text.ReplaceLineEndings(" "), LongestLine);
+
+    private static string WithoutMiddle(string text, int longest)
     {
-        if (path.Length <= LongestPath) return path;
-        var half = (LongestPath - 1) / 2;
-        return $"{path[..half]}…{path[^half..]}";
+        if (text.Length <= longest) return text;
+        var half = (longest - 1) / 2;
+        return $"{text[..half]}…{text[^half..]}";
     }
 
     /// <summary>The noun after "a" or "an" as it is spoken: "an Obstacle", "a Mover".</summary>

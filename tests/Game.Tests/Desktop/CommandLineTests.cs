@@ -96,6 +96,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--headless", "--autopilot", "--frames", "3", "--tap", "270,700@1")]
     [InlineData("--headless", "--autopilot", "--replay", "a.jsonl")]
     [InlineData("--headless", "--frames", "3", "--level", "0")]
+    [InlineData("--version", "--bogus")]
+    [InlineData("--help", "--bogus")]
     [InlineData("--balance", "--headless")]
     [InlineData("--balance", "--autopilot")]
     [InlineData("--balance", "--level", "2")]
@@ -112,6 +114,36 @@ public sealed class CommandLineTests : IDisposable
         Assert.StartsWith("error: ", console.Error);
         Assert.Contains("Usage:", console.Error);
         Assert.Contains("--data-dir", console.Error);
+    }
+
+    [Theory]
+    [InlineData("--level takes a level of the campaign, 1 to 10, not 11", "--level", "11")]
+    [InlineData("--level takes a level of the campaign, 1 to 10, not 2147483647", "--level", "2147483647")]
+    [InlineData("--level takes a level of the campaign, 1 to 10, not 0", "--level", "0")]
+    [InlineData("--difficulty takes 0 to 100 battles won (the swarm grows with each, and beyond that no battle ends)", "--difficulty", "2147483647")]
+    [InlineData("--difficulty takes 0 to 100 battles won (the swarm grows with each, and beyond that no battle ends)", "--difficulty", "101")]
+    public void A_value_out_of_its_range_is_a_usage_error_naming_the_range(string error, params string[] given)
+    {
+        var (code, console) = Run(["--headless", "--frames", "3", "--dev", "--data-dir", _data.Path, .. given]);
+
+        Assert.Equal((2, "error: " + error), (code, console.ErrorLines[0]));
+        Assert.False(File.Exists(Path.Combine(_data.Path, KeyValueStore.FileName)));
+    }
+
+    [Fact]
+    public void A_huge_value_in_an_error_line_is_cut_in_its_middle_keeping_its_start_and_end()
+    {
+        var notAFolder = Path.Combine(_data.Path, "not-a-folder");
+        File.WriteAllText(notAFolder, "");
+        var huge = Path.Combine(notAFolder, new string('a', 100_000));
+
+        var (code, console) = Run("--headless", "--frames", "1", "--data-dir", huge);
+
+        var line = Assert.Single(console.ErrorLines);
+        Assert.Equal(1, code);
+        Assert.InRange(line.Length, 100, "error: ".Length + Wording.LongestLine);
+        Assert.StartsWith($"error: cannot use the data folder {notAFolder}/aaaa", line);
+        Assert.Contains("…", line);
     }
 
     [Fact]

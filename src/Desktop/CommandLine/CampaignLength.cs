@@ -1,0 +1,25 @@
+using System.Text.Json;
+
+namespace Quorvik.Desktop.CommandLine;
+
+/// <summary>How many levels the campaign's database lists, read before the game starts so that --level can be checked as a usage error.</summary>
+internal static class CampaignLength
+{
+    private const string DatabaseFile = "Modules/TemplateLevelDatabase.json";
+
+    private static readonly JsonDocumentOptions Authored = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    /// <summary>The number of levels, or null when the database cannot be read (the start-up check then names its fault).</summary>
+    public static int? Of(string resourcesFolder)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllText(Path.Combine(resourcesFolder, DatabaseFile)), Authored);
+            return document.RootElement.TryGetProperty("levels", out var levels) && levels.ValueKind == JsonValueKind.Array ? levels.GetArrayLength() : null;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
+        {
+            return null;
+        }
+    }
+}
