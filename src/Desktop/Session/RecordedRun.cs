@@ -14,6 +14,9 @@ namespace Quorvik.Desktop.Session;
 /// </summary>
 internal sealed class RecordedRun
 {
+    /// <summary>Characters a differing key shows at the most, its values cut, so a huge saved text never makes a huge line.</summary>
+    private const int LongestDifference = 120;
+
     private readonly InputRecordingWriter? _writer;
     private readonly InputRecording? _recording;
     private readonly InputRecording? _replay;
@@ -88,7 +91,7 @@ internal sealed class RecordedRun
         if (_replay?.EndSaves is not { } expected || !host.ReplayFinished) return exitCode;
         var differences = host.Store.Snapshot().DifferencesFrom(expected).ToList();
         if (differences.Count == 0) return exitCode;
-        _console.Error.WriteLine($"error: the replay ended with other saves than its recording (the game may have changed since it was recorded): {string.Join("; ", differences)}");
+        _console.Error.WriteLine(GameSession.OneLine($"error: the replay ended with other saves than its recording (the game may have changed since it was recorded): {string.Join("; ", differences.Select(difference => Wording.Excerpt(difference, LongestDifference)))}"));
         return GameSession.Failed;
     }
 

@@ -132,6 +132,11 @@ public sealed class ReplayInputTests : IDisposable
     [InlineData(GoodHeader + "\n" + """{"frameTime":0.02,"realSeconds":0,"screen":{"width":9,"height":9,"dpi":0},"pointer":[],"keysDown":[],"keysHeld":[],"typed":""}""", "line 2: the screen must be")]
     [InlineData(GoodHeader + "\n" + """{"frameTime":0.02,"realSeconds":0,"pointer":[],"keysDown":[],"keysHeld":[],"typed":"","stick":{"x":1.5,"y":0}}""", "line 2: each axis of the stick must lie between -1 and 1")]
     [InlineData(GoodHeader + "\n" + """{"frameTime":0.02,"realSeconds":0,"pointer":[],"keysDown":[],"keysHeld":[],"typed":"","stick":{"x":0,"y":"NaN"}}""", "line 2: ")]
+    [InlineData("""{"format":2,"seed":1,"saves":{"ints":null,"floats":{},"texts":{}}}""", "line 1: saves needs ints, floats and texts, none of them null")]
+    [InlineData("""{"format":2,"seed":1,"saves":{"ints":{},"floats":{},"texts":{"name":"\udc00"}}}""", "line 1: The JSON value could not be converted to System.String. Path: $.saves.texts")]
+    [InlineData("""{"format":2,"seed":1,"saves":{"ints":{"\ud800":1},"floats":{},"texts":{}}}""", "line 1: The JSON value could not be converted to System.String. Path: $.saves.ints")]
+    [InlineData(GoodHeader + "\n" + """{"frameTime":0.02,"realSeconds":0.02,"pointer":[],"keysDown":[],"keysHeld":[],"typed":"\ud800"}""", "line 2: Cannot read incomplete UTF-16 JSON text as string with missing low surrogate.")]
+    [InlineData(GoodHeader + "\n" + GoodFrame + "\n" + """{"endSaves":{"ints":{},"floats":{},"texts":null}}""", "line 3: endSaves needs ints, floats and texts, none of them null")]
     public void A_recording_that_cannot_be_played_is_refused_naming_the_file_and_line(string text, string problem)
     {
         var path = Path.Combine(_folder.Path, "bad.jsonl");
@@ -140,6 +145,43 @@ public sealed class ReplayInputTests : IDisposable
         var error = Assert.Throws<InvalidDataException>(() => InputRecordingFile.Read(path));
 
         Assert.StartsWith($"the recording {path}, {problem}", error.Message);
+    }
+
+    public static TheoryData<string, Func<string, string>, string> NoRecordings => new()
+    {
+        { "a device without end", _ => "/dev/zero", "line 1: the file is empty (or a device or a pipe, which no recording is), not a recording" },
+        { "a pipe without writer", folder => Fifo(Path.Combine(folder, "pipe")), "line 1: the file is empty (or a device or a pipe, which no recording is), not a recording" },
+        { "a folder", folder => folder, "is a folder, not a recording" },
+        { "one endless line", folder => EndlessLine(Path.Combine(folder, "endless.jsonl")), $"line 1: the line is longer than {InputRecordingFile.LongestLine} characters, more than any recording's" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NoRecordings))]
+    public async Task A_file_that_is_no_recording_is_refused_at_once_in_bounded_memory(string _, Func<string, string> make, string problem)
+    {
+        var path = make(_folder.Path);
+        var memoryBefore = GC.GetTotalAllocatedBytes(precise: true);
+
+        // A reading that waits for ever fails the test instead of hanging it.
+        var error = await Task.Run(() => Assert.Throws<InvalidDataException>(() => InputRecordingFile.Read(path))).WaitAsync(TimeSpan.FromSeconds(30));
+
+        Assert.Contains($"the recording {path}", error.Message);
+        Assert.EndsWith(problem, error.Message);
+        Assert.InRange(GC.GetTotalAllocatedBytes(precise: true) - memoryBefore, 0, 40L * InputRecordingFile.LongestLine);
+    }
+
+    private static string Fifo(string path)
+    {
+        WriteBarrier.Run("mkfifo", path);
+        return path;
+    }
+
+    private static string EndlessLine(string path)
+    {
+        using var file = File.CreateText(path);
+        file.Write(GoodHeader[..20]);
+        file.Write(new string('x', InputRecordingFile.LongestLine + 10));
+        return path;
     }
 
     [Fact]

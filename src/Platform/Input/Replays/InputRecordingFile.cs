@@ -77,16 +77,28 @@ public static class InputRecordingFile
 
     internal static string EndLine(SavedValues endSaves) => JsonSerializer.Serialize(new End(endSaves), Json);
 
+    /// <summary>
+    /// The longest line a recording is read with, in characters: far beyond the saves of any run,
+    /// so that a file that is no recording (one long line of something else) is refused, not read
+    /// into memory whole.
+    /// </summary>
+    public const int LongestLine = 16 * 1024 * 1024;
+
     /// <summary>Reads a recording; <see cref="InvalidDataException"/> names the file and line of anything unplayable.</summary>
     public static InputRecording Read(string path)
     {
-        var lines = File.ReadAllText(path).Split('\n');
-        var header = Parse<Header>(lines[0], path, 1) ?? throw Bad(path, 1, "the file is empty, not a recording");
+        if (Directory.Exists(path)) throw new InvalidDataException($"the recording {path} is a folder, not a recording");
+        // A device or a pipe has no length: read, it would give no end (/dev/zero) or wait for a writer that never comes.
+        if (new FileInfo(path).Length == 0) throw Bad(path, 1, "the file is empty (or a device or a pipe, which no recording is), not a recording");
+        using var reader = new StreamReader(path, Encoding.UTF8, detectEncodingFromByteOrderMarks: false);
+        var lines = new BoundedLines(reader, LongestLine);
+        if (!lines.TryRead(out var first, out _)) throw Bad(path, 1, "the file is empty, not a recording");
+        var header = Parse<Header>(Checked(first, path, 1), path, 1) ?? throw Bad(path, 1, "the file is empty, not a recording");
         if (header.Format != FormatVersion) throw Bad(path, 1, $"format {header.Format} is not {FormatVersion}, the one this game plays");
-        var recording = new InputRecording { Seed = header.Seed, DevelopmentBuild = header.DevelopmentBuild, Saves = header.Saves ?? new SavedValues() };
-        for (var index = 1; index < lines.Length; index++)
+        var recording = new InputRecording { Seed = header.Seed, DevelopmentBuild = header.DevelopmentBuild, Saves = Whole(header.Saves ?? new SavedValues(), "saves", path, 1) };
+        for (var line = 2; lines.TryRead(out var read, out var ended); line++)
         {
-            var (text, line) = (lines[index].TrimEnd('\r'), index + 1);
+            var text = Checked(read, path, line).TrimEnd('\r');
             if (text.Length == 0) continue;
             if (recording.EndSaves is not null) throw Bad(path, line, "nothing may follow the line of the saves the run ended with");
             JsonNode? node;
@@ -94,7 +106,7 @@ public static class InputRecordingFile
             {
                 node = JsonNode.Parse(text);
             }
-            catch (JsonException) when (index == lines.Length - 1 && IsBeginningOfJson(text))
+            catch (JsonException) when (!ended && IsBeginningOfJson(text))
             {
                 // The writer ends every line it finishes: a last line that stops short is the one a killed run was writing.
                 break;
@@ -104,12 +116,20 @@ public static class InputRecordingFile
                 throw Bad(path, line, exception.Message);
             }
             if (node is JsonObject fields && fields.ContainsKey(EndField))
-                recording.EndSaves = Convert<End>(node, path, line)?.EndSaves ?? throw Bad(path, line, $"{EndField} cannot be null");
+                recording.EndSaves = Whole(Convert<End>(node, path, line)?.EndSaves ?? throw Bad(path, line, $"{EndField} cannot be null"), EndField, path, line);
             else
                 recording.Frames.Add(Playable(Convert<InputFrame>(node, path, line), path, line));
         }
         return recording;
     }
+
+    /// <summary>The line as read, refused when it was longer than any recording's lines.</summary>
+    private static string Checked(string? line, string path, int number) =>
+        line ?? throw Bad(path, number, $"the line is longer than {LongestLine} characters, more than any recording's");
+
+    /// <summary>Saves whose every part is there.</summary>
+    private static SavedValues Whole(SavedValues saves, string field, string path, int line) =>
+        saves.Ints is null || saves.Floats is null || saves.Texts is null ? throw Bad(path, line, $"{field} needs ints, floats and texts, none of them null") : saves;
 
     /// <summary>Whether the text is the start of a JSON value that more text could finish.</summary>
     private static bool IsBeginningOfJson(string text)
@@ -145,7 +165,8 @@ public static class InputRecordingFile
         {
             return node.Deserialize<T>(Json);
         }
-        catch (JsonException exception)
+        // A node refuses text that is none (a lone surrogate) as it is read, with an invalid operation.
+        catch (Exception exception) when (exception is JsonException or InvalidOperationException)
         {
             throw Bad(path, line, exception.Message);
         }
