@@ -4,10 +4,10 @@ using Quorvik.Platform;
 namespace Quorvik.Desktop.CommandLine;
 
 /// <summary>
-/// The files a run writes of its own accord (the recording, the screenshot) are checked before it
+/// The files a run writes of its own accord (the recording, the screenshot, the soundtrack) are checked before it
 /// starts: neither may be a file the game also uses (the saves with SQLite's journal files beside
 /// them, the publisher's reports, the recording it replays) nor each other, followed through
-/// links; a recording replaces only a recording and a screenshot only a picture.
+/// links; a recording replaces only a recording, a screenshot only a picture and a soundtrack only a sound.
 /// </summary>
 internal static class WrittenFiles
 {
@@ -16,6 +16,9 @@ internal static class WrittenFiles
 
     /// <summary>A PNG file's first bytes.</summary>
     private static readonly byte[] PngSignature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+
+    /// <summary>A WAV file's first bytes.</summary>
+    private static readonly byte[] WaveSignature = "RIFF"u8.ToArray();
 
     /// <summary>Links followed at the most for one path, as the system does.</summary>
     private const int MostLinks = 40;
@@ -29,7 +32,12 @@ internal static class WrittenFiles
             used.Add((Resolved(record), "the recording"));
         }
         if (options.Screenshot is { Length: > 0 } screenshot)
+        {
             foreach (var problem in Problems("--screenshot", screenshot, used, IsPicture, "a PNG picture")) yield return problem;
+            used.Add((Resolved(screenshot), "the screenshot"));
+        }
+        if (options.Soundtrack is { Length: > 0 } soundtrack)
+            foreach (var problem in Problems("--soundtrack", soundtrack, used, IsWave, "a WAV sound")) yield return problem;
         if (options.Replay is { Length: > 0 } replay && Directory.Exists(replay)) yield return $"--replay {Wording.FieldPath(replay)} is a folder, not a recording";
     }
 
@@ -73,6 +81,8 @@ internal static class WrittenFiles
     private static bool IsRecording(string path) => InputRecordingFile.LooksLikeRecording(path);
 
     private static bool IsPicture(string path) => StartsWith(path, PngSignature);
+
+    private static bool IsWave(string path) => StartsWith(path, WaveSignature);
 
     private static bool StartsWith(string path, byte[] expected)
     {

@@ -34,6 +34,8 @@ public sealed class WrittenFilesTests : IDisposable
         { "notes.txt", ["--record", "{data}/shot.png", "--screenshot", "{data}/shot.png"], "--screenshot {data}/shot.png is the recording of this run: write it elsewhere" },
         { "notes.txt", ["--screenshot", "{data}/notes.png"], "--screenshot {data}/notes.png is not a PNG picture: it would be lost, so it is left alone (give a new file)" },
         { "saves.db", ["--screenshot", "{data}/saves.png"], "--screenshot {data}/saves.png is the saves of this run: write it elsewhere" },
+        { "notes.txt", ["--soundtrack", "{data}/notes.wav"], "--soundtrack {data}/notes.wav is not a WAV sound: it would be lost, so it is left alone (give a new file)" },
+        { "notes.txt", ["--record", "{data}/run.wav", "--soundtrack", "{data}/run.wav"], "--soundtrack {data}/run.wav is the recording of this run: write it elsewhere" },
     };
 
     [Theory]
@@ -43,6 +45,7 @@ public sealed class WrittenFilesTests : IDisposable
         using (var store = KeyValueStore.Open(_data.Path)) store.SetFloat("Gold", 250f);
         File.WriteAllText(Path.Combine(_data.Path, "notes.txt"), "my notes");
         File.Copy(Path.Combine(_data.Path, "notes.txt"), Path.Combine(_data.Path, "notes.png"));
+        File.Copy(Path.Combine(_data.Path, "notes.txt"), Path.Combine(_data.Path, "notes.wav"));
         File.CreateSymbolicLink(Path.Combine(_data.Path, "link.jsonl"), Saves);
         File.CreateSymbolicLink(Path.Combine(_data.Path, "saves.png"), Saves);
         Directory.CreateDirectory(Path.Combine(_data.Path, "sub"));
