@@ -1,6 +1,7 @@
 using Quorvik.Content.Sound;
 using System.Numerics;
 using Quorvik.Content.Prefabs.Look;
+using Quorvik.Content.Sound;
 using Quorvik.Platform;
 using Quorvik.Platform.UI;
 using Quorvik.Talmer.UpgradeSystem;
