@@ -18,5 +18,6 @@ internal static class BenchmarkCatalogue
         new TrackChoicesBenchmark(),
         new GoldBenchmark(),
         new CampaignLevelBenchmark(),
+        new SoundBenchmark(),
     ];
 }

@@ -1,4 +1,5 @@
 using Quorvik.Content;
+using Quorvik.Content.Sound;
 using Quorvik.Platform;
 using Quorvik.Platform.Audio;
 
@@ -11,17 +12,16 @@ if (args.Length == 0 || args[0] is "-h" or "--help")
 }
 var output = Directory.CreateDirectory(args[0]).FullName;
 using var host = new HeadlessHost(new HostOptions { FailOnUnexpectedErrors = false });
-host.Resources.Types.Register(typeof(SoundEffect));
-host.Resources.Types.Register(typeof(MusicTrack));
-host.Resources.AddFolder(Path.Combine(GameComposition.ResourcesFolder, "Audio"));
+GameComposition.RegisterAssetTypes(host.Resources);
+host.Resources.AddFolder(GameComposition.ResourcesFolder);
 IEnumerable<(string Name, SoundClip Clip)> clips =
 [
-    .. host.Resources.LoadAllOfType<SoundEffect>().Select(effect => (effect.Name, effect.Clip)),
-    .. host.Resources.LoadAllOfType<MusicTrack>().Select(track => (track.Name, track.Clip)),
+    .. SoundAssets.Effects(host.Resources, GameComposition.ResourcesFolder).Select(effect => (effect.Name, effect.Clip)),
+    .. SoundAssets.Music(host.Resources, GameComposition.ResourcesFolder).Select(track => (track.Name, track.Clip)),
 ];
 foreach (var (name, clip) in clips.Where(clip => args.Length == 1 || args[1..].Any(part => clip.Name.Contains(part, StringComparison.OrdinalIgnoreCase))))
 {
-    var file = Path.Combine(output, name.Replace('/', '-') + ".wav");
+    var file = Path.Combine(output, name.Replace("Audio/", "").Replace('/', '-') + ".wav");
     var samples = clip.Samples;
     WaveFile.Write(file, samples);
     Console.WriteLine($"{name,-28} {samples.Length / (float)Synthesizer.SampleRate,6:0.000} s  peak {samples.Max(Math.Abs):0.00}  -> {file}");

@@ -99,7 +99,7 @@ public static class GameComposition
     /// </summary>
     public static void Compose(GameHost host, string? resourcesFolder = null, string? levelsFolder = null)
     {
-        foreach (var assembly in AssetAssemblies) host.Resources.Types.RegisterAssembly(assembly);
+        RegisterAssetTypes(host.Resources);
         host.Resources.AddFolder(resourcesFolder ?? ResourcesFolder);
         AddTemplates(host.Templates);
         host.Templates.AddBuilder(GameParameterTablePrefab.Name, () => GameParameterTablePrefab.Build(host.Resources));
@@ -121,6 +121,12 @@ public static class GameComposition
     /// <see cref="AssetLoadException"/>) instead of failing each time a level reads it.
     /// </summary>
     private static void CheckData(GameHost host) => _ = host.Resources.LoadAllOfType<DataAsset>();
+
+    /// <summary>Lets the store read every data asset class of the content's files (for tools that read them without starting the game).</summary>
+    public static void RegisterAssetTypes(ResourceStore resources)
+    {
+        foreach (var assembly in AssetAssemblies) resources.Types.RegisterAssembly(assembly);
+    }
 
     /// <summary>Tells the catalogue how to build every template of the content.</summary>
     internal static void AddTemplates(TemplateCatalogue templates)
@@ -155,7 +161,7 @@ public static class GameComposition
         DebugMenuSecretTrigger.SpawnAtStart();
         CheatMenuCreator.SpawnAtStart();
         EngineObject.Instantiate(host.Templates.Get(FpsCounterPrefab.Name));
-        SoundCuesPrefab.Spawn(host);
+        SoundCuesPrefab.Spawn(host, resources);
         if (authoring.Watch) ContentWatchPrefab.Spawn(new Authoring.ContentSources(host, resources, WatchedLevels(host, levels, authoring.LevelFile)));
         if (SceneManager.SceneCountInBuildList > 0) SceneManager.LoadScene(0);
     }

@@ -7,11 +7,12 @@ namespace Quorvik.Content.Sound;
 /// <summary>The sound of the whole run: the sound cues of the game's flow, kept across scene loads, and every button's tap.</summary>
 internal static class SoundCuesPrefab
 {
-    public static SoundCues Spawn(GameHost host)
+    public static SoundCues Spawn(GameHost host, string resourcesFolder)
     {
         var sounds = GameSounds.Load();
         host.Sound.ButtonSound = sounds.button;
-        foreach (var effect in host.Resources.LoadAllOfType<SoundEffect>()) host.Sound.Prepare(effect.Clip);
+        foreach (var effect in SoundAssets.Effects(host.Resources, resourcesFolder)) host.Sound.Prepare(effect.Clip);
+        foreach (var track in SoundAssets.Music(host.Resources, resourcesFolder)) host.Sound.Prepare(track.Clip);
         var cues = new SceneObject("Sound Cues").AddComponent<SoundCues>();
         cues.startScreenMusic = sounds.startScreenMusic;
         cues.runMusic = sounds.runMusic;

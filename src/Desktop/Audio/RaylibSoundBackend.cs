@@ -32,9 +32,15 @@ internal sealed unsafe class RaylibSoundBackend : ISoundBackend
         return new SilentSoundBackend();
     }
 
+    /// <summary>Loads an effect's voices now; a music loop, long to render, renders on a worker thread until it is started.</summary>
     public void Prepare(SoundClip clip)
     {
-        if (clip.Channel == SoundChannel.Music || _sounds.ContainsKey(clip)) return;
+        if (clip.Channel == SoundChannel.Music)
+        {
+            clip.RenderInBackground();
+            return;
+        }
+        if (_sounds.ContainsKey(clip)) return;
         var samples = clip.Samples;
         Sound first;
         fixed (float* data = samples)

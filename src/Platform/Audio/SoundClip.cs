@@ -3,11 +3,11 @@ namespace Quorvik.Platform.Audio;
 /// <summary>
 /// A sound ready to play: its name, its samples (mono at <see cref="Synthesizer.SampleRate"/>,
 /// rendered the first time they are asked for, so a run that plays nothing aloud renders
-/// nothing) and the rules its plays follow.
+/// nothing; on any thread, once) and the rules its plays follow.
 /// </summary>
 public sealed class SoundClip(string name, SoundChannel channel, Func<float[]> render)
 {
-    private float[]? _samples;
+    private readonly Lazy<float[]> _samples = new(render, LazyThreadSafetyMode.ExecutionAndPublication);
 
     public string Name { get; } = name;
 
@@ -25,7 +25,13 @@ public sealed class SoundClip(string name, SoundChannel channel, Func<float[]> r
     /// <summary>How long the clip sounds at its own pitch.</summary>
     public float Seconds { get; init; }
 
-    public float[] Samples => _samples ??= render();
+    public float[] Samples => _samples.Value;
+
+    /// <summary>Renders the samples on a worker thread now, so that a long loop is ready by the time it is first played.</summary>
+    public void RenderInBackground()
+    {
+        if (!_samples.IsValueCreated) Task.Run(() => _samples.Value);
+    }
 
     public override string ToString() => Name;
 }

@@ -69,6 +69,20 @@ public sealed class SoundSystemTests : IDisposable
     }
 
     [Fact]
+    public void A_clip_already_sounding_comes_in_softer_by_the_square_root_of_its_voices_that_still_sound()
+    {
+        var drum = Clip("Drum", voices: 4, seconds: 2f);
+
+        for (var i = 0; i < 6; i++)
+        {
+            Sound.Play(drum);
+            _host.RunFrames(6);
+        }
+
+        Assert.Equal([1f, 0.7071f, 0.5774f, 0.5f, 0.5f, 0.5f], Plays.Select(play => MathF.Round(play.Volume, 4)));
+    }
+
+    [Fact]
     public void Pitch_varies_within_the_clips_range_and_the_same_seed_varies_it_the_same_way()
     {
         float[] Pitches(int seed)
