@@ -32,7 +32,7 @@ public sealed class SoundCommandLineTests : IDisposable
         var heard = new List<SoundPlay>();
         var loopVolumes = new List<float>();
 
-        var code = GameSession.Run(new LaunchOptions { DataDirectory = _data.Path, Mute = true }, options => new HeadlessHost(options), host =>
+        var code = GameSession.Run(new LaunchOptions { DataDirectory = _data.Path, Mute = true }, new ProgramConsole(TextWriter.Null, TextWriter.Null), options => new HeadlessHost(options), host =>
         {
             var headless = (HeadlessHost)host;
             headless.RunUntil("the start screen's music", () => host.Sound.Music is not null, timeoutSeconds: 10f);
