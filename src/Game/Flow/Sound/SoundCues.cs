@@ -38,23 +38,17 @@ public sealed class SoundCues : Behaviour
 
     private void Listen(bool on)
     {
-        Subscribe<LevelLoadCompletedEvent>(on, (_, _) => Sound.PlayMusic(startScreenMusic));
-        Subscribe<LevelStartEvent>(on, (_, _) => Sound.PlayMusic(runMusic));
-        Subscribe<FinishLineCrossedEvent>(on, (_, _) => Sound.PlayMusic(battleMusic));
-        Subscribe<LevelCompletedEvent>(on, (_, _) => Sound.PlayMusic(startScreenMusic));
-        Subscribe<WinEvent>(on, OnWin);
-        Subscribe<FailEvent>(on, OnFail);
-        Subscribe<UpgradeCommandEvent>(on, (_, e) => Sound.Play(e.value >= 0f ? gateGood : gateBad));
-        Subscribe<IncreaseLevelEvent>(on, (_, _) => Sound.Play(doorPassed));
-        Subscribe<DamageCoverEvent>(on, (_, _) => Sound.Play(coverHit));
-        Subscribe<EndEnemyDieEvent>(on, (_, _) => Sound.Play(swarmEnemyDeath));
-        Subscribe<RewardedWatchedEvent>(on, (_, _) => Sound.Play(reward));
-    }
-
-    private static void Subscribe<T>(bool on, EventListener<T> listener)
-    {
-        if (on) EventBus<T>.AddListener(listener);
-        else EventBus<T>.RemoveListener(listener);
+        EventBus<LevelLoadCompletedEvent>.Listen((_, _) => Sound.PlayMusic(startScreenMusic), on);
+        EventBus<LevelStartEvent>.Listen((_, _) => Sound.PlayMusic(runMusic), on);
+        EventBus<FinishLineCrossedEvent>.Listen((_, _) => Sound.PlayMusic(battleMusic), on);
+        EventBus<LevelCompletedEvent>.Listen((_, _) => Sound.PlayMusic(startScreenMusic), on);
+        EventBus<WinEvent>.Listen(OnWin, on);
+        EventBus<FailEvent>.Listen(OnFail, on);
+        EventBus<UpgradeCommandEvent>.Listen((_, e) => Sound.Play(e.value >= 0f ? gateGood : gateBad), on);
+        EventBus<IncreaseLevelEvent>.Listen((_, _) => Sound.Play(doorPassed), on);
+        EventBus<DamageCoverEvent>.Listen((_, _) => Sound.Play(coverHit), on);
+        EventBus<EndEnemyDieEvent>.Listen((_, _) => Sound.Play(swarmEnemyDeath), on);
+        EventBus<RewardedWatchedEvent>.Listen((_, _) => Sound.Play(reward), on);
     }
 
     private void OnWin(object? sender, WinEvent e)
