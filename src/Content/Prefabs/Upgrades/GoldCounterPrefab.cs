@@ -1,4 +1,3 @@
-using Quorvik.Content.Sound;
 using System.Numerics;
 using Quorvik.Content.Prefabs.Look;
 using Quorvik.Content.Sound;
