@@ -16,11 +16,13 @@ public sealed class ReplayTests : IDisposable
 
     private sealed record RunEnd(List<(int Frame, Vector3 Squad)> Samples, int Wins, int Fails, float Gold, int Frames);
 
-    public enum Finger { Scripted, Autopilot }
+    /// <summary>Who steers: a scripted finger, the autopilot, or keys and the stick with the battle hurried to 4×.</summary>
+    public enum Finger { Scripted, Autopilot, KeysAndStick }
 
     [Theory]
     [InlineData(Finger.Scripted)]
     [InlineData(Finger.Autopilot)]
+    [InlineData(Finger.KeysAndStick)]
     public void A_replayed_run_steers_the_squad_the_same_way_to_the_same_battle_result_and_gold(Finger finger)
     {
         var recording = new InputRecording { Seed = 7 };
@@ -45,7 +47,8 @@ public sealed class ReplayTests : IDisposable
         using var game = new RunningGame(options: new HostOptions { Seed = recording.Seed, RecordInto = recording, Input = autopilot });
         var journal = new BattleJournal();
         var samples = new List<(int, Vector3)>();
-        if (autopilot is null) Steer(game, samples);
+        if (finger == Finger.Scripted) Steer(game, samples);
+        if (finger == Finger.KeysAndStick) SteerByKeys(game, samples);
         while (journal.Wins.Count + journal.Fails.Count == 0 && Time.FrameCount < MostFrames) RunSampling(game, samples, 1);
         RunSampling(game, samples, 60);
         return new RunEnd(samples, journal.Wins.Count, journal.Fails.Count, game.Host.Store.GetFloat("Gold"), Time.FrameCount);
@@ -59,6 +62,29 @@ public sealed class ReplayTests : IDisposable
             game.SteerTo(x);
             RunSampling(game, samples, 60);
         }
+    }
+
+    /// <summary>A key starts the run; keys, the pad and the stick steer it; at the finish line the speed button is pressed up to 4×.</summary>
+    private static void SteerByKeys(RunningGame game, List<(int, Vector3)> samples)
+    {
+        var input = game.Host.Input;
+        foreach (var (key, lean, seconds) in new[] { (Key.Right, 0f, 0.4f), (Key.A, 0f, 0.8f), (Key.None, 0.7f, 0.6f), (Key.GamepadRight, 0f, 0.3f) })
+        {
+            if (key != Key.None) input.Hold(key);
+            input.Stick = new Vector2(lean, 0f);
+            RunSampling(game, samples, (int)(seconds * 60f));
+            input.Release(key);
+            input.Stick = Vector2.Zero;
+            RunSampling(game, samples, 60);
+        }
+        var speed = game.Find<BattleSpeed>();
+        game.Host.RunUntil("the battle's speed button", () => speed.button!.ActiveInHierarchy, timeoutSeconds: 120f);
+        foreach (var _ in Enumerable.Range(0, 2))
+        {
+            game.Host.Click(speed.button!.GetComponent<Platform.UI.Button>()!);
+            RunSampling(game, samples, 2);
+        }
+        Assert.Equal(4, Time.FramesPerDraw);
     }
 
     private static RunEnd Replay(InputRecording recording)
