@@ -63,6 +63,7 @@ public static class GameComposition
         new(MoverPrefab.Name, _ => MoverPrefab.Build(), PlacedByLevels: true),
         new(TreadmillPrefab.Name, _ => TreadmillPrefab.Build(), PlacedByLevels: true),
         new(MoneyPopupPrefab.Name, _ => MoneyPopupPrefab.Build()),
+        new(DamageNumberPrefab.Name, _ => DamageNumberPrefab.Build()),
         new(SwarmEnemyPrefab.Name, SwarmEnemyPrefab.Build),
         new(FinishLinePrefab.Name, FinishLinePrefab.Build, PlacedByLevels: true),
         new(EnemyShotPrefab.Name, _ => EnemyShotPrefab.Build()),

@@ -57,6 +57,7 @@ internal static class ArenaPrefab
         spawnPoint.Transform.LocalPosition = new Vector3(0f, 0f, SpawnZ);
         var spawner = arena.AddComponent<EnemySwarmSpawner>();
         spawner.enemyTemplate = templates.Get(SwarmEnemyPrefab.Name);
+        spawner.damageNumbers.number = templates.Get(DamageNumberPrefab.Name);
         spawner.spawnPoints = spawnPoint.Transform;
         spawner.laneHalfWidth = TrackPrefab.HalfWidth - SwarmEnemyPrefab.BodyRadius;
         (spawner.canvas, spawner.enemyRemainingText) = Counter(arena.Transform);

@@ -1,14 +1,19 @@
 using System.Numerics;
+using Quorvik.Game;
 using Quorvik.Platform;
 using Quorvik.Platform.UI;
 
 namespace Quorvik.Content.Prefabs.Look;
 
-/// <summary>A small bar in the world that turns to the camera: a dark back and a green fill that empties from the right.</summary>
+/// <summary>
+/// A small bar in the world that turns to the camera: a dark back, a green fill that empties from
+/// the right, and behind the fill a pale chip that trails each hit down (<see cref="HealthBarTrail"/>).
+/// </summary>
 internal static class HealthBar
 {
     private static readonly Color Back = new(0.1f, 0.12f, 0.18f, 0.85f);
     private static readonly Color Fill = new(0.3f, 0.9f, 0.35f);
+    private static readonly Color Chip = new(1f, 0.93f, 0.62f);
 
     /// <summary>Units of the world per unit of the bar's canvas.</summary>
     private const float CanvasScale = 0.01f;
@@ -27,13 +32,22 @@ internal static class HealthBar
         backImage.Color = Back;
         backImage.CornerRadius = height / CanvasScale / 2f;
         var inset = height / CanvasScale * 0.18f;
-        var fill = RectTransform.Create("Fill", canvas.Transform).Stretch(inset, inset, inset, inset);
-        var fillImage = fill.SceneObject.AddComponent<Image>();
-        fillImage.Color = Fill;
-        fillImage.CornerRadius = height / CanvasScale / 2f - inset;
-        fillImage.Fill = ImageFill.Horizontal;
-        fillImage.FillAmount = 1f;
-        fillImage.Gloss = 0.3f;
-        return fillImage;
+        var trail = canvas.SceneObject.AddComponent<HealthBarTrail>();
+        trail.chip = Strip(canvas.Transform, "Chip", Chip, inset, height);
+        trail.fill = Strip(canvas.Transform, "Fill", Fill, inset, height);
+        trail.fill.Gloss = 0.3f;
+        trail.fillColor = Fill;
+        return trail.fill;
+    }
+
+    private static Image Strip(Transform bar, string name, Color color, float inset, float height)
+    {
+        var strip = RectTransform.Create(name, bar).Stretch(inset, inset, inset, inset);
+        var image = strip.SceneObject.AddComponent<Image>();
+        image.Color = color;
+        image.CornerRadius = height / CanvasScale / 2f - inset;
+        image.Fill = ImageFill.Horizontal;
+        image.FillAmount = 1f;
+        return image;
     }
 }

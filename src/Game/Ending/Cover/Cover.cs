@@ -20,7 +20,6 @@ public sealed class Cover : Behaviour
 
     private const float PunchSeconds = 0.5f;
     private const int PunchVibrato = 5;
-    private const float FillSeconds = 0.1f;
     private const float SinkDepth = 10f;
     private const float SinkSeconds = 0.5f;
     private static readonly Vector3 Punch = new(-0.25f);
@@ -36,7 +35,6 @@ public sealed class Cover : Behaviour
     public bool ended;
 
     private Tween? _tween;
-    private Tween? _fillTween;
 
     public void OnStartWave(object? sender, StartWaveEvent e) => coverHealthCanvas?.SetActive(true);
 
@@ -44,11 +42,7 @@ public sealed class Cover : Behaviour
     {
         health--;
         _tween = _tween?.Restart() ?? (look ?? Transform).PunchScale(Punch, PunchSeconds, PunchVibrato, elasticity: 1f);
-        if (!ended && filler is not null)
-        {
-            _fillTween?.Kill(complete: true);
-            _fillTween = filler.FillTo(health / maxHealth, FillSeconds, reuse: _fillTween);
-        }
+        if (!ended) filler?.Transform.Parent?.GetComponent<HealthBarTrail>()?.Show(health / maxHealth);
         if (health <= 0 && !ended)
         {
             ended = true;

@@ -23,11 +23,13 @@ public sealed class EndingEnemy : Behaviour, IHittable
     public const int MinMoney = 10;
     public const int MaxMoney = 34;
 
-    private const float FillSeconds = 0.1f;
     private const float PunchSeconds = 0.25f;
     private const int PunchVibrato = 5;
     private const float ShrinkSeconds = 0.5f;
     private static readonly Vector3 Punch = new(-0.25f);
+
+    /// <summary>Where a damage number starts: beside the health bar, so it does not hide it.</summary>
+    private static readonly Vector3 DamageNumberOffset = new(0.5f, 2.2f, 0f);
     private static readonly int DeadId = Animator.StringToHash("Dead");
     private static readonly int AttackId = Animator.StringToHash("Attack");
     private static readonly int MoveId = Animator.StringToHash("Move");
@@ -48,7 +50,9 @@ public sealed class EndingEnemy : Behaviour, IHittable
     private Rigidbody? rb;
     private Collider? _collider;
     private Tween? hitTween;
-    private Tween? _fillTween;
+    private HealthBarTrail? _healthBar;
+    private float _unshownDamage;
+    private float _lastNumberAt = float.NegativeInfinity;
     private Tween? _shrinkTween;
     private bool _shrinking;
 
@@ -80,15 +84,23 @@ public sealed class EndingEnemy : Behaviour, IHittable
     {
         health -= damage;
         SoundSystem.Current.Play(hitSound);
-        if (filler is not null)
-        {
-            _fillTween?.Kill(complete: true);
-            _fillTween = filler.FillTo(health / maxHealth, FillSeconds, reuse: _fillTween);
-        }
+        _healthBar?.Show(health / maxHealth);
+        ShowDamage(damage);
         if (isAlive && health <= 0f) Die();
         // The body flinches, not the collider: a hit does not shove the crowd pressed round the enemy.
         // One punch and one fill serve every hit of every life of the enemy, so hits make no garbage.
         hitTween = hitTween?.Restart() ?? (_animator?.Transform ?? Transform).PunchScale(Punch, PunchSeconds, PunchVibrato, elasticity: 1f);
+    }
+
+    /// <summary>Adds the damage to what waits to be shown, and shows the sum over the enemy when its turn and the battle allow.</summary>
+    private void ShowDamage(float damage)
+    {
+        _unshownDamage += damage;
+        var now = Time.GameTime;
+        if (owner is null || now - _lastNumberAt < DamageNumbers.PerEnemyGap) return;
+        if (!owner.damageNumbers.TryShow(Transform.Position + DamageNumberOffset, _unshownDamage)) return;
+        _unshownDamage = 0f;
+        _lastNumberAt = now;
     }
 
     public void Die()
@@ -139,6 +151,7 @@ public sealed class EndingEnemy : Behaviour, IHittable
         _animator = GetComponentInChildren<Animator>(includeInactive: true);
         rb = GetComponent<Rigidbody>();
         _collider = GetComponent<Collider>();
+        _healthBar = filler?.Transform.Parent?.GetComponent<HealthBarTrail>();
     }
 
     protected override void Start() => maxHealth = health;

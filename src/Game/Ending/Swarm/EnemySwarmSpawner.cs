@@ -50,6 +50,9 @@ public sealed class EnemySwarmSpawner : Behaviour
     public int amountOfSpawnLeft;
     public List<EndingEnemy> enemyList = [];
 
+    /// <summary>The battle's damage numbers, shared out among its enemies.</summary>
+    public DamageNumbers damageNumbers = new();
+
     /// <summary>
     /// How far from the spawner's middle an enemy may stand across the arena. A crowd many deep can
     /// shove a body through a side wall in one step; put back on the road it walks on to the cover,
