@@ -1,6 +1,7 @@
 using Quorvik.Autoplay.Autopilot;
 using Quorvik.Content;
 using Quorvik.Desktop;
+using Quorvik.Game;
 using Quorvik.Game.Tests.Support;
 using Quorvik.Platform;
 using Quorvik.Talmer.Common.Core;
@@ -306,6 +307,36 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(2, lines.Count);
         Assert.Matches(@"^Meadow: battle won, 100% complete, \d+ Gold, \d+ members at the line, \d+\.\d s of game time, \d+\.\d\d s of wall time$", lines[0]);
         Assert.StartsWith("Canyon: battle ", lines[1]);
+    }
+
+    [Fact]
+    public void A_run_of_several_levels_raises_the_difficulty_by_exactly_one_for_each_battle_won_and_pays_each_reward_once()
+    {
+        var (code, console) = Run("--headless", "--autopilot", "--levels", "4", "--skill", "1", "--data-dir", _data.Path);
+
+        Assert.Equal((0, ""), (code, console.Error));
+        var lines = console.Out.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var won = lines.Count(line => line.Contains(": battle won,", StringComparison.Ordinal));
+        var earned = lines.Sum(line => float.Parse(System.Text.RegularExpressions.Regex.Match(line, @"(\d+) Gold").Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(4, lines.Length);
+        Assert.True(won > 0, console.Out);
+        using var saves = KeyValueStore.Open(_data.Path);
+        Assert.Equal(won, saves.GetInt(EnemySwarmSpawner.DifficultyKey));
+        Assert.Equal(earned, saves.GetFloat("Gold") + SpentOnUpgrades(saves));
+    }
+
+    /// <summary>The Gold the saved upgrade stages cost, from the shop's own files.</summary>
+    private static float SpentOnUpgrades(KeyValueStore saves)
+    {
+        var spent = 0f;
+        foreach (var name in new[] { "Damage", "FireRate", "Range", "StartLevel" })
+        {
+            using var file = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Assets", "Resources", "Upgrades", name + ".json")),
+                new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            var stages = file.RootElement.GetProperty("upgradeStage").EnumerateArray().ToList();
+            for (var stage = 1; stage <= saves.GetInt("Upgrades/" + name); stage++) spent += stages[stage].GetProperty("Price").GetSingle();
+        }
+        return spent;
     }
 
     [Fact]

@@ -61,7 +61,9 @@ public sealed class SwarmBattleTests : IDisposable
 
         SpawnAll();
         Assert.InRange(Time.GameTime - started, 2.7f, 2.75f);
-        Assert.Equal(10, Spawner.enemyList.Count);
+        _game.Host.RunSeconds(1f);
+        // Exactly the swarm's count comes out: none after the last.
+        Assert.Equal((10, 10, 0), (Spawner.enemyList.Count, Component.FindAll<EndingEnemy>().Count(), Spawner.amountOfSpawnLeft));
         Assert.All(Spawner.enemyList, e => Assert.Equal((10f, 8), (e.health, e.SceneObject.Layer)));
         for (var left = 9; left >= 0; left--)
         {

@@ -130,6 +130,41 @@ public sealed class SavingDuringPlayTests : IDisposable
         Assert.Equal(10, reopened.GetInt("Gold"));
     }
 
+    [Fact]
+    public void Changes_still_unsaved_when_the_store_closes_are_saved_by_its_last_try_once_writes_work()
+    {
+        var (host, refuse) = Start(Refusal.ReadOnlyFile);
+        using (refuse())
+        {
+            using var log = new MemoryLogSink();
+            host.Store.SetInt("Gold", 40);
+            Assert.NotNull(host.Store.SavingProblem);
+        }
+
+        host.Dispose();
+
+        using var reopened = KeyValueStore.Open(host.DataDirectory);
+        Assert.Equal(40, reopened.GetInt("Gold"));
+    }
+
+    [Fact]
+    public void Deleting_everything_drops_the_changes_still_waiting_so_none_is_written_back()
+    {
+        var (host, refuse) = Start(Refusal.ReadOnlyFile);
+        host.Store.SetInt("Gold", 10);
+        using (refuse())
+        {
+            using var log = new MemoryLogSink();
+            host.Store.SetInt("Gold", 25);
+            host.Store.SetString("name", "squad");
+            host.Store.DeleteAll();
+        }
+        host.RunSeconds(3.5f);
+
+        Assert.Null(host.Store.SavingProblem);
+        Assert.Empty(SavedFile.Entries(Path.Combine(host.DataDirectory, KeyValueStore.FileName)));
+    }
+
     private sealed class Undo(Action undo) : IDisposable
     {
         public void Dispose() => undo();
