@@ -13,11 +13,11 @@ if (args.Length == 0 || args[0] is "-h" or "--help")
 var output = Directory.CreateDirectory(args[0]).FullName;
 using var host = new HeadlessHost(new HostOptions { FailOnUnexpectedErrors = false });
 GameComposition.RegisterAssetTypes(host.Resources);
-host.Resources.AddFolder(GameComposition.ResourcesFolder);
+host.Resources.AddFolder(ContentFolders.Shipped.Resources);
 IEnumerable<(string Name, SoundClip Clip)> clips =
 [
-    .. SoundAssets.Effects(host.Resources, GameComposition.ResourcesFolder).Select(effect => (effect.Name, effect.Clip)),
-    .. SoundAssets.Music(host.Resources, GameComposition.ResourcesFolder).Select(track => (track.Name, track.Clip)),
+    .. SoundAssets.Effects(host.Resources, ContentFolders.Shipped.Resources).Select(effect => (effect.Name, effect.Clip)),
+    .. SoundAssets.Music(host.Resources, ContentFolders.Shipped.Resources).Select(track => (track.Name, track.Clip)),
 ];
 foreach (var (name, clip) in clips.Where(clip => args.Length == 1 || args[1..].Any(part => clip.Name.Contains(part, StringComparison.OrdinalIgnoreCase))))
 {

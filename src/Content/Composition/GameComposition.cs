@@ -29,12 +29,6 @@ namespace Quorvik.Content;
 /// </summary>
 public static class GameComposition
 {
-    /// <summary>The content's data assets, copied next to the program.</summary>
-    public static string ResourcesFolder { get; internal set; } = Path.Combine(AppContext.BaseDirectory, "Assets", "Resources");
-
-    /// <summary>The content's level files, copied next to the program.</summary>
-    public static string LevelsFolder { get; internal set; } = Path.Combine(AppContext.BaseDirectory, "Assets", "Levels");
-
     /// <summary>The assemblies whose data asset classes the data files may name: engine (sounds and music), framework, game, content.</summary>
     private static readonly Assembly[] AssetAssemblies =
     [
@@ -101,11 +95,11 @@ public static class GameComposition
     public static void Compose(GameHost host, string? resourcesFolder = null, string? levelsFolder = null)
     {
         RegisterAssetTypes(host.Resources);
-        host.Resources.AddFolder(resourcesFolder ?? ResourcesFolder);
+        host.Resources.AddFolder(resourcesFolder ?? ContentFolders.Shipped.Resources);
         AddTemplates(host.Templates);
         host.Templates.AddBuilder(GameParameterTablePrefab.Name, () => GameParameterTablePrefab.Build(host.Resources));
         host.Templates.AddBuilder(DevModePrefab.Name, () => DevModePrefab.Build(host.Templates, host.Resources));
-        LevelLibrary.AddFolder(levelsFolder ?? LevelsFolder, PlaceablePrefabs, host.Templates, host.Resources);
+        LevelLibrary.AddFolder(levelsFolder ?? ContentFolders.Shipped.Levels, PlaceablePrefabs, host.Templates, host.Resources);
         foreach (var scene in BuildList) SceneManager.AddToBuildList(scene);
     }
 
@@ -114,7 +108,7 @@ public static class GameComposition
     /// before it is played: the fault of each level that does not build, in the order of its files.
     /// </summary>
     public static IReadOnlyList<AssetLoadException> CheckLevels(GameHost host, string? levelsFolder = null) =>
-        LevelLibrary.Check(levelsFolder ?? LevelsFolder, host.Templates);
+        LevelLibrary.Check(levelsFolder ?? ContentFolders.Shipped.Levels, host.Templates);
 
     /// <summary>
     /// Reads and checks every data file of the resources before anything starts, so that a damaged
@@ -151,8 +145,8 @@ public static class GameComposition
     /// </summary>
     public static void Start(GameHost host, Authoring.LevelAuthoring authoring, string? resourcesFolder = null, string? levelsFolder = null)
     {
-        var resources = resourcesFolder ?? ResourcesFolder;
-        var levels = levelsFolder ?? LevelsFolder;
+        var resources = resourcesFolder ?? ContentFolders.Shipped.Resources;
+        var levels = levelsFolder ?? ContentFolders.Shipped.Levels;
         Compose(host, resources, levels);
         CheckData(host);
         var played = authoring.LevelFile is { } file ? PlayOnly(host, Path.GetFullPath(file), levels) : null;

@@ -1,3 +1,4 @@
+using Quorvik.Content;
 using Quorvik.Desktop.Window;
 
 namespace Quorvik.Desktop.CommandLine;
@@ -39,6 +40,9 @@ internal sealed record LaunchOptions
 
     /// <summary>Where --balance writes its report; null for any other run.</summary>
     public string? Balance { get; init; }
+
+    /// <summary>Where the content is read from: as it ships, unless a caller in this process gives other folders.</summary>
+    public ContentFolders Content { get; init; } = ContentFolders.Shipped;
 
     /// <summary>Seeds a balance plays every level with.</summary>
     public int? Seeds { get; init; }

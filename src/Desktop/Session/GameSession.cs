@@ -121,7 +121,7 @@ internal static class GameSession
         if (options.Watch && GameComposition.AuthoredContentFolder() is { } authored)
             GameComposition.Start(host, authoring, Path.Combine(authored, "Resources"), Path.Combine(authored, "Levels"));
         else
-            GameComposition.Start(host, authoring);
+            GameComposition.Start(host, authoring, options.Content.Resources, options.Content.Levels);
     }
 
     private static int Fail(string message, Exception exception, LaunchOptions options, ProgramConsole console)

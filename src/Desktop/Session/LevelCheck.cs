@@ -19,14 +19,14 @@ internal static class LevelCheck
             using var host = new HeadlessHost(new HostOptions { FailOnUnexpectedErrors = false });
             try
             {
-                GameComposition.Compose(host);
+                GameComposition.Compose(host, options.Content.Resources, options.Content.Levels);
             }
             catch (Exception exception) when (GameSession.IsStartupError(exception))
             {
                 console.Error.WriteLine("error: " + GameSession.OneLine(exception.Message));
                 return GameSession.Failed;
             }
-            var faults = GameComposition.CheckLevels(host);
+            var faults = GameComposition.CheckLevels(host, options.Content.Levels);
             foreach (var fault in faults) console.Error.WriteLine("error: " + GameSession.OneLine(fault.Message));
             return faults.Count == 0 ? GameSession.Success : GameSession.Failed;
         }

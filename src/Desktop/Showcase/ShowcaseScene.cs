@@ -38,8 +38,8 @@ internal static class ShowcaseScene
     {
         var resources = ResourceStore.Current;
         resources.Types.Register(typeof(World));
-        resources.AddFolder(GameComposition.ResourcesFolder);
-        var world = resources.Load<World>($"{World.Folder}/{StageWorld}") ?? throw new InvalidOperationException($"the showcase's world {StageWorld} is missing from {GameComposition.ResourcesFolder}");
+        resources.AddFolder(ContentFolders.Shipped.Resources);
+        var world = resources.Load<World>($"{World.Folder}/{StageWorld}") ?? throw new InvalidOperationException($"the showcase's world {StageWorld} is missing from {ContentFolders.Shipped.Resources}");
         // Built asleep, so that the camera manager wakes with its views in place.
         var stage = new SceneObject("Stage");
         stage.SetActive(false);

@@ -28,11 +28,9 @@ internal sealed class DesktopHost : GameHost
     private bool _screenshotFailed;
 
     public DesktopHost(HostOptions options, WindowSettings settings)
-        : base(options with { ScreenWidth = settings.Width, ScreenHeight = settings.Height, SoundBackend = options.SoundBackend ?? RaylibSoundBackend.Open }, OpenWindow(settings))
+        : base(options with { ScreenWidth = settings.Width, ScreenHeight = settings.Height, SoundBackend = options.SoundBackend ?? RaylibSoundBackend.Open }, OpenWindow(settings), defaultSeed: Environment.TickCount)
     {
         _settings = settings;
-        Seed = options.Seed ?? Environment.TickCount;
-        RandomGenerator.Shared.InitState(Seed);
         Raylib.SetExitKey(KeyboardKey.Null);
         _window = new WindowKeeper(Store);
         // A replay shows the screen it was recorded on.

@@ -19,10 +19,10 @@ public abstract class GameHost : IDisposable
 {
     [ThreadStatic] private static GameHost? _current;
     private float _fixedAccumulator;
-    private int _seed;
     private object?[] _locals = new object?[256];
 
-    protected GameHost(HostOptions options, IInputSource input)
+    /// <param name="defaultSeed">The seed of a run whose options name none: fixed for headless runs, the clock for a window.</param>
+    protected GameHost(HostOptions options, IInputSource input, int defaultSeed)
     {
         _current?.Shutdown();
         if (options.Replay is not null && (options.RecordInto is not null || options.Input is not null))
@@ -38,6 +38,10 @@ public abstract class GameHost : IDisposable
         OwnsDataDirectory = options.DataDirectory is null;
         Store = KeyValueStore.Open(DataDirectory);
         Sound = new SoundSystem(options.SoundBackend?.Invoke() ?? new RecordingSoundBackend(), Store);
+        // The one place a run's seed is set: the shared generator and the sound's pitches start from it.
+        Seed = options.Seed ?? defaultSeed;
+        SharedRandom.InitState(Seed);
+        Sound.Seed(Seed);
         // Current only once nothing can fail, so a host that could not open its saves leaves no broken host behind.
         _current = this;
         Templates = new TemplateCatalogue();
@@ -52,15 +56,7 @@ public abstract class GameHost : IDisposable
     public HostOptions Options { get; }
 
     /// <summary>The seed the shared random generator started from: the options' own, or the host's default.</summary>
-    public int Seed
-    {
-        get => _seed;
-        protected set
-        {
-            _seed = value;
-            Sound.Seed(value);
-        }
-    }
+    public int Seed { get; }
 
     public string DataDirectory { get; }
 

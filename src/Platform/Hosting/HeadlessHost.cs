@@ -18,14 +18,12 @@ public sealed class HeadlessHost : GameHost
 
     public HeadlessHost(HostOptions? options = null) : this(options ?? new HostOptions(), new ScriptedInput()) { }
 
-    private HeadlessHost(HostOptions options, ScriptedInput input) : base(options, input)
+    private HeadlessHost(HostOptions options, ScriptedInput input) : base(options, input, defaultSeed: 1)
     {
         // Made here, after the base could fail, so that a host that never started leaves no listener behind;
         // the program's own runs keep none, so that a long run logging errors does not grow.
         if (options.FailOnUnexpectedErrors) _errors = new ErrorLedger();
         Input = input;
-        Seed = options.Seed ?? 1;
-        RandomGenerator.Shared.InitState(Seed);
     }
 
     /// <summary>The scripted pointer and keys, delivered at the start of the next frame; unheard while the options name another input or a replay.</summary>

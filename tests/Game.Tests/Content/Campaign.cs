@@ -28,11 +28,11 @@ public static class Campaign
         }
     }
 
-    public static string LevelFile(string name) => Path.Combine(GameComposition.LevelsFolder, name + ".json");
+    public static string LevelFile(string name) => Path.Combine(ContentFolders.Shipped.Levels, name + ".json");
 
     private static (string Name, string Type)[] ReadEntries()
     {
-        var database = Path.Combine(GameComposition.ResourcesFolder, "Modules", "TemplateLevelDatabase.json");
+        var database = Path.Combine(ContentFolders.Shipped.Resources, "Modules", "TemplateLevelDatabase.json");
         using var json = JsonDocument.Parse(File.ReadAllText(database));
         return [.. json.RootElement.GetProperty("levels").EnumerateArray()
             .Select(l => (l.GetProperty("template").GetString()!, l.GetProperty("levelType").GetString()!))];

@@ -26,7 +26,7 @@ public sealed class CampaignTests : GameTest
     [Fact]
     public void The_database_lists_every_level_file_once_with_only_the_first_as_tutorial()
     {
-        var files = Directory.GetFiles(GameComposition.LevelsFolder, "*.json").Select(Path.GetFileNameWithoutExtension).Order();
+        var files = Directory.GetFiles(ContentFolders.Shipped.Levels, "*.json").Select(Path.GetFileNameWithoutExtension).Order();
 
         Assert.Equal(files, Campaign.LevelNames.Order());
         Assert.Equal(Campaign.LevelNames.Count, Campaign.LevelNames.Distinct().Count());

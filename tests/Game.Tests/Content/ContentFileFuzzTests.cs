@@ -97,7 +97,7 @@ public sealed partial class ContentFileFuzzTests : IDisposable
         var builder = new LevelBuilder(_host.Templates, _host.Resources);
         var faults = new List<string>();
 
-        foreach (var shipped in Directory.GetFiles(GameComposition.LevelsFolder, "*" + LevelLibrary.FileExtension).Order(StringComparer.Ordinal))
+        foreach (var shipped in Directory.GetFiles(ContentFolders.Shipped.Levels, "*" + LevelLibrary.FileExtension).Order(StringComparer.Ordinal))
         {
             var original = File.ReadAllBytes(shipped);
             for (var i = 0; i < MutationsPerFile; i++)
@@ -118,10 +118,10 @@ public sealed partial class ContentFileFuzzTests : IDisposable
     {
         var (mutate, random) = Mutation(kind);
         var folder = Directory.CreateDirectory(Path.Combine(_folder, "Resources")).FullName;
-        var shippedFiles = Directory.GetFiles(GameComposition.ResourcesFolder, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal).ToArray();
+        var shippedFiles = Directory.GetFiles(ContentFolders.Shipped.Resources, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal).ToArray();
         foreach (var shipped in shippedFiles)
         {
-            var copy = Path.Combine(folder, Path.GetRelativePath(GameComposition.ResourcesFolder, shipped));
+            var copy = Path.Combine(folder, Path.GetRelativePath(ContentFolders.Shipped.Resources, shipped));
             Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
             File.Copy(shipped, copy);
         }
@@ -129,7 +129,7 @@ public sealed partial class ContentFileFuzzTests : IDisposable
 
         foreach (var shipped in shippedFiles)
         {
-            var relative = Path.GetRelativePath(GameComposition.ResourcesFolder, shipped);
+            var relative = Path.GetRelativePath(ContentFolders.Shipped.Resources, shipped);
             var damaged = Path.Combine(folder, relative);
             var name = Path.ChangeExtension(relative, null).Replace('\\', '/');
             var original = File.ReadAllBytes(shipped);

@@ -14,8 +14,8 @@ public sealed class ContentWatchTests : IDisposable
 
     public ContentWatchTests()
     {
-        Copy(GameComposition.ResourcesFolder, Resources);
-        Copy(GameComposition.LevelsFolder, Levels);
+        Copy(ContentFolders.Shipped.Resources, Resources);
+        Copy(ContentFolders.Shipped.Levels, Levels);
         _game = new RunningGame(start: host => GameComposition.Start(host, new LevelAuthoring(Watch: true), Resources, Levels));
     }
 

@@ -15,11 +15,9 @@ public sealed class DataAtStartTests : IDisposable
 
     private readonly TempFolder _resources = new();
     private readonly TempFolder _data = new();
-    private readonly string _contentResources = GameComposition.ResourcesFolder;
 
     public void Dispose()
     {
-        GameComposition.ResourcesFolder = _contentResources;
         _resources.Dispose();
         _data.Dispose();
     }
@@ -49,13 +47,12 @@ public sealed class DataAtStartTests : IDisposable
         var text = File.ReadAllText(target);
         Assert.Contains(authored, text);
         File.WriteAllText(target, ReplaceFirst(text, authored, damaged));
-        GameComposition.ResourcesFolder = _resources.Path;
 
         foreach (var build in new[] { Array.Empty<string>(), ["--dev"] })
         {
             var console = new ConsoleCapture();
             int code;
-            using (console) code = Program.Run(["--headless", "--frames", "1", "--data-dir", _data.Path, .. build]);
+            using (console) code = ProgramRun.With(ContentFolders.Shipped with { Resources = _resources.Path }, ["--headless", "--frames", "1", "--data-dir", _data.Path, .. build]);
 
             Assert.Equal(1, code);
             Assert.StartsWith(expected, Assert.Single(console.ErrorLines).Replace(_resources.Path + "/", ""));

@@ -17,7 +17,6 @@ public sealed class LevelFileTests : IDisposable
         """;
 
     private readonly TempFolder _levels = new();
-    private readonly string _contentLevels = GameComposition.LevelsFolder;
     private readonly HeadlessHost _host;
 
     public LevelFileTests()
@@ -27,7 +26,6 @@ public sealed class LevelFileTests : IDisposable
 
     public void Dispose()
     {
-        GameComposition.LevelsFolder = _contentLevels;
         try
         {
             _host.Dispose();
@@ -54,7 +52,7 @@ public sealed class LevelFileTests : IDisposable
     {
         GameComposition.Compose(_host);
 
-        var files = Directory.GetFiles(GameComposition.LevelsFolder, "*.json").Select(Path.GetFileNameWithoutExtension).ToArray();
+        var files = Directory.GetFiles(ContentFolders.Shipped.Levels, "*.json").Select(Path.GetFileNameWithoutExtension).ToArray();
         Assert.Equal(Campaign.LevelNames.Order(), files.Order());
         foreach (var name in files)
         {
@@ -348,12 +346,11 @@ public sealed class LevelFileTests : IDisposable
         File.WriteAllBytes(bad, content);
         var alsoBad = _levels.Write("Worse.json", Level("""{ "prefab": "Obstacle", "position": [0, 0, 30] }"""));
         _levels.Write("Good.json", Level(GoodObjects));
-        GameComposition.LevelsFolder = _levels.Path;
 
         int code;
         using (var console = new ConsoleCapture())
         {
-            code = Program.Run(["--check-levels"]);
+            code = ProgramRun.With(ContentFolders.Shipped with { Levels = _levels.Path }, "--check-levels");
             Assert.Equal([$"error: {bad}: {problem}", $"error: {alsoBad}: field 'objects': no FinishLine: every level ends at a finish line"],
                 console.ErrorLines.Select(l => l.TrimEnd('\r')));
         }

@@ -46,7 +46,7 @@ public sealed class WorldTests : IDisposable
 
     private static string WorldOf(string level)
     {
-        using var file = JsonDocument.Parse(File.ReadAllText(Path.Combine(GameComposition.LevelsFolder, level + ".json")),
+        using var file = JsonDocument.Parse(File.ReadAllText(Path.Combine(ContentFolders.Shipped.Levels, level + ".json")),
             new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         return file.RootElement.GetProperty("world").GetString()!;
     }

@@ -12,12 +12,10 @@ namespace Quorvik.Game.Tests.Desktop;
 public sealed class CommandLineTests : IDisposable
 {
     private readonly TempFolder _data = new();
-    private readonly string _contentResources = GameComposition.ResourcesFolder;
 
 
     public void Dispose()
     {
-        GameComposition.ResourcesFolder = _contentResources;
         _data.Dispose();
     }
 
@@ -25,6 +23,12 @@ public sealed class CommandLineTests : IDisposable
     {
         var console = new ConsoleCapture();
         using (console) return (Program.Run(args), console);
+    }
+
+    private static (int Code, ConsoleCapture Console) RunOn(TempFolder resources, params string[] args)
+    {
+        var console = new ConsoleCapture();
+        using (console) return (ProgramRun.With(ContentFolders.Shipped with { Resources = resources.Path }, args), console);
     }
 
     [Fact]
@@ -161,9 +165,8 @@ public sealed class CommandLineTests : IDisposable
     {
         using var resources = new TempFolder();
         ContentResources.CopyTo(resources, [ContentResources.MemberKinds, ContentResources.Steering, .. ContentResources.Worlds]);
-        GameComposition.ResourcesFolder = resources.Path;
 
-        var (code, console) = Run("--headless", "--frames", "1", "--data-dir", _data.Path);
+        var (code, console) = RunOn(resources, "--headless", "--frames", "1", "--data-dir", _data.Path);
 
         Assert.Equal(1, code);
         Assert.Equal(["error: No instances of ModuleRegistry found! Make sure an instance exists under the root of a Resources folder."], console.ErrorLines);
@@ -199,9 +202,8 @@ public sealed class CommandLineTests : IDisposable
     {
         using var resources = new TempFolder();
         ContentResources.CopyTo(resources, [ContentResources.MemberKinds, ContentResources.Steering, .. ContentResources.Worlds]);
-        GameComposition.ResourcesFolder = resources.Path;
 
-        var (code, console) = Run("--headless", "--frames", "1", "--data-dir", _data.Path, "--verbose");
+        var (code, console) = RunOn(resources, "--headless", "--frames", "1", "--data-dir", _data.Path, "--verbose");
 
         Assert.Equal(1, code);
         Assert.StartsWith("error: No instances of ModuleRegistry found!", console.Error);

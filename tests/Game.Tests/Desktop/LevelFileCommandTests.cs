@@ -26,7 +26,7 @@ public sealed class LevelFileCommandTests : IDisposable
     /// <summary>A short level of the author's own, copied from the content's first one as a new level would begin.</summary>
     private string Brook(Func<string, string>? edit = null)
     {
-        var text = File.ReadAllText(Path.Combine(GameComposition.LevelsFolder, "Meadow.json"));
+        var text = File.ReadAllText(Path.Combine(ContentFolders.Shipped.Levels, "Meadow.json"));
         return _authored.Write("Brook.json", edit is null ? text : edit(text));
     }
 
