@@ -24,7 +24,14 @@ public sealed class BattleSpeed : Behaviour
     private bool _inBattle;
 
     /// <summary>The speed saved, or the first when none is saved or the one saved is not offered any more.</summary>
-    public int Chosen => Array.IndexOf(speeds, KeyValueStore.Current.GetInt(SpeedKey)) >= 0 ? KeyValueStore.Current.GetInt(SpeedKey) : speeds[0];
+    public int Chosen
+    {
+        get
+        {
+            var saved = KeyValueStore.Current.GetInt(SpeedKey);
+            return Array.IndexOf(speeds, saved) >= 0 ? saved : speeds[0];
+        }
+    }
 
     /// <summary>Moves on to the next speed, saves it and, in the battle, plays at it from the next game frame.</summary>
     public void Cycle()

@@ -25,7 +25,7 @@ public sealed class PauseMenu : Behaviour
     public bool IsPaused => _paused;
 
     /// <summary>Only the run and its battle pause: the start screen and the ending menu wait for the player anyway.</summary>
-    public static bool RunIsOn => AlwaysOpenMenu.Instance is { IsActiveAndEnabled: true };
+    private static bool RunIsOn => AlwaysOpenMenu.Instance is { IsActiveAndEnabled: true };
 
     public void Pause()
     {

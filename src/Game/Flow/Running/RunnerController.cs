@@ -107,20 +107,16 @@ public sealed class RunnerController : Behaviour, ISinglePointerRunnerInputListe
     /// </summary>
     private void DragByKeys()
     {
-        var direction = singlePointerRunnerInputHandler is { Input: true } ? 0f : PlayKeys.Steering(stickDeadZone);
+        var fingerDown = singlePointerRunnerInputHandler is { Input: true };
+        var direction = fingerDown ? 0f : PlayKeys.Steering(stickDeadZone);
         if (direction == 0f)
         {
-            if (_keyDrag is null) return;
+            if (_keyDrag is not null && !fingerDown) OnInputEnd();
             _keyDrag = null;
-            if (singlePointerRunnerInputHandler is not { Input: true }) OnInputEnd();
             return;
         }
-        if (_keyDrag is null)
-        {
-            OnInputStart();
-            _keyDrag = 0f;
-        }
-        _keyDrag += direction * keyDragSpeed * Time.DeltaTime;
+        if (_keyDrag is null) OnInputStart();
+        _keyDrag = (_keyDrag ?? 0f) + direction * keyDragSpeed * Time.DeltaTime;
         OnDrag(new Vector2(_keyDrag.Value, 0f));
     }
 

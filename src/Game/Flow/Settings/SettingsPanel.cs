@@ -36,15 +36,15 @@ public sealed class SettingsPanel : Behaviour
 
     public void Close() => panel?.SetActive(false);
 
-    public static void SetEffectsVolume(float volume) => SoundSystem.Current.EffectsVolume = volume;
+    private static void SetEffectsVolume(float volume) => SoundSystem.Current.EffectsVolume = volume;
 
-    public static void SetEffectsMuted(bool muted) => SoundSystem.Current.EffectsMuted = muted;
+    private static void SetEffectsMuted(bool muted) => SoundSystem.Current.EffectsMuted = muted;
 
-    public static void SetMusicVolume(float volume) => SoundSystem.Current.MusicVolume = volume;
+    private static void SetMusicVolume(float volume) => SoundSystem.Current.MusicVolume = volume;
 
-    public static void SetMusicMuted(bool muted) => SoundSystem.Current.MusicMuted = muted;
+    private static void SetMusicMuted(bool muted) => SoundSystem.Current.MusicMuted = muted;
 
-    public static void SetFullScreen(bool on) => Screen.FullScreen = on;
+    private static void SetFullScreen(bool on) => Screen.FullScreen = on;
 
     protected override void OnEnable() => Listen(true);
 
