@@ -85,8 +85,11 @@ public sealed class Autopilot(AutopilotSkill skill, int seed) : IInputSource
     /// </summary>
     private Button? AffordableUpgrade()
     {
-        _shopsThisVisit ??= _random.Range(0f, 1f) < skill.ShopChance;
-        if (_shopsThisVisit is false || _upgradesBought >= skill.PurchasesPerVisit || Component.FindFirst<UpgradeManager>() is not { } shop) return null;
+        if (_upgradesBought >= skill.PurchasesPerVisit || Component.FindFirst<UpgradeManager>() is not { } shop) return null;
+        // Drawn from the Gold the visit starts with as well as the seed: a balance plays each level of a
+        // campaign with a new autopilot of the same seed, whose first draw would otherwise be the same every visit.
+        _shopsThisVisit ??= Draw(seed, (int)Gold(shop), 0) < skill.ShopChance;
+        if (_shopsThisVisit is false) return null;
         var cards = shop.upgradeButtons;
         var first = Array.IndexOf(cards, _lastBought) + 1;
         Button? chosen = null;
@@ -159,14 +162,20 @@ public sealed class Autopilot(AutopilotSkill skill, int seed) : IInputSource
         return _noticed;
     }
 
-    private bool Overlooked(TrackFeature feature)
+    private bool Overlooked(TrackFeature feature) =>
+        Draw(seed, (int)MathF.Round(feature.Z * 10f), (int)MathF.Round(feature.X)) < skill.MissChance;
+
+    private static float Gold(UpgradeManager shop) =>
+        shop.resourceDictionary.TryGetValue(LevelJournal.GoldResource, out var gold) ? gold.value : 0f;
+
+    /// <summary>A number from 0 to 1 fixed by the three given: the same numbers always draw the same (the runtime's own hash codes change from process to process).</summary>
+    private static float Draw(int seed, int first, int second)
     {
-        // A fixed mix of the three numbers (the runtime's own hash codes change from process to process).
-        var mixed = unchecked((uint)seed * 0x9E3779B1u ^ (uint)(int)MathF.Round(feature.Z * 10f) * 0x85EBCA77u ^ (uint)(int)MathF.Round(feature.X) * 0xC2B2AE3Du);
+        var mixed = unchecked((uint)seed * 0x9E3779B1u ^ (uint)first * 0x85EBCA77u ^ (uint)second * 0xC2B2AE3Du);
         mixed ^= mixed >> 15;
         mixed *= 0x2C1B3C6Du;
         mixed ^= mixed >> 12;
-        return mixed / (float)uint.MaxValue < skill.MissChance;
+        return mixed / (float)uint.MaxValue;
     }
 
     /// <summary>How far the squad's longest-reaching member shoots.</summary>

@@ -91,7 +91,7 @@ public sealed class AutopilotRunTests
         var skill = shopping switch
         {
             "in turn" => AutopilotSkill.Expert with { PurchasesPerVisit = 4 },
-            "cheapest" => AutopilotSkill.Novice with { ShopChance = 1f },
+            "cheapest" => AutopilotSkill.Novice with { ShopChance = 1f, PurchasesPerVisit = 1 },
             _ => AutopilotSkill.Expert with { ShopChance = 0f },
         };
         using var data = new TempFolder();

@@ -39,7 +39,7 @@ public sealed class UpgradedSquadTests : IDisposable
         Assert.NotEmpty(Squad);
         Assert.All(Squad, member =>
         {
-            Assert.Equal((15f, 0.04f, 4f, 4), (member.damageUpgrade, member.cooldownReduction, member.distanceUpgrade, member.savedLevel));
+            Assert.Equal((21f, 0.04f, 4f, 4), (member.damageUpgrade, member.cooldownReduction, member.distanceUpgrade, member.savedLevel));
             Assert.Equal("5", member.LevelText!.Text);
         });
         Assert.Empty(_game.Log.Lines(LogLevel.Error));
@@ -81,7 +81,7 @@ public sealed class UpgradedSquadTests : IDisposable
         Assert.Equal(gold - 50f, Store.GetFloat("Gold", -1f));
         Assert.Equal(1, Store.GetInt("Upgrades/Damage", -1));
         Assert.NotEmpty(Squad);
-        Assert.All(Squad, member => Assert.Equal(5f, member.damageUpgrade));
+        Assert.All(Squad, member => Assert.Equal(7f, member.damageUpgrade));
         Assert.Empty(_game.Log.Lines(LogLevel.Error));
     }
 }

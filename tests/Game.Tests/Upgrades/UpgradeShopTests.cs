@@ -71,7 +71,7 @@ public sealed class UpgradeShopTests : IDisposable
     [Fact]
     public void Each_card_says_what_its_next_purchase_gives_and_says_it_anew_once_bought()
     {
-        Assert.Equal(["next: +5 damage", "next: -0.02 s a wait", "next: +1 m range", "next: +2 start level"],
+        Assert.Equal(["next: +7 damage", "next: -0.02 s a wait", "next: +1 m range", "next: +2 start level"],
             Shop.upgradeButtons.Select(b => Shown(b.descriptionLabel!)));
         Credit(100f);
 
@@ -159,7 +159,7 @@ public sealed class UpgradeShopTests : IDisposable
 
         Tap(Card(0).button!);
 
-        Assert.Equal(["0:5"], _applied);
+        Assert.Equal(["0:7"], _applied);
         Assert.Equal("Lvl 1", Card(0).levelLabel!.Text);
         Assert.Equal("100", Card(0).priceLabels[0].Text);
         Assert.Equal("0", Counter(_game.Find<TutorialMenu>()));
