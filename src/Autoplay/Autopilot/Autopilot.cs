@@ -166,7 +166,7 @@ public sealed class Autopilot(AutopilotSkill skill, int seed) : IInputSource
         Draw(seed, (int)MathF.Round(feature.Z * 10f), (int)MathF.Round(feature.X)) < skill.MissChance;
 
     private static float Gold(UpgradeManager shop) =>
-        shop.resourceDictionary.TryGetValue(LevelJournal.GoldResource, out var gold) ? gold.value : 0f;
+        shop.resourceDictionary.TryGetValue(GoldResource.Name, out var gold) ? gold.value : 0f;
 
     /// <summary>A number from 0 to 1 fixed by the three given: the same numbers always draw the same (the runtime's own hash codes change from process to process).</summary>
     private static float Draw(int seed, int first, int second)
