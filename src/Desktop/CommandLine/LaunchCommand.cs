@@ -46,11 +46,13 @@ internal sealed class LaunchCommand
     private readonly Option<string?> _levelFile = new("--level-file") { Description = "Play the level file at PATH, from anywhere, as the whole campaign (checked like every level file)", HelpName = "PATH" };
     private readonly Option<bool> _mute = new("--mute") { Description = "Start silent, whatever the saved sound settings say (they stay as they are)" };
     private readonly Option<string?> _soundtrack = new("--soundtrack") { Description = "With --headless: mix everything the run plays, effects and music, into a WAV file at FILE", HelpName = "FILE" };
+    private readonly Option<string?> _multisampling = new("--multisampling") { Description = "Smooth the window's edges with 4x multisampling (on) or not (off); default: on, but for a software renderer, which it slows down by half", HelpName = "on|off" };
     private readonly RootCommand _root = new("Squad runner: a level-based 3D runner for a portrait phone screen");
 
     public LaunchCommand()
     {
-        foreach (var option in new Option[] { _headless, _frames, _seconds, _dataDir, _seed, _reset, _dev, _verbose, _tap, _difficulty, _record, _replay, _autopilot, _skill, _levels, _level, _balance, _seeds, _difficultyStep, _jobs, _isolate, _checkLevels, _watch, _levelFile, _width, _height, _screenshot, _showcase, _mute, _soundtrack })
+        _multisampling.AcceptOnlyFromAmong("on", "off");
+        foreach (var option in new Option[] { _headless, _frames, _seconds, _dataDir, _seed, _reset, _dev, _verbose, _tap, _difficulty, _record, _replay, _autopilot, _skill, _levels, _level, _balance, _seeds, _difficultyStep, _jobs, _isolate, _checkLevels, _watch, _levelFile, _width, _height, _screenshot, _showcase, _multisampling, _mute, _soundtrack })
             _root.Options.Add(option);
     }
 
@@ -84,6 +86,7 @@ internal sealed class LaunchCommand
             Width = Given(result, _width) ?? WindowSettings.DefaultWidth,
             Height = Given(result, _height) ?? WindowSettings.DefaultHeight,
             SizeGiven = Given(result, _width) is not null || Given(result, _height) is not null,
+            Multisampling = result.GetValue(_multisampling) is { } multisampling ? multisampling == "on" : null,
             Screenshot = result.GetValue(_screenshot),
             Record = result.GetValue(_record),
             Replay = result.GetValue(_replay),
@@ -134,6 +137,7 @@ internal sealed class LaunchCommand
             errors.Add("--headless needs --frames N or --seconds S (or, with --autopilot, --levels N)");
         if (options.Width is < 100 or > 8192 || options.Height is < 100 or > 8192) errors.Add("--width and --height must be between 100 and 8192 pixels");
         if (options.Headless && options.Screenshot is not null) errors.Add("--screenshot needs the window; drop --headless");
+        if (options.Headless && options.Multisampling is not null) errors.Add("--multisampling is the window's; drop --headless");
         if (options.Screenshot is "") errors.Add("--screenshot needs a file name");
         else if (options.Screenshot is { } screenshot && !screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) errors.Add("--screenshot writes a PNG: its file name must end in .png");
         if (options.Screenshot is not null && (options.Frames is 0 || options.Seconds is 0f)) errors.Add("--screenshot needs at least one frame drawn: --frames or --seconds above 0");

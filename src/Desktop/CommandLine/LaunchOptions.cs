@@ -88,6 +88,9 @@ internal sealed record LaunchOptions
     /// <summary>The command line gave the window's width or height: it wins over the size the window had when it last closed.</summary>
     public bool SizeGiven { get; init; }
 
+    /// <summary>Whether the window multisamples; null chooses by the renderer.</summary>
+    public bool? Multisampling { get; init; }
+
     /// <summary>Where to write a PNG of the window's last frame.</summary>
     public string? Screenshot { get; init; }
 

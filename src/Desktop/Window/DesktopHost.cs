@@ -49,12 +49,33 @@ internal sealed class DesktopHost : GameHost
     {
         using var display = LinuxDisplay.Connect();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // Left to choose, the window opens hidden and plain to learn what draws it, and opens again multisampled for a graphics card.
+        Init(settings, settings.Multisampling ?? false, hidden: settings.Multisampling is null);
+        if (settings.Multisampling is null)
+        {
+            var renderer = GraphicsRenderer.Name();
+            var multisampling = GraphicsRenderer.AffordsMultisampling(renderer);
+            Log.Info($"Window: drawn by {renderer ?? "an unknown renderer"}, multisampling {(multisampling ? "on" : "off")}");
+            if (multisampling)
+            {
+                Raylib.CloseWindow();
+                Init(settings, multisampling: true, hidden: false);
+            }
+            else
+            {
+                Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            }
+        }
+        WindowIcon.Apply();
+        return new WindowInput(new TapScript(settings.Taps));
+    }
+
+    private static void Init(WindowSettings settings, bool multisampling, bool hidden)
+    {
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (multisampling ? ConfigFlags.Msaa4xHint : 0) | (hidden ? ConfigFlags.HiddenWindow : 0));
         Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
         if (!Raylib.IsWindowReady())
             throw new WindowUnavailableException("the game window could not be opened (no display? run it under xvfb-run -a, or use --headless)");
-        WindowIcon.Apply();
-        return new WindowInput(new TapScript(settings.Taps));
     }
 
     /// <summary>Frames drawn so far.</summary>

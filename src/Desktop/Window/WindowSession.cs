@@ -14,6 +14,7 @@ internal static class WindowSession
             Width = options.Width,
             Height = options.Height,
             SizeGiven = options.SizeGiven,
+            Multisampling = options.Multisampling,
             Frames = options.Frames,
             Seconds = options.Seconds,
             ScreenshotPath = options.Screenshot,

@@ -16,6 +16,9 @@ internal sealed record WindowSettings
     /// <summary>The size was asked for: the window opens at it, not at the size it had when it last closed.</summary>
     public bool SizeGiven { get; init; }
 
+    /// <summary>Whether the window multisamples; null chooses by the renderer (see <see cref="GraphicsRenderer"/>).</summary>
+    public bool? Multisampling { get; init; }
+
     /// <summary>Frames to run before closing; null runs until the window is closed.</summary>
     public int? Frames { get; init; }
 
