@@ -33,6 +33,7 @@ public sealed class WindowCommandLineTests : IDisposable
     [InlineData("--width and --height must be between 100 and 8192 pixels", "--width", "50")]
     [InlineData("--width and --height must be between 100 and 8192 pixels", "--height", "9000")]
     [InlineData("--showcase takes one of: scene, swarm", "--showcase", "garden")]
+    [InlineData("--multisampling is the window's; drop --headless", "--headless", "--frames", "1", "--multisampling", "on")]
     public void Window_options_it_cannot_use_print_the_usage_and_exit_2(string error, params string[] args)
     {
         var (code, console) = Run(args);
