@@ -29,11 +29,14 @@ public sealed class GameParameterTableTests : GameTest
     {
         KeyValueStore.Current.SetInt("lives", 7);
         KeyValueStore.Current.SetFloat("speed", 9.5f);
+        KeyValueStore.Current.SetString("title", "crew");
         var table = Table(
             Parameter("lives", "3", GameParameterType.Integer),
             Parameter("speed", "1.25", GameParameterType.Decimal),
             Parameter("name", "squad", GameParameterType.String),
+            Parameter("title", "squad", GameParameterType.String),
             Parameter("fresh", "0.5", GameParameterType.Decimal));
+        Assert.Equal("crew", table.GetValue("title", null));
 
         Assert.Equal(7, table.GetValue("lives", null));
         Assert.Equal(9.5f, table.GetValue("speed", null));
@@ -45,8 +48,13 @@ public sealed class GameParameterTableTests : GameTest
     public void A_parameter_that_is_not_saved_always_starts_from_its_default_and_stores_nothing()
     {
         KeyValueStore.Current.SetFloat("speed", 9.5f);
-        var table = Table(Parameter("speed", "1.25", GameParameterType.Decimal, isSaved: false));
-        Assert.Equal(1.25f, table.GetValue("speed", null));
+        KeyValueStore.Current.SetInt("lives", 7);
+        KeyValueStore.Current.SetString("title", "crew");
+        var table = Table(
+            Parameter("speed", "1.25", GameParameterType.Decimal, isSaved: false),
+            Parameter("lives", "3", GameParameterType.Integer, isSaved: false),
+            Parameter("title", "squad", GameParameterType.String, isSaved: false));
+        Assert.Equal((1.25f, 3, "squad"), (table.GetValue("speed", null), table.GetValue("lives", null), table.GetValue("title", null)));
 
         table.SetValue("speed", 4f);
 

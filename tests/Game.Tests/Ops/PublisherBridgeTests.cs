@@ -46,7 +46,21 @@ public sealed class PublisherBridgeTests : IDisposable
         EventBus<FailEvent>.Emit(null, new FailEvent());
         FinishLevel();
 
-        Assert.Equal(("level failed", 0), Reports()[1]);
+        Assert.Equal([("level started", 0), ("level failed", 0)], Reports());
+    }
+
+    [Fact]
+    public void A_report_file_that_cannot_be_written_warns_once_and_play_goes_on()
+    {
+        Directory.CreateDirectory(LocalPublisherSdk.ReportFile);
+        _game.TapStart();
+        FinishLevel();
+        _game.TapStart();
+
+        var warning = Assert.Single(_game.Log.Lines(LogLevel.Warning), line => line.StartsWith("LocalPublisherSdk: reports cannot be written", StringComparison.Ordinal));
+        Assert.Contains(LocalPublisherSdk.ReportFile, warning);
+        Assert.Equal(1, RunningGame.Loader.VirtualCurrentLevelIndex);
+        Assert.Empty(_game.Log.Lines(LogLevel.Error));
     }
 
     [Fact]

@@ -185,6 +185,24 @@ public sealed class ReplayInputTests : IDisposable
     }
 
     [Fact]
+    public void Saves_compared_at_a_replays_end_name_every_key_that_differs_texts_and_keys_on_one_side_only_included()
+    {
+        var expected = new SavedValues();
+        expected.Ints["Gold"] = 5;
+        expected.Ints["Lost"] = 1;
+        expected.Texts["name"] = "squad";
+        expected.Floats["speed"] = 1.5f;
+        var actual = new SavedValues();
+        actual.Ints["Gold"] = 5;
+        actual.Ints["Extra"] = 2;
+        actual.Texts["name"] = "crew";
+        actual.Floats["speed"] = 1.5f;
+
+        Assert.Equal(["Extra: 2, expected none", "Lost: none, expected 1", "name: crew, expected squad"], actual.DifferencesFrom(expected));
+        Assert.Empty(actual.DifferencesFrom(actual with { }));
+    }
+
+    [Fact]
     public void A_frame_of_no_time_at_the_start_on_a_screen_of_one_pixel_is_playable()
     {
         var path = Path.Combine(_folder.Path, "edge.jsonl");
@@ -292,6 +310,22 @@ public sealed class ReplayInputTests : IDisposable
         new InputRecordingWriter(path).Finish(new SavedValues());
 
         Assert.False(File.Exists(path));
+    }
+
+    [Fact]
+    public void A_recording_begun_over_a_longer_older_one_leaves_nothing_of_it()
+    {
+        var path = Path.Combine(_folder.Path, "earlier.jsonl");
+        File.WriteAllText(path, GoodHeader + "\n" + string.Concat(Enumerable.Repeat(GoodFrame + "\n", 50)) + GoodEnd + "\n");
+
+        using (var writer = new InputRecordingWriter(path))
+        {
+            writer.Begin(new InputRecording { Seed = 3 });
+            writer.Finish(new SavedValues());
+        }
+
+        var read = InputRecordingFile.Read(path);
+        Assert.Equal((3, 0, 2), (read.Seed, read.Frames.Count, File.ReadAllLines(path).Length));
     }
 
     [Fact]
