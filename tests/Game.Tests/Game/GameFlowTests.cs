@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quorvik.Game.Tests.Support;
 using Quorvik.Platform;
 using Quorvik.Talmer.Common;
@@ -109,5 +110,25 @@ public sealed class GameFlowTests : IDisposable
         EndingMenu.Close();
 
         Assert.Equal(0, button.OnClick.ListenerCount);
+    }
+
+    [Fact]
+    public void The_ending_menu_s_reward_coins_fly_one_after_another_into_the_gold_counter_and_are_gone_when_they_arrive()
+    {
+        _game.TapStart();
+        ProgressionManager.Instance.HandleLevelComplete(true);
+        var flight = _game.Find<RewardCoinFlight>();
+        var counter = Component.FindAll<ResourceUI>().Single(ui => ui.resource!.resourceName == GoldResource.Name).resourceIcon!;
+        var start = flight.from!.ScreenRect.Center;
+        Assert.All(flight.coins, coin => Assert.False(coin.SceneObject.ActiveSelf));
+
+        _game.Host.RunSeconds(0.7f);
+        var flying = flight.coins.Where(coin => coin.SceneObject.ActiveSelf).ToArray();
+        Assert.NotEmpty(flying);
+        Assert.All(flying, coin => Assert.True(Vector2.Distance(coin.ScreenRect.Center, counter.ScreenRect.Center) < Vector2.Distance(start, counter.ScreenRect.Center)));
+
+        _game.Host.RunSeconds(1.5f);
+        Assert.All(flight.coins, coin => Assert.False(coin.SceneObject.ActiveSelf));
+        Assert.Empty(_game.Log.Lines(LogLevel.Error));
     }
 }

@@ -231,9 +231,10 @@ public sealed class UpgradeShopTests : IDisposable
         Assert.Equal("44", Counter(_game.Find<AlwaysOpenMenu>()));
         ProgressionManager.Instance.HandleLevelComplete(true);
         _game.Host.RunFrames(1);
-        var shownReward = _game.Find<EndingMenu>().SceneObject.GetComponentsInChildren<TextLabel>().Single(label => label.Name == "Amount");
+        var shownReward = _game.Find<EndingMenu>().SceneObject.GetComponentsInChildren<TextLabel>().Single(label => label.Name == "Amount" && label.Transform.Parent!.SceneObject.Name == "Reward");
         Assert.True(shownReward.SceneObject.ActiveInHierarchy);
         Assert.Equal("+144", shownReward.Text);
+        Assert.Equal("144", Counter(_game.Find<EndingMenu>()));
         _game.Host.Click(_game.Find<EndingMenu>().nextButton!);
         _game.Host.RunFrames(2);
         _game.WaitForLevel();

@@ -29,8 +29,9 @@ internal static class LevelInterfacePrefab
         var reward = layer.AddComponent<LevelReward>();
         var tutorial = TutorialMenu(layer.Transform, worldName);
         var overlay = RunOverlay(layer.Transform);
-        manager.menus = [tutorial, overlay, EndingMenu(layer.Transform, reward)];
-        UpgradeShopPrefab.Build(layer.Transform, tutorial.Transform, overlay.Transform);
+        var ending = EndingMenu(layer.Transform, reward);
+        manager.menus = [tutorial, overlay, ending];
+        UpgradeShopPrefab.Build(layer.Transform, tutorial.Transform, overlay.Transform, ending.Transform);
         PauseLayerPrefab.Build(level, tutorial.Transform, overlay.Transform);
         SpeedButton(layer, overlay.Transform);
         return layer;
@@ -73,12 +74,18 @@ internal static class LevelInterfacePrefab
         return menu;
     }
 
-    /// <summary>What the whole level paid, a coin and the amount on the Gold counter's dark pill, between the result and the button.</summary>
+    /// <summary>How many coins fly from the reward into the Gold counter.</summary>
+    private const int FlyingCoins = 6;
+
+    /// <summary>What the whole level paid, a coin and the amount on the Gold counter's dark pill, between the result and the button; its coins fly into the counter.</summary>
     private static void Reward(Transform menu, LevelReward reward)
     {
         var pill = Widgets.Panel(menu, "Reward", new Vector2(0.5f, 0.63f), new Vector2(200f, 64f), Widgets.CornerBacking, 32f);
         pill.RaycastTarget = false;
-        GoldCounterPrefab.Coin(pill.Transform, new Vector2(0.22f, 0.5f), 46f);
+        var coin = GoldCounterPrefab.Coin(pill.Transform, new Vector2(0.22f, 0.5f), 46f);
+        var flight = pill.SceneObject.AddComponent<RewardCoinFlight>();
+        flight.from = coin;
+        for (var i = 0; i < FlyingCoins; i++) flight.coins.Add(GoldCounterPrefab.Coin(pill.Transform, new Vector2(0.22f, 0.5f), 40f));
         var amount = Widgets.Label(pill.Transform, "Amount", "", new Vector2(0.62f, 0.5f), new Vector2(120f, 52f), 36f);
         amount.Bold = true;
         var view = amount.SceneObject.AddComponent<LevelEarningsView>();

@@ -11,7 +11,7 @@ namespace Quorvik.Content.Prefabs.Upgrades;
 /// <summary>
 /// The level's upgrade shop: the saved "Gold" and the manager of the shop's upgrades on an object
 /// of the interface layer that is always up, the four upgrade cards in a two-by-two grid at the
-/// foot of the start screen, and a Gold counter on the start screen and on the run overlay.
+/// foot of the start screen, and a Gold counter on the start screen, on the run overlay and on the ending menu.
 /// </summary>
 internal static class UpgradeShopPrefab
 {
@@ -42,7 +42,7 @@ internal static class UpgradeShopPrefab
     /// <summary>The game applies upgrade IDs 0 to 3, one card each.</summary>
     public const int CardCount = 4;
 
-    public static void Build(Transform layer, Transform startScreen, Transform runOverlay)
+    public static void Build(Transform layer, Transform startScreen, Transform runOverlay, Transform endingMenu)
     {
         var holder = new SceneObject("Upgrade Shop", layer);
         // First on the object, so the shop is stocked before the manager and the resource awake.
@@ -71,5 +71,7 @@ internal static class UpgradeShopPrefab
         // On the run it hops straight down its own corner, beside the level label and above the battle's
         // remaining-enemy counter: a flight across the screen would pass over the label on every coin.
         GoldCounterPrefab.Build(runOverlay, gold, new Vector2(0.82f, 0.14f));
+        // On the ending menu it stays in its corner, where the reward's coins fly into it.
+        GoldCounterPrefab.Build(endingMenu, gold, new Vector2(0.82f, 0.045f));
     }
 }
