@@ -10,6 +10,15 @@ public sealed partial class CharacterSwapper
     private const float FrontScale = 1.5f;
     private const float BackScale = 1.25f;
 
+    /// <summary>From this many members on, the labels of those in the ring's back half are drawn smaller, so six to eight labels do not run into one another.</summary>
+    public const int CrowdedRing = 6;
+
+    /// <summary>The size of a back member's label in a crowded ring, as a share of its own.</summary>
+    public const float BackLabelScale = 0.72f;
+
+    /// <summary>How far behind the ring's middle a member counts as in the back half.</summary>
+    private const float BackHalfFrom = -0.2f;
+
     /// <summary>How many fire at once in a ring of eight or more: the three slots furthest forward.</summary>
     private const int LargeRingFrontCount = 3;
 
@@ -31,6 +40,15 @@ public sealed partial class CharacterSwapper
 
     /// <summary>Angle of a slot in a ring of the count, in radians; +z (sin) is forward.</summary>
     public static float SlotAngle(int slot, int count) => StartAngle(count) + MathF.Tau * slot / count;
+
+    /// <summary>In a crowded ring, the back half's level labels are smaller, following the members round as the ring turns; every label keeps its level.</summary>
+    private void FitLevelLabels()
+    {
+        var crowded = _currentGameCharacters.Count >= CrowdedRing;
+        foreach (var member in _currentGameCharacters)
+            if (member.LevelText is { } label)
+                label.Scale = crowded && member.Transform.LocalPosition.Z < BackHalfFrom ? BackLabelScale : 1f;
+    }
 
     /// <summary>Puts every member on its slot, then works out and lights the front.</summary>
     public void SetCharacterPos()
@@ -154,6 +172,7 @@ public sealed partial class CharacterSwapper
     /// <summary>Steps the turn's moves at <see cref="turnSpeed"/>; the frame after the first has ended, the new front attacks.</summary>
     protected override void Update()
     {
+        FitLevelLabels();
         if (_turning && canAttack)
         {
             _turning = false;

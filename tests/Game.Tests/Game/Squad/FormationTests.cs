@@ -259,4 +259,26 @@ public sealed class FormationTests : SquadTest
         Assert.All(_ends, m => Assert.Same(members[0], m));
         Assert.Equal(SlotPosition(0, 1), members[0].Transform.LocalPosition, new Vector3Comparer(1e-4f));
     }
+
+    [Theory]
+    [InlineData(5, 0)]
+    [InlineData(6, 2)]
+    [InlineData(8, 3)]
+    public void In_a_ring_of_six_or_more_the_back_half_s_level_labels_are_smaller_and_follow_the_members_round(int count, int smallAtLeast)
+    {
+        var members = Start(count);
+        Host.RunFrames(1);
+
+        float[] Scales() => [.. members.Select(m => m.LevelText!.Scale)];
+        var small = members.Where(m => m.LevelText!.Scale < 1f).ToArray();
+        Assert.InRange(small.Length, smallAtLeast, count / 2);
+        Assert.All(small, m => Assert.True(m.Transform.LocalPosition.Z < 0f));
+        Assert.All(Scales(), scale => Assert.Contains(scale, new[] { 1f, CharacterSwapper.BackLabelScale }));
+        Assert.All(members, m => Assert.NotEmpty(m.LevelText!.Text));
+
+        // A turn later the labels have followed their members' new places.
+        _ring.StartSwitchRoutine();
+        Host.RunSeconds(1.5f);
+        Assert.All(members, m => Assert.Equal(count >= CharacterSwapper.CrowdedRing && m.Transform.LocalPosition.Z < -0.2f ? CharacterSwapper.BackLabelScale : 1f, m.LevelText!.Scale));
+    }
 }
