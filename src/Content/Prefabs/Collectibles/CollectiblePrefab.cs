@@ -22,15 +22,9 @@ internal static class CollectiblePrefab
         Shapes.Add(gem.Transform, "Stone", Mesh.Box, Vector3.Zero, new Vector3(0.55f), Palette.Gem);
         gem.AddComponent<BlobShadow>().Radius = 0.35f;
 
-        var sparkle = new SceneObject("Sparkle", root.Transform);
-        sparkle.Transform.LocalPosition = gem.Transform.LocalPosition;
-        var burst = sparkle.AddComponent<ParticleEffect>();
-        burst.Count = 18;
-        burst.StartSize = 0.18f;
+        var burst = Bursts.Add(root.Transform, "Sparkle", Palette.Gem.BaseColor, Color.White, count: 18, size: 0.18f, at: gem.Transform.LocalPosition);
         burst.SpreadAngle = 180f;
         burst.Gravity = 2f;
-        burst.StartColor = Palette.Gem.BaseColor;
-        burst.EndColor = Color.White;
 
         var trigger = root.AddComponent<SphereCollider>();
         trigger.IsTrigger = true;

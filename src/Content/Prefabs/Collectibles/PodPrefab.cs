@@ -92,16 +92,9 @@ internal static class PodPrefab
     /// <summary>Pale glass bits thrown from the middle of the pod.</summary>
     private static ParticleEffect Burst(Transform parent, string name, int count, float spread)
     {
-        var holder = new SceneObject(name, parent);
-        holder.Transform.LocalPosition = new Vector3(0f, 0.2f + GlassHeight / 2f, 0f);
-        var burst = holder.AddComponent<ParticleEffect>();
+        var burst = Bursts.Add(parent, name, Palette.CrackedGlass.BaseColor, Palette.Glass.BaseColor, count, size: 0.18f, at: new Vector3(0f, 0.2f + GlassHeight / 2f, 0f));
         burst.Shape = PrimitiveShape.Box;
-        burst.Count = count;
-        burst.StartSize = 0.18f;
-        burst.EndSize = 0.04f;
         burst.SpreadAngle = spread;
-        burst.StartColor = Palette.CrackedGlass.BaseColor;
-        burst.EndColor = Palette.Glass.BaseColor;
         return burst;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvik.Content.Prefabs.Look;
 using Quorvik.Game;
 using Quorvik.Platform;
 using Quorvik.Platform.Rendering;
@@ -23,18 +24,12 @@ internal static class HitMarkerPrefab
         var template = new Template(name);
         var root = template.Root;
         root.Transform.LocalPosition = at;
-        var sparks = root.AddComponent<ParticleEffect>();
-        sparks.Count = 12;
+        var sparks = Bursts.On(root, start, end, count: 12, size: 0.16f);
         sparks.Lifetime = 0.35f;
-        sparks.StartSize = 0.16f;
-        sparks.EndSize = 0.02f;
         sparks.MinSpeed = 2.5f;
-        sparks.MaxSpeed = 5f;
         sparks.SpreadAngle = 80f;
         sparks.Direction = -Vector3.UnitZ;
         sparks.Gravity = 4f;
-        sparks.StartColor = start;
-        sparks.EndColor = end;
         sparks.PlayOnEnable = true;
         root.AddComponent<HitMarker>().lifetime = 0.6f;
         template.UsePool(prefill: 8);

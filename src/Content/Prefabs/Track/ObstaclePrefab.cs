@@ -40,15 +40,8 @@ internal static class ObstaclePrefab
     {
         Colliders.Standing(root, Size);
 
-        var splinters = new SceneObject("Splinters", root.Transform);
-        splinters.Transform.LocalPosition = new Vector3(0f, Size.Y / 2f, 0f);
-        var burst = splinters.AddComponent<ParticleEffect>();
+        var burst = Bursts.Add(root.Transform, "Splinters", Palette.Obstacle.BaseColor, Palette.ObstacleTrim.BaseColor, count: 14, size: 0.3f, at: new Vector3(0f, Size.Y / 2f, 0f));
         burst.Shape = PrimitiveShape.Box;
-        burst.Count = 14;
-        burst.StartSize = 0.3f;
-        burst.SpreadAngle = 70f;
-        burst.StartColor = Palette.Obstacle.BaseColor;
-        burst.EndColor = Palette.ObstacleTrim.BaseColor;
 
         var obstacle = root.AddComponent<Obstacle>();
         obstacle.model = model;
