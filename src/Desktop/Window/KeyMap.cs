@@ -8,12 +8,13 @@ internal static class KeyMap
 {
     public static readonly (KeyboardKey Raylib, Key Key)[] Keys = Build();
 
-    /// <summary>The first gamepad's start button and the left and right of its pad.</summary>
+    /// <summary>The first gamepad's start button, the left and right of its pad, and its lowest face button (A on most pads).</summary>
     public static readonly (GamepadButton Raylib, Key Key)[] GamepadButtons =
     [
         (GamepadButton.MiddleRight, Key.GamepadStart),
         (GamepadButton.LeftFaceLeft, Key.GamepadLeft),
         (GamepadButton.LeftFaceRight, Key.GamepadRight),
+        (GamepadButton.RightFaceDown, Key.GamepadA),
     ];
 
     private static (KeyboardKey, Key)[] Build()

@@ -44,4 +44,33 @@ public sealed class KeyPlayTests : IDisposable
         Assert.True(TutorialMenu.Instance is { IsActiveAndEnabled: true });
         Assert.Equal(0f, _game.Squad.Transform.Position.X);
     }
+
+    [Fact]
+    public void Enter_or_the_gamepad_s_A_presses_the_one_button_wanted_on_each_screen_and_one_press_never_two()
+    {
+        void Press(Key key)
+        {
+            _game.Host.Input.Key(key);
+            _game.Host.RunFrames(2);
+        }
+        var pause = _game.Level.GetComponentInChildren<PauseMenu>(includeInactive: true)!;
+        var settings = pause.settings!;
+
+        Press(Key.Enter);
+        Assert.True(AlwaysOpenMenu.Instance is { IsActiveAndEnabled: true });
+
+        Press(Key.GamepadStart);
+        _game.Host.Click(pause.settingsButton!);
+        _game.Host.RunFrames(2);
+        Press(Key.GamepadA);
+        Assert.Equal((false, true), (settings.IsOpen, pause.IsPaused));
+        Press(Key.Enter);
+        Assert.False(pause.IsPaused);
+
+        _game.Host.RunUntil("the ending menu to open", () => EndingMenu.Instance is { IsActiveAndEnabled: true }, timeoutSeconds: 200f);
+        var first = _game.Level.Name;
+        Press(Key.GamepadA);
+        _game.WaitForLevel();
+        Assert.NotEqual(first, _game.Level.Name);
+    }
 }

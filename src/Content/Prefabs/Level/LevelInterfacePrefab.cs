@@ -52,6 +52,7 @@ internal static class LevelInterfacePrefab
         button.TargetGraphic = pill;
         Widgets.Label(area.Transform, "Hint", "Drag or hold ← → to steer", new Vector2(0.5f, 0.56f), new Vector2(420f, 40f), 26f);
         menu.StartGameButton = button;
+        area.SceneObject.AddComponent<ConfirmKey>();
         return menu;
     }
 
@@ -71,6 +72,7 @@ internal static class LevelInterfacePrefab
         Reward(menu.Transform, reward);
         var pill = Widgets.Pill(menu.Transform, "Next Button", "NEXT LEVEL", new Vector2(0.5f, 0.78f));
         menu.nextButton = pill.SceneObject.AddComponent<Button>();
+        pill.SceneObject.AddComponent<ConfirmKey>();
         return menu;
     }
 

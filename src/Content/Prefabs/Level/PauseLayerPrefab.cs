@@ -45,6 +45,7 @@ internal static class PauseLayerPrefab
         var title = Widgets.InkLabel(card.Transform, "Title", "PAUSED", new Vector2(0.5f, 0.15f), new Vector2(360f, 70f), 52f);
         title.Bold = true;
         pause.resumeButton = Widgets.Button(card.Transform, "Resume Button", "RESUME", new Vector2(0.5f, 0.4f), new Vector2(320f, 84f), 34f);
+        pause.resumeButton.SceneObject.AddComponent<ConfirmKey>();
         pause.restartButton = Widgets.Button(card.Transform, "Restart Button", "RESTART LEVEL", new Vector2(0.5f, 0.62f), new Vector2(320f, 74f), 28f, secondary: true);
         pause.settingsButton = Widgets.Button(card.Transform, "Settings Button", "SETTINGS", new Vector2(0.5f, 0.83f), new Vector2(320f, 74f), 28f, secondary: true);
     }

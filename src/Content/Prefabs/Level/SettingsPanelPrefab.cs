@@ -22,6 +22,7 @@ internal static class SettingsPanelPrefab
         Heading(card, "Full Screen", "Full screen", 0.7f);
         settings.fullScreen = Widgets.Toggle(card, "Full Screen Toggle", "", new Vector2(0.83f, 0.7f));
         settings.closeButton = Widgets.Button(card, "Done Button", "DONE", new Vector2(0.5f, 0.88f), new Vector2(300f, 80f), 32f);
+        settings.closeButton.SceneObject.AddComponent<ConfirmKey>();
     }
 
     /// <summary>A heading with its mute to the right, and the volume's slider under them.</summary>

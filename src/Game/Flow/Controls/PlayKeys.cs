@@ -27,6 +27,9 @@ public static class PlayKeys
     /// <summary>Escape, P or the gamepad's start button went down this frame.</summary>
     public static bool PausePressed => !Typing && (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.P) || Input.GetKeyDown(Key.GamepadStart));
 
+    /// <summary>Enter or the gamepad's A button went down this frame.</summary>
+    public static bool ConfirmPressed => !Typing && (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.GamepadA));
+
     private static bool Typing => EventSystem.Current.SelectedObject?.GetComponent<InputField>() is { IsFocused: true };
 
     private static bool AnyHeld(Key first, Key second, Key third) => Input.GetKey(first) || Input.GetKey(second) || Input.GetKey(third);
