@@ -64,7 +64,7 @@ public static class Program
         try
         {
             var peak = mixer.WriteWave(path);
-            console.Out.WriteLine($"soundtrack: {mixer.Mix.Count / (float)Synthesizer.SampleRate:0.0} s written to {path}, peak {peak:0.00}{(peak > 1f ? " (clipped)" : "")}");
+            console.Out.WriteLine($"soundtrack: {mixer.Mix.Count / (float)Synthesizer.SampleRate:0.0} s written to {path}, peak {peak:0.00}{(peak > SoftLimit.Knee ? " (softly limited)" : "")}");
             return result;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)

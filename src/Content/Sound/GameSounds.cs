@@ -13,6 +13,9 @@ internal sealed class GameSounds : DataAsset, IAuthoredCheck
     /// <summary>Where the asset lives among the resources.</summary>
     public const string ResourceName = "Audio/GameSounds";
 
+    /// <summary>Effect voices that may sound at once at full volume; beyond them new plays come in softer.</summary>
+    [Range(1f, 256f)] public int crowdVoices = 12;
+
     /// <summary>Each kind of member's shot.</summary>
     [Required] public Dictionary<MemberKind, SoundEffect> shots = [];
     /// <summary>The front gun's plain shots at gates, seals and crates.</summary>

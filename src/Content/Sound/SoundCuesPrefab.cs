@@ -11,6 +11,7 @@ internal static class SoundCuesPrefab
     {
         var sounds = GameSounds.Load();
         host.Sound.ButtonSound = sounds.button;
+        host.Sound.CrowdVoices = sounds.crowdVoices;
         foreach (var effect in SoundAssets.Effects(host.Resources, resourcesFolder)) host.Sound.Prepare(effect.Clip);
         foreach (var track in SoundAssets.Music(host.Resources, resourcesFolder)) host.Sound.Prepare(track.Clip);
         var cues = new SceneObject("Sound Cues").AddComponent<SoundCues>();

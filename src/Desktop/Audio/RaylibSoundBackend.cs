@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Quorvik.Platform;
 using Quorvik.Platform.Audio;
@@ -12,6 +13,9 @@ namespace Quorvik.Desktop.Audio;
 /// </summary>
 internal sealed unsafe class RaylibSoundBackend : ISoundBackend
 {
+    /// <summary>The channels of raylib's device mix.</summary>
+    private const int DeviceChannels = 2;
+
     private readonly Dictionary<SoundClip, Sound[]> _sounds = [];
     private readonly Dictionary<SoundClip, LoadedLoop> _loops = [];
 
@@ -27,10 +31,18 @@ internal sealed unsafe class RaylibSoundBackend : ISoundBackend
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         AlsaErrors.Silenced(Raylib.InitAudioDevice);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (Raylib.IsAudioDeviceReady()) return new RaylibSoundBackend();
-        Log.Warning("no audio device could be opened: the game plays on without sound");
-        return new SilentSoundBackend();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            Log.Warning("no audio device could be opened: the game plays on without sound");
+            return new SilentSoundBackend();
+        }
+        Raylib.AttachAudioMixedProcessor(&LimitMix);
+        return new RaylibSoundBackend();
     }
+
+    /// <summary>The device's whole mix, interleaved channels of floats, goes through the soft limit before it is heard.</summary>
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void LimitMix(void* buffer, uint frames) => SoftLimit.Apply(new Span<float>(buffer, (int)frames * DeviceChannels));
 
     /// <summary>Loads an effect's voices now; a music loop, long to render, renders on a worker thread until it is started.</summary>
     public void Prepare(SoundClip clip)
@@ -108,6 +120,7 @@ internal sealed unsafe class RaylibSoundBackend : ISoundBackend
             Raylib.UnloadSound(voices[0]);
         }
         _sounds.Clear();
+        Raylib.DetachAudioMixedProcessor(&LimitMix);
         Raylib.CloseAudioDevice();
     }
 

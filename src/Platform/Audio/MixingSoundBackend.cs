@@ -42,12 +42,17 @@ public sealed class MixingSoundBackend : ISoundBackend
         foreach (var loop in _loops.Values) loop.MixInto(_mix, start, loop: true);
     }
 
-    /// <summary>Writes the mix so far as a WAV file; the loudest moment comes back, 1 or more having been clipped.</summary>
+    /// <summary>
+    /// Writes the mix so far as a WAV file, through the soft limit the window's mix goes through;
+    /// the loudest moment before the limit comes back (above <see cref="SoftLimit.Knee"/>, the limit bent it).
+    /// </summary>
     public float WriteWave(string path)
     {
         var samples = _mix.ToArray();
+        var peak = samples.Length == 0 ? 0f : samples.Max(Math.Abs);
+        SoftLimit.Apply(samples);
         WaveFile.Write(path, samples);
-        return samples.Length == 0 ? 0f : samples.Max(Math.Abs);
+        return peak;
     }
 
     public void Dispose() { }

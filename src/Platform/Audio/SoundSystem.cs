@@ -70,6 +70,13 @@ public sealed class SoundSystem : IDisposable
     /// <summary>Everything silent for this run (the command line's mute), whatever the saved settings say; never saved.</summary>
     public bool Silenced { get; set; }
 
+    /// <summary>
+    /// How many effect voices may sound at once at full volume: beyond them a new play comes in
+    /// softer, by the square root of how far they are outnumbered, so a busy battle keeps the mix
+    /// from clipping. 0 (the default) sets no such bound.
+    /// </summary>
+    public int CrowdVoices { get; set; }
+
     /// <summary>The sound every button makes when it is tapped; none when null.</summary>
     public SoundEffect? ButtonSound { get; set; }
 
@@ -99,8 +106,9 @@ public sealed class SoundSystem : IDisposable
 
     /// <summary>
     /// Plays the clip once at the volume, its pitch varied within the clip's own range, softer the
-    /// more of its voices still sound (by the square root of their number); false when it did not
-    /// start: the effects are silent, or a play of the clip started within its merge time.
+    /// more of its voices still sound (by the square root of their number) and the more effects
+    /// sound beyond <see cref="CrowdVoices"/>; false when it did not start: the effects are
+    /// silent, or a play of the clip started within its merge time.
     /// </summary>
     public bool Play(SoundClip clip, float volume = 1f, float pitch = 1f)
     {
@@ -120,9 +128,10 @@ public sealed class SoundSystem : IDisposable
         if (clip.PitchVariation > 0f) pitch *= 1f + _pitches.Range(-clip.PitchVariation, clip.PitchVariation);
         var playing = voices.Playing(now);
         if (playing == clip.VoiceLimit) VoicesCut++;
+        var crowd = CrowdGain(now);
         var voice = voices.Take(now, clip.Seconds / pitch);
         // A clip already sounding several times over comes in softer, so a volley stays a volley and not a roar.
-        Backend.Play(clip, voice, Math.Min(output / MathF.Sqrt(1f + Math.Min(playing, clip.VoiceLimit - 1)), 1f), pitch);
+        Backend.Play(clip, voice, Math.Min(crowd * output / MathF.Sqrt(1f + Math.Min(playing, clip.VoiceLimit - 1)), 1f), pitch);
         return true;
     }
 
@@ -180,6 +189,14 @@ public sealed class SoundSystem : IDisposable
     }
 
     public void Dispose() => Backend.Dispose();
+
+    private float CrowdGain(double now)
+    {
+        if (CrowdVoices <= 0) return 1f;
+        var sounding = 0;
+        foreach (var voices in _voices.Values) sounding += voices.Playing(now);
+        return sounding <= CrowdVoices ? 1f : MathF.Sqrt(CrowdVoices / (float)sounding);
+    }
 
     private float Level(string key) => Math.Clamp(_store.GetFloat(key, 1f), 0f, 1f);
 

@@ -66,4 +66,21 @@ public sealed class MixingSoundBackendTests
 
         Assert.Equal([0f, 0.5f, 1f, 0f, 0.5f, 1f, 0f, 0.5f, 1f, 0f, 1f, 2f, 0f, 0f, 0f], Mixed);
     }
+
+    [Fact]
+    public void The_written_file_holds_the_mix_through_the_soft_limit_and_the_peak_before_it_comes_back()
+    {
+        using var folder = new Testing.TempFolder();
+        var path = Path.Combine(folder.Path, "mix.wav");
+        _mixer.Play(Constant("Loud", 0.75f, Tenth + 1), voice: 0, volume: 1f, pitch: 1f);
+        _mixer.Play(Constant("Loud too", 0.75f, Tenth + 1), voice: 0, volume: 1f, pitch: 1f);
+        _mixer.Update(0.05f);
+
+        var peak = _mixer.WriteWave(path);
+
+        Assert.Equal(1.5f, peak);
+        var bytes = File.ReadAllBytes(path);
+        Assert.Equal(44 + 2 * _mixer.Mix.Count, bytes.Length);
+        Assert.Equal((short)Math.Round(SoftLimit.Apply(1.5f) * short.MaxValue), BitConverter.ToInt16(bytes, 44));
+    }
 }
