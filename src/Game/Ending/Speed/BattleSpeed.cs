@@ -78,17 +78,8 @@ public sealed class BattleSpeed : Behaviour
     private void Listen(bool on)
     {
         if (button?.GetComponent<Button>() is { } pressed) pressed.OnClick.Listen(Cycle, on);
-        if (on)
-        {
-            EventBus<FinishLineCrossedEvent>.AddListener(OnBattleBegins);
-            EventBus<WinEvent>.AddListener(OnBattleWon);
-            EventBus<FailEvent>.AddListener(OnBattleLost);
-        }
-        else
-        {
-            EventBus<FinishLineCrossedEvent>.RemoveListener(OnBattleBegins);
-            EventBus<WinEvent>.RemoveListener(OnBattleWon);
-            EventBus<FailEvent>.RemoveListener(OnBattleLost);
-        }
+        EventBus<FinishLineCrossedEvent>.Listen(OnBattleBegins, on);
+        EventBus<WinEvent>.Listen(OnBattleWon, on);
+        EventBus<FailEvent>.Listen(OnBattleLost, on);
     }
 }
