@@ -247,6 +247,37 @@ public sealed class SwarmBattleTests : IDisposable
     }
 
     [Fact]
+    public void The_covers_bar_stays_hidden_until_the_wave_and_an_enemys_bar_fills_by_health_over_its_maximum()
+    {
+        _game.TapStart();
+        Assert.False(Cover.coverHealthCanvas!.ActiveSelf);
+        EventBus<StartWaveEvent>.Emit(null, new StartWaveEvent());
+        Assert.True(Cover.coverHealthCanvas.ActiveSelf);
+        _game.Host.RunUntil("one swarm enemy to stand", () => Spawner.enemyList.Count == 1, timeoutSeconds: 1f);
+        var enemy = Spawner.enemyList[0];
+        _game.Host.RunFrames(1);
+
+        enemy.OnHit(3f);
+
+        Assert.Equal(0.7f, enemy.filler!.FillAmount, 3);
+    }
+
+    [Fact]
+    public void Members_stop_looking_for_enemies_once_the_level_is_completed()
+    {
+        StartWave();
+        SpawnAll();
+        var members = _game.Squad.GetComponentsInChildren<InGameCharacter>();
+        Assert.NotEmpty(members);
+        Assert.All(members, member => Assert.True(member.needDetectEnemies));
+
+        while (Spawner.enemyList.Count > 0) Kill(Spawner.enemyList[0]);
+        _game.Host.RunSeconds(2.5f);
+
+        Assert.All(members, member => Assert.False(member.needDetectEnemies));
+    }
+
+    [Fact]
     public void The_swarm_walks_at_six_units_a_second_until_the_cover_stops_it_and_then_strikes_it()
     {
         StartWave();
