@@ -121,6 +121,27 @@ public sealed class DebugMenuTests : IDisposable
     }
 
     [Fact]
+    public void Next_level_records_the_level_completed_with_its_reward_first_and_then_loads_the_next_and_reload_loads_the_same_again()
+    {
+        var gold = KeyValueStore.Current.GetFloat("Gold");
+        Tap(Corner, 5);
+        _game.Host.Click(MenuButton("Next Button"));
+        _game.Host.RunUntil("the next level to load", () => RunningGame.Loader.CurrentLevelIndex == 1, timeoutSeconds: 10f);
+        _game.WaitForLevel();
+
+        Assert.Equal(1, RunningGame.Loader.CurrentLevelIndex);
+        Assert.Equal(0, Talmer.Common.LevelManagement.ProgressionManager.LastSuccessfulLevelIndex.Value);
+        Assert.Equal(gold + LevelReward.Amount, KeyValueStore.Current.GetFloat("Gold"));
+
+        Tap(Corner, 5);
+        var loaded = ((Talmer.Common.LevelManagement.Loaders.TemplateLevelLoader)RunningGame.Loader).CurrentLevelRuntime;
+        _game.Host.Click(MenuButton("Reload Button"));
+        _game.Host.RunUntil("the level to load again", () => ((Talmer.Common.LevelManagement.Loaders.TemplateLevelLoader)RunningGame.Loader).CurrentLevelRuntime != loaded, timeoutSeconds: 10f);
+        _game.WaitForLevel();
+        Assert.Equal(1, RunningGame.Loader.CurrentLevelIndex);
+    }
+
+    [Fact]
     public void Toggling_the_interface_twice_shows_every_other_layer_again_and_the_flag_outlives_the_menu()
     {
         Tap(Corner, 5);
