@@ -13,7 +13,7 @@ internal sealed class FontLibrary : IDisposable
     public const int MaxSize = 160;
 
     private const int LadderStart = 48;
-    private const float LadderRise = 1.1f;
+    private const float LadderRise = 1.2f;
 
     private static readonly int[] Ladder = LadderRungs();
 
@@ -39,7 +39,7 @@ internal sealed class FontLibrary : IDisposable
 
     /// <summary>
     /// The atlas for a pixel size: exact up to 24 px, then in steps of 2 up to 48, and above that
-    /// on a ladder rising a tenth a rung (scaled a hair when drawn): a big atlas holds megabytes,
+    /// on a ladder rising a fifth a rung (scaled a hair when drawn): a big atlas holds megabytes,
     /// and world labels growing as the camera nears them would otherwise make one every 4 px.
     /// </summary>
     public FontAtlas Get(float pixelSize)
@@ -80,7 +80,7 @@ internal sealed class FontLibrary : IDisposable
         return asked * asked < below * (float)Ladder[above] ? below : Ladder[above];
     }
 
-    /// <summary>The sizes from 48 px up, each a tenth above the one before, the last the largest size.</summary>
+    /// <summary>The sizes from 48 px up, each a fifth above the one before, the last the largest size.</summary>
     private static int[] LadderRungs()
     {
         var rungs = new List<int>();
