@@ -38,6 +38,7 @@ public sealed class TrackSurvey
 
     private readonly List<TrackFeature> _features = [];
     private readonly List<Collider> _colliders = [];
+    private readonly List<Component> _inLevel = [];
     private readonly Dictionary<Type, object> _found = [];
     private readonly Dictionary<Component, (float Value, float SquadZ)> _lastSeen = [];
     private SceneObject? _surveyed;
@@ -54,30 +55,33 @@ public sealed class TrackSurvey
         // What was learned carries over to the next level; the numbers last seen go with their gates.
         if (level != _surveyed) _lastSeen.Clear();
         _surveyed = level;
-        foreach (var gate in All<Gate>(level))
+        // One walk of the level's tree for the whole look, sorted out by kind below.
+        _inLevel.Clear();
+        level.GetComponentsInChildren(_inLevel);
+        foreach (var gate in All<Gate>())
         {
             _statPointsPerUnit = Learn(gate, gate.value, squadZ, 1f, _statPointsPerUnit);
             Add(gate, GateValueWorth(gate.value), GateValueWorth(gate.value + _statPointsPerUnit * ShotStretch(gate, squadZ, shotRange)), takenByMiddle: true);
         }
-        foreach (var gate in All<UpgradeGate>(level))
+        foreach (var gate in All<UpgradeGate>())
         {
             if (gate.gateSealer is { IsAlive: true, isSealed: true }) continue;
             _upgradeStepsPerUnit = Learn(gate, gate.value, squadZ, gate.valueChanger, _upgradeStepsPerUnit);
             Add(gate, GateValueWorth(gate.value), GateValueWorth(gate.value + gate.valueChanger * _upgradeStepsPerUnit * ShotStretch(gate, squadZ, shotRange)), takenByMiddle: true);
         }
-        foreach (var block in All<Obstacle>(level))
+        foreach (var block in All<Obstacle>())
             if (block.GetComponent<Collider>() is { Enabled: true }) Add(block, BlockWorth);
-        foreach (var pickup in All<Collectible>(level))
+        foreach (var pickup in All<Collectible>())
             if (pickup.collectibleMesh is not { ActiveSelf: false }) Add(pickup, PickupWorth);
-        foreach (var pickup in All<FillingCollectible>(level))
+        foreach (var pickup in All<FillingCollectible>())
             if (!pickup.isCollected) Add(pickup, FillingPickupWorth);
-        foreach (var pod in All<Pod>(level))
+        foreach (var pod in All<Pod>())
             if (!pod.hit) Add(pod, PodWorth);
-        foreach (var waiting in All<WaitingMember>(level))
+        foreach (var waiting in All<WaitingMember>())
             if (waiting.member is { IsAlive: true } member && member.Transform.Parent == waiting.Transform) Add(member, WaitingMemberWorth);
-        foreach (var door in All<GarageGate>(level))
+        foreach (var door in All<GarageGate>())
             if (door.GetComponent<Collider>() is { Enabled: true }) Add(door, DoorWorth + door.value);
-        foreach (var enemy in All<Enemy>(level))
+        foreach (var enemy in All<Enemy>())
             if (!enemy.IsDead) Add(enemy, EnemyWorth);
         return _features;
     }
@@ -87,15 +91,17 @@ public sealed class TrackSurvey
         MathF.CopySign(MathF.Min(GateWorth + MathF.Abs(value) * GateWorthPerPoint, GateWorthMost), value >= 0f ? 1f : -1f);
 
     /// <summary>
-    /// Every T in the level, in a list this survey keeps for its next look, so that looking makes no
-    /// garbage; kept per survey, not shared, so that one survey's lists never hold another's level.
+    /// Every T of the level's components this look found, in tree order, in a list this survey keeps
+    /// for its next look, so that looking makes no garbage; kept per survey, not shared, so that one
+    /// survey's lists never hold another's level.
     /// </summary>
-    private List<T> All<T>(SceneObject level) where T : class
+    private List<T> All<T>() where T : class
     {
         if (!_found.TryGetValue(typeof(T), out var kept)) _found[typeof(T)] = kept = new List<T>();
         var found = (List<T>)kept;
         found.Clear();
-        level.GetComponentsInChildren(found);
+        foreach (var component in _inLevel)
+            if (component is T thing) found.Add(thing);
         return found;
     }
 
