@@ -12,6 +12,9 @@ public static class Program
 {
     public const int UsageError = 2;
 
+    /// <summary>The line under a usage error.</summary>
+    public const string HelpPointer = "Run with --help to see every option.";
+
     public static int Main(string[] args) => Run(args);
 
     /// <summary>The whole program, on the process's console; callable in-process, as often as asked.</summary>
@@ -28,8 +31,9 @@ public static class Program
         var (options, errors) = command.Parse([.. args]);
         if (options is null)
         {
-            foreach (var error in errors) console.Error.WriteLine("error: " + GameSession.OneLine(error));
-            command.WriteUsage(console.Error);
+            // The first fault is the one to mend; the whole help would bury it.
+            console.Error.WriteLine("error: " + GameSession.OneLine(errors[0]));
+            console.Error.WriteLine(HelpPointer);
             return UsageError;
         }
         // A file the run would write over that it must not lose is refused in a line, without the usage.

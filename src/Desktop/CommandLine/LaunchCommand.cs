@@ -30,7 +30,7 @@ internal sealed class LaunchCommand
     private readonly Option<string?> _showcase = new("--showcase") { Description = "Show the renderer's test scene instead of the game: scene (default) or swarm", HelpName = "NAME", Arity = ArgumentArity.ZeroOrOne };
     private readonly Option<string[]> _tap = new("--tap") { Description = "Tap the screen at pixel X,Y once S seconds of game time have passed; may be given again for more taps", HelpName = ScriptedTap.Form };
     private readonly Option<int> _difficulty = new("--difficulty") { Description = "Store N battles won before starting, so the next battle brings the swarm of area N + 1 (with --dev or in a Debug build)", HelpName = "N" };
-    private readonly Option<string?> _record = new("--record") { Description = "Write the run's seed, starting saves and every frame's input to FILE when it ends, to play it again with --replay", HelpName = "FILE" };
+    private readonly Option<string?> _record = new("--record") { Description = "Write the run's seed, starting saves and every frame's input to FILE, each frame as it is played, to play it again with --replay", HelpName = "FILE" };
     private readonly Option<string?> _replay = new("--replay") { Description = "Play a recording made with --record again, frame by frame, to its end (on a temporary copy of its saves)", HelpName = "FILE" };
     private readonly Option<bool> _autopilot = new("--autopilot") { Description = "Let the autopilot play through the pointer, as a finger would (it taps start and next level, and steers); prints one line per level played" };
     private readonly Option<float> _skill = new("--skill") { Description = $"How well the autopilot plays, from 0 (a new player) to 1 (an expert): how far ahead it looks, how precisely it aims, how quickly it reacts, how much it foresees and notices, how it shops (default {AutopilotSkill.DefaultLevel})", HelpName = "S" };
@@ -213,7 +213,4 @@ internal sealed class LaunchCommand
         result.Invoke(new InvocationConfiguration { Output = output });
         return true;
     }
-
-    public void WriteUsage(TextWriter output) =>
-        _root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = output });
 }

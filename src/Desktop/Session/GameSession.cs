@@ -73,7 +73,7 @@ internal static class GameSession
             using (host)
             {
                 host.Sound.Silenced = options.Mute;
-                if (options.Reset) host.Store.DeleteAll();
+                if (options.Reset) Reset(host, console);
                 if (options.Difficulty is { } difficulty) host.Store.SetInt(EnemySwarmSpawner.DifficultyKey, difficulty);
                 if (options.Level is { } level) StartAt(host.Store, level);
                 recorded.SavesReady(host);
@@ -122,6 +122,17 @@ internal static class GameSession
             GameComposition.Start(host, authoring, Path.Combine(authored, "Resources"), Path.Combine(authored, "Levels"));
         else
             GameComposition.Start(host, authoring, options.Content.Resources, options.Content.Levels);
+    }
+
+    /// <summary>--reset: deletes every saved value and says which it cleared, or that there were none.</summary>
+    private static void Reset(GameHost host, ProgramConsole console)
+    {
+        var saved = host.Store.Snapshot();
+        var keys = saved.Ints.Keys.Concat(saved.Floats.Keys).Concat(saved.Texts.Keys).Order(StringComparer.Ordinal).ToList();
+        host.Store.DeleteAll();
+        console.Out.WriteLine(keys.Count == 0
+            ? $"reset: the saves in {host.DataDirectory} were empty already"
+            : $"reset: cleared {keys.Count} saved {(keys.Count == 1 ? "value" : "values")} in {host.DataDirectory}: {string.Join(", ", keys)}");
     }
 
     private static int Fail(string message, Exception exception, LaunchOptions options, ProgramConsole console)

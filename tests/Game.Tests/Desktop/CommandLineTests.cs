@@ -51,6 +51,7 @@ public sealed class CommandLineTests : IDisposable
         var lines = console.Out.Split('\n').Select(l => l.TrimEnd('\r')).ToList();
         Assert.Contains($"StartupConfigurator: using platform preset for {PlatformId.LinuxPlayer}", lines);
         Assert.Contains("EventBus<SplashScreenLifetimeEvent>: Emitting to 0 listeners", lines);
+        Assert.DoesNotContain("", lines.SkipLast(1));
         Assert.Equal("", console.Error);
     }
 
@@ -111,14 +112,15 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--balance", " ")]
     [InlineData("--balance", "--seeds", "0")]
     [InlineData("--headless", "--autopilot", "--levels", "1", "--seeds", "2")]
-    public void A_command_line_it_cannot_use_prints_the_usage_and_exits_2(params string[] args)
+    public void A_command_line_it_cannot_use_prints_one_error_line_and_a_pointer_to_the_help_and_exits_2(params string[] args)
     {
         var (code, console) = Run(args);
 
         Assert.Equal(2, code);
-        Assert.StartsWith("error: ", console.Error);
-        Assert.Contains("Usage:", console.Error);
-        Assert.Contains("--data-dir", console.Error);
+        Assert.Equal(2, console.ErrorLines.Length);
+        Assert.StartsWith("error: ", console.ErrorLines[0]);
+        Assert.Equal(Program.HelpPointer, console.ErrorLines[1].TrimEnd('\r'));
+        Assert.DoesNotContain("Usage:", console.Error);
     }
 
     [Theory]
@@ -211,12 +213,20 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
-    public void Reset_deletes_every_saved_value_before_start_up()
+    public void Reset_deletes_every_saved_value_before_start_up_and_says_which_it_cleared()
     {
-        using (var host = new HeadlessHost(new HostOptions { DataDirectory = _data.Path })) host.Store.SetInt("Difficulty", 4);
+        using (var host = new HeadlessHost(new HostOptions { DataDirectory = _data.Path }))
+        {
+            host.Store.SetInt("Difficulty", 4);
+            host.Store.SetFloat("Gold", 20f);
+        }
 
-        Assert.Equal(0, Run("--headless", "--frames", "1", "--data-dir", _data.Path, "--reset").Code);
+        var (code, console) = Run("--headless", "--frames", "1", "--data-dir", _data.Path, "--reset");
+        var (againCode, again) = Run("--headless", "--frames", "0", "--data-dir", Path.Combine(_data.Path, "empty"), "--reset");
 
+        Assert.Equal((0, 0), (code, againCode));
+        Assert.Equal($"reset: cleared 2 saved values in {_data.Path}: Difficulty, Gold", console.Out.Split('\n')[0].TrimEnd('\r'));
+        Assert.Equal($"reset: the saves in {Path.Combine(_data.Path, "empty")} were empty already", again.Out.Split('\n')[0].TrimEnd('\r'));
         using var after = new HeadlessHost(new HostOptions { DataDirectory = _data.Path });
         Assert.False(after.Store.HasKey("Difficulty"));
     }

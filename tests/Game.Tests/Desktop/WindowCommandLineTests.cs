@@ -34,13 +34,12 @@ public sealed class WindowCommandLineTests : IDisposable
     [InlineData("--width and --height must be between 100 and 8192 pixels", "--height", "9000")]
     [InlineData("--showcase takes one of: scene, swarm", "--showcase", "garden")]
     [InlineData("--multisampling is the window's; drop --headless", "--headless", "--frames", "1", "--multisampling", "on")]
-    public void Window_options_it_cannot_use_print_the_usage_and_exit_2(string error, params string[] args)
+    public void Window_options_it_cannot_use_print_the_error_and_a_pointer_to_the_help_and_exit_2(string error, params string[] args)
     {
         var (code, console) = Run(args);
 
         Assert.Equal(2, code);
-        Assert.Equal("error: " + error, console.ErrorLines[0]);
-        Assert.Contains("--screenshot", console.Error);
+        Assert.Equal(["error: " + error, Program.HelpPointer], console.ErrorLines.Select(line => line.TrimEnd('\r')));
     }
 
     [Fact]
