@@ -28,10 +28,10 @@ public sealed record AutopilotSkill(
     /// <summary>
     /// A new player: looks 10 units ahead, aims up to 1.2 units off, reacts in 0.6 s, goes by the
     /// numbers as they read now, overlooks a third of what is off its line, and shops on one visit
-    /// in two, the cheapest card first, ten stages at most.
+    /// in two, the cheapest card first, six stages at most.
     /// </summary>
     public static readonly AutopilotSkill Novice = new(LookAhead: 10f, AimError: 1.2f, ReactionSeconds: 0.6f,
-        Foresight: 0f, MissChance: 0.35f, ShopChance: 0.5f, PurchasesPerVisit: 10, CheapestFirst: true);
+        Foresight: 0f, MissChance: 0.35f, ShopChance: 0.5f, PurchasesPerVisit: 6, CheapestFirst: true);
 
     /// <summary>
     /// An expert: looks 36 units ahead, aims within 0.05 units, reacts in 0.08 s, weighs each gate as
