@@ -46,7 +46,7 @@ internal static class LevelInterfacePrefab
         var button = area.SceneObject.AddComponent<Button>();
         button.PressedScale = 1f;
         // The world's name beside the number: a size that fits "Level 10 · Harbour" in the narrowest screen.
-        LevelLabel(area.Transform, new Vector2(0.5f, 0.14f), 50f).worldName = worldName;
+        LevelLabel(area.Transform, new Vector2(0.5f, 0.14f), 50f, 500f).worldName = worldName;
         // Under the front member's level label and narrow enough that the labels of the two behind it show whole beside it.
         var pill = Widgets.Pill(area.Transform, "Start Pill", "TAP TO START", new Vector2(0.5f, 0.485f), new Vector2(300f, 92f), 36f);
         button.TargetGraphic = pill;
@@ -59,7 +59,8 @@ internal static class LevelInterfacePrefab
     private static AlwaysOpenMenu RunOverlay(Transform layer)
     {
         var menu = MenuRoot<AlwaysOpenMenu>(layer, "Run Overlay");
-        LevelLabel(menu.Transform, new Vector2(0.5f, 0.06f), 36f);
+        // Between the pause button and the Gold counter, which share its line.
+        LevelLabel(menu.Transform, new Vector2(0.5f, 0.06f), 36f, 170f);
         return menu;
     }
 
@@ -117,9 +118,10 @@ internal static class LevelInterfacePrefab
         return root.SceneObject.AddComponent<T>();
     }
 
-    private static LevelView LevelLabel(Transform parent, Vector2 anchor, float fontSize)
+    private static LevelView LevelLabel(Transform parent, Vector2 anchor, float fontSize, float width)
     {
-        var label = Widgets.Label(parent, "Level Label", "Level", anchor, new Vector2(500f, fontSize * 1.4f), fontSize);
+        var label = Widgets.Label(parent, "Level Label", "Level", anchor, new Vector2(width, fontSize * 1.4f), fontSize);
+        label.ShrinkToFit = true;
         var view = label.SceneObject.AddComponent<LevelView>();
         view.levelText = label;
         return view;
