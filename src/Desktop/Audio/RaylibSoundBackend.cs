@@ -44,35 +44,12 @@ internal sealed unsafe class RaylibSoundBackend : ISoundBackend
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void LimitMix(void* buffer, uint frames) => SoftLimit.Apply(new Span<float>(buffer, (int)frames * DeviceChannels));
 
-    /// <summary>Loads an effect's voices now; a music loop, long to render, renders on a worker thread until it is started.</summary>
-    public void Prepare(SoundClip clip)
-    {
-        if (clip.Channel == SoundChannel.Music)
-        {
-            clip.RenderInBackground();
-            return;
-        }
-        if (_sounds.ContainsKey(clip)) return;
-        var samples = clip.Samples;
-        Sound first;
-        fixed (float* data = samples)
-        {
-            var wave = new Wave { SampleCount = (uint)samples.Length, SampleRate = Synthesizer.SampleRate, SampleSize = 32, Channels = 1, Data = data };
-            first = Raylib.LoadSoundFromWave(wave);
-        }
-        var voices = new Sound[clip.VoiceLimit];
-        voices[0] = first;
-        for (var i = 1; i < voices.Length; i++) voices[i] = Raylib.LoadSoundAlias(first);
-        _sounds[clip] = voices;
-    }
+    /// <summary>Renders the clip on a worker thread, so the start does not wait for it; it is loaded into the device when first played.</summary>
+    public void Prepare(SoundClip clip) => clip.RenderInBackground();
 
     public void Play(SoundClip clip, int voice, float volume, float pitch)
     {
-        if (!_sounds.TryGetValue(clip, out var voices))
-        {
-            Prepare(clip);
-            voices = _sounds[clip];
-        }
+        if (!_sounds.TryGetValue(clip, out var voices)) _sounds[clip] = voices = Load(clip);
         var sound = voices[voice];
         Raylib.StopSound(sound);
         Raylib.SetSoundVolume(sound, volume);
@@ -122,6 +99,22 @@ internal sealed unsafe class RaylibSoundBackend : ISoundBackend
         _sounds.Clear();
         Raylib.DetachAudioMixedProcessor(&LimitMix);
         Raylib.CloseAudioDevice();
+    }
+
+    /// <summary>The clip as a sound with an alias for each further voice, so that its voices play over each other.</summary>
+    private static Sound[] Load(SoundClip clip)
+    {
+        var samples = clip.Samples;
+        Sound first;
+        fixed (float* data = samples)
+        {
+            var wave = new Wave { SampleCount = (uint)samples.Length, SampleRate = Synthesizer.SampleRate, SampleSize = 32, Channels = 1, Data = data };
+            first = Raylib.LoadSoundFromWave(wave);
+        }
+        var voices = new Sound[clip.VoiceLimit];
+        voices[0] = first;
+        for (var i = 1; i < voices.Length; i++) voices[i] = Raylib.LoadSoundAlias(first);
+        return voices;
     }
 
     private static void Unload(LoadedLoop loop)
