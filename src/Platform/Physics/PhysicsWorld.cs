@@ -98,6 +98,8 @@ internal sealed partial class PhysicsWorld
         _broadPhase.Remove(collider);
         RemoveAt(_colliders, collider.Slot, static (c, slot) => c.Slot = slot);
         collider.Slot = -1;
+        // It may wait in the list of what moved, which the next sync empties: its flag must not outlive that.
+        collider.MovedSinceSync = false;
         collider.Transform.RegisteredColliders--;
         collider.Body = null;
         if (!collider.IsTrigger) _solidChanged = true;

@@ -69,7 +69,7 @@ public sealed class QueryTests : IDisposable
         Assert.False(PhysicsQueries.Raycast(new Vector3(-5f, 0f, 0f), Vector3.UnitX));
     }
 
-    public static TheoryData<string> MovesBetweenSteps => ["moved itself", "its parent moved", "its grandparent turned", "reparented", "reparented keeping the world pose", "its parent taken off", "resized", "recentred"];
+    public static TheoryData<string> MovesBetweenSteps => ["moved itself", "its parent moved", "its grandparent turned", "reparented", "reparented keeping the world pose", "its parent taken off", "resized", "recentred", "switched off after a move and on again a step later"];
 
     /// <summary>A query between steps brings up to date only what moved since the last one: every way of moving must count.</summary>
     [Theory]
@@ -96,6 +96,13 @@ public sealed class QueryTests : IDisposable
             case "its parent taken off": target.Transform.LocalPosition = Vector3.Zero; parent.Transform.Position = new Vector3(0f, 0f, 50f); _host.RunFrames(1); target.Transform.SetParent(null, keepWorld: false); break;
             case "resized": ((SphereCollider)target).Radius = 51f; break;
             case "recentred": target.Center = new Vector3(0f, 0f, -50f); break;
+            case "switched off after a move and on again a step later":
+                target.Transform.Position = new Vector3(0f, 0f, 40f);
+                target.Enabled = false;
+                _host.RunFrames(1);
+                target.Enabled = true;
+                target.Transform.Position = Vector3.Zero;
+                break;
         }
 
         Assert.Contains(target, PhysicsQueries.OverlapSphere(Vector3.Zero, 1f));
