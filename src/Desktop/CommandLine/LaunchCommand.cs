@@ -21,7 +21,7 @@ internal sealed class LaunchCommand
     private readonly Option<float> _seconds = new("--seconds") { Description = "Stop after S seconds of game time", HelpName = "S" };
     private readonly Option<string?> _dataDir = new("--data-dir") { Description = "Where saves live (default: quorvik-squad in the system's folder for programs' data, e.g. ~/.local/share on Linux)", HelpName = "DIR" };
     private readonly Option<int> _seed = new("--seed") { Description = "Seed of the shared random generator", HelpName = "N" };
-    private readonly Option<bool> _reset = new("--reset") { Description = "Delete every saved value before starting" };
+    private readonly Option<bool> _reset = new("--reset") { Description = "Delete every saved value before starting, and say which it cleared" };
     private readonly Option<bool> _dev = new("--dev") { Description = "Development features in a Release build" };
     private readonly Option<bool> _verbose = new("--verbose") { Description = "Print the game's info lines (event emits, progress notes) and stack traces of start-up errors" };
     private readonly Option<int> _width = new("--width") { Description = "Width of the window in pixels (default 540)", HelpName = "PIXELS" };
