@@ -131,7 +131,7 @@ public sealed class DebugMenuTests : IDisposable
 
         Assert.Equal(1, RunningGame.Loader.CurrentLevelIndex);
         Assert.Equal(0, Talmer.Common.LevelManagement.ProgressionManager.LastSuccessfulLevelIndex.Value);
-        Assert.Equal(gold + LevelReward.Amount, KeyValueStore.Current.GetFloat("Gold"));
+        Assert.Equal(gold + GameConfig.Instance.LevelReward, KeyValueStore.Current.GetFloat("Gold"));
 
         Tap(Corner, 5);
         var loaded = ((Talmer.Common.LevelManagement.Loaders.TemplateLevelLoader)RunningGame.Loader).CurrentLevelRuntime;

@@ -17,6 +17,9 @@ public sealed class KilledProgramTests : IDisposable
     /// <summary>The middle of the first upgrade card (damage) on the 540 by 960 start screen.</summary>
     private const string TapOnDamageCard = "138,651@8";
 
+    /// <summary>What the content's configuration pays for every finished level.</summary>
+    private const float RewardOfALevel = 100f;
+
     /// <summary>How long a child may take to say what it is expected to say, in real seconds.</summary>
     private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(90);
 
@@ -84,7 +87,7 @@ public sealed class KilledProgramTests : IDisposable
         var completion = states.FindIndex(saves => saves.Ints.ContainsKey(FrameworkKeys.LastSuccessfulLevelIndex));
         Assert.True(completion > 0, "the level's completion is among the saves' commits");
         var gold = states.Select(saves => saves.Floats.GetValueOrDefault("Gold")).ToList();
-        Assert.Equal(gold[completion - 1] + LevelReward.Amount, gold[completion]);
+        Assert.Equal(gold[completion - 1] + RewardOfALevel, gold[completion]);
     }
 
     [Fact]

@@ -14,14 +14,11 @@ namespace Quorvik.Game;
 /// </summary>
 public sealed class LevelReward : Behaviour
 {
-    /// <summary>The Gold every finished level pays, whatever its outcome.</summary>
-    public const float Amount = 100f;
-
     /// <summary>The Gold the level has paid since it started, its reward included once it is completed.</summary>
     public float LevelEarnings { get; private set; }
 
     public void OnLevelCompleted(object? sender, LevelCompletedEvent e) =>
-        EventBus<ResourceChangeEvent>.Emit(this, new ResourceChangeEvent(GoldResource.Name, Amount));
+        EventBus<ResourceChangeEvent>.Emit(this, new ResourceChangeEvent(GoldResource.Name, GameConfig.Instance.LevelReward));
 
     private void OnLevelStart(object? sender, LevelStartEvent e) => LevelEarnings = 0f;
 

@@ -18,6 +18,7 @@ public sealed class GameConfig : SingletonModule<GameConfig>
     [Authored] private SharedConfiguration shared = new();
     [Authored] private int enemyLayerMask = 0;
     [Authored] private UpgradeConfiguration upgradeConfig = new();
+    [Authored, Min(0f)] private float levelReward = 0f;
 
     public SharedConfiguration Shared
     {
@@ -27,6 +28,9 @@ public sealed class GameConfig : SingletonModule<GameConfig>
 
     /// <summary>The physics layers on which the ending battle's enemies are found (one bit per layer).</summary>
     public int EnemyLayerMask => enemyLayerMask;
+
+    /// <summary>The Gold every finished level pays, whatever its outcome.</summary>
+    public float LevelReward => levelReward;
 
     public UpgradeConfiguration UpgradeConfig
     {
