@@ -14,7 +14,7 @@ namespace Quorvik.Game;
 /// the coin of its template when it dies. Death is final: no shot reaches it any more, and at the
 /// end of its death animation it shrinks away.
 /// </summary>
-public sealed class Enemy : Behaviour, IHittable
+public sealed class Enemy : Behaviour, IHittable, IGivesWay
 {
     /// <summary>The shot leaves above the enemy and a little ahead of it on the squad's side.</summary>
     private static readonly Vector3 MuzzleOffset = new(0f, 1.5f, -1f);
@@ -111,6 +111,12 @@ public sealed class Enemy : Behaviour, IHittable
         if (col is not null) col.Enabled = false;
         GetComponentInChildren<Animator>()?.SetBool(Dead, true);
         deathBurst?.Play();
+    }
+
+    /// <summary>A living enemy the squad runs into steps out of its ring and fights on from the side.</summary>
+    public void GiveWay(Transform squad)
+    {
+        if (!_isDead) SideStep.Aside(Transform, squad);
     }
 
     protected override void Awake() => _removeObject = () => Destroy(SceneObject);

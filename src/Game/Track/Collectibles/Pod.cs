@@ -13,7 +13,7 @@ namespace Quorvik.Game;
 /// wear its health down; when the health runs out the pod bursts, the member jumps out onto the
 /// track in front of it and can be collected once it has landed. The pod bursts once.
 /// </summary>
-public sealed partial class Pod : Behaviour, IHittable, IAuthoredCheck
+public sealed partial class Pod : Behaviour, IHittable, IAuthoredCheck, IGivesWay
 {
     public static readonly int PodParameter = Animator.StringToHash("Pod");
     public static readonly int OutParameter = Animator.StringToHash("Out");
@@ -61,6 +61,12 @@ public sealed partial class Pod : Behaviour, IHittable, IAuthoredCheck
     {
         if (_character?.GetComponent<InGameCharacter>() is null)
             yield return new AuthoredProblem(nameof(_character), $"the pod holds no squad member (template '{Wording.Excerpt(_character?.Name ?? "")}' has none)");
+    }
+
+    /// <summary>A pod the squad runs into before it is broken slides out of the ring, so the squad passes beside it.</summary>
+    public void GiveWay(Transform squad)
+    {
+        if (!hit) SideStep.Aside(Transform, squad);
     }
 
     public void OnHit(float damage)

@@ -1,0 +1,47 @@
+using System.Numerics;
+using Quorvik.Content.Prefabs.Collectibles;
+using Quorvik.Content.Prefabs.Enemies;
+using Quorvik.Content.Prefabs.Squad;
+using Quorvik.Game.Tests.Support;
+using Quorvik.Platform;
+
+namespace Quorvik.Game.Tests.Game.Squad;
+
+/// <summary>A track enemy or a pod the squad runs into steps out of its ring instead of standing inside it.</summary>
+public sealed class GiveWayTests : ContentTest
+{
+    public static TheoryData<float, float, float> Steps => new()
+    {
+        // thing's x, squad's x, where the thing steps to
+        { 0f, 0f, 2.6f },
+        { -0.5f, 0f, -2.6f },
+        { 1f, 0.5f, 3.1f },
+        { 3f, 2.5f, -0.1f },
+        { -4f, -3f, -0.4f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Steps))]
+    public void It_steps_out_of_the_ring_on_its_own_side_unless_the_road_ends_there(float x, float squadX, float expected) =>
+        Assert.Equal(expected, SideStep.Target(x, squadX), 4);
+
+    [Theory]
+    [InlineData(EnemyPrefab.Name)]
+    [InlineData(PodPrefab.Name)]
+    public void Run_into_it_stands_clear_of_every_member_of_the_ring(string prefab)
+    {
+        var thing = Place(prefab, new Vector3(0.3f, 0f, 30f));
+        var squad = Place(SquadPrefab.Name, new Vector3(0f, 0f, 24f));
+        Host.RunFrames(1);
+
+        for (var frame = 0; frame < 150 && squad.Transform.Position.Z < 32f; frame++)
+        {
+            squad.Transform.Position += new Vector3(0f, 0f, 0.06f);
+            Host.RunFrames(1);
+        }
+
+        Assert.Equal(SideStep.Clearance, thing.Transform.Position.X, 2);
+        var members = squad.GetComponent<CharacterSwapper>()!._currentGameCharacters;
+        Assert.All(members, m => Assert.True(MathF.Abs(m.Transform.Position.X - thing.Transform.Position.X) > 0.6f, $"{m.Name} stands at {m.Transform.Position}, in the {prefab} at {thing.Transform.Position}"));
+    }
+}
