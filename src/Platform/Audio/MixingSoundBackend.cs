@@ -10,6 +10,7 @@ public sealed class MixingSoundBackend : ISoundBackend
     private readonly List<float> _mix = [];
     private readonly Dictionary<(SoundClip Clip, int Voice), Playing> _voices = [];
     private readonly Dictionary<SoundClip, Playing> _loops = [];
+    private readonly List<(SoundClip Clip, int Voice)> _finished = [];
     private double _due;
 
     /// <summary>The samples mixed so far, unclipped.</summary>
@@ -37,8 +38,10 @@ public sealed class MixingSoundBackend : ISoundBackend
         _due -= count;
         var start = _mix.Count;
         for (var i = 0; i < count; i++) _mix.Add(0f);
-        foreach (var (key, voice) in _voices.ToList())
-            if (!voice.MixInto(_mix, start, loop: false)) _voices.Remove(key);
+        foreach (var (key, voice) in _voices)
+            if (!voice.MixInto(_mix, start, loop: false)) _finished.Add(key);
+        foreach (var key in _finished) _voices.Remove(key);
+        _finished.Clear();
         foreach (var loop in _loops.Values) loop.MixInto(_mix, start, loop: true);
     }
 
