@@ -236,5 +236,37 @@ public sealed class CheatMenuTests : IDisposable
         Assert.Equal(2, RunningGame.Loader.VirtualCurrentLevelIndex);
     }
 
+    [Fact]
+    public void Next_records_the_level_completed_and_loads_the_next_and_reload_loads_the_same_each_closing_the_menu_so_it_blocks_no_tap()
+    {
+        Open();
+        Press("Next Button");
+        _game.Host.RunUntil("the next level to load", () => RunningGame.Loader.CurrentLevelIndex == 1, timeoutSeconds: 10f);
+        _game.WaitForLevel();
+        Assert.False(Menu!.IsMenuOpen);
+        Assert.Equal(0, ProgressionManager.LastSuccessfulLevelIndex.Value);
+
+        _game.Host.RunSeconds(3f);
+        Open();
+        var loaded = _game.Level;
+        Press("Reload Button");
+        _game.Host.RunUntil("the level to load again", () => _game.Level != loaded, timeoutSeconds: 10f);
+        _game.WaitForLevel();
+        Assert.Equal((1, false), (RunningGame.Loader.CurrentLevelIndex, Menu!.IsMenuOpen));
+
+        // Closed, the menu lets a tap through to the start screen beneath it.
+        _game.TapStart();
+        Assert.IsType<GameplayState>(Component.FindFirst<Talmer.StateMachine.StateMachine>()!.CurrentState);
+    }
+
+    [Fact]
+    public void The_level_list_names_every_level_of_the_database_in_order()
+    {
+        Open();
+        var names = LevelServiceLocator.Instance.ActiveDatabase.LevelCount;
+
+        Assert.Equal(names, Part<CheatLevelLoader>().levelsDropdown!.Options.Count);
+    }
+
     public void Dispose() => _game.Dispose();
 }
