@@ -43,6 +43,29 @@ public sealed class CampaignTests : GameTest
         Assert.All(placed.Where(level => level.Value.Contains("FillingPickup")), level => Assert.Contains("ConveyorBelt", level.Value));
     }
 
+    private static readonly string[] PairedGates = ["StatGate", "UpgradeGate", "SealedGate"];
+
+    [Fact]
+    public void Every_gate_stands_in_a_pair_that_closes_the_road_one_gate_over_each_half()
+    {
+        Assert.All(Campaign.LevelNames, level =>
+        {
+            var rows = Placed(level).Where(p => PairedGates.Contains(p.Prefab)).GroupBy(p => p.Z).ToList();
+            Assert.NotEmpty(rows);
+            Assert.All(rows, row => Assert.True(row.Select(gate => gate.X).Order().SequenceEqual([-2.5f, 2.5f]),
+                $"{level}: the gates at z {row.Key} stand at x {string.Join(", ", row.Select(gate => gate.X))}, not one on each half of the road"));
+        });
+    }
+
+    [Fact]
+    public void Every_level_after_the_tutorial_carries_a_fire_rate_stat_gate_that_the_squads_own_shots_raise()
+    {
+        // The strongest gate there is: where it stands, and against what, is what makes a level hard or easy.
+        Assert.All(Campaign.LevelNames.Skip(1), level => Assert.Contains(
+            Host.Templates.Get(level).Root.GetComponentsInChildren<Gate>(includeInactive: true),
+            gate => gate.upgradeName == GateUpgradeNames.FireRate));
+    }
+
     [Fact]
     public void No_two_levels_share_a_layout()
     {
