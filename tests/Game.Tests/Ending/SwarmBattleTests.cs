@@ -247,6 +247,24 @@ public sealed class SwarmBattleTests : IDisposable
     }
 
     [Fact]
+    public void Members_sent_to_the_finish_start_the_wave_after_the_two_waits_and_only_once()
+    {
+        _game.TapStart();
+        var members = _game.Squad.GetComponentsInChildren<InGameCharacter>().ToList();
+        var waves = 0;
+        EventBus<StartWaveEvent>.AddListener((_, _) => waves++);
+
+        EventBus<SendCharacterCount>.Emit(null, new SendCharacterCount(members));
+        _game.Host.RunSeconds(1.9f);
+        Assert.Equal(0, waves);
+        _game.Host.RunSeconds(0.2f);
+
+        Assert.Equal(1, waves);
+        _game.Host.RunSeconds(3f);
+        Assert.Equal(1, waves);
+    }
+
+    [Fact]
     public void The_covers_bar_stays_hidden_until_the_wave_and_an_enemys_bar_fills_by_health_over_its_maximum()
     {
         _game.TapStart();
