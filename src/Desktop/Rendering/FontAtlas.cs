@@ -43,7 +43,10 @@ internal sealed unsafe class FontAtlas : IDisposable
                 _offsets[i] = new Vector2(glyph.OffsetX - _padding, glyph.OffsetY - _padding);
                 _advances[i] = glyph.AdvanceX != 0 ? glyph.AdvanceX : rec.Width;
             }
-            (_coverage, _width, _height) = Coverage(font.Texture);
+            // Raylib's atlas is a square of a power of two, often a third empty at the foot: only the rows the glyphs reach are kept.
+            var usedRows = 0;
+            for (var i = 0; i < count; i++) usedRows = Math.Max(usedRows, (int)MathF.Ceiling(_sources[i].Y + _sources[i].Height));
+            (_coverage, _width, _height) = Coverage(font.Texture, usedRows);
         }
         finally
         {
@@ -108,17 +111,18 @@ internal sealed unsafe class FontAtlas : IDisposable
         return sheet;
     }
 
-    /// <summary>The coverage of each pixel of the font's texture, read back once.</summary>
-    private static (byte[] Coverage, int Width, int Height) Coverage(Texture2D texture)
+    /// <summary>The coverage of each pixel of the font's texture down to the given row, read back once.</summary>
+    private static (byte[] Coverage, int Width, int Height) Coverage(Texture2D texture, int rows)
     {
         var image = Raylib.LoadImageFromTexture(texture);
         try
         {
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             var source = (byte*)image.Data;
-            var coverage = new byte[image.Width * image.Height];
+            var height = Math.Clamp(rows, 1, image.Height);
+            var coverage = new byte[image.Width * height];
             for (var i = 0; i < coverage.Length; i++) coverage[i] = source[i * 4 + 3];
-            return (coverage, image.Width, image.Height);
+            return (coverage, image.Width, height);
         }
         finally
         {

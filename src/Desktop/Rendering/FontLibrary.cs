@@ -12,8 +12,8 @@ internal sealed class FontLibrary : IDisposable
     public const int MinSize = 8;
     public const int MaxSize = 160;
 
-    private const int LadderStart = 48;
-    private const float LadderRise = 1.2f;
+    private const int LadderStart = 24;
+    private const float LadderRise = 1.19f;
 
     private static readonly int[] Ladder = LadderRungs();
 
@@ -38,9 +38,9 @@ internal sealed class FontLibrary : IDisposable
     }
 
     /// <summary>
-    /// The atlas for a pixel size: exact up to 24 px, then in steps of 2 up to 48, and above that
-    /// on a ladder rising a fifth a rung (scaled a hair when drawn): a big atlas holds megabytes,
-    /// and world labels growing as the camera nears them would otherwise make one every 4 px.
+    /// The atlas for a pixel size: exact up to 24 px, and above that on a ladder rising a fifth a
+    /// rung (scaled a hair when drawn): a big atlas holds megabytes, and world labels growing as the
+    /// camera nears them would otherwise make one every few pixels.
     /// </summary>
     public FontAtlas Get(float pixelSize)
     {
@@ -70,8 +70,7 @@ internal sealed class FontLibrary : IDisposable
     internal static int AtlasSize(float pixelSize)
     {
         var size = Math.Clamp((int)MathF.Round(pixelSize), MinSize, MaxSize);
-        if (size <= 24) return size;
-        if (size <= LadderStart) return (size + 1) / 2 * 2;
+        if (size <= LadderStart) return size;
         // The rung nearest by ratio (the two rungs around the size meet at their geometric mean), so a text is never scaled further than half a rung.
         var asked = Math.Min(pixelSize, MaxSize);
         var above = 1;
@@ -80,7 +79,7 @@ internal sealed class FontLibrary : IDisposable
         return asked * asked < below * (float)Ladder[above] ? below : Ladder[above];
     }
 
-    /// <summary>The sizes from 48 px up, each a fifth above the one before, the last the largest size.</summary>
+    /// <summary>The sizes from 24 px up, each a fifth above the one before, the last the largest size.</summary>
     private static int[] LadderRungs()
     {
         var rungs = new List<int>();

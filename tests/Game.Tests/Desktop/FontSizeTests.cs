@@ -20,11 +20,11 @@ public sealed class FontSizeTests
     }
 
     [Fact]
-    public void Every_size_from_the_smallest_to_the_largest_shares_at_most_thirty_six_atlases()
+    public void Every_size_from_the_smallest_to_the_largest_shares_at_most_thirty_atlases()
     {
         var atlases = SizesAsked().Select(FontLibrary.AtlasSize).Distinct().ToArray();
 
-        Assert.InRange(atlases.Length, 1, 36);
+        Assert.InRange(atlases.Length, 1, 30);
         Assert.All(atlases, size => Assert.InRange(size, FontLibrary.MinSize, FontLibrary.MaxSize));
     }
 }
