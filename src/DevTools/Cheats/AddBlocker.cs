@@ -21,21 +21,20 @@ public abstract class AddBlocker : Behaviour
     /// <summary>The ad relation this blocker gives the levels.</summary>
     protected abstract LevelAdRelation Relation { get; }
 
-    public void Init()
+    /// <summary>Fills the level list and names the level it shows.</summary>
+    public void ShowLevels()
     {
-        levelsDropdown?.OnValueChanged.AddListener(OnLevelChosen);
-        blockAdAllLevelsButton?.OnClick.AddListener(BlockAllLevels);
-        blockAdSelectedLevelButton?.OnClick.AddListener(BlockSelectedLevel);
         if (levelsDropdown is null) return;
         LevelChoice.Fill(levelsDropdown);
         ShowChoice(LevelChoice.Shown(levelsDropdown));
     }
 
-    public void HandleUnSubscription()
+    /// <summary>The list's choice and the two block buttons, heard from the menu's making to its end.</summary>
+    public void Listen(bool on)
     {
-        levelsDropdown?.OnValueChanged.RemoveListener(OnLevelChosen);
-        blockAdAllLevelsButton?.OnClick.RemoveAllListeners();
-        blockAdSelectedLevelButton?.OnClick.RemoveAllListeners();
+        levelsDropdown?.OnValueChanged.Listen(OnLevelChosen, on);
+        blockAdAllLevelsButton?.OnClick.Listen(BlockAllLevels, on);
+        blockAdSelectedLevelButton?.OnClick.Listen(BlockSelectedLevel, on);
     }
 
     public virtual void BlockSelectedLevel() => LevelServiceLocator.Instance.ActiveDatabase[SelectedLevelIndex].LevelAdRelation = Relation;

@@ -17,23 +17,21 @@ public sealed class CheatLevelLoader : Behaviour
     /// <summary>Called before any level load this loader starts (the menu closes itself on it).</summary>
     public event Action? LevelLoadRequestedAction;
 
-    public void Init()
+    /// <summary>Fills the level list and names the level it shows.</summary>
+    public void ShowLevels()
     {
-        levelsDropdown?.OnValueChanged.AddListener(OnLevelChosen);
-        reloadCurrentLevelButton?.OnClick.AddListener(ReloadCurrentLevel);
-        loadNextLevelButton?.OnClick.AddListener(LoadNextLevel);
-        loadSelectedLevelButton?.OnClick.AddListener(LoadSelectedLevel);
         if (levelsDropdown is null) return;
         LevelChoice.Fill(levelsDropdown);
         ShowChoice(LevelChoice.Shown(levelsDropdown));
     }
 
-    public void HandleUnSubscription()
+    /// <summary>The list's choice and the three jump buttons, heard from the menu's making to its end.</summary>
+    public void Listen(bool on)
     {
-        levelsDropdown?.OnValueChanged.RemoveListener(OnLevelChosen);
-        reloadCurrentLevelButton?.OnClick.RemoveAllListeners();
-        loadNextLevelButton?.OnClick.RemoveAllListeners();
-        loadSelectedLevelButton?.OnClick.RemoveAllListeners();
+        levelsDropdown?.OnValueChanged.Listen(OnLevelChosen, on);
+        reloadCurrentLevelButton?.OnClick.Listen(ReloadCurrentLevel, on);
+        loadNextLevelButton?.OnClick.Listen(LoadNextLevel, on);
+        loadSelectedLevelButton?.OnClick.Listen(LoadSelectedLevel, on);
     }
 
     public void ReloadCurrentLevel()

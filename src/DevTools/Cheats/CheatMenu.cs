@@ -82,28 +82,24 @@ public sealed class CheatMenu : Behaviour
     protected override void Awake()
     {
         _canvasGroup = GetComponent<CanvasGroup>();
-        timekeeper?.Subscribe();
-        cheatLevelLoader?.Init();
-        foreach (var blocker in Blockers) blocker.Init();
-        ListenToButtons(true);
+        ListenToParts(true);
+        cheatLevelLoader?.ShowLevels();
+        foreach (var blocker in Blockers) blocker.ShowLevels();
         SceneManager.KeepAcrossLoads(SceneObject);
         OpenMenu();
     }
 
-    protected override void OnDestroy()
-    {
-        timekeeper?.Unsubscribe();
-        cheatLevelLoader?.HandleUnSubscription();
-        foreach (var blocker in Blockers) blocker.HandleUnSubscription();
-        ListenToButtons(false);
-    }
+    protected override void OnDestroy() => ListenToParts(false);
 
-    /// <summary>The menu's own buttons and the level loader's request, from its making to its end.</summary>
-    private void ListenToButtons(bool on)
+    /// <summary>The menu's own buttons, its stopwatch, level jumps and ad blockers, and the level loader's request, from its making to its end.</summary>
+    private void ListenToParts(bool on)
     {
+        timekeeper?.Listen(on);
         closeButton?.OnClick.Listen(CloseMenu, on);
         fpsButton?.OnClick.Listen(ToggleFpsCounter, on);
+        foreach (var blocker in Blockers) blocker.Listen(on);
         if (cheatLevelLoader is null) return;
+        cheatLevelLoader.Listen(on);
         if (on) cheatLevelLoader.LevelLoadRequestedAction += CloseMenu;
         else cheatLevelLoader.LevelLoadRequestedAction -= CloseMenu;
     }

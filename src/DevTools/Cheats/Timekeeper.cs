@@ -21,13 +21,8 @@ public sealed class Timekeeper : Behaviour
     private int _shownSeconds = -1;
 
     /// <summary>Bound by the menu when it is made, undone when it is destroyed.</summary>
-    public void Subscribe() => Listen(true);
-
-    public void Unsubscribe() => Listen(false);
-
-    private void Listen(bool on)
+    public void Listen(bool on)
     {
-        EventBus<CheatMenuOpenedEvent>.Listen(OnMenuOpened, on);
         EventBus<CheatMenuClosedEvent>.Listen(OnMenuClosed, on);
         startPauseButton?.OnClick.Listen(StartOrPause, on);
         clearButton?.OnClick.Listen(Clear, on);
@@ -48,8 +43,6 @@ public sealed class Timekeeper : Behaviour
         Pause();
         ShowTime();
     }
-
-    public void OnMenuOpened(object? sender, CheatMenuOpenedEvent e) { }
 
     public void OnMenuClosed(object? sender, CheatMenuClosedEvent e)
     {

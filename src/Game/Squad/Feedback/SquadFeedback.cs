@@ -44,16 +44,8 @@ public sealed class SquadFeedback : Behaviour
 
     private void Listen(bool on)
     {
-        if (on)
-        {
-            EventBus<UpgradeCommandEvent>.AddListener(OnGateTaken);
-            EventBus<IncreaseLevelEvent>.AddListener(OnDoorPassed);
-        }
-        else
-        {
-            EventBus<UpgradeCommandEvent>.RemoveListener(OnGateTaken);
-            EventBus<IncreaseLevelEvent>.RemoveListener(OnDoorPassed);
-        }
+        EventBus<UpgradeCommandEvent>.Listen(OnGateTaken, on);
+        EventBus<IncreaseLevelEvent>.Listen(OnDoorPassed, on);
     }
 
     private void OnGateTaken(object? sender, UpgradeCommandEvent e)
