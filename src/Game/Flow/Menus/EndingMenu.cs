@@ -19,12 +19,15 @@ public sealed class EndingMenu : Menu<EndingMenu>
     public override void OnOpen()
     {
         base.OnOpen();
-        nextButton?.OnClick.AddListener(OnNextLevelButtonClicked);
+        Listen(true);
     }
 
     public override void OnClose()
     {
-        nextButton?.OnClick.RemoveAllListeners();
+        Listen(false);
         base.OnClose();
     }
+
+    /// <summary>The next button is heard while the menu is open.</summary>
+    private void Listen(bool on) => nextButton?.OnClick.Listen(OnNextLevelButtonClicked, on);
 }
