@@ -31,6 +31,8 @@ internal sealed class GoldBenchmark : IBenchmark
 
         var manager = Component.FindFirst<UpgradeManager>()!;
         manager.resourceDictionary["Gold"].value = 1e9f;
+        // A card rests a moment after each sale so quick taps buy one stage; the purchases measured come back to back.
+        manager.tapPauseAfterPurchase = 0f;
         Measure.Print("one purchase of a non-last stage (announced, saved, paid, redrawn)",
             Measure.PerCall(() =>
             {
