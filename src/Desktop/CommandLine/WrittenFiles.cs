@@ -80,23 +80,9 @@ internal static class WrittenFiles
 
     private static bool IsRecording(string path) => InputRecordingFile.LooksLikeRecording(path);
 
-    private static bool IsPicture(string path) => StartsWith(path, PngSignature);
+    private static bool IsPicture(string path) => FileSignature.StartsWith(path, PngSignature);
 
-    private static bool IsWave(string path) => StartsWith(path, WaveSignature);
-
-    private static bool StartsWith(string path, byte[] expected)
-    {
-        try
-        {
-            using var stream = File.OpenRead(path);
-            var first = new byte[expected.Length];
-            return stream.ReadAtLeast(first, first.Length, throwOnEndOfStream: false) == first.Length && first.AsSpan().SequenceEqual(expected);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
-    }
+    private static bool IsWave(string path) => FileSignature.StartsWith(path, WaveSignature);
 
     /// <summary>The path with every link on its way followed, so two names of one file compare equal.</summary>
     internal static string Resolved(string path, int links = 0)

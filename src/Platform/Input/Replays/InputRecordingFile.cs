@@ -54,22 +54,10 @@ public static class InputRecordingFile
     }
 
     /// <summary>How every recording begins: its header's first field, whatever the format's number.</summary>
-    private const string Opening = "{\"format\":";
+    private static ReadOnlySpan<byte> Opening => "{\"format\":"u8;
 
     /// <summary>Whether the file begins as a recording does, so that writing a new one over it loses no other kind of file.</summary>
-    public static bool LooksLikeRecording(string path)
-    {
-        try
-        {
-            using var stream = File.OpenRead(path);
-            var first = new byte[Opening.Length];
-            return stream.ReadAtLeast(first, first.Length, throwOnEndOfStream: false) == first.Length && Encoding.ASCII.GetString(first) == Opening;
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
-    }
+    public static bool LooksLikeRecording(string path) => FileSignature.StartsWith(path, Opening);
 
     internal static string HeaderLine(InputRecording recording) => JsonSerializer.Serialize(new Header(FormatVersion, recording.Seed, recording.DevelopmentBuild, recording.Saves), Json);
 
