@@ -17,16 +17,22 @@ public static class SideStep
 
     public const float Seconds = 0.25f;
 
-    /// <summary>Where along x a thing at <paramref name="x"/> steps to, out of a squad whose middle is at <paramref name="squadX"/>.</summary>
-    public static float Target(float x, float squadX)
+    /// <summary>
+    /// Where along x a thing at <paramref name="x"/>, as wide as twice <paramref name="halfWidth"/>
+    /// between its outer bodies' middles, steps to out of a squad whose middle is at <paramref name="squadX"/>.
+    /// </summary>
+    public static float Target(float x, float squadX, float halfWidth = 0f)
     {
         var side = x < squadX ? -1f : 1f;
-        var target = squadX + side * Clearance;
-        // Where the road ends on that side, it goes to the other.
-        if (MathF.Abs(target) > RoadReach) target = squadX - side * Clearance;
-        return Math.Clamp(target, -RoadReach, RoadReach);
+        var away = Clearance + halfWidth;
+        var reach = RoadReach - halfWidth;
+        var target = squadX + side * away;
+        // Where the road ends on that side, it goes to the other, if there is room there; else as far out as it may on its own.
+        var otherSide = squadX - side * away;
+        if (MathF.Abs(target) > reach && MathF.Abs(otherSide) <= reach) target = otherSide;
+        return Math.Clamp(target, -reach, reach);
     }
 
-    public static Tween Aside(Transform thing, Transform squad) =>
-        thing.MoveXTo(Target(thing.Position.X, squad.Position.X), Seconds).SetEase(Ease.OutQuad);
+    public static Tween Aside(Transform thing, Transform squad, float halfWidth = 0f) =>
+        thing.MoveXTo(Target(thing.Position.X, squad.Position.X, halfWidth), Seconds).SetEase(Ease.OutQuad);
 }

@@ -9,7 +9,7 @@ namespace Quorvik.Game;
 /// off the shared health and hits every member still standing (each loses half of it by its own
 /// rules); when the shared health runs out every member falls at once.
 /// </summary>
-public sealed class EnemyGroup : Behaviour, IHittable
+public sealed class EnemyGroup : Behaviour, IHittable, IGivesWay
 {
     [LevelField, Range(0f, LevelLimits.StrongestTrackEnemy, MinimumExclusive = true)] public float health;
     [LevelField, Range(0f, LevelLimits.MostPerCoin)] public int amountOfHitsToDropMoney;
@@ -32,6 +32,16 @@ public sealed class EnemyGroup : Behaviour, IHittable
         foreach (var enemy in _enemies)
             if (enemy.IsAlive) enemy.OnHit(damage);
         if (health <= 0f) Die();
+    }
+
+    /// <summary>A living group the squad runs into steps aside as one, as far as its outer members let it on the road.</summary>
+    public void GiveWay(Transform squad)
+    {
+        if (_isDead) return;
+        var halfWidth = 0f;
+        foreach (var enemy in _enemies)
+            if (enemy.IsAlive) halfWidth = MathF.Max(halfWidth, MathF.Abs(enemy.Transform.LocalPosition.X));
+        SideStep.Aside(Transform, squad, halfWidth);
     }
 
     public void Die()

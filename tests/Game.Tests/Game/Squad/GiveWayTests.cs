@@ -10,24 +10,28 @@ namespace Quorvik.Game.Tests.Game.Squad;
 /// <summary>A track enemy or a pod the squad runs into steps out of its ring instead of standing inside it.</summary>
 public sealed class GiveWayTests : ContentTest
 {
-    public static TheoryData<float, float, float> Steps => new()
+    public static TheoryData<float, float, float, float> Steps => new()
     {
-        // thing's x, squad's x, where the thing steps to
-        { 0f, 0f, 2.6f },
-        { -0.5f, 0f, -2.6f },
-        { 1f, 0.5f, 3.1f },
-        { 3f, 2.5f, -0.1f },
-        { -4f, -3f, -0.4f },
+        // thing's x, squad's x, the thing's half width, where it steps to
+        { 0f, 0f, 0f, 2.6f },
+        { -0.5f, 0f, 0f, -2.6f },
+        { 1f, 0.5f, 0f, 3.1f },
+        { 3f, 2.5f, 0f, -0.1f },
+        { -4f, -3f, 0f, -0.4f },
+        // A group of three as wide as the road allows beside the squad: as far out as its outer member may stand.
+        { 0f, 0f, 1.25f, 3.35f },
+        { 1f, 2f, 1.25f, -1.85f },
     };
 
     [Theory]
     [MemberData(nameof(Steps))]
-    public void It_steps_out_of_the_ring_on_its_own_side_unless_the_road_ends_there(float x, float squadX, float expected) =>
-        Assert.Equal(expected, SideStep.Target(x, squadX), 4);
+    public void It_steps_out_of_the_ring_on_its_own_side_unless_the_road_ends_there(float x, float squadX, float halfWidth, float expected) =>
+        Assert.Equal(expected, SideStep.Target(x, squadX, halfWidth), 4);
 
     [Theory]
     [InlineData(EnemyPrefab.Name)]
     [InlineData(PodPrefab.Name)]
+    [InlineData(EnemyGroupPrefab.Name)]
     public void Run_into_it_stands_clear_of_every_member_of_the_ring(string prefab)
     {
         var thing = Place(prefab, new Vector3(0.3f, 0f, 30f));
@@ -40,8 +44,9 @@ public sealed class GiveWayTests : ContentTest
             Host.RunFrames(1);
         }
 
-        Assert.Equal(SideStep.Clearance, thing.Transform.Position.X, 2);
+        Assert.True(MathF.Abs(thing.Transform.Position.X) > 2.5f, $"the {prefab} stayed at {thing.Transform.Position}");
         var members = squad.GetComponent<CharacterSwapper>()!._currentGameCharacters;
-        Assert.All(members, m => Assert.True(MathF.Abs(m.Transform.Position.X - thing.Transform.Position.X) > 0.6f, $"{m.Name} stands at {m.Transform.Position}, in the {prefab} at {thing.Transform.Position}"));
+        var bodies = thing.GetComponentsInChildren<Enemy>().Select(e => e.Transform.Position.X).DefaultIfEmpty(thing.Transform.Position.X).ToArray();
+        Assert.All(members, m => Assert.All(bodies, x => Assert.True(MathF.Abs(m.Transform.Position.X - x) > 0.6f, $"{m.Name} stands at {m.Transform.Position}, in the {prefab} at {x}")));
     }
 }
