@@ -85,7 +85,19 @@ public sealed class SoundAssetTests : IDisposable
     [InlineData("C9", null)]
     [InlineData("C#", null)]
     [InlineData("A44", null)]
+    [InlineData("C8", 108)]
+    [InlineData("C0", 12)]
+    [InlineData("Cb4", 59)]
+    [InlineData("I4", null)]
     public void Note_names_read_as_music_is_written(string name, int? number) => Assert.Equal(number, NoteName.Number(name));
+
+    [Theory]
+    [InlineData(69, 440f)]
+    [InlineData(81, 880f)]
+    [InlineData(57, 220f)]
+    [InlineData(60, 261.6256f)]
+    [InlineData(76, 659.2551f)]
+    public void A_notes_number_sounds_at_its_pitch_in_equal_temperament(int number, float hertz) => Assert.Equal(hertz, NoteName.Hertz(number), 2);
 
     [Theory]
     [InlineData("SoundEffect", "\"layers\": [ {", "\"layers\": [ { \"wave\": 1,", "field 'layers[0].wave': unknown field")]
@@ -99,6 +111,11 @@ public sealed class SoundAssetTests : IDisposable
     [InlineData("MusicTrack", "A4 . . .", "A4 . Q7 .", "field 'parts[0].notes': 'Q7' at step 3 is not a note")]
     [InlineData("MusicTrack", "A4 . . .", "- . . .", "field 'parts[0].notes': the notes start with '-'")]
     [InlineData("MusicTrack", "\"tempo\": 120", "\"tempo\": 0", "field 'tempo': expected a number from 30 to 300")]
+    [InlineData("SoundEffect", "\"slide\": 12,", "\"slide\": 12, \"arpeggio\": [0, 100],", "field 'layers[0].arpeggio': expected semitone steps from -96 to 96")]
+    [InlineData("SoundEffect", "\"slide\": 12,", "\"slide\": 12, \"arpeggio\": [0, 7], \"arpeggioSeconds\": 0,", "field 'layers[0].arpeggioSeconds': an arpeggio needs steps longer than 0 s")]
+    [InlineData("SoundEffect", "\"slide\": 12,", "\"slide\": 12, \"lowPass\": 500, \"highPass\": 800,", "field 'layers[0].highPass': the high-pass (800 Hz) cuts above the low-pass (500 Hz)")]
+    [InlineData("MusicTrack", "\"steps\": 16", "\"steps\": 4000", "field 'steps': the loop lasts 500 s, more than 120 s")]
+    [InlineData("MusicTrack", "\"attack\": 0.01, \"hold\": 0, \"release\": 0.05", "\"attack\": 0, \"hold\": 0, \"release\": 0", "field 'instruments.lead.release': the tone makes no sound")]
     public void A_bad_sound_file_fails_naming_the_file_and_the_field(string type, string find, string replace, string problem)
     {
         var json = (type == "SoundEffect" ? Blip : Tune).Replace(find, replace);

@@ -77,6 +77,37 @@ public sealed class SynthesizerTests
     }
 
     [Theory]
+    [InlineData(new float[] { 0f, 12f }, 300f, 600f)]
+    [InlineData(new float[] { 0f, -12f }, 300f, 150f)]
+    [InlineData(new float[] { 7f, 0f }, 449.5f, 300f)]
+    public void An_arpeggio_plays_its_steps_in_turn_and_holds_the_last(float[] steps, float first, float last)
+    {
+        var tone = Steady(Waveform.Sine, 300f);
+        tone.arpeggio = [.. steps];
+        tone.arpeggioSeconds = 0.5f;
+
+        var samples = Synthesizer.Render([tone], 1f);
+
+        Assert.InRange(RisingCrossings(samples, 0, Synthesizer.SampleRate / 2) * 2f, first * 0.98f, first * 1.02f);
+        Assert.InRange(RisingCrossings(samples, Synthesizer.SampleRate / 2, Synthesizer.SampleRate / 2) * 2f, last * 0.98f, last * 1.02f);
+    }
+
+    [Fact]
+    public void A_detuned_tone_beats_at_the_difference_of_its_two_pitches_around_the_one_asked_for()
+    {
+        var tone = Steady(Waveform.Sine, 1000f);
+        tone.detune = 17.3f;
+
+        var samples = Synthesizer.Render([tone], 1f);
+
+        // 17.3 cents above 1,000 Hz is 1,010 Hz: the two beat ten times a second, swelling and fading every 0.1 s.
+        var peaks = Enumerable.Range(0, 200).Select(window => samples.Skip(window * 220).Take(220).Max(Math.Abs)).ToArray();
+        Assert.True(peaks.Max() > 3f * peaks.Min());
+        for (var window = 0; window < 180; window++) Assert.InRange(peaks[window + 20], peaks[window] - 0.05f, peaks[window] + 0.05f);
+        Assert.InRange(RisingCrossings(samples, 0, Synthesizer.SampleRate), 995f, 1015f);
+    }
+
+    [Theory]
     [InlineData(0f, 0f)]
     [InlineData(0.05f, 0.5f)]
     [InlineData(0.1f, 1f)]
