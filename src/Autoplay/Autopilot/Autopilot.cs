@@ -35,6 +35,7 @@ public sealed class Autopilot(AutopilotSkill skill, int seed) : IInputSource
     private float _waitedOnMenu;
     private int _upgradesBought;
     private bool? _shopsThisVisit;
+    private bool _sawLoss;
     private UpgradeButton? _lastBought;
 
     void IInputSource.Collect(List<PointerEvent> pointerEvents, List<Key> keysDown, HashSet<Key> keysHeld)
@@ -47,6 +48,7 @@ public sealed class Autopilot(AutopilotSkill skill, int seed) : IInputSource
             return;
         }
         _sinceLastLook += Time.UnscaledDeltaTime;
+        if (EndingMenu.Instance is { IsActiveAndEnabled: true } && Component.FindFirst<OpenEndings>() is { LosePanel.ActiveInHierarchy: true }) _sawLoss = true;
         if (TapWhenShown(EndingMenu.Instance, static (menu, _) => menu.nextButton, pointerEvents)) return;
         if (TapWhenShown(TutorialMenu.Instance, static (menu, pilot) => pilot.AffordableUpgrade() ?? menu.StartGameButton, pointerEvents)) return;
         _waitedOnMenu = 0f;
@@ -88,7 +90,9 @@ public sealed class Autopilot(AutopilotSkill skill, int seed) : IInputSource
         if (_upgradesBought >= skill.PurchasesPerVisit || Component.FindFirst<UpgradeManager>() is not { } shop) return null;
         // Drawn from the Gold the visit starts with as well as the seed: a balance plays each level of a
         // campaign with a new autopilot of the same seed, whose first draw would otherwise be the same every visit.
-        _shopsThisVisit ??= Draw(seed, (int)Gold(shop), 0) < skill.ShopChance;
+        // A battle it has just seen lost sends any player to the shop.
+        _shopsThisVisit ??= _sawLoss || Draw(seed, (int)Gold(shop), 0) < skill.ShopChance;
+        _sawLoss = false;
         if (_shopsThisVisit is false) return null;
         var cards = shop.upgradeButtons;
         var first = Array.IndexOf(cards, _lastBought) + 1;

@@ -7,7 +7,8 @@ namespace Quorvik.Autoplay.Autopilot;
 /// number the gate shows now; 1: by the number the squad's shots will have made of it on the way
 /// in), and what share of the things off its line it never notices. In the shop: the chance that
 /// it buys anything on a visit to the start screen, how many stages at most, and whether it takes
-/// the cheapest card first or buys every card in turn.
+/// the cheapest card first or buys every card in turn. After a battle it has seen lost, every
+/// skill shops.
 /// </summary>
 public sealed record AutopilotSkill(
     float LookAhead,
