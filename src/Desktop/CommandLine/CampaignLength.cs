@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Quorvik.Platform;
 
 namespace Quorvik.Desktop.CommandLine;
 
@@ -7,17 +8,15 @@ internal static class CampaignLength
 {
     private const string DatabaseFile = "Modules/TemplateLevelDatabase.json";
 
-    private static readonly JsonDocumentOptions Authored = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-
     /// <summary>The number of levels, or null when the database cannot be read (the start-up check then names its fault).</summary>
     public static int? Of(string resourcesFolder)
     {
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(Path.Combine(resourcesFolder, DatabaseFile)), Authored);
+            using var document = AuthoredFile.Parse(Path.Combine(resourcesFolder, DatabaseFile), DatabaseFile);
             return document.RootElement.TryGetProperty("levels", out var levels) && levels.ValueKind == JsonValueKind.Array ? levels.GetArrayLength() : null;
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
+        catch (Exception exception) when (exception is AssetLoadException or InvalidOperationException)
         {
             return null;
         }
