@@ -137,6 +137,38 @@ public sealed class SoundSystemTests : IDisposable
     }
 
     [Fact]
+    public void Effects_muted_and_unmuted_again_are_heard_again()
+    {
+        var pop = Clip("Pop");
+        Sound.EffectsMuted = true;
+        Sound.Play(pop);
+        _host.RunFrames(1);
+
+        Sound.EffectsMuted = false;
+        Sound.Play(pop);
+
+        Assert.Single(Plays);
+        Assert.Equal(0, _host.Store.GetInt(SoundSettingKeys.EffectsMuted));
+    }
+
+    [Fact]
+    public void No_track_fades_the_music_out_and_stops_it()
+    {
+        var start = Clip("Start", voices: 1, channel: SoundChannel.Music);
+        Sound.PlayMusic(start, fadeSeconds: 0f);
+        _host.RunFrames(1);
+
+        Sound.PlayMusic((SoundClip?)null, fadeSeconds: 0.5f);
+        _host.RunSeconds(0.25f);
+        var halfway = _host.SoundRecord.Loops[start];
+        _host.RunSeconds(0.3f);
+
+        Assert.Equal(0.5f, halfway, 1);
+        Assert.Empty(_host.SoundRecord.Loops);
+        Assert.Null(Sound.Music);
+    }
+
+    [Fact]
     public void The_settings_are_saved_clamped_and_read_by_the_next_host_but_silencing_is_not_saved()
     {
         using var folder = new TempFolder();
