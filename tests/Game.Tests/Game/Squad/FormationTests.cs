@@ -121,6 +121,18 @@ public sealed class FormationTests : SquadTest
     }
 
     [Fact]
+    public void A_member_already_in_the_ring_is_not_added_twice_and_the_refusal_is_a_warning()
+    {
+        var members = Start(3);
+
+        Emit(new AddCharacterEvent(members[1]));
+
+        Assert.Equal(members, _ring._currentGameCharacters);
+        Assert.Contains(LogLines.Lines(LogLevel.Warning), line => line.Contains($"{members[1].Name} cannot join the squad, as it is gone or already in it", StringComparison.Ordinal));
+        for (var slot = 0; slot < 3; slot++) Assert.Equal(SlotPosition(slot, 3), members[slot].Transform.LocalPosition, new Vector3Comparer(1e-4f));
+    }
+
+    [Fact]
     public void The_front_attacks_at_the_start_and_when_it_is_done_the_ring_turns_one_slot_clockwise_and_the_new_front_attacks()
     {
         var members = Start(3);
