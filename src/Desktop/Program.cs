@@ -32,14 +32,14 @@ public static class Program
         if (options is null)
         {
             // The first fault is the one to mend; the whole help would bury it.
-            console.Error.WriteLine("error: " + GameSession.OneLine(errors[0]));
+            console.WriteError(errors[0]);
             console.Error.WriteLine(HelpPointer);
             return UsageError;
         }
         // A file the run would write over that it must not lose is refused in a line, without the usage.
         if (WrittenFiles.Problems(options).FirstOrDefault() is { } refused)
         {
-            console.Error.WriteLine("error: " + GameSession.OneLine(refused));
+            console.WriteError(refused);
             return UsageError;
         }
         return Run(options, console);
@@ -91,7 +91,7 @@ public static class Program
             }
             catch (TimeoutException stuck)
             {
-                console.Error.WriteLine("error: " + GameSession.OneLine(stuck.Message));
+                console.WriteError(stuck.Message);
                 return GameSession.Failed;
             }
         }

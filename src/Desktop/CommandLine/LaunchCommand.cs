@@ -135,7 +135,8 @@ internal sealed class LaunchCommand
         if (options.Frames is not null && options.Seconds is not null) errors.Add("--frames and --seconds cannot be used together");
         else if (options.Headless && options.Frames is null && options.Seconds is null && options.Replay is null && options.Levels is null)
             errors.Add("--headless needs --frames N or --seconds S (or, with --autopilot, --levels N)");
-        if (options.Width is < 100 or > 8192 || options.Height is < 100 or > 8192) errors.Add("--width and --height must be between 100 and 8192 pixels");
+        if (!WindowPlace.FitsSide(options.Width) || !WindowPlace.FitsSide(options.Height))
+            errors.Add($"--width and --height must be between {WindowPlace.SmallestSide} and {WindowPlace.LargestSide} pixels");
         if (options.Headless && options.Screenshot is not null) errors.Add("--screenshot needs the window; drop --headless");
         if (options.Headless && options.Multisampling is not null) errors.Add("--multisampling is the window's; drop --headless");
         if (options.Screenshot is "") errors.Add("--screenshot needs a file name");

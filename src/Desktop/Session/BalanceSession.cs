@@ -29,7 +29,7 @@ internal static class BalanceSession
         using var signals = new StopSignals(runner.Stop);
         try
         {
-            return Run(options, runner);
+            return Run(options, console, runner);
         }
         catch (OperationCanceledException) when (signals.Received is { } signal)
         {
@@ -44,7 +44,7 @@ internal static class BalanceSession
         ? new ChildLevels(typeof(Program).Assembly.Location)
         : new InProcessLevels((arguments, output, error, stopping) => Program.Run(arguments, new ProgramConsole(output, error, stopping)));
 
-    private static int Run(LaunchOptions options, ILevelRunner runner)
+    private static int Run(LaunchOptions options, ProgramConsole console, ILevelRunner runner)
     {
         var folder = options.Balance!;
         try
@@ -54,7 +54,7 @@ internal static class BalanceSession
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            return Fail($"cannot use the balance folder {folder}: {exception.Message}");
+            return Fail(console, $"cannot use the balance folder {folder}: {exception.Message}");
         }
         IReadOnlyList<string> levels;
         IReadOnlyList<UpgradeCard> cards;
@@ -64,7 +64,7 @@ internal static class BalanceSession
         }
         catch (Exception exception) when (GameSession.IsStartupError(exception) || exception is IOException)
         {
-            return Fail(exception.Message);
+            return Fail(console, exception.Message);
         }
         var seeds = Enumerable.Range(1, options.Seeds ?? BalancePlan.DefaultSeedCount).ToList();
         var goal = new CampaignGoal(CampaignGoal.DefaultLevels, options.DifficultyStep ?? CampaignGoal.DefaultDifficultyStep, options.Difficulty);
@@ -75,13 +75,13 @@ internal static class BalanceSession
         // The difficulties the campaigns really met: 0 up to the most battles one of them won, in steps.
         var plan = new BalancePlan([.. levels.Take(options.Levels ?? levels.Count)], goal.Difficulties(campaigns.MostBattlesWon), seeds, options.Skill);
         var cases = plan.Cases();
-        Console.WriteLine($"Balance: {cases.Count} runs at difficulties {string.Join(", ", plan.Difficulties)}, {Math.Min(parallelism, cases.Count)} at once");
+        console.Out.WriteLine($"Balance: {cases.Count} runs at difficulties {string.Join(", ", plan.Difficulties)}, {Math.Min(parallelism, cases.Count)} at once");
         var results = BalanceRun.PlayAll(cases, run => campaigns.Play(run, (played, snapshot) => LevelRuns.Play(runner, played, snapshot, options.Skill)), parallelism,
-            (finished, result) => Console.WriteLine($"[{finished}/{cases.Count}] {result}"), runner.Stopping);
-        return Write(folder, plan, campaigns, cards, results, clock.Elapsed.TotalSeconds);
+            (finished, result) => console.Out.WriteLine($"[{finished}/{cases.Count}] {result}"), runner.Stopping);
+        return Write(console, folder, plan, campaigns, cards, results, clock.Elapsed.TotalSeconds);
     }
 
-    private static int Write(string folder, BalancePlan plan, BalanceCampaigns campaigns, IReadOnlyList<UpgradeCard> cards, IReadOnlyList<BalanceResult> results, double wallSeconds)
+    private static int Write(ProgramConsole console, string folder, BalancePlan plan, BalanceCampaigns campaigns, IReadOnlyList<UpgradeCard> cards, IReadOnlyList<BalanceResult> results, double wallSeconds)
     {
         var summary = BalanceSummary.Of(plan, results, wallSeconds);
         var report = Path.Combine(folder, BalanceReport.FileName);
@@ -93,15 +93,15 @@ internal static class BalanceSession
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            return Fail($"cannot write the balance report into {folder}: {exception.Message}");
+            return Fail(console, $"cannot write the balance report into {folder}: {exception.Message}");
         }
-        Console.WriteLine($"Wrote {report} in {summary.WallSeconds:0.0} s");
+        console.Out.WriteLine($"Wrote {report} in {summary.WallSeconds:0.0} s");
         return GameSession.Success;
     }
 
-    private static int Fail(string message)
+    private static int Fail(ProgramConsole console, string message)
     {
-        Console.Error.WriteLine("error: " + GameSession.OneLine(message));
+        console.WriteError(message);
         return GameSession.Failed;
     }
 

@@ -34,7 +34,7 @@ internal static class GameSession
         }
         catch (Exception exception) when (exception is InvalidDataException or IOException or UnauthorizedAccessException)
         {
-            console.Error.WriteLine("error: " + OneLine(exception.Message));
+            console.WriteError(exception.Message);
             return Failed;
         }
         var result = Failed;
@@ -137,7 +137,7 @@ internal static class GameSession
 
     private static int Fail(string message, Exception exception, LaunchOptions options, ProgramConsole console)
     {
-        console.Error.WriteLine("error: " + OneLine(message));
+        console.WriteError(message);
         if (options.Verbose) console.Error.WriteLine(exception);
         return Failed;
     }
@@ -153,6 +153,4 @@ internal static class GameSession
     /// <summary>Misconfiguration the player or author can fix: the framework's own errors and unreadable data.</summary>
     internal static bool IsStartupError(Exception exception) =>
         exception is TalmerException or PossibleInfiniteLoopException or AssetLoadException or DirectoryNotFoundException;
-
-    internal static string OneLine(string message) => Wording.Line(message);
 }

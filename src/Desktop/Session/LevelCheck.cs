@@ -23,11 +23,11 @@ internal static class LevelCheck
             }
             catch (Exception exception) when (GameSession.IsStartupError(exception))
             {
-                console.Error.WriteLine("error: " + GameSession.OneLine(exception.Message));
+                console.WriteError(exception.Message);
                 return GameSession.Failed;
             }
             var faults = GameComposition.CheckLevels(host, options.Content.Levels);
-            foreach (var fault in faults) console.Error.WriteLine("error: " + GameSession.OneLine(fault.Message));
+            foreach (var fault in faults) console.WriteError(fault.Message);
             return faults.Count == 0 ? GameSession.Success : GameSession.Failed;
         }
         finally

@@ -1,3 +1,5 @@
+using Quorvik.Platform;
+
 namespace Quorvik.Desktop.Session;
 
 /// <summary>
@@ -9,4 +11,7 @@ public sealed record ProgramConsole(TextWriter Out, TextWriter Error, Cancellati
 {
     /// <summary>The process's own standard output and error, as they are now.</summary>
     public static ProgramConsole Standard => new(Console.Out, Console.Error);
+
+    /// <summary>Writes a fault as the program's one "error:" line, however many lines its message ran to.</summary>
+    public void WriteError(string message) => Error.WriteLine("error: " + Wording.Line(message));
 }

@@ -18,6 +18,9 @@ internal readonly record struct WindowPlace(int X, int Y, int Width, int Height)
     public const int SmallestSide = 100;
     public const int LargestSide = 8192;
 
+    /// <summary>Whether a window's side of this many pixels is one the command line and the saves allow.</summary>
+    public static bool FitsSide(int pixels) => pixels is >= SmallestSide and <= LargestSide;
+
     /// <summary>How much of the window's top must lie on a display for the player to take hold of it there.</summary>
     private const float GrabWidth = 64f;
     private const float GrabHeight = 24f;
@@ -27,7 +30,7 @@ internal readonly record struct WindowPlace(int X, int Y, int Width, int Height)
     {
         if (!store.HasKey(WidthKey) || !store.HasKey(HeightKey) || !store.HasKey(XKey) || !store.HasKey(YKey)) return null;
         var place = new WindowPlace(store.GetInt(XKey), store.GetInt(YKey), store.GetInt(WidthKey), store.GetInt(HeightKey));
-        return place.Width is >= SmallestSide and <= LargestSide && place.Height is >= SmallestSide and <= LargestSide ? place : null;
+        return FitsSide(place.Width) && FitsSide(place.Height) ? place : null;
     }
 
     public void Save(KeyValueStore store)
