@@ -6,7 +6,7 @@ using Quorvik.Platform.UI;
 
 namespace Quorvik.Content.Prefabs.DevTools;
 
-/// <summary>The content watch with its banner: a red strip under the top bar that reads the fault of a file that no longer reads.</summary>
+/// <summary>The content watch with its banner: a red strip under the level label that reads the fault of a file that no longer reads.</summary>
 internal static class ContentWatchPrefab
 {
     /// <summary>Above the level's menus and the save notice, so that nothing hides a fault.</summary>
@@ -17,9 +17,9 @@ internal static class ContentWatchPrefab
     public static ContentWatch Spawn(ContentSources sources)
     {
         var canvas = Canvas.Create("Content Watch", SortOrder);
-        var strip = Widgets.Panel(canvas.Transform, "Content Fault", new Vector2(0.5f, 0.86f), new Vector2(520f, 96f), Strip, 12f);
+        var strip = Widgets.Panel(canvas.Transform, "Content Fault", new Vector2(0.5f, 0.215f), new Vector2(520f, 64f), Strip, 12f);
         strip.RaycastTarget = false;
-        var line = RectTransform.Create("Fault", strip.Transform).Stretch(12f, 8f, 12f, 8f).SceneObject.AddComponent<TextLabel>();
+        var line = RectTransform.Create("Fault", strip.Transform).Stretch(12f, 6f, 12f, 6f).SceneObject.AddComponent<TextLabel>();
         line.FontSize = 15f;
         line.Alignment = TextAnchor.Left;
         strip.SceneObject.SetActive(false);
