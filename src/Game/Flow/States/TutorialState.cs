@@ -23,11 +23,15 @@ public sealed class TutorialState : State
         StateMachine!.TransitionTo(States.Instance!.gameplayState!);
     }
 
-    protected override void OnEnable()
+    protected override void OnEnable() => Listen(true);
+
+    protected override void OnDisable() => Listen(false);
+
+    /// <summary>The start button is heard while this is the current state.</summary>
+    private void Listen(bool on)
     {
-        // Added on every enable and never removed: the button belongs to this level and goes with it.
-        if (TutorialMenu.Instance?.StartGameButton is { } button) button.OnClick.AddListener(StartLevel);
-        else Log.Error("TutorialState: the tutorial menu has no start button, so the level cannot start");
+        if (TutorialMenu.Instance?.StartGameButton is { } button) button.OnClick.Listen(StartLevel, on);
+        else if (on) Log.Error("TutorialState: the tutorial menu has no start button, so the level cannot start");
     }
 
     protected override void OnEnter() => TutorialMenu.Open();
