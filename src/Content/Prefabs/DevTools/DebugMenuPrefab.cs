@@ -38,8 +38,7 @@ internal static class DebugMenuPrefab
         menu.pauseGame = true;
 
         // The dim takes every tap that misses the card, so nothing below is touched while the menu is open.
-        var dim = RectTransform.Create("Dim", root.Transform).Stretch();
-        dim.SceneObject.AddComponent<Image>().Color = new Color(0.05f, 0.07f, 0.14f, 0.6f);
+        Widgets.Dim(root.Transform, "Dim", 0.6f);
         var rowCount = withDifficulty ? 8 : 7;
         var card = Widgets.Panel(root.Transform, "Card", new Vector2(0.5f, 0.5f), new Vector2(480f, rowCount * (RowHeight + Spacing) + 30f), Widgets.Card, 26f);
         var rows = RectTransform.Create("Rows", card.Transform).Stretch(0f, 20f, 0f, 10f);

@@ -67,8 +67,7 @@ internal static class LevelInterfacePrefab
     private static EndingMenu EndingMenu(Transform layer, LevelReward reward)
     {
         var menu = MenuRoot<EndingMenu>(layer, "Ending Menu");
-        var dim = RectTransform.Create("Dim", menu.Transform).Stretch();
-        dim.SceneObject.AddComponent<Image>().Color = new Color(0.05f, 0.07f, 0.14f, 0.45f);
+        Widgets.Dim(menu.Transform, "Dim", 0.45f);
         ResultPanelsPrefab.Add(menu.Transform, layer.SceneObject);
         Reward(menu.Transform, reward);
         var pill = Widgets.Pill(menu.Transform, "Next Button", "NEXT LEVEL", new Vector2(0.5f, 0.78f));

@@ -20,7 +20,7 @@ internal static class PauseLayerPrefab
     /// <summary>The corner buttons stand this far in from the screen's top-left corner.</summary>
     private static readonly Vector2 CornerInset = new(18f, 18f);
 
-    private static readonly Color Dim = new(0.05f, 0.07f, 0.14f, 0.55f);
+    private const float DimOpacity = 0.55f;
 
     public static void Build(Transform level, Transform startScreen, Transform runOverlay)
     {
@@ -53,8 +53,7 @@ internal static class PauseLayerPrefab
     /// <summary>A hidden full-screen panel whose dim takes every tap that no control of its own takes.</summary>
     private static Transform DimmedScreen(Transform layer, string name)
     {
-        var screen = RectTransform.Create(name, layer).Stretch();
-        screen.SceneObject.AddComponent<Image>().Color = Dim;
+        var screen = Widgets.Dim(layer, name, DimOpacity);
         screen.SceneObject.SetActive(false);
         return screen.Transform;
     }

@@ -59,6 +59,17 @@ internal static class Widgets
     /// <summary>The white of cards that float over the game: upgrade cards and the ad screens.</summary>
     public static readonly Color Card = new(0.98f, 0.98f, 1f);
 
+    /// <summary>
+    /// A night-blue shade over the whole of its parent, as thick as <paramref name="opacity"/> says,
+    /// that dims what lies behind a menu and takes every tap no control above it takes.
+    /// </summary>
+    public static Image Dim(Transform parent, string name, float opacity)
+    {
+        var image = RectTransform.Create(name, parent).Stretch().SceneObject.AddComponent<Image>();
+        image.Color = new Color(0.05f, 0.07f, 0.14f, opacity);
+        return image;
+    }
+
     /// <summary>A rounded plain box centred on its anchor.</summary>
     public static Image Panel(Transform parent, string name, Vector2 anchor, Vector2 size, Color color, float cornerRadius = 18f)
     {
