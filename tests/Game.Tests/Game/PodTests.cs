@@ -54,6 +54,44 @@ public sealed class PodTests : GameTest
         Assert.False(pod.brokenGlass!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(10, 0)]
+    [InlineData(29, 0)]
+    [InlineData(30, 1)]
+    [InlineData(61, 2)]
+    public void A_pod_s_member_wears_the_look_of_its_level_s_tier_and_below_thirty_its_first(int level, int look)
+    {
+        var member = PlacePod(level: level).CVC!;
+
+        Assert.Same(member.characters[look], member.currentCharacter);
+        Assert.Equal(member.characters.Select((_, i) => i == look), member.characters.Select(l => l.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_pod_without_shatter_effects_is_hit_cracks_and_bursts_cleanly_freeing_its_member()
+    {
+        var root = EngineObject.Instantiate(Host.Templates.Get("Pod"), PodPosition, Quaternion.Identity);
+        root.SetActive(false);
+        var pod = root.GetComponent<Pod>()!;
+        foreach (var shatter in pod.shatterPartical) EngineObject.Destroy(shatter.SceneObject);
+        pod.shatterPartical = [];
+        pod.health = 20f;
+        root.SetActive(true);
+        Host.RunFrames(1);
+        var landing = pod.dropPos!.Position;
+
+        Shoot(10f);
+        Shoot(10f);
+        Host.RunSeconds(1f);
+
+        Assert.Equal(0, pod.particalStartIndex);
+        Assert.False(pod.IsAlive);
+        Assert.True(pod.spawnedCharacter!.IsAlive);
+        Assert.Equal(landing, pod.spawnedCharacter.Transform.Position, new Vector3Comparer(1e-3f));
+        Assert.True(MemberCanBeTouched(pod));
+    }
+
     [Fact]
     public void A_pod_of_thirty_hit_three_times_for_ten_cracks_then_loses_two_panes_and_bursts_on_the_third()
     {

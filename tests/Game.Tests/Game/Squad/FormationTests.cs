@@ -120,6 +120,34 @@ public sealed class FormationTests : SquadTest
         Assert.Equal([2, 3], Slots(_ring.charsOnFront, members));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(6)]
+    public void After_a_join_only_the_new_front_is_lit(int count)
+    {
+        var members = Start(count);
+        var joining = QuickMember("Joining");
+
+        Emit(new AddCharacterEvent(joining));
+
+        members.Add(joining);
+        Assert.Equal(members.Select(_ring.charsOnFront.Contains), members.Select(m => m.HighLight!.ActiveSelf));
+        Assert.Contains(members, m => !m.HighLight!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_ring_standing_lit_when_it_crosses_the_finish_keeps_no_light()
+    {
+        var members = Start(5);
+        Assert.Contains(members, m => m.HighLight!.ActiveSelf);
+
+        Emit(new FinishLineCrossedEvent());
+        Host.RunSeconds(1f);
+
+        Assert.All(members, m => Assert.False(m.HighLight!.ActiveSelf));
+    }
+
     [Fact]
     public void A_member_already_in_the_ring_is_not_added_twice_and_the_refusal_is_a_warning()
     {

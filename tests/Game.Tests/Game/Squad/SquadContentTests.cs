@@ -109,6 +109,20 @@ public sealed class SquadContentTests : SquadTest
     }
 
     [Fact]
+    public void A_member_joining_leaves_the_other_waiting_members_in_grey()
+    {
+        var placed = Host.Templates.Get("WaitingMember");
+        var waiting = new[] { -2f, 2f }.Select(x => EngineObject.Instantiate(placed, new Vector3(x, 0f, 40f), Quaternion.Identity).GetComponent<WaitingMember>()!).ToArray();
+        EngineObject.Instantiate(Host.Templates.Get("Squad"), Vector3.Zero, Quaternion.Identity);
+
+        waiting[0].member!.Collect();
+
+        Assert.Equal([Palette.SquadBody], Bodies(waiting[0].member!));
+        Assert.Equal([Palette.SquadWaiting], Bodies(waiting[1].member!));
+        Assert.False(waiting[1].member!.isOnSquad);
+    }
+
+    [Fact]
     public void A_waiting_member_of_no_known_kind_says_so()
     {
         var waiting = Host.Templates.Get("WaitingMember").GetComponent<WaitingMember>()!;
