@@ -102,5 +102,21 @@ public sealed class PublisherBridgeTests : IDisposable
         Assert.False(analytics.analyticsMessageCanvas.SceneObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(false, "Level Completed \n LevelIndex: 0 \n Score:0")]
+    [InlineData(true, "Level Failed \n LevelIndex: 0 \n Score:0")]
+    public void In_a_development_build_the_overlay_shows_the_level_s_end_as_completed_or_failed(bool lost, string text)
+    {
+        _game.TapStart();
+        if (lost) EventBus<FailEvent>.Emit(null, new FailEvent());
+        var analytics = Component.FindFirst<PlumoAnalytics>()!;
+        _game.Host.RunSeconds(analytics.analyticsMessageDuration + 0.1f);
+
+        FinishLevel();
+
+        Assert.Equal(text, analytics.analyticsMessageText!.Text);
+        Assert.True(analytics.analyticsMessageCanvas!.SceneObject.ActiveSelf);
+    }
+
     public void Dispose() => _game.Dispose();
 }
