@@ -56,12 +56,6 @@ internal sealed class LaunchCommand
             _root.Options.Add(option);
     }
 
-#if DEBUG
-    private const bool IsDebugBuild = true;
-#else
-    private const bool IsDebugBuild = false;
-#endif
-
     /// <summary>The options, or the errors that make the command line unusable.</summary>
     public (LaunchOptions? Options, IReadOnlyList<string> Errors) Parse(string[] args)
     {
@@ -146,7 +140,7 @@ internal sealed class LaunchCommand
         if (options.Soundtrack is "") errors.Add("--soundtrack needs a file name");
         else if (options.Soundtrack is { } soundtrack && !soundtrack.EndsWith(".wav", StringComparison.OrdinalIgnoreCase)) errors.Add("--soundtrack writes a WAV file: its file name must end in .wav");
         if (options.Difficulty is < 0 or > MostBattlesWon) errors.Add($"--difficulty takes 0 to {MostBattlesWon} battles won (the swarm grows with each, and beyond that no battle ends)");
-        if (options.Difficulty is not null && !options.Dev && !IsDebugBuild) errors.Add("--difficulty is a development option: add --dev");
+        if (options.Difficulty is not null && !options.Dev && !Application.IsDebugBuild) errors.Add("--difficulty is a development option: add --dev");
         if (options.Record is "" || options.Replay is "") errors.Add("--record and --replay need a file name");
         if (options.Record is not null && options.Replay is not null) errors.Add("--record and --replay cannot be used together");
         if (options.Replay is not null && (options.Seed is not null || options.Reset || options.Difficulty is not null || options.Taps.Count > 0))
@@ -157,7 +151,7 @@ internal sealed class LaunchCommand
         if (options.Level is { } level && CampaignLength.Of(ContentFolders.Shipped.Resources) is { } levels && (level < 1 || level > levels))
             errors.Add($"--level takes a level of the campaign, 1 to {levels}, not {level}");
         else if (options.Level is < 1) errors.Add("--level must be at least 1");
-        if (options.Level is not null && !options.Dev && !IsDebugBuild) errors.Add("--level is a development option: add --dev");
+        if (options.Level is not null && !options.Dev && !Application.IsDebugBuild) errors.Add("--level is a development option: add --dev");
         if (options.Showcase is not null && (options.Record is not null || options.Replay is not null)) errors.Add("--showcase cannot be recorded or replayed");
         if (options.CheckLevels && (options.Balance is not null || options.Autopilot || options.Record is not null || options.Replay is not null || options.Showcase is not null))
             errors.Add("--check-levels checks the level files and exits: drop --balance, --autopilot, --record, --replay and --showcase");
@@ -168,7 +162,7 @@ internal sealed class LaunchCommand
 
     private static IEnumerable<string> AuthoringProblems(LaunchOptions options)
     {
-        if (options.Watch && !options.Dev && !IsDebugBuild) yield return "--watch is a development option: add --dev";
+        if (options.Watch && !options.Dev && !Application.IsDebugBuild) yield return "--watch is a development option: add --dev";
         if (options.LevelFile is "") yield return "--level-file needs a file name";
         if (options.LevelFile is not null && options.Level is not null) yield return "--level-file plays its one level: drop --level";
         if ((options.Watch || options.LevelFile is not null) && (options.Balance is not null || options.CheckLevels || options.Replay is not null || options.Showcase is not null))

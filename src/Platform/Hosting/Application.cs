@@ -33,6 +33,7 @@ public static class Application
         set => Facts.TargetFrameRate = value;
     }
 
+    /// <summary>Whether the program was built in the Debug configuration, where development features are always on.</summary>
     internal static bool IsDebugBuild =>
 #if DEBUG
         true;
