@@ -51,16 +51,16 @@ public sealed class LevelJournal : IDisposable
     public void Dispose() => Listen(false);
 
     /// <summary>Starts or stops listening to every event the journal writes from, named once so that stopping cannot miss one.</summary>
-    private void Listen(bool listening)
+    private void Listen(bool on)
     {
-        EventBus<LevelStartEvent>.Listen(OnStart, listening);
-        EventBus<SendCharacterCount>.Listen(OnFinishLine, listening);
-        EventBus<EnemySpawnStartEvent>.Listen(OnSwarmComing, listening);
-        EventBus<WinEvent>.Listen(OnWin, listening);
-        EventBus<FailEvent>.Listen(OnFail, listening);
-        EventBus<SendHowMuchEnemyEvent>.Listen(OnSwarmBeaten, listening);
-        EventBus<ResourceChangeEvent>.Listen(OnResourceChange, listening);
-        EventBus<LevelLoadStartedEvent>.Listen(OnNextLoad, listening);
+        EventBus<LevelStartEvent>.Listen(OnStart, on);
+        EventBus<SendCharacterCount>.Listen(OnFinishLine, on);
+        EventBus<EnemySpawnStartEvent>.Listen(OnSwarmComing, on);
+        EventBus<WinEvent>.Listen(OnWin, on);
+        EventBus<FailEvent>.Listen(OnFail, on);
+        EventBus<SendHowMuchEnemyEvent>.Listen(OnSwarmBeaten, on);
+        EventBus<ResourceChangeEvent>.Listen(OnResourceChange, on);
+        EventBus<LevelLoadStartedEvent>.Listen(OnNextLoad, on);
     }
 
     private void OnStart(object? sender, LevelStartEvent e)
