@@ -153,4 +153,11 @@ internal static class GameSession
     /// <summary>Misconfiguration the player or author can fix: the framework's own errors and unreadable data.</summary>
     internal static bool IsStartupError(Exception exception) =>
         exception is TalmerException or PossibleInfiniteLoopException or AssetLoadException or DirectoryNotFoundException;
+
+    /// <summary>
+    /// For the autopilot, and for a replay (to show it comes to the same ends), a journal that
+    /// prints a line for every level played.
+    /// </summary>
+    internal static LevelJournal? LevelLines(LaunchOptions options, ProgramConsole console) =>
+        options.Autopilot || options.Replay is not null ? new LevelJournal(outcome => console.Out.WriteLine(outcome.ToString())) : null;
 }

@@ -30,7 +30,7 @@ internal static class WindowSession
             if (options.Showcase is { } scene) return ShowcaseSession.Run(options, settings, scene);
             return GameSession.Run(options, console, hostOptions => new DesktopHost(hostOptions, settings), host =>
             {
-                using var journal = Program.LevelLines(options, console);
+                using var journal = GameSession.LevelLines(options, console);
                 return ((DesktopHost)host).Run();
             });
         }
