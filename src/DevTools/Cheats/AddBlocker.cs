@@ -22,12 +22,7 @@ public abstract class AddBlocker : Behaviour
     protected abstract LevelAdRelation Relation { get; }
 
     /// <summary>Fills the level list and names the level it shows.</summary>
-    public void ShowLevels()
-    {
-        if (levelsDropdown is null) return;
-        LevelChoice.Fill(levelsDropdown);
-        ShowChoice(LevelChoice.Shown(levelsDropdown));
-    }
+    public void ShowLevels() => LevelChoice.Show(levelsDropdown, blockSelectedLabel, blockSelectedTextFormat);
 
     /// <summary>The list's choice and the two block buttons, heard from the menu's making to its end.</summary>
     public void Listen(bool on)

@@ -18,12 +18,7 @@ public sealed class CheatLevelLoader : Behaviour
     public event Action? LevelLoadRequestedAction;
 
     /// <summary>Fills the level list and names the level it shows.</summary>
-    public void ShowLevels()
-    {
-        if (levelsDropdown is null) return;
-        LevelChoice.Fill(levelsDropdown);
-        ShowChoice(LevelChoice.Shown(levelsDropdown));
-    }
+    public void ShowLevels() => LevelChoice.Show(levelsDropdown, levelLoadInfoText, levelLoadInfoTextFormat);
 
     /// <summary>The list's choice and the three jump buttons, heard from the menu's making to its end.</summary>
     public void Listen(bool on)
