@@ -15,9 +15,6 @@ internal static class CheatMenuPrefab
 {
     public const string Name = "CheatMenu";
 
-    /// <summary>Above the game and the debug menu's layer.</summary>
-    private const int SortOrder = 210;
-
     private const float CardWidth = 530f;
     private const float RowWidth = 510f;
     private const float RowHeight = 54f;
@@ -29,7 +26,7 @@ internal static class CheatMenuPrefab
         var template = new Template(Name);
         var root = template.Root;
         var canvas = root.AddComponent<Canvas>();
-        canvas.SortOrder = SortOrder;
+        canvas.SortOrder = InterfaceLayers.CheatMenu;
         _ = canvas.RectTransform;
         root.AddComponent<CanvasGroup>();
         var menu = root.AddComponent<CheatMenu>();

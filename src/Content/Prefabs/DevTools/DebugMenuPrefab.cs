@@ -14,9 +14,6 @@ namespace Quorvik.Content.Prefabs.DevTools;
 /// </summary>
 internal static class DebugMenuPrefab
 {
-    /// <summary>Above every game layer and the ads.</summary>
-    private const int SortOrder = 200;
-
     private const float RowWidth = 440f;
     private const float RowHeight = 72f;
     private const float Spacing = 12f;
@@ -32,7 +29,7 @@ internal static class DebugMenuPrefab
         var template = new Template(name);
         var root = template.Root;
         var canvas = root.AddComponent<Canvas>();
-        canvas.SortOrder = SortOrder;
+        canvas.SortOrder = InterfaceLayers.DebugMenu;
         _ = canvas.RectTransform;
         var menu = root.AddComponent<DebugMenu>();
         menu.pauseGame = true;

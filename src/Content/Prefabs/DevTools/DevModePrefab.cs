@@ -17,9 +17,6 @@ internal static class DevModePrefab
     public const string LineName = "DevModeParamLine";
     public const string OptionsAsset = "DevTools/DeveloperOptions";
 
-    /// <summary>Above the level's menus, below the debug menu.</summary>
-    private const int SortOrder = 150;
-
     public static Template Build(TemplateCatalogue templates, ResourceStore resources)
     {
         var authored = resources.Load<DeveloperOptionSet>(OptionsAsset)
@@ -27,7 +24,7 @@ internal static class DevModePrefab
         var template = new Template(Name);
         var root = template.Root;
         var canvas = root.AddComponent<Canvas>();
-        canvas.SortOrder = SortOrder;
+        canvas.SortOrder = InterfaceLayers.DeveloperMode;
         _ = canvas.RectTransform;
 
         var panel = Widgets.Panel(root.Transform, "Options Panel", new Vector2(0.5f, 0.3f), new Vector2(500f, 420f), Widgets.Card, 26f);

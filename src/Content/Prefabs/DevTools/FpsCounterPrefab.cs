@@ -16,7 +16,7 @@ internal static class FpsCounterPrefab
         var template = new Template(Name);
         var root = template.Root;
         var canvas = root.AddComponent<Canvas>();
-        canvas.SortOrder = 220;
+        canvas.SortOrder = InterfaceLayers.FpsCounter;
         _ = canvas.RectTransform;
         root.AddComponent<FpsCounterMenu>();
         var label = Widgets.Label(root.Transform, "Rate", "", new Vector2(0.14f, 0.1f), new Vector2(140f, 36f), 24f);

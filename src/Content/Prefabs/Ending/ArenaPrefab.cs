@@ -25,9 +25,6 @@ internal static class ArenaPrefab
     /// <summary>How far past the finish line the world's props go on: as far as the ending view sees down the arena.</summary>
     public const float PropsBeyond = 90f;
 
-    /// <summary>Sort order of the enemy counter: above the world, below the level's menus.</summary>
-    private const int CounterSortOrder = 5;
-
     private const float SpawnZ = 31f;
 
     private const float FloorStart = -25f;
@@ -157,7 +154,7 @@ internal static class ArenaPrefab
     {
         var layer = new SceneObject("Enemy Counter", arena);
         var canvas = layer.AddComponent<Canvas>();
-        canvas.SortOrder = CounterSortOrder;
+        canvas.SortOrder = InterfaceLayers.SwarmCounter;
         _ = canvas.RectTransform;
         var badge = Widgets.Panel(layer.Transform, "Badge", new Vector2(0.5f, 0.235f), new Vector2(380f, 58f), new Color(0.18f, 0.08f, 0.26f, 0.8f), 29f);
         var text = Widgets.Label(badge.Transform, "Count", EnemySwarmSpawner.CounterText, new Vector2(0.5f, 0.5f), new Vector2(360f, 50f), 30f);

@@ -16,14 +16,11 @@ namespace Quorvik.Content.Prefabs.Level;
 /// </summary>
 internal static class LevelInterfacePrefab
 {
-    /// <summary>Above the squad's full-screen steering layer (0), so menus take their taps first.</summary>
-    public const int SortOrder = 10;
-
     public static SceneObject Build(Transform level, string worldName)
     {
         var layer = new SceneObject("Interface", level);
         var canvas = layer.AddComponent<Canvas>();
-        canvas.SortOrder = SortOrder;
+        canvas.SortOrder = InterfaceLayers.LevelMenus;
         _ = canvas.RectTransform;
         var manager = layer.AddComponent<MenuManager>();
         var reward = layer.AddComponent<LevelReward>();

@@ -14,9 +14,6 @@ namespace Quorvik.Content.Prefabs.Level;
 /// </summary>
 internal static class PauseLayerPrefab
 {
-    /// <summary>Over the level's menus, under the adverts, the save notice and the developer menus.</summary>
-    public const int SortOrder = 40;
-
     /// <summary>The corner buttons stand this far in from the screen's top-left corner.</summary>
     private static readonly Vector2 CornerInset = new(18f, 18f);
 
@@ -26,7 +23,7 @@ internal static class PauseLayerPrefab
     {
         var layer = new SceneObject("Pause Layer", level);
         var canvas = layer.AddComponent<Canvas>();
-        canvas.SortOrder = SortOrder;
+        canvas.SortOrder = InterfaceLayers.PauseAndSettings;
         _ = canvas.RectTransform;
         var settings = layer.AddComponent<SettingsPanel>();
         var pause = layer.AddComponent<PauseMenu>();

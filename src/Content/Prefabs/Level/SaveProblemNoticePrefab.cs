@@ -13,16 +13,13 @@ namespace Quorvik.Content.Prefabs.Level;
 /// </summary>
 internal static class SaveProblemNoticePrefab
 {
-    /// <summary>Above the level's menus (10), so no menu hides it.</summary>
-    public const int SortOrder = 50;
-
     public const string Text = "Progress cannot be saved";
 
     private static readonly Color Badge = new(0.08f, 0.1f, 0.18f, 0.78f);
 
     public static SaveProblemNotice Build()
     {
-        var canvas = Canvas.Create("Save Problem Layer", SortOrder);
+        var canvas = Canvas.Create("Save Problem Layer", InterfaceLayers.SaveProblemNotice);
         var badge = Widgets.Panel(canvas.Transform, "Save Problem Notice", new Vector2(0.25f, 0.019f), new Vector2(250f, 30f), Badge, 15f);
         badge.RaycastTarget = false;
         var caption = RectTransform.Create("Caption", badge.Transform).Stretch().SceneObject.AddComponent<TextLabel>();

@@ -13,9 +13,6 @@ namespace Quorvik.Content.Prefabs.Ops;
 /// </summary>
 internal static class OpsPrefab
 {
-    /// <summary>Above every menu, so an ad covers the whole game.</summary>
-    public const int SortOrder = 100;
-
     private static readonly Color Curtain = new(0.04f, 0.05f, 0.1f, 0.94f);
     private static readonly Color CardEdge = new(0.55f, 0.6f, 0.75f);
 
@@ -25,7 +22,7 @@ internal static class OpsPrefab
         root.SetActive(false);
         root.AddComponent<PlumoOps>();
         var canvas = root.AddComponent<Canvas>();
-        canvas.SortOrder = SortOrder;
+        canvas.SortOrder = InterfaceLayers.Adverts;
         _ = canvas.RectTransform;
         var ads = root.AddComponent<PlumoAds>();
         ads.fakeInterstitialAd = InterstitialScreen(root.Transform);

@@ -13,9 +13,6 @@ namespace Quorvik.Content.Prefabs.Ops;
 /// </summary>
 internal static class PublisherPrefab
 {
-    /// <summary>Above the ads' own screens, below the developer menus.</summary>
-    private const int MessageSortOrder = 120;
-
     private const float BannerHeight = 50f;
 
     /// <summary>Adds the stand-in (and in development builds the overlay) to the ads layer and makes the stand-in the SDK the bridge talks to.</summary>
@@ -52,7 +49,7 @@ internal static class PublisherPrefab
         var holder = new SceneObject("Analytics Message");
         holder.AddComponent<PlumoOps>();
         var canvas = holder.AddComponent<Canvas>();
-        canvas.SortOrder = MessageSortOrder;
+        canvas.SortOrder = InterfaceLayers.PublisherMessages;
         _ = canvas.RectTransform;
         var card = Widgets.Panel(holder.Transform, "Card", new Vector2(0.5f, 0.3f), new Vector2(420f, 150f), new Color(0.08f, 0.1f, 0.18f, 0.85f), 20f);
         card.RaycastTarget = false;
