@@ -6,6 +6,7 @@ using Quorvik.Talmer.Cheats;
 using Quorvik.Talmer.Common;
 using Quorvik.Talmer.Common.DevTools;
 using Quorvik.Talmer.Common.EventBus;
+using Quorvik.Talmer.Common.InterfaceBus;
 using Quorvik.Talmer.Common.LevelManagement;
 using Quorvik.Talmer.Common.LevelManagement.Levels;
 
@@ -92,6 +93,30 @@ public sealed class CheatMenuTests : IDisposable
 
         Assert.Null(Menu);
         Assert.Contains(_game.Log.Lines(LogLevel.Warning), line => line.Contains("the cheat menu stays shut"));
+    }
+
+    [Theory]
+    [InlineData(true, "0.9.0", "0.9.0.42", true)]
+    [InlineData(true, "0.9.0", "1.9.0", false)]
+    [InlineData(true, "0.9.0", "0.10.0", false)]
+    [InlineData(true, "0.9.0", "0.9.1", false)]
+    [InlineData(true, "0.9.0", "+0.9.0", false)]
+    [InlineData(true, null, "2.7.19", true)]
+    [InlineData(true, null, "0.9.0", false)]
+    [InlineData(false, null, "2.7.19", true)]
+    [InlineData(false, null, "0.9.0", false)]
+    public void It_opens_only_when_all_three_numbers_match_the_allowed_version_which_falls_back_to_the_default_without_the_parameter_or_the_table(
+        bool tableOnBus, string? allowed, string version, bool opens)
+    {
+        var table = Component.FindFirst<GameParameterTable>()!;
+        if (allowed is null) table.parametersDict.Remove(CheatMenuCreator.CHEAT_MENU_LAST_VERSION_PARAM_NAME);
+        else table.SetValue(CheatMenuCreator.CHEAT_MENU_LAST_VERSION_PARAM_NAME, allowed);
+        if (!tableOnBus) InterfaceBus<GameParameterTable>.Remove(table);
+        Application.Version = version;
+        Tap(Corner, 5);
+
+        Assert.Equal(opens, Menu?.IsMenuOpen ?? false);
+        Assert.Equal(!tableOnBus, _game.Log.All.Contains("Game Parameter Table is null, defaultMaxVersion will be used: 2.7.19"));
     }
 
     [Fact]
@@ -188,6 +213,29 @@ public sealed class CheatMenuTests : IDisposable
         Assert.Equal("PAUSE", watch.startPauseText.Text);
     }
 
+    [Theory]
+    [InlineData(true, true, "02 : 05", "START")]
+    [InlineData(true, false, "02 : 15", "PAUSE")]
+    [InlineData(false, true, "02 : 15", "PAUSE")]
+    [InlineData(false, false, "02 : 05", "START")]
+    public void Closing_the_menu_with_the_on_close_box_ticked_starts_a_paused_stopwatch_or_pauses_a_running_one_and_unticked_leaves_it(
+        bool running, bool onClose, string afterTenMoreSeconds, string buttonText)
+    {
+        Open();
+        var watch = Part<Timekeeper>();
+        Press("Start Button");
+        _game.Host.RunSeconds(125.7f);
+        Assert.Equal("02 : 05", watch.timeLabel!.Text);
+        if (!running) Press("Start Button");
+        if (onClose) Tap(watch.startWhenMenuClosedToggle!.GetComponent<RectTransform>()!.ScreenRect.Center, 1);
+        Assert.Equal(onClose, watch.startWhenMenuClosedToggle!.IsOn);
+
+        Press("Close Button");
+        _game.Host.RunSeconds(10f);
+
+        Assert.Equal((afterTenMoreSeconds, buttonText), (watch.timeLabel.Text, watch.startPauseText!.Text));
+    }
+
     [Fact]
     public void The_ad_switches_show_the_game_parameters_and_a_click_turns_one_off_in_the_table()
     {
@@ -200,6 +248,40 @@ public sealed class CheatMenuTests : IDisposable
 
         Assert.Equal("RW ADS OFF", switches.toggleRewardedAdButton!.buttonText!.Text);
         Assert.Equal(0, Component.FindFirst<GameParameterTable>()!.GetValue(IAdvertisement.REWARDED_AD_ENABLE_PARAM_NAME, null));
+    }
+
+    [Theory]
+    [InlineData("Interstitial Switch", "INT ADS")]
+    [InlineData("Rewarded Switch", "RW ADS")]
+    [InlineData("Banner Switch", "BAN ADS")]
+    public void Each_ad_switch_turns_its_own_ads_off_in_the_game_and_a_second_click_brings_them_back(string button, string label)
+    {
+        _game.Host.RunSeconds(16f);
+        LevelServiceLocator.LoadedLevel!.LevelAdRelation = LevelAdRelation.Default;
+        Open();
+        var toggle = Menu!.GetComponentsInChildren<ToggleCheatButton>().Single(t => t.button!.Name == button);
+
+        Press(button);
+        Assert.Equal(label + " OFF", toggle.buttonText!.Text);
+        Assert.Equal(AdSwitches.Except([button]), AdsShown);
+
+        Press(button);
+        Assert.Equal(label + " ON", toggle.buttonText.Text);
+        Assert.Equal(AdSwitches, AdsShown);
+    }
+
+    private static readonly string[] AdSwitches = ["Interstitial Switch", "Rewarded Switch", "Banner Switch"];
+
+    /// <summary>The switches (named as their buttons) whose ads the game would show now.</summary>
+    private static IEnumerable<string> AdsShown
+    {
+        get
+        {
+            var ads = InterfaceBus<IAdvertisement>.Get()!;
+            if (ads.GetNumberOfAds(AdReadyEvent.INT_AD) > 0) yield return AdSwitches[0];
+            if (ads.GetNumberOfAds(AdReadyEvent.REWARDED_AD) > 0) yield return AdSwitches[1];
+            if (Component.FindFirst<Quorvik.Ops.LocalPublisherSdk>()!.banner!.ActiveSelf) yield return AdSwitches[2];
+        }
     }
 
     [Fact]
