@@ -149,7 +149,7 @@ public static class GameComposition
         var levels = levelsFolder ?? ContentFolders.Shipped.Levels;
         Compose(host, resources, levels);
         CheckData(host);
-        var played = authoring.LevelFile is { } file ? PlayOnly(host, Path.GetFullPath(file), levels) : null;
+        var played = authoring.LevelFile is { } file ? Authoring.AuthoredLevels.PlayOnly(host, Path.GetFullPath(file), levels) : null;
         Bootstrapper.Bootstrap();
         if (played is not null) TemplateLevelDatabase.Instance.Levels = [new TemplateLevel(played)];
         EngineObject.Instantiate(host.Templates.Get(GameParameterTablePrefab.Name));
@@ -157,50 +157,9 @@ public static class GameComposition
         CheatMenuCreator.SpawnAtStart();
         EngineObject.Instantiate(host.Templates.Get(FpsCounterPrefab.Name));
         SoundCuesPrefab.Spawn(host, resources);
-        if (authoring.Watch) ContentWatchPrefab.Spawn(new Authoring.ContentSources(host, resources, WatchedLevels(host, levels, authoring.LevelFile)));
+        if (authoring.Watch) ContentWatchPrefab.Spawn(new Authoring.ContentSources(host, resources, Authoring.AuthoredLevels.Watched(host, levels, authoring.LevelFile)));
         if (SceneManager.SceneCountInBuildList > 0) SceneManager.LoadScene(0);
     }
-
-    /// <summary>
-    /// The level of a file from anywhere, built and checked now: it takes the place of the
-    /// content's level of the same name, if there is one.
-    /// </summary>
-    private static Template PlayOnly(GameHost host, string file, string levelsFolder)
-    {
-        var name = Path.GetFileNameWithoutExtension(file);
-        if (!File.Exists(Path.Combine(levelsFolder, name + LevelLibrary.FileExtension)))
-        {
-            var added = LevelLibrary.AddFile(file, PlaceablePrefabs, host.Templates, host.Resources);
-            _ = added.Root;
-            return added;
-        }
-        var level = host.Templates.Get(name);
-        LevelLibrary.Rebuild(level, file, PlaceablePrefabs, host.Templates, host.Resources);
-        return level;
-    }
-
-    /// <summary>Each level file the game reads, by its full path, with its template.</summary>
-    private static Dictionary<string, Template> WatchedLevels(GameHost host, string levelsFolder, string? levelFile)
-    {
-        var levels = new Dictionary<string, Template>(StringComparer.Ordinal);
-        foreach (var file in LevelLibrary.Files(levelsFolder)) levels[Path.GetFullPath(file)] = host.Templates.Get(Path.GetFileNameWithoutExtension(file));
-        // The author's own file stands in for the content's file of its name.
-        if (levelFile is not null)
-        {
-            var full = Path.GetFullPath(levelFile);
-            levels.Remove(Path.GetFullPath(Path.Combine(levelsFolder, Path.GetFileName(full))));
-            levels[full] = host.Templates.Get(Path.GetFileNameWithoutExtension(full));
-        }
-        return levels;
-    }
-
-    /// <summary>
-    /// The folder the content is authored in, when this build was made from a source tree that is
-    /// still there: a watching development run reads it, so that an edit there shows at once.
-    /// </summary>
-    public static string? AuthoredContentFolder() =>
-        typeof(GameComposition).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
-            .FirstOrDefault(a => a.Key == "ContentSource")?.Value is { } folder && Directory.Exists(folder) ? folder : null;
 
     /// <summary>A template of the content: its name, how it is built, and whether a level file may place it.</summary>
     private sealed record Prefab(string Name, Func<TemplateCatalogue, Template> Build, bool PlacedByLevels = false);

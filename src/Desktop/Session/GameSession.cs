@@ -117,11 +117,8 @@ internal static class GameSession
     /// </summary>
     private static void StartGame(GameHost host, LaunchOptions options)
     {
-        var authoring = new LevelAuthoring(options.LevelFile, options.Watch);
-        if (options.Watch && GameComposition.AuthoredContentFolder() is { } authored)
-            GameComposition.Start(host, authoring, Path.Combine(authored, "Resources"), Path.Combine(authored, "Levels"));
-        else
-            GameComposition.Start(host, authoring, options.Content.Resources, options.Content.Levels);
+        var content = options.Watch && ContentFolders.InSourceTree() is { } source ? source : options.Content;
+        GameComposition.Start(host, new LevelAuthoring(options.LevelFile, options.Watch), content.Resources, content.Levels);
     }
 
     /// <summary>--reset: deletes every saved value and says which it cleared, or that there were none.</summary>
