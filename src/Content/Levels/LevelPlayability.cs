@@ -57,14 +57,16 @@ internal sealed class LevelPlayability(LevelFile level, FieldBinder binder)
     public void CheckBelts(SceneObject squad)
     {
         var squadSpeed = squad.GetComponent<MoveForward>()!.moveSpeed;
-        var halfFootprint = (squad.GetComponent<BoxCollider>()?.Size ?? Vector3.Zero) / 2f;
+        var footprint = squad.GetComponent<BoxCollider>();
+        var halfFootprint = (footprint?.Size ?? Vector3.Zero) / 2f;
+        var middle = footprint?.Center ?? Vector3.Zero;
         for (var i = 0; i < _backwardBelts.Count; i++)
         {
             var (push, zone, placed) = _backwardBelts[i];
-            var reach = Reach(zone, halfFootprint);
+            var reach = Reach(zone, halfFootprint, middle);
             var together = 1;
             for (var j = 0; j < _backwardBelts.Count; j++)
-                if (j != i && Reach(_backwardBelts[j].Zone, halfFootprint).Intersects(reach))
+                if (j != i && Reach(_backwardBelts[j].Zone, halfFootprint, middle).Intersects(reach))
                 {
                     push += _backwardBelts[j].Push;
                     together++;
@@ -81,6 +83,9 @@ internal sealed class LevelPlayability(LevelFile level, FieldBinder binder)
         }
     }
 
-    /// <summary>Where the squad's centre stands while its footprint touches the belt.</summary>
-    private static Bounds Reach(Bounds belt, Vector3 halfFootprint) => new(belt.Min - halfFootprint, belt.Max + halfFootprint);
+    /// <summary>
+    /// Where the squad stands while its footprint, whose middle lies <paramref name="middle"/> from the
+    /// squad's own point, touches the belt. Two belts touched at once are touched so whatever the middle.
+    /// </summary>
+    private static Bounds Reach(Bounds belt, Vector3 halfFootprint, Vector3 middle) => new(belt.Min - halfFootprint - middle, belt.Max + halfFootprint - middle);
 }

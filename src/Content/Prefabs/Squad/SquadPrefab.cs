@@ -31,6 +31,13 @@ internal static class SquadPrefab
     /// <summary>Wide enough to take in every member of a full ring.</summary>
     private static readonly Vector3 TriggerSize = new(3.8f, 2f, 3.2f);
 
+    /// <summary>
+    /// How far ahead of the squad's middle its trigger reaches: the front member's body reaches 1.85
+    /// (the ring's 1.5 and a body's 0.35), and the trigger a tenth further, more than the squad runs
+    /// in a frame, so a crate or an enemy is touched before the front member walks into it.
+    /// </summary>
+    private const float FrontReach = 1.95f;
+
     /// <summary>The plain-shot gun stands at the front of the ring, at chest height.</summary>
     private static readonly Vector3 PlainGunPosition = new(0f, 1.1f, 1.4f);
     private const float PlainShotsPerSecond = 4f;
@@ -83,7 +90,8 @@ internal static class SquadPrefab
         root.AddComponent<MoveForward>();
         root.AddComponent<Player>();
         root.AddComponent<PlayerCollisionHandler>().knockSound = GameSounds.Find()?.crateKnock;
-        Colliders.Standing(root, TriggerSize, trigger: true);
+        var trigger = Colliders.Standing(root, TriggerSize, trigger: true);
+        trigger.Center = trigger.Center with { Z = FrontReach - TriggerSize.Z / 2f };
         var body = root.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.UseGravity = false;

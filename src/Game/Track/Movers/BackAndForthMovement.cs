@@ -46,6 +46,18 @@ public sealed class BackAndForthMovement : Behaviour
         }
     }
 
+    /// <summary>
+    /// Heads at once for the end that lies away from <paramref name="x"/> across the track; a mover
+    /// that runs along the track, or stands right at x, keeps its way.
+    /// </summary>
+    public void HeadAwayFrom(float x)
+    {
+        var across = endPosition.X - startPosition.X;
+        var away = Transform.Position.X - x;
+        if (across == 0f || away == 0f) return;
+        movingToEnd = across * away > 0f;
+    }
+
     private static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxStep)
     {
         var toTarget = target - current;

@@ -10,9 +10,10 @@ namespace Quorvik.Game;
 /// A block the squad bumps into; after <see cref="hitCountToDisableCollider"/> bumps it lets the
 /// squad through. Each bump punches its model, and when it gives way the model bursts away, so
 /// the squad is never seen running through a block that still looks solid. A block that takes
-/// more than one bump shows it: its fittings take the sturdy look.
+/// more than one bump shows it: its fittings take the sturdy look. A rolling log that bumps into
+/// the squad rolls back away from it, so it never rolls on through the members.
 /// </summary>
-public sealed class Obstacle : Behaviour, ICollideable
+public sealed class Obstacle : Behaviour, ICollideable, IGivesWay
 {
     private const float PunchSeconds = 0.25f;
     private const float BurstSeconds = 0.3f;
@@ -31,6 +32,7 @@ public sealed class Obstacle : Behaviour, ICollideable
     public Material? sturdyFittings;
 
     private Collider? _collider;
+    private BackAndForthMovement? _rolling;
     private Tween? _tween;
 
     public void Collide()
@@ -40,10 +42,13 @@ public sealed class Obstacle : Behaviour, ICollideable
         ShowBump(gaveWay: hitCountToDisableCollider <= 0);
     }
 
+    public void GiveWay(Transform squad) => _rolling?.HeadAwayFrom(squad.Position.X);
+
     // In Start rather than Awake, so the block looks as its level set it even when set after the copy woke.
     protected override void Start()
     {
         _collider = GetComponent<Collider>();
+        _rolling = GetComponent<BackAndForthMovement>();
         if (hitCountToDisableCollider <= 1 || sturdyFittings is null) return;
         foreach (var fitting in fittings) fitting.SharedMaterial = sturdyFittings;
     }

@@ -37,7 +37,8 @@ public sealed class EnemyShotTests : ContentTest
         Assert.Equal((10f, 0), (otherEnemy.health, otherEnemy.hits));
         Assert.NotEqual(lookSize, look.LocalScale);
         var flash = Assert.Single(InScene<HitMarker>());
-        Assert.InRange(flash.Transform.Position.Z, 0f, 2f);
+        // On the squad: between its middle and its trigger's front edge, 1.95 ahead.
+        Assert.InRange(flash.Transform.Position.Z, 0f, 2.1f);
         Host.RunSeconds(0.7f);
         Assert.Equal(lookSize, look.LocalScale);
         Assert.Equal(0, member.level);
