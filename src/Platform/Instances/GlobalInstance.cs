@@ -6,25 +6,11 @@ namespace Quorvik.Platform;
 /// </summary>
 public abstract class GlobalInstance<T> : Behaviour where T : GlobalInstance<T>, new()
 {
-    public static T Instance
-    {
-        get
-        {
-            var found = HostLocal<Found>.Current;
-            if (found.Instance is { IsAlive: true } instance) return instance;
-            return found.Instance = FindFirst<T>(includeInactive: true) ?? new SceneObject(typeof(T).Name).AddComponent<T>();
-        }
-    }
+    public static T Instance => HostInstance<T>.Find() ?? HostInstance<T>.Remember(new SceneObject(typeof(T).Name).AddComponent<T>())!;
 
     internal override void ObjectActivated()
     {
         SceneManager.KeepAcrossLoads(SceneObject);
         base.ObjectActivated();
-    }
-
-    /// <summary>The current host's T, as last found or made.</summary>
-    private sealed class Found
-    {
-        public T? Instance { get; set; }
     }
 }

@@ -19,15 +19,7 @@ public sealed class MenuManager : Behaviour
     private Menu? _activeMenu;
 
     /// <summary>The registered manager while it lives; otherwise the first one in the loaded scenes, inactive ones included.</summary>
-    public static MenuManager? Instance
-    {
-        get
-        {
-            var registered = HostLocal<Registered>.Current;
-            if (registered.Instance is { IsAlive: true } instance) return instance;
-            return registered.Instance = FindFirst<MenuManager>(includeInactive: true);
-        }
-    }
+    public static MenuManager? Instance => HostInstance<MenuManager>.Find();
 
     /// <summary>The open menu, or null.</summary>
     public Menu? ActiveMenu => _activeMenu is { IsAlive: true } ? _activeMenu : null;
@@ -53,13 +45,11 @@ public sealed class MenuManager : Behaviour
 
     protected override void Awake()
     {
-        var registered = HostLocal<Registered>.Current;
-        if (registered.Instance is { IsAlive: true } && registered.Instance != this)
+        if (!HostInstance<MenuManager>.TryClaim(this))
         {
             Destroy(this);
             return;
         }
-        registered.Instance = this;
         Initialize();
     }
 
@@ -88,11 +78,5 @@ public sealed class MenuManager : Behaviour
         menu.SceneObject.SetActive(false);
         menu.OnClose();
         _activeMenu = null;
-    }
-
-    /// <summary>One host's manager.</summary>
-    private sealed class Registered
-    {
-        public MenuManager? Instance { get; set; }
     }
 }

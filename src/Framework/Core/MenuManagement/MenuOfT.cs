@@ -19,15 +19,7 @@ public abstract class Menu<T> : Menu where T : Menu<T>
     public readonly UiEvent<T> CloseEvent = new();
 
     /// <summary>The registered menu of class T while it lives; otherwise the first one in the loaded scenes, hidden ones included.</summary>
-    public static T? Instance
-    {
-        get
-        {
-            var registered = HostLocal<Registered>.Current;
-            if (registered.Instance is { IsAlive: true } instance) return instance;
-            return registered.Instance = FindFirst<T>(includeInactive: true);
-        }
-    }
+    public static T? Instance => HostInstance<T>.Find();
 
     /// <summary>Opens the menu of class T through the scene's manager; without either there is nothing to open, which is said.</summary>
     public static void Open()
@@ -52,24 +44,12 @@ public abstract class Menu<T> : Menu where T : Menu<T>
 
     protected override void Awake()
     {
-        var registered = HostLocal<Registered>.Current;
-        if (registered.Instance is { IsAlive: true } && registered.Instance != this)
-        {
-            Destroy(this);
-            return;
-        }
-        registered.Instance = (T)this;
+        if (!HostInstance<T>.TryClaim((T)this)) Destroy(this);
     }
 
     protected override void OnDestroy()
     {
         OpenEvent.RemoveAllListeners();
         CloseEvent.RemoveAllListeners();
-    }
-
-    /// <summary>One host's menu of class T.</summary>
-    private sealed class Registered
-    {
-        public T? Instance { get; set; }
     }
 }
