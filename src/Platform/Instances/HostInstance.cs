@@ -12,6 +12,7 @@ public static class HostInstance<T> where T : Component
     /// <summary>The remembered T while it lives; otherwise the first in the loaded scenes (inactive ones included), remembered in its place.</summary>
     public static T? Find() => Remembered ?? Remember(Component.FindFirst<T>(includeInactive: true));
 
+    /// <summary>Remembers the component (or forgets, with null) as this host's T, and gives it back.</summary>
     public static T? Remember(T? instance) => HostLocal<Slot>.Current.Instance = instance;
 
     /// <summary>Makes the component this host's T, unless another one lives already: then false, and the caller goes.</summary>
