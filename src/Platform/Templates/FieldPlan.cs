@@ -1,11 +1,12 @@
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
+using System.Reflection.Emit;
 
 namespace Quorvik.Platform;
 
 /// <summary>
-/// How to copy one type field by field, compiled once per type. Values, texts and engine
+/// How to copy one type field by field, compiled once per type (straight to IL, so that a run
+/// pays for no expression compiler). Values, texts and engine
 /// references are copied (engine references remapped), lists and arrays copied element by
 /// element, and [Serializable] plain classes copied deeply. Delegates, events, read-only fields
 /// and any other reference field keep what the constructor gave the copy. A pooled copy is set
@@ -30,7 +31,7 @@ internal sealed class FieldPlan
     {
         _type = type;
         if (typeof(Component).IsAssignableFrom(type) && type.GetConstructor(Type.EmptyTypes) is not null)
-            _create = Expression.Lambda<Func<Component>>(Expression.New(type)).Compile();
+            _create = CompileConstructor(type);
         _copy = Compile(type, inPlace: false);
     }
 
@@ -51,26 +52,54 @@ internal sealed class FieldPlan
     /// <summary>Sets every field of the copy back to the source's, reusing the copy's lists, arrays and plain classes.</summary>
     public void Refill(object source, object copy, CloneContext context) => (_refill ??= Compile(_type, inPlace: true))(source, copy, context);
 
+    private static Func<Component> CompileConstructor(Type type)
+    {
+        var method = new DynamicMethod("Create" + type.Name, typeof(Component), Type.EmptyTypes, typeof(FieldPlan).Module, skipVisibility: true);
+        var il = method.GetILGenerator();
+        il.Emit(OpCodes.Newobj, type.GetConstructor(Type.EmptyTypes)!);
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<Func<Component>>();
+    }
+
     private static Action<object, object, CloneContext> Compile(Type type, bool inPlace)
     {
-        var source = Expression.Parameter(typeof(object), "source");
-        var copy = Expression.Parameter(typeof(object), "copy");
-        var context = Expression.Parameter(typeof(CloneContext), "context");
-        var typedSource = Expression.Variable(type, "from");
-        var typedCopy = Expression.Variable(type, "to");
-        var body = new List<Expression>
-        {
-            Expression.Assign(typedSource, Expression.Convert(source, type)),
-            Expression.Assign(typedCopy, Expression.Convert(copy, type)),
-        };
+        var method = new DynamicMethod((inPlace ? "Refill" : "Copy") + type.Name, null, [typeof(object), typeof(object), typeof(CloneContext)], typeof(FieldPlan).Module, skipVisibility: true);
+        var il = method.GetILGenerator();
+        var from = il.DeclareLocal(type);
+        var to = il.DeclareLocal(type);
+        Cast(il, OpCodes.Ldarg_0, type, from);
+        Cast(il, OpCodes.Ldarg_1, type, to);
         foreach (var field in CopiedFields(type))
         {
-            var value = CopyExpression(field.FieldType, Expression.Field(typedSource, field), inPlace ? Expression.Field(typedCopy, field) : null, context);
-            if (value is not null) body.Add(Expression.Assign(Expression.Field(typedCopy, field), value));
+            if (CopyCall(field.FieldType, inPlace) is not { } copy) continue;
+            il.Emit(OpCodes.Ldloc, to);
+            // An engine reference is remapped by the context; the helpers for lists, arrays and plain classes are static.
+            if (copy.Method is { IsStatic: false }) il.Emit(OpCodes.Ldarg_2);
+            il.Emit(OpCodes.Ldloc, from);
+            il.Emit(OpCodes.Ldfld, field);
+            if (copy.Method is { IsStatic: false } remap) il.Emit(OpCodes.Callvirt, remap);
+            if (copy.Method is { IsStatic: true } helper)
+            {
+                if (inPlace)
+                {
+                    il.Emit(OpCodes.Ldloc, to);
+                    il.Emit(OpCodes.Ldfld, field);
+                }
+                il.Emit(OpCodes.Ldarg_2);
+                il.Emit(OpCodes.Call, helper);
+            }
+            if (copy.CastBack) il.Emit(OpCodes.Castclass, field.FieldType);
+            il.Emit(OpCodes.Stfld, field);
         }
-        body.Add(Expression.Empty());
-        return Expression.Lambda<Action<object, object, CloneContext>>(
-            Expression.Block([typedSource, typedCopy], body), source, copy, context).Compile();
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<Action<object, object, CloneContext>>();
+    }
+
+    private static void Cast(ILGenerator il, OpCode argument, Type type, LocalBuilder into)
+    {
+        il.Emit(argument);
+        il.Emit(OpCodes.Castclass, type);
+        il.Emit(OpCodes.Stloc, into);
     }
 
     /// <summary>The instance fields a copy takes, from the type up to (not including) the engine's bases.</summary>
@@ -85,26 +114,20 @@ internal sealed class FieldPlan
     private static bool IsEngineBase(Type t) => t == typeof(Behaviour) || t == typeof(Component) || t == typeof(EngineObject);
 
     /// <summary>
-    /// The expression that gives the copy's value of a field, or null when the field is left alone.
-    /// With the copy's current value given, lists, arrays and plain classes are refilled in place.
+    /// How the copy's value of a field is made from the source's: as it is (no method), through a
+    /// method (given the source's value, with <paramref name="inPlace"/> the copy's current value,
+    /// then the context; its result cast back to the field's type when it comes as an object),
+    /// or not at all (null), the field left alone. In place, lists, arrays and plain classes are refilled.
     /// </summary>
-    private static Expression? CopyExpression(Type fieldType, Expression value, Expression? existing, ParameterExpression context)
+    private static (MethodInfo? Method, bool CastBack)? CopyCall(Type fieldType, bool inPlace)
     {
-        if (fieldType.IsValueType || fieldType == typeof(string)) return value;
-        if (IsReferenceLike(fieldType))
-            return Expression.Convert(Expression.Call(context, RemapMethod, Expression.Convert(value, typeof(object))), fieldType);
+        if (fieldType.IsValueType || fieldType == typeof(string)) return (null, false);
+        if (IsReferenceLike(fieldType)) return (RemapMethod, true);
         if (fieldType.IsArray && fieldType.GetArrayRank() == 1)
-            return existing is null
-                ? Expression.Call(Generic(nameof(CopyArray), fieldType.GetElementType()!), value, context)
-                : Expression.Call(Generic(nameof(RefillArray), fieldType.GetElementType()!), value, existing, context);
+            return (Generic(inPlace ? nameof(RefillArray) : nameof(CopyArray), fieldType.GetElementType()!), false);
         if (fieldType.IsGenericType && fieldType.GetGenericTypeDefinition() == typeof(List<>))
-            return existing is null
-                ? Expression.Call(Generic(nameof(CopyList), fieldType.GetGenericArguments()[0]), value, context)
-                : Expression.Call(Generic(nameof(RefillList), fieldType.GetGenericArguments()[0]), value, existing, context);
-        if (IsPlainRecord(fieldType))
-            return existing is null
-                ? Expression.Convert(Expression.Call(CopyRecordMethod, Expression.Convert(value, typeof(object)), context), fieldType)
-                : Expression.Convert(Expression.Call(RefillRecordMethod, Expression.Convert(value, typeof(object)), Expression.Convert(existing, typeof(object)), context), fieldType);
+            return (Generic(inPlace ? nameof(RefillList) : nameof(CopyList), fieldType.GetGenericArguments()[0]), false);
+        if (IsPlainRecord(fieldType)) return (inPlace ? RefillRecordMethod : CopyRecordMethod, true);
         return null;
     }
 
