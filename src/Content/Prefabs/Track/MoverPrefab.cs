@@ -30,7 +30,8 @@ internal static class MoverPrefab
             Shapes.Add(log.Transform, "End", Mesh.Cylinder, new Vector3(side * (size.X / 2f + 0.01f), radius, 0f), new Vector3(size.Y - 0.2f, 0.02f, size.Y - 0.2f), Palette.Obstacle)
                 .Transform.LocalEulerAngles = lying;
         }
-        ObstaclePrefab.AddObstacle(template.Root, log.Transform);
+        // The round trunk is as deep as it is high, deeper than a crate.
+        ObstaclePrefab.AddObstacle(template.Root, log.Transform, new Vector3(size.X, size.Y, size.Y));
         var movement = template.Root.AddComponent<BackAndForthMovement>();
         movement.xOffSet = 5f;
         movement.moveSpeed = 3f;

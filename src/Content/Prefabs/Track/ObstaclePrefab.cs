@@ -33,12 +33,13 @@ internal static class ObstaclePrefab
     }
 
     /// <summary>
-    /// What makes a shape an obstacle: a solid collider of the obstacle's size, the splinters it
-    /// bursts into, and the <see cref="Obstacle"/> that shows its bumps on the model.
+    /// What makes a shape an obstacle: a solid collider of the obstacle's size (or of the shape's own
+    /// footprint, when it is not a crate's), the splinters it bursts into, and the
+    /// <see cref="Obstacle"/> that shows its bumps on the model.
     /// </summary>
-    public static Obstacle AddObstacle(SceneObject root, Transform model)
+    public static Obstacle AddObstacle(SceneObject root, Transform model, Vector3? footprint = null)
     {
-        Colliders.Standing(root, Size);
+        Colliders.Standing(root, footprint ?? Size);
 
         var burst = Bursts.Add(root.Transform, "Splinters", Palette.Obstacle.BaseColor, Palette.ObstacleTrim.BaseColor, count: 14, size: 0.3f, at: new Vector3(0f, Size.Y / 2f, 0f));
         burst.Shape = PrimitiveShape.Box;
