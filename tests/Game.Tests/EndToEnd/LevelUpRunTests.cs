@@ -47,10 +47,11 @@ public sealed class LevelUpRunTests : IDisposable
         _game.Host.RunUntil("the group to fall", () => group.IsDead, timeoutSeconds: 20f);
         _game.Host.RunUntil("the squad to run over the group's coins", () => SquadZ > group.Transform.Position.Z + 3f, timeoutSeconds: 10f);
         _game.Host.RunUntil("two doors to open", () => row.frontDoors.Count >= 2, timeoutSeconds: 5f);
-        var newest = row.frontDoors[^1];
-        var value = newest.GetComponent<GarageGate>()!.value;
-        _game.SteerTo(newest.Position.X);
+        _game.SteerTo(row.frontDoors[^1].Position.X);
         _game.Host.RunUntil("the squad to go through a door", () => levels.Count > 0, timeoutSeconds: 10f);
+        // Coins still on their way may open one more door and shift the row: the door that counts is the one the squad ran through.
+        var passed = row.frontDoors.MinBy(d => MathF.Abs(d.Position.X - _game.Squad.Transform.Position.X))!;
+        var value = passed.GetComponent<GarageGate>()!.value;
 
         Assert.True(keeper.level >= 2, $"a squad that shoots every enemy down buys two doors or more, not {keeper.level}");
         Assert.Equal([value], levels);
