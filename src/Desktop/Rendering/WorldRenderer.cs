@@ -165,12 +165,13 @@ internal sealed class WorldRenderer : IDisposable
         for (var i = 0; i < shapes.Count; i++)
         {
             var shape = shapes[i];
-            var model = shape.Model * matrix;
             var radius = shape.Radius * scale;
             // Past the end of the haze a prop is the haze's colour, as the ground behind it is.
-            if (!frustum.Sees(model.Translation, radius, out var depth) || depth - radius > camera.FogEnd) continue;
+            if (!frustum.Sees(Vector3.Transform(shape.Model.Translation, matrix), radius, out var depth) || depth - radius > camera.FogEnd) continue;
             var pixels = radius * camera.PixelsPerUnitAt(depth);
             if (pixels < UnseenBelowPixels) continue;
+            // Only a shape that is drawn has its whole matrix carried into the world.
+            var model = shape.Model * matrix;
             var detail = pixels < TinyBelowPixels ? Detail.Tiny : pixels < MediumBelowPixels ? Detail.Medium : Detail.Fine;
             ref var item = ref (TracedBatch(shape.Shape, model, camera) ?? _solid[Slot(shape.Shape, detail)]).Add(depth);
             item.Model = model;
