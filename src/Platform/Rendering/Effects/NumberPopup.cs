@@ -9,9 +9,11 @@ namespace Quorvik.Platform.Rendering;
 /// </summary>
 public sealed class NumberPopup : Behaviour
 {
-
-    /// <summary>The text of every number shown lately, so a battle of a thousand deaths writes each amount once and not once per death.</summary>
-    /// <summary>Texts kept at most 1024: a battle's money takes a few dozen amounts, so the cache is dropped only by something unusual.</summary>
+    /// <summary>
+    /// The text of every number shown lately, so a battle of a thousand deaths writes each amount
+    /// once and not once per death. It keeps at most 1024: a battle's money takes a few dozen
+    /// amounts, so the cache is dropped only by something unusual.
+    /// </summary>
     private static readonly TextCache<(string Prefix, float Number, string Suffix)> Texts = new(1024, static key =>
         key.Prefix + key.Number.ToString("0.##", CultureInfo.InvariantCulture) + key.Suffix);
 
