@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Quorvik.Desktop.Rendering;
 
@@ -46,13 +48,17 @@ internal sealed class FontLibrary : IDisposable
     {
         var size = AtlasSize(pixelSize);
         var now = Stopwatch.GetTimestamp();
-        if (!_atlases.TryGetValue(size, out var entry))
+        // Every text of every frame asks: a size already made is found and marked used in one look-up.
+        ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(_atlases, size);
+        if (!Unsafe.IsNullRef(ref entry))
         {
-            LetGoOfIdle(now);
-            entry.Atlas = new FontAtlas(FontPath, size, Codepoints);
+            entry.LastUsed = now;
+            return entry.Atlas;
         }
-        _atlases[size] = (entry.Atlas, now);
-        return entry.Atlas;
+        LetGoOfIdle(now);
+        var atlas = new FontAtlas(FontPath, size, Codepoints);
+        _atlases[size] = (atlas, now);
+        return atlas;
     }
 
     private void LetGoOfIdle(long now)
