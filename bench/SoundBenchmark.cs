@@ -25,7 +25,7 @@ internal sealed class SoundBenchmark : IBenchmark
         using var host = new HeadlessHost(new HostOptions { FrameTime = 1f / FramesPerSecond, SoundBackend = () => new SilentSoundBackend() });
         GameComposition.RegisterAssetTypes(host.Resources);
         host.Resources.AddFolder(ContentFolders.Shipped.Resources);
-        var effects = SoundAssets.Effects(host.Resources, ContentFolders.Shipped.Resources);
+        var effects = SoundAssets.Effects(host.Resources);
         var sound = host.Sound;
         var next = 0;
         void Frame()
@@ -46,7 +46,7 @@ internal sealed class SoundBenchmark : IBenchmark
         var watch = Stopwatch.StartNew();
         var samples = effects.Sum(effect => (long)Synthesizer.Render(effect.layers, effect.volume).Length);
         Console.WriteLine($"rendering all {effects.Count} effects ({samples / (double)Synthesizer.SampleRate:F1} s of sound): {watch.Elapsed.TotalMilliseconds:F1} ms");
-        foreach (var track in SoundAssets.Music(host.Resources, ContentFolders.Shipped.Resources))
+        foreach (var track in SoundAssets.Music(host.Resources))
         {
             watch.Restart();
             var loop = track.Clip.Samples;

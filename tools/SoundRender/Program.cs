@@ -16,8 +16,8 @@ GameComposition.RegisterAssetTypes(host.Resources);
 host.Resources.AddFolder(ContentFolders.Shipped.Resources);
 IEnumerable<(string Name, SoundClip Clip)> clips =
 [
-    .. SoundAssets.Effects(host.Resources, ContentFolders.Shipped.Resources).Select(effect => (effect.Name, effect.Clip)),
-    .. SoundAssets.Music(host.Resources, ContentFolders.Shipped.Resources).Select(track => (track.Name, track.Clip)),
+    .. SoundAssets.Effects(host.Resources).Select(effect => (effect.Name, effect.Clip)),
+    .. SoundAssets.Music(host.Resources).Select(track => (track.Name, track.Clip)),
 ];
 foreach (var (name, clip) in clips.Where(clip => args.Length == 1 || args[1..].Any(part => clip.Name.Contains(part, StringComparison.OrdinalIgnoreCase))))
 {

@@ -156,7 +156,7 @@ public static class GameComposition
         DebugMenuSecretTrigger.SpawnAtStart();
         CheatMenuCreator.SpawnAtStart();
         EngineObject.Instantiate(host.Templates.Get(FpsCounterPrefab.Name));
-        SoundCuesPrefab.Spawn(host, resources);
+        SoundCuesPrefab.Spawn(host);
         if (authoring.Watch) ContentWatchPrefab.Spawn(new Authoring.ContentSources(host, resources, Authoring.AuthoredLevels.Watched(host, levels, authoring.LevelFile)));
         if (SceneManager.SceneCountInBuildList > 0) SceneManager.LoadScene(0);
     }

@@ -3,26 +3,15 @@ using Quorvik.Platform.Audio;
 
 namespace Quorvik.Content.Sound;
 
-/// <summary>The content's sound files: every effect and music loop under <c>Audio/</c> of a resources folder, in name order.</summary>
+/// <summary>The content's sounds: every effect and music loop under <c>Audio/</c> of the resources, in name order.</summary>
 public static class SoundAssets
 {
     public const string Folder = "Audio";
 
-    public static IReadOnlyList<SoundEffect> Effects(ResourceStore resources, string resourcesFolder) => Load<SoundEffect>(resources, resourcesFolder);
+    public static IReadOnlyList<SoundEffect> Effects(ResourceStore resources) => Load<SoundEffect>(resources);
 
-    public static IReadOnlyList<MusicTrack> Music(ResourceStore resources, string resourcesFolder) => Load<MusicTrack>(resources, resourcesFolder);
+    public static IReadOnlyList<MusicTrack> Music(ResourceStore resources) => Load<MusicTrack>(resources);
 
-    private static List<T> Load<T>(ResourceStore resources, string resourcesFolder) where T : DataAsset
-    {
-        var folder = Path.Combine(resourcesFolder, Folder);
-        if (!Directory.Exists(folder)) return [];
-        return
-        [
-            .. Directory.EnumerateFiles(folder, "*.json", SearchOption.AllDirectories)
-                .Select(file => Path.ChangeExtension(Path.GetRelativePath(resourcesFolder, file), null).Replace('\\', '/'))
-                .Order(StringComparer.Ordinal)
-                .Select(resources.Load<T>)
-                .OfType<T>(),
-        ];
-    }
+    private static List<T> Load<T>(ResourceStore resources) where T : DataAsset =>
+        [.. resources.NamesIn(Folder).Select(resources.Load<T>).OfType<T>()];
 }

@@ -7,13 +7,13 @@ namespace Quorvik.Content.Sound;
 /// <summary>The sound of the whole run: the sound cues of the game's flow, kept across scene loads, and every button's tap.</summary>
 internal static class SoundCuesPrefab
 {
-    public static SoundCues Spawn(GameHost host, string resourcesFolder)
+    public static SoundCues Spawn(GameHost host)
     {
         var sounds = GameSounds.Load();
         host.Sound.ButtonSound = sounds.button;
         host.Sound.CrowdVoices = sounds.crowdVoices;
-        foreach (var effect in SoundAssets.Effects(host.Resources, resourcesFolder)) host.Sound.Prepare(effect.Clip);
-        foreach (var track in SoundAssets.Music(host.Resources, resourcesFolder)) host.Sound.Prepare(track.Clip);
+        foreach (var effect in SoundAssets.Effects(host.Resources)) host.Sound.Prepare(effect.Clip);
+        foreach (var track in SoundAssets.Music(host.Resources)) host.Sound.Prepare(track.Clip);
         var cues = new SceneObject("Sound Cues").AddComponent<SoundCues>();
         cues.startScreenMusic = sounds.startScreenMusic;
         cues.runMusic = sounds.runMusic;
