@@ -41,10 +41,14 @@ public sealed partial class CharacterSwapper
     /// <summary>Angle of a slot in a ring of the count, in radians; +z (sin) is forward.</summary>
     public static float SlotAngle(int slot, int count) => StartAngle(count) + MathF.Tau * slot / count;
 
-    /// <summary>In a crowded ring, the back half's level labels are smaller, following the members round as the ring turns; every label keeps its level.</summary>
+    /// <summary>
+    /// In a crowded ring, the back half's level labels are smaller, following the members round as
+    /// the ring turns; every label keeps its level. Labels change only where members move: on their
+    /// slots, during a turn, and when the ring hands them over, whose row is no ring any more.
+    /// </summary>
     private void FitLevelLabels()
     {
-        var crowded = _currentGameCharacters.Count >= CrowdedRing;
+        var crowded = !onFinish && _currentGameCharacters.Count >= CrowdedRing;
         foreach (var member in _currentGameCharacters)
             if (member.LevelText is { } label)
                 label.Scale = crowded && member.Transform.LocalPosition.Z < BackHalfFrom ? BackLabelScale : 1f;
@@ -62,6 +66,7 @@ public sealed partial class CharacterSwapper
         }
         DetectFrontChars();
         OpenFrontCharsHigLights();
+        FitLevelLabels();
     }
 
     /// <summary>The members in the front slots, who fire the next attack.</summary>
@@ -172,7 +177,6 @@ public sealed partial class CharacterSwapper
     /// <summary>Steps the turn's moves at <see cref="turnSpeed"/>; the frame after the first has ended, the new front attacks.</summary>
     protected override void Update()
     {
-        FitLevelLabels();
         if (_turning && canAttack)
         {
             _turning = false;
@@ -190,6 +194,7 @@ public sealed partial class CharacterSwapper
             if (move.Step(step)) MarkSlotMoveDone();
             moving |= !move.IsDone;
         }
+        FitLevelLabels();
         if (!moving) _moveCount = 0;
     }
 

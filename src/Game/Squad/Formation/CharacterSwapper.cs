@@ -100,6 +100,7 @@ public sealed partial class CharacterSwapper : Behaviour
         onFinish = true;
         KillAllTweens();
         CloseAllCharHighLights();
+        FitLevelLabels();
         EventBus<SendCharacterCount>.Emit(this, new SendCharacterCount(_currentGameCharacters));
     }
 
