@@ -172,9 +172,5 @@ public sealed class EndingEnemy : Behaviour, IHittable
         if (collision.CompareTag(Cover.CoverTag)) _animator?.SetTrigger(AttackId);
     }
 
-    private void OnShrunk()
-    {
-        _shrinking = false;
-        Destroy(SceneObject);
-    }
+    private void OnShrunk() => Destroy(SceneObject);
 }
