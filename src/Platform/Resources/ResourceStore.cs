@@ -50,11 +50,14 @@ public sealed class ResourceStore(AssetTypeRegistry types, TemplateCatalogue tem
 
     /// <summary>The names of the assets in a folder of the resources ("Worlds" gives "Worlds/Meadow", ...), in order, without reading them.</summary>
     public IReadOnlyList<string> NamesIn(string folder) =>
-        [.. _filesByName.Keys.Concat(_addedByName.Keys).Distinct().Where(name => name.StartsWith(folder + "/", StringComparison.Ordinal)).Order(StringComparer.Ordinal)];
+        [.. Names.Where(name => name.StartsWith(folder + "/", StringComparison.Ordinal))];
 
     /// <summary>Every asset of type T in the store, in name order.</summary>
     public IReadOnlyList<T> LoadAllOfType<T>() where T : DataAsset =>
-        [.. _filesByName.Keys.Concat(_addedByName.Keys).Distinct().Order(StringComparer.Ordinal).SelectMany(name => LoadAll(name, typeof(T))).Cast<T>()];
+        [.. Names.SelectMany(name => LoadAll(name, typeof(T))).Cast<T>()];
+
+    /// <summary>Every name the store can load, from the folders' files or added in code, in order.</summary>
+    private IEnumerable<string> Names => _filesByName.Keys.Concat(_addedByName.Keys).Distinct().Order(StringComparer.Ordinal);
 
     private IEnumerable<DataAsset> LoadAll(string name, Type type)
     {
