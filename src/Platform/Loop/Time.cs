@@ -58,7 +58,6 @@ public static class Time
     public static int FrameCount => Clock.FrameCount;
 
     internal static double ScaledSeconds => Clock.ScaledSeconds;
-    internal static double UnscaledSeconds => Clock.UnscaledSeconds;
     internal static double RealSeconds => Clock.RealSeconds;
 
     private static FrameClock Clock => GameHost.Current.Clock;
