@@ -1,5 +1,4 @@
 using Quorvik.Platform;
-using Quorvik.Content;
 using System.CommandLine;
 using Quorvik.Autoplay.Autopilot;
 using Quorvik.Autoplay.Balance;
@@ -148,7 +147,7 @@ internal sealed class LaunchCommand
         errors.AddRange(AuthoringProblems(options));
         errors.AddRange(AutopilotProblems(options));
         errors.AddRange(BalanceProblems(options));
-        if (options.Level is { } level && CampaignLength.Of(ContentFolders.Shipped.Resources) is { } levels && (level < 1 || level > levels))
+        if (options.Level is { } level && CampaignLength.Of(options.Content.Resources) is { } levels && (level < 1 || level > levels))
             errors.Add($"--level takes a level of the campaign, 1 to {levels}, not {level}");
         else if (options.Level is < 1) errors.Add("--level must be at least 1");
         if (options.Level is not null && !options.Dev && !Application.IsDebugBuild) errors.Add("--level is a development option: add --dev");
