@@ -53,7 +53,7 @@ internal sealed class GameSounds : DataAsset, IAuthoredCheck
 
     /// <summary>The asset from the resources, failing with its name when it is missing.</summary>
     public static GameSounds Load() =>
-        Find() ?? throw new InvalidOperationException($"the resource {ResourceName} (which sound plays for what) is missing");
+        RequiredResource.Load<GameSounds>(ResourceName, "which sound plays for what");
 
     /// <summary>
     /// The asset, or null for resources without the content's sounds (templates built on their

@@ -24,5 +24,5 @@ internal sealed class BattleSpeeds : DataAsset, IAuthoredCheck
 
     /// <summary>The asset from the resources, failing with its name when it is missing.</summary>
     public static BattleSpeeds Load() =>
-        ResourceStore.Current.Load<BattleSpeeds>(ResourceName) ?? throw new InvalidOperationException($"the resource {ResourceName} (the battle's speeds) is missing");
+        RequiredResource.Load<BattleSpeeds>(ResourceName, "the battle's speeds");
 }

@@ -16,7 +16,7 @@ internal sealed class MemberKinds : DataAsset
 
     /// <summary>The asset from the resources, failing with its name when it is missing.</summary>
     public static MemberKinds Load() =>
-        ResourceStore.Current.Load<MemberKinds>(ResourceName) ?? throw new InvalidOperationException($"the resource {ResourceName} (the squad members' statistics) is missing");
+        RequiredResource.Load<MemberKinds>(ResourceName, "the squad members' statistics");
 
     public MemberStatistics Of(MemberKind kind) => kind switch
     {

@@ -17,5 +17,5 @@ internal sealed class Steering : DataAsset
 
     /// <summary>The asset from the resources, failing with its name when it is missing.</summary>
     public static Steering Load() =>
-        ResourceStore.Current.Load<Steering>(ResourceName) ?? throw new InvalidOperationException($"the resource {ResourceName} (how keys and sticks steer) is missing");
+        RequiredResource.Load<Steering>(ResourceName, "how keys and sticks steer");
 }
