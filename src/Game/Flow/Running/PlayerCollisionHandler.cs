@@ -72,14 +72,20 @@ public sealed class PlayerCollisionHandler : Behaviour
     private void ChooseGate()
     {
         _gatesInReach.RemoveAll(gate => !gate.IsAlive);
-        var x = Transform.Position.X;
-        var chosen = _gatesInReach.Find(gate => gate.Bounds.Min.X <= x && x < gate.Bounds.Max.X);
-        if (chosen is null) return;
+        if (GateUnder(Transform.Position.X) is not { } chosen) return;
         _gatesInReach.Remove(chosen);
         _gatesPassed.AddRange(_gatesInReach);
         _gatesInReach.Clear();
         _rowTaken = chosen.Transform.Position.Z;
         Touch(chosen.SceneObject);
+    }
+
+    /// <summary>The touched gate whose half of the road the squad's centre is over, looked up without a closure: it runs every physics step a gate is in reach.</summary>
+    private Collider? GateUnder(float x)
+    {
+        foreach (var gate in _gatesInReach)
+            if (gate.Bounds.Min.X <= x && x < gate.Bounds.Max.X) return gate;
+        return null;
     }
 
     private void Touch(SceneObject touched)
