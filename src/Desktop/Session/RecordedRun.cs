@@ -91,7 +91,7 @@ internal sealed class RecordedRun
         if (_replay?.EndSaves is not { } expected || !host.ReplayFinished) return exitCode;
         var differences = host.Store.Snapshot().DifferencesFrom(expected).ToList();
         if (differences.Count == 0) return exitCode;
-        _console.Error.WriteLine(Wording.Line($"error: the replay ended with other saves than its recording (the game may have changed since it was recorded): {string.Join("; ", differences.Select(difference => Wording.Excerpt(difference, LongestDifference)))}"));
+        _console.WriteError($"the replay ended with other saves than its recording (the game may have changed since it was recorded): {string.Join("; ", differences.Select(difference => Wording.Excerpt(difference, LongestDifference)))}");
         return GameSession.Failed;
     }
 
