@@ -84,10 +84,10 @@ internal sealed class CampaignLevelBenchmark : IBenchmark
 
     private void Listen(bool on)
     {
-        Listen<LevelStartEvent>(OnRunStarted, on);
-        Listen<SendCharacterCount>(OnFinishLine, on);
-        Listen<WinEvent>(OnBattleWon, on);
-        Listen<FailEvent>(OnBattleLost, on);
+        EventBus<LevelStartEvent>.Listen(OnRunStarted, on);
+        EventBus<SendCharacterCount>.Listen(OnFinishLine, on);
+        EventBus<WinEvent>.Listen(OnBattleWon, on);
+        EventBus<FailEvent>.Listen(OnBattleLost, on);
     }
 
     private void OnRunStarted(object? sender, LevelStartEvent e) => _phase = Phase.Track;
@@ -97,10 +97,4 @@ internal sealed class CampaignLevelBenchmark : IBenchmark
     private void OnBattleWon(object? sender, WinEvent e) => _phase = Phase.Ending;
 
     private void OnBattleLost(object? sender, FailEvent e) => _phase = Phase.Ending;
-
-    private static void Listen<T>(EventListener<T> listener, bool on)
-    {
-        if (on) EventBus<T>.AddListener(listener);
-        else EventBus<T>.RemoveListener(listener);
-    }
 }
