@@ -165,8 +165,6 @@ public sealed class EndingEnemy : Behaviour, IHittable
         EventBus<FailEvent>.Listen(_onFail, on);
     }
 
-    protected override void OnDestroy() => _shrinking = false;
-
     protected override void OnCollisionEnter(Collision collision)
     {
         if (collision.CompareTag(Cover.CoverTag)) _animator?.SetTrigger(AttackId);
