@@ -22,7 +22,8 @@ public sealed class ContentWatch : Behaviour
     public TextLabel? bannerText;
 
     private readonly Dictionary<string, (DateTime Written, long Length)> _stamps = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, string> _faults = new(StringComparer.Ordinal);
+    /// <summary>Each file's fault, in the order they were met: the banner shows the last.</summary>
+    private readonly OrderedDictionary<string, string> _faults = new(StringComparer.Ordinal);
     private ContentSources? _sources;
     private float _sinceLook;
 
@@ -34,7 +35,7 @@ public sealed class ContentWatch : Behaviour
     }
 
     /// <summary>The line the banner shows, or null while every file reads.</summary>
-    public string? Fault => _faults.Count == 0 ? null : _faults.Values.Last();
+    public string? Fault => _faults.Count == 0 ? null : _faults.GetAt(_faults.Count - 1).Value;
 
     protected override void Update()
     {

@@ -125,6 +125,27 @@ public sealed class ContentWatchTests : IDisposable
     }
 
     [Fact]
+    public void With_two_files_broken_the_banner_shows_the_fault_met_last()
+    {
+        var canyon = Path.Combine(Levels, "Canyon.json");
+        var good = File.ReadAllText(Meadow);
+        _game.Host.ExpectError("malformed JSON at line 1");
+        _game.Host.ExpectError("field 'squad.fields.MoveForward.moveSpeed': expected a number from 2 to 50, found 0.001");
+
+        Save(Meadow, "{ \"world\": \"Meadow\", ");
+        _game.Host.RunSeconds(0.5f);
+        Save(canyon, "{ \"world\": \"Canyon\", ");
+        _game.Host.RunSeconds(0.5f);
+        Assert.StartsWith($"{canyon}: malformed JSON", Watch.Fault);
+
+        Save(Meadow, WithSquadSpeed(good, 0.001f));
+        _game.Host.RunSeconds(0.5f);
+
+        Assert.StartsWith(Meadow, Watch.Fault);
+        Assert.EndsWith("found 0.001", Watch.Fault);
+    }
+
+    [Fact]
     public void A_changed_data_asset_is_read_into_the_asset_in_use_and_the_level_restarts_with_it()
     {
         var world = Path.Combine(Resources, "Worlds", "Meadow.json");
