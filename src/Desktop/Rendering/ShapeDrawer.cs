@@ -194,7 +194,8 @@ internal static partial class ShapeDrawer
         End();
     }
 
-    // raylib keeps the colour and texture coordinate of the last vertex: only changes are sent.
+    // raylib keeps the colour and texture coordinate of the last vertex: only changes are sent. A
+    // process has one raylib window, drawn by one thread, so this mirror of its colour is the process's.
     private static Raylib_cs.Color _lastColor;
 
     /// <summary>Starts quads drawn with raylib's shapes texture, sampled at its white patch.</summary>

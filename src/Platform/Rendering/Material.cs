@@ -6,7 +6,9 @@ namespace Quorvik.Platform.Rendering;
 /// How a surface looks: named colour and texture-offset properties.
 /// "_BaseColor" tints the surface (its alpha below 1 makes it see-through), "_EmissionColor"
 /// makes it glow, "_BaseMap" and "_EmissionMap" are the two patterned textures whose offsets
-/// scroll them. A renderer shares its materials until its own copy is asked for.
+/// scroll them. A renderer shares its materials until its own copy is asked for. A material made
+/// once for every game the process runs is frozen: it cannot change, so no game's change reaches
+/// another's renderers.
 /// </summary>
 public sealed class Material : EngineObject
 {
@@ -18,11 +20,13 @@ public sealed class Material : EngineObject
     private readonly Dictionary<string, Color> _colors = [];
     private readonly Dictionary<string, Vector2> _offsets = [];
 
+    private bool _frozen;
+
     public Material(string name = "Material") => Name = name;
 
     public Material(string name, Color baseColor) : this(name) => BaseColor = baseColor;
 
-    /// <summary>A copy with every property of the source, named like it.</summary>
+    /// <summary>A copy with every property of the source, named like it, and free to change.</summary>
     public Material(Material source)
     {
         Name = source.Name;
@@ -39,30 +43,51 @@ public sealed class Material : EngineObject
     }
 
     /// <summary>"_BaseColor".</summary>
-    public Color BaseColor { get; set; } = Color.White;
+    public Color BaseColor { get; set { ThrowIfFrozen(); field = value; } } = Color.White;
 
     /// <summary>"_EmissionColor"; black glows not at all.</summary>
-    public Color EmissionColor { get; set; } = Color.Black;
+    public Color EmissionColor { get; set { ThrowIfFrozen(); field = value; } } = Color.Black;
 
     /// <summary>The pattern of "_BaseMap", which lightens the base colour where it is set.</summary>
-    public TexturePattern BaseMap { get; set; }
+    public TexturePattern BaseMap { get; set { ThrowIfFrozen(); field = value; } }
 
     /// <summary>The pattern of "_EmissionMap", which masks the emission colour.</summary>
-    public TexturePattern EmissionMap { get; set; }
+    public TexturePattern EmissionMap { get; set { ThrowIfFrozen(); field = value; } }
 
-    public Vector2 BaseMapOffset { get; set; }
+    public Vector2 BaseMapOffset { get; set { ThrowIfFrozen(); field = value; } }
 
-    public Vector2 BaseMapScale { get; set; } = Vector2.One;
+    public Vector2 BaseMapScale { get; set { ThrowIfFrozen(); field = value; } } = Vector2.One;
 
-    public Vector2 EmissionMapOffset { get; set; }
+    public Vector2 EmissionMapOffset { get; set { ThrowIfFrozen(); field = value; } }
 
     /// <summary>Drawn in its colours as they are, without light and shade.</summary>
-    public bool Unlit { get; set; }
+    public bool Unlit { get; set { ThrowIfFrozen(); field = value; } }
 
     /// <summary>See-through surfaces are drawn after the solid ones, farthest first.</summary>
     public bool IsTransparent => BaseColor.A < 0.999f;
 
+    public override string Name
+    {
+        get => base.Name;
+        set
+        {
+            ThrowIfFrozen();
+            base.Name = value;
+        }
+    }
+
     public Material Clone() => new(this);
+
+    /// <summary>
+    /// Makes the material unchangeable and returns it, for a material made once and shared by every
+    /// game the process runs: changing it throws, and a renderer that needs another look changes
+    /// its own copy (<see cref="MeshRenderer.Material"/>).
+    /// </summary>
+    public Material Freeze()
+    {
+        _frozen = true;
+        return this;
+    }
 
     public bool HasProperty(string name) =>
         name is BaseColorProperty or EmissionColorProperty or BaseMapProperty or EmissionMapProperty
@@ -70,6 +95,7 @@ public sealed class Material : EngineObject
 
     public void SetColor(string name, Color color)
     {
+        ThrowIfFrozen();
         switch (name)
         {
             case BaseColorProperty: BaseColor = color; break;
@@ -88,6 +114,7 @@ public sealed class Material : EngineObject
 
     public void SetTextureOffset(string name, Vector2 offset)
     {
+        ThrowIfFrozen();
         switch (name)
         {
             case BaseMapProperty: BaseMapOffset = offset; break;
@@ -105,5 +132,14 @@ public sealed class Material : EngineObject
 
     public override string ToString() => $"Material {Name}";
 
-    private protected override void DestroyNow() => MarkDestroyed();
+    /// <summary>A frozen material lives as long as the process: destroying it does nothing.</summary>
+    private protected override void DestroyNow()
+    {
+        if (!_frozen) MarkDestroyed();
+    }
+
+    private void ThrowIfFrozen()
+    {
+        if (_frozen) throw new InvalidOperationException($"the material {Name} is shared by every game and cannot change: change a renderer's own copy (MeshRenderer.Material)");
+    }
 }

@@ -15,8 +15,8 @@ public sealed class MeshRenderer : Behaviour, IRegistered
     [NonSerialized] private bool[] _owned = [];
     [NonSerialized] private int _registrySlot = -1;
 
-    /// <summary>A plain white material for renderers given none.</summary>
-    public static Material DefaultMaterial { get; } = new("Default", Color.White);
+    /// <summary>A plain white material for renderers given none, the same for every game, so frozen.</summary>
+    public static Material DefaultMaterial { get; } = new Material("Default", Color.White).Freeze();
 
     public Mesh Mesh
     {

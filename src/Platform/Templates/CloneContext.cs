@@ -6,6 +6,7 @@ namespace Quorvik.Platform;
 /// </summary>
 internal sealed class CloneContext
 {
+    // Numbered across the process, atomically, so that no two clones of any hosts share a number.
     private static int _lastEpoch;
     private int _epoch = Interlocked.Increment(ref _lastEpoch);
 

@@ -83,6 +83,49 @@ public class MaterialTests
         Assert.True(copy.HasProperty(property));
     }
 
+    public static TheoryData<string, Action<Material>> Changes => new()
+    {
+        { "name", m => m.Name = "Other" },
+        { "base colour", m => m.BaseColor = Color.Red },
+        { "emission colour", m => m.EmissionColor = Color.Red },
+        { "base map", m => m.BaseMap = TexturePattern.Stripes },
+        { "emission map", m => m.EmissionMap = TexturePattern.Fill },
+        { "base map offset", m => m.BaseMapOffset = Vector2.One },
+        { "base map scale", m => m.BaseMapScale = Vector2.Zero },
+        { "emission map offset", m => m.EmissionMapOffset = Vector2.One },
+        { "unlit", m => m.Unlit = true },
+        { "a colour by name", m => m.SetColor("_RimColor", Color.Red) },
+        { "an offset by name", m => m.SetTextureOffset(Material.BaseMapProperty, Vector2.One) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_frozen_material_refuses_every_change_and_its_copy_takes_it(string change, Action<Material> apply)
+    {
+        var frozen = new Material("Palette Green", Color.Green).Freeze();
+        var before = frozen.Clone();
+
+        Assert.Throws<InvalidOperationException>(() => apply(frozen));
+        var copy = frozen.Clone();
+        apply(copy);
+
+        Assert.True(Same(before, frozen), $"the {change} changed");
+        Assert.False(Same(copy, frozen), $"the copy's {change} did not change");
+    }
+
+    private static bool Same(Material a, Material b) =>
+        (a.Name, a.BaseColor, a.EmissionColor, a.BaseMap, a.EmissionMap, a.BaseMapOffset, a.BaseMapScale, a.EmissionMapOffset, a.Unlit, a.GetColor("_RimColor"))
+        == (b.Name, b.BaseColor, b.EmissionColor, b.BaseMap, b.EmissionMap, b.BaseMapOffset, b.BaseMapScale, b.EmissionMapOffset, b.Unlit, b.GetColor("_RimColor"));
+
+    [Fact]
+    public void A_frozen_material_outlives_a_game_that_destroys_it()
+    {
+        var frozen = new Material("Palette Green", Color.Green).Freeze();
+        using (var host = new HeadlessHost()) EngineObject.DestroyImmediate(frozen);
+
+        Assert.True(frozen.IsAlive);
+    }
+
     [Fact]
     public void Only_live_renderers_are_drawn()
     {

@@ -59,8 +59,8 @@ internal static class MemberLooks
     private static Material[] TierBands(Material band) =>
     [
         band,
-        new(band) { Name = band.Name + " Bright", BaseColor = Color.Lerp(band.BaseColor, Color.White, 0.3f) },
-        new(band) { Name = band.Name + " Glowing", EmissionColor = (band.BaseColor * 0.6f).WithAlpha(1f) },
+        new Material(band) { Name = band.Name + " Bright", BaseColor = Color.Lerp(band.BaseColor, Color.White, 0.3f) }.Freeze(),
+        new Material(band) { Name = band.Name + " Glowing", EmissionColor = (band.BaseColor * 0.6f).WithAlpha(1f) }.Freeze(),
     ];
 
     /// <summary>Body, head, band, arm and gun in one mesh; materials: 0 body, 1 head, 2 gun, 3 band, 4 gear.</summary>
