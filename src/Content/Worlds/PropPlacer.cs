@@ -15,7 +15,8 @@ internal static class PropPlacer
     {
         var props = new SceneObject("Props", level);
         var shapes = props.AddComponent<StaticShapes>();
-        var random = new RandomGenerator(Seed(levelName));
+        // Kept positive, as it always was, so that every level keeps the props it has.
+        var random = new RandomGenerator(StableHash.Of(levelName) & int.MaxValue);
         foreach (var kind in world.props)
         {
             var poses = kind.parts.Select(part => part.Pose).ToArray();
@@ -31,13 +32,5 @@ internal static class PropPlacer
                 }
         }
         return props;
-    }
-
-    /// <summary>A seed from the name's characters that is the same in every run (a string's own hash changes from run to run).</summary>
-    private static int Seed(string name)
-    {
-        var hash = 2166136261u;
-        foreach (var c in name) hash = (hash ^ c) * 16777619u;
-        return (int)(hash & 0x7FFFFFFF);
     }
 }

@@ -4,12 +4,7 @@ namespace Quorvik.Platform.Animation;
 public sealed partial class Animator
 {
     /// <summary>The id by which a parameter can be set without its name: compute it once, use it every frame.</summary>
-    public static int StringToHash(string name)
-    {
-        var hash = 2166136261u;
-        foreach (var c in name) hash = (hash ^ c) * 16777619u;
-        return (int)hash;
-    }
+    public static int StringToHash(string name) => StableHash.Of(name);
 
     public bool HasParameter(string name) => Layout?.IndexOf(name) >= 0;
 

@@ -84,26 +84,12 @@ public sealed class HostStateTests
             return Read();
         }
 
-        var (left, right) = OnTwoThreads(() => Play(300), () => Play(400));
+        var readings = Concurrently.Run(2, thread => Play(thread == 0 ? 300 : 400));
+        var (left, right) = (readings[0], readings[1]);
 
         Assert.Equal((300, 1), (left.ScreenWidth, left.ProbeProviders));
         Assert.Equal((400, 1), (right.ScreenWidth, right.ProbeProviders));
         Assert.Equal(left.WinListeners, right.WinListeners);
         Assert.False(GameHost.HasCurrent);
-    }
-
-    private static (T, T) OnTwoThreads<T>(Func<T> left, Func<T> right) where T : class
-    {
-        var results = new T?[2];
-        var failures = new Exception?[2];
-        var threads = new[] { left, right }.Select((work, i) => new Thread(() =>
-        {
-            try { results[i] = work(); }
-            catch (Exception exception) { failures[i] = exception; }
-        })).ToArray();
-        foreach (var thread in threads) thread.Start();
-        foreach (var thread in threads) thread.Join();
-        if (failures.FirstOrDefault(f => f is not null) is { } failure) throw new AggregateException(failure);
-        return (results[0]!, results[1]!);
     }
 }

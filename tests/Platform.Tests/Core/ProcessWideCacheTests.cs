@@ -1,4 +1,5 @@
 using Quorvik.Platform.Animation;
+using Quorvik.Testing;
 
 namespace Quorvik.Platform.Tests.Core;
 
@@ -20,7 +21,7 @@ public sealed class ProcessWideCacheTests
         var cache = new TextCache<int>(16, static key => "n" + key);
         using var together = new Barrier(Threads);
 
-        var wrong = OnThreads(thread =>
+        var wrong = Concurrently.Run(Threads, thread =>
         {
             together.SignalAndWait(Patience);
             var misses = 0;
@@ -50,7 +51,7 @@ public sealed class ProcessWideCacheTests
         var controller = new AnimatorController("Racer").AddState("Run", new AnimationClip("Run", 0.5f, loop: true).Event(0.25f, nameof(Racer.Lapped)));
         using var together = new Barrier(Threads);
 
-        var copies = OnThreads(thread =>
+        var copies = Concurrently.Run(Threads, thread =>
         {
             using var host = new HeadlessHost(new HostOptions { FrameTime = 0.125f });
             var template = new Template("Racer");
@@ -66,21 +67,5 @@ public sealed class ProcessWideCacheTests
 
         Assert.Equal(Enumerable.Range(0, Threads).Select(thread => (thread, $"lead/thread {thread}", copies[0].laps)), copies);
         Assert.True(copies[0].laps > 0);
-    }
-
-    /// <summary>The work run on that many threads at once, each given its number; the results in that order.</summary>
-    private static T[] OnThreads<T>(Func<int, T> work)
-    {
-        var results = new T[Threads];
-        var failures = new Exception?[Threads];
-        var threads = Enumerable.Range(0, Threads).Select(i => new Thread(() =>
-        {
-            try { results[i] = work(i); }
-            catch (Exception exception) { failures[i] = exception; }
-        })).ToArray();
-        foreach (var thread in threads) thread.Start();
-        foreach (var thread in threads) thread.Join();
-        if (failures.FirstOrDefault(f => f is not null) is { } failure) throw new AggregateException(failure);
-        return results;
     }
 }
