@@ -34,7 +34,7 @@ internal static class BalanceSession
         catch (OperationCanceledException) when (signals.Received is { } signal)
         {
             var cut = runner.Interrupted;
-            console.Error.WriteLine($"error: the balance was stopped by {signal}: {cut} running {(cut == 1 ? "level" : "levels")} {runner.InterruptedAs}, its temporary folders removed, no report written");
+            console.WriteError($"the balance was stopped by {signal}: {cut} running {(cut == 1 ? "level" : "levels")} {runner.InterruptedAs}, its temporary folders removed, no report written");
             return StopSignals.ExitCode(signal);
         }
     }

@@ -33,7 +33,7 @@ internal static class HeadlessSession
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            console.Error.WriteLine($"error: the soundtrack {path} could not be written: {exception.Message}");
+            console.WriteError($"the soundtrack {path} could not be written: {exception.Message}");
             return GameSession.Failed;
         }
     }

@@ -106,7 +106,7 @@ internal sealed class RecordedRun
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            _console.Error.WriteLine("error: " + CannotWrite(_writer.Path, exception));
+            _console.WriteError(CannotWrite(_writer.Path, exception));
             return false;
         }
     }

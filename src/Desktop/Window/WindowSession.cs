@@ -22,7 +22,7 @@ internal static class WindowSession
         };
         if (options.Screenshot is { } screenshot && ScreenshotFile.Problem(screenshot) is { } problem)
         {
-            console.Error.WriteLine($"error: the screenshot {screenshot} cannot be written: {problem}");
+            console.WriteError($"the screenshot {screenshot} cannot be written: {problem}");
             return GameSession.Failed;
         }
         try
@@ -36,7 +36,7 @@ internal static class WindowSession
         }
         catch (WindowUnavailableException exception)
         {
-            console.Error.WriteLine("error: " + exception.Message);
+            console.WriteError(exception.Message);
             return GameSession.Failed;
         }
     }

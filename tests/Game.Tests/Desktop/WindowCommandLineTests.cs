@@ -42,18 +42,19 @@ public sealed class WindowCommandLineTests : IDisposable
         Assert.Equal(["error: " + error, Program.HelpPointer], console.ErrorLines.Select(line => line.TrimEnd('\r')));
     }
 
-    [Fact]
-    public void A_screenshot_that_cannot_be_written_says_so_in_one_line_and_exits_1_before_the_window_opens()
+    [Theory]
+    [InlineData("shot.png", "shot.png")]
+    [InlineData("shot\nsecond line.png", "shot second line.png")]
+    public void A_screenshot_that_cannot_be_written_says_so_in_one_line_and_exits_1_before_the_window_opens(string name, string shown)
     {
         Environment.SetEnvironmentVariable("DISPLAY", null);
         var notAFolder = Path.Combine(_data.Path, "not-a-folder");
         File.WriteAllText(notAFolder, "");
-        var shot = Path.Combine(notAFolder, "shot.png");
 
-        var (code, console) = Run("--frames", "1", "--screenshot", shot, "--data-dir", _data.Path);
+        var (code, console) = Run("--frames", "1", "--screenshot", Path.Combine(notAFolder, name), "--data-dir", _data.Path);
 
         Assert.Equal(1, code);
-        Assert.StartsWith($"error: the screenshot {shot} cannot be written: ", Assert.Single(console.ErrorLines));
+        Assert.StartsWith($"error: the screenshot {Path.Combine(notAFolder, shown)} cannot be written: ", Assert.Single(console.ErrorLines));
     }
 
     [Fact]
