@@ -107,5 +107,23 @@ public sealed class PrefsEntryPersistenceTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_listener_on_a_framework_entry_hears_its_own_games_writes_and_none_of_the_next_games()
+    {
+        var heard = new List<(int Old, int New)>();
+        using (new HeadlessHost())
+        {
+            PrefsGateway.LevelManagement.LastSuccessfulLevelIndex.OnValueSet = (old, now) => heard.Add((old, now));
+            PrefsGateway.LevelManagement.LastSuccessfulLevelIndex.Value = 3;
+        }
+        using (new HeadlessHost())
+        {
+            Assert.Null(PrefsGateway.LevelManagement.LastSuccessfulLevelIndex.OnValueSet);
+            PrefsGateway.LevelManagement.LastSuccessfulLevelIndex.Value = 7;
+        }
+
+        Assert.Equal([(-1, 3)], heard);
+    }
+
     public void Dispose() => _data.Dispose();
 }
