@@ -18,6 +18,9 @@ public sealed class TrackContactTests : GameTest
     private float SquadZ => _squad.Transform.Position.Z;
 
     /// <summary>An obstacle made by the prefab's own part builder, around a bare model, standing at the position.</summary>
+    /// <summary>What bumps into a block in these tests: a squad standing short of it.</summary>
+    private static Transform Bumper => new SceneObject("Squad").Transform;
+
     private static Obstacle PlaceObstacle(Vector3 position)
     {
         var root = new SceneObject("Obstacle");
@@ -69,10 +72,10 @@ public sealed class TrackContactTests : GameTest
         obstacle.hitCountToDisableCollider = 2;
         Host.RunFrames(1);
 
-        obstacle.Collide();
+        obstacle.Collide(Bumper);
         Host.RunFrames(3);
         Assert.NotEqual(Vector3.One, model.LocalScale);
-        obstacle.Collide();
+        obstacle.Collide(Bumper);
         Host.RunSeconds(0.5f);
 
         Assert.Equal(Vector3.Zero, model.LocalScale);
@@ -91,11 +94,11 @@ public sealed class TrackContactTests : GameTest
         obstacle.hitCountToDisableCollider = 3;
         Host.RunFrames(1);
 
-        obstacle.Collide();
+        obstacle.Collide(Bumper);
         Host.RunFrames(3);
         Assert.NotEqual(Vector3.One, shown.LocalScale);
         // A second bump in the middle of the punch starts again from the block's own size.
-        obstacle.Collide();
+        obstacle.Collide(Bumper);
         Host.RunSeconds(0.5f);
 
         Assert.Equal(Vector3.One, shown.LocalScale);
@@ -109,7 +112,7 @@ public sealed class TrackContactTests : GameTest
         var obstacle = PlaceObstacle(new Vector3(0f, 0f, 30f));
         Host.RunFrames(1);
 
-        obstacle.Collide();
+        obstacle.Collide(Bumper);
         Host.RunFrames(1);
 
         Assert.True(obstacle.breakEffect!.IsPlaying);

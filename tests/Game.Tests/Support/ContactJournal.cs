@@ -9,7 +9,7 @@ public sealed class ContactJournal : Behaviour, ICollectable, ICollideable, IInt
 
     public void Collect() => Calls.Add("Collect");
 
-    public void Collide() => Calls.Add("Collide");
+    public void Collide(Transform squad) => Calls.Add("Collide");
 
     public void Interact() => Calls.Add("Interact");
 

@@ -20,6 +20,9 @@ internal static class PodPrefab
     public const string Name = "Pod";
 
     private const float Radius = 0.8f;
+
+    /// <summary>How far the pod covers the road, its base and shadow: the squad meets it there, not at the glass inside.</summary>
+    private const float Footprint = Radius + 0.2f;
     private const float GlassHeight = 2f;
     private const int Panes = 8;
     private const int ShatterEffects = 3;
@@ -29,7 +32,7 @@ internal static class PodPrefab
         var template = new Template(Name);
         var root = template.Root;
         Shapes.Add(root.Transform, "Base", Mesh.Cylinder, new Vector3(0f, 0.1f, 0f), new Vector3(2f * Radius + 0.3f, 0.1f, 2f * Radius + 0.3f), Palette.PodBase);
-        root.AddComponent<BlobShadow>().Radius = Radius + 0.2f;
+        root.AddComponent<BlobShadow>().Radius = Footprint;
 
         var whole = new SceneObject("Glass", root.Transform);
         Shapes.Add(whole.Transform, "Wall", Mesh.Cylinder, new Vector3(0f, 0.2f + GlassHeight / 2f, 0f), new Vector3(2f * Radius, GlassHeight / 2f, 2f * Radius), Palette.Glass);
@@ -65,7 +68,7 @@ internal static class PodPrefab
         var drop = new SceneObject("Drop", root.Transform);
         drop.Transform.LocalPosition = new Vector3(0f, 0f, -2.4f);
 
-        Colliders.Standing(root, new Vector3(2f * Radius, GlassHeight + 0.6f, 2f * Radius), trigger: true);
+        Colliders.Standing(root, new Vector3(2f * Footprint, GlassHeight + 0.6f, 2f * Footprint), trigger: true);
 
         var pod = root.AddComponent<Pod>();
         pod.health = 30f;

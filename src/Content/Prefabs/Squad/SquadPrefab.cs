@@ -32,11 +32,14 @@ internal static class SquadPrefab
     private static readonly Vector3 TriggerSize = new(3.8f, 2f, 3.2f);
 
     /// <summary>
-    /// How far ahead of the squad's middle its trigger reaches: the front member's body reaches 1.85
-    /// (the ring's 1.5 and a body's 0.35), and the trigger a tenth further, more than the squad runs
-    /// in a frame, so a crate or an enemy is touched before the front member walks into it.
+    /// How far ahead of the squad's middle its trigger reaches while it stands: the front member's
+    /// body reaches 1.85 (the ring's 1.5 and a body's 0.35), and the trigger a tenth further. Running,
+    /// the squad's reach stretches it on by as far as the squad runs before the physics sees it.
     /// </summary>
-    private const float FrontReach = 1.95f;
+    private const float FrontReach = 1.5f + SquadReach.MemberBody + SquadReach.TouchMargin;
+
+    /// <summary>How tall the way ahead stands: as tall as the members, whatever stands in it is met.</summary>
+    private const float WayHeight = 2f;
 
     /// <summary>The plain-shot gun stands at the front of the ring, at chest height.</summary>
     private static readonly Vector3 PlainGunPosition = new(0f, 1.1f, 1.4f);
@@ -82,7 +85,8 @@ internal static class SquadPrefab
 
     /// <summary>
     /// What makes an object the running squad, tagged "Player": it runs forward, touches what lies
-    /// on the track with its trigger on a kinematic body, and handles those touches.
+    /// on the track with its trigger on a kinematic body, and handles those touches; on a body of
+    /// its own, its way ahead makes what gives way step aside before the squad gets there.
     /// </summary>
     public static void AddBody(SceneObject root)
     {
@@ -92,7 +96,19 @@ internal static class SquadPrefab
         root.AddComponent<PlayerCollisionHandler>().knockSound = GameSounds.Find()?.crateKnock;
         var trigger = Colliders.Standing(root, TriggerSize, trigger: true);
         trigger.Center = trigger.Center with { Z = FrontReach - TriggerSize.Z / 2f };
-        var body = root.AddComponent<Rigidbody>();
+        AddKinematicBody(root);
+
+        var way = new SceneObject("Way Ahead", root.Transform);
+        way.AddComponent<WayAhead>().squad = root.Transform;
+        var reach = root.AddComponent<SquadReach>();
+        reach.touch = trigger;
+        reach.wayAhead = Colliders.Standing(way, new Vector3(TriggerSize.X, WayHeight, TriggerSize.Z), trigger: true);
+        AddKinematicBody(way);
+    }
+
+    private static void AddKinematicBody(SceneObject owner)
+    {
+        var body = owner.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.UseGravity = false;
     }

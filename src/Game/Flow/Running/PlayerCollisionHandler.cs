@@ -7,8 +7,7 @@ namespace Quorvik.Game;
 
 /// <summary>
 /// The squad's contacts with track objects: it collects what can be collected, bumps into what
-/// can be bumped into (and is knocked back), interacts with what can be interacted with, and
-/// makes what gives way (a track enemy, a pod) step aside out of its ring.
+/// can be bumped into (and is knocked back), and interacts with what can be interacted with.
 /// Of the gates standing in pairs across the road it takes the one its centre runs through, and
 /// only that one: the squad is wider than the middle of the road, so touching is not choosing.
 /// </summary>
@@ -93,10 +92,9 @@ public sealed class PlayerCollisionHandler : Behaviour
         if (touched.GetComponent<ICollectable>() is { } collectable) collectable.Collect();
         if (touched.GetComponent<ICollideable>() is { } collideable)
         {
-            collideable.Collide();
+            collideable.Collide(Transform);
             KnockBack();
         }
         if (touched.GetComponent<IInteractable>() is { } interactable) interactable.Interact();
-        touched.GetComponent<IGivesWay>()?.GiveWay(Transform);
     }
 }

@@ -1,7 +1,9 @@
+using Quorvik.Platform;
+
 namespace Quorvik.Game;
 
 /// <summary>Something the squad bumps into; the squad is knocked back after it.</summary>
 public interface ICollideable
 {
-    void Collide();
+    void Collide(Transform squad);
 }

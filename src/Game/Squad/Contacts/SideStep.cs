@@ -1,16 +1,21 @@
 using Quorvik.Platform;
+using Quorvik.Platform.Rendering;
 using Quorvik.Platform.Tweens;
 
 namespace Quorvik.Game;
 
 /// <summary>
 /// How what gives way moves: sideways out of the squad's ring, on the side it already stands (the
-/// right when it stands square in the middle), and no further than the road's edge allows.
+/// right when it stands square in the middle), and no further than the road's edge allows. What
+/// already stands clear of the ring stays where it is.
 /// </summary>
 public static class SideStep
 {
-    /// <summary>From the squad's middle to where something stands clear of every member of a full ring.</summary>
-    public const float Clearance = 2.6f;
+    /// <summary>From the squad's middle to the nearest a body may come clear of every member of a full ring: the ring's 1.5, a member's 0.35 and a fifth between.</summary>
+    public const float RingClearance = 2.05f;
+
+    /// <summary>How far a track enemy's body reaches from its middle, as its shadow shows.</summary>
+    public const float EnemyBody = 0.55f;
 
     /// <summary>The furthest out on the road something may step.</summary>
     public const float RoadReach = 4.6f;
@@ -19,12 +24,14 @@ public static class SideStep
 
     /// <summary>
     /// Where along x a thing at <paramref name="x"/>, as wide as twice <paramref name="halfWidth"/>
-    /// between its outer bodies' middles, steps to out of a squad whose middle is at <paramref name="squadX"/>.
+    /// between its outer bodies' middles and each body reaching <paramref name="body"/> from its
+    /// middle, steps to out of a squad whose middle is at <paramref name="squadX"/>.
     /// </summary>
-    public static float Target(float x, float squadX, float halfWidth = 0f)
+    public static float Target(float x, float squadX, float halfWidth = 0f, float body = EnemyBody)
     {
+        if (StandsClear(x, squadX, halfWidth, body)) return x;
+        var away = RingClearance + body + halfWidth;
         var side = x < squadX ? -1f : 1f;
-        var away = Clearance + halfWidth;
         var reach = RoadReach - halfWidth;
         var target = squadX + side * away;
         // Where the road ends on that side, it goes to the other, if there is room there; else as far out as it may on its own.
@@ -33,6 +40,17 @@ public static class SideStep
         return Math.Clamp(target, -reach, reach);
     }
 
-    public static Tween Aside(Transform thing, Transform squad, float halfWidth = 0f) =>
-        thing.MoveXTo(Target(thing.Position.X, squad.Position.X, halfWidth), Seconds).SetEase(Ease.OutQuad);
+    /// <summary>Whether a thing whose middle stands at <paramref name="x"/> stands clear of the ring of a squad at <paramref name="squadX"/>.</summary>
+    public static bool StandsClear(float x, float squadX, float halfWidth = 0f, float body = EnemyBody) =>
+        MathF.Abs(x - squadX) >= RingClearance + body + halfWidth - 1e-4f;
+
+    /// <summary>Steps the thing aside, its bodies as wide as the shadow they cast on the road.</summary>
+    public static void Aside(Transform thing, Transform squad, float halfWidth = 0f) =>
+        Move(thing, Target(thing.Position.X, squad.Position.X, halfWidth, BodyOf(thing)));
+
+    /// <summary>How far a thing's body reaches from its middle: as far as its shadow.</summary>
+    public static float BodyOf(Transform thing) => thing.SceneObject.GetComponentInChildren<BlobShadow>()?.Radius ?? EnemyBody;
+
+    /// <summary>The step itself, to <paramref name="x"/> across the road.</summary>
+    public static void Move(Transform thing, float x) => thing.MoveXTo(x, Seconds).SetEase(Ease.OutQuad);
 }

@@ -113,7 +113,7 @@ public sealed class Enemy : Behaviour, IHittable, IGivesWay
         deathBurst?.Play();
     }
 
-    /// <summary>A living enemy the squad runs into steps out of its ring and fights on from the side.</summary>
+    /// <summary>A living enemy the squad comes to steps out of its ring and fights on from the side.</summary>
     public void GiveWay(Transform squad)
     {
         if (!_isDead) SideStep.Aside(Transform, squad);

@@ -34,15 +34,57 @@ public sealed class EnemyGroup : Behaviour, IHittable, IGivesWay
         if (health <= 0f) Die();
     }
 
-    /// <summary>A living group the squad runs into steps aside as one, as far as its outer members let it on the road.</summary>
+    /// <summary>
+    /// A living group the squad comes to steps aside as one where the road leaves it room beside the
+    /// ring; where it does not, the group parts round the ring, each side stepping out as a block.
+    /// </summary>
     public void GiveWay(Transform squad)
     {
         if (_isDead) return;
+        var squadX = squad.Position.X;
+        var x = Transform.Position.X;
+        var body = SideStep.BodyOf(Transform);
+        var halfWidth = HalfWidthAbout(x);
+        var target = SideStep.Target(x, squadX, halfWidth, body);
+        if (SideStep.StandsClear(target, squadX, halfWidth, body))
+        {
+            SideStep.Move(Transform, target);
+            return;
+        }
+        // The middle one goes right with the right side, as a thing square in the middle does.
+        PartTo(squadX, float.NegativeInfinity, squadX, body);
+        PartTo(squadX, squadX, float.PositiveInfinity, body);
+    }
+
+    /// <summary>Moves the living enemies between the bounds across the road out of the ring as one block, keeping their gaps.</summary>
+    private void PartTo(float squadX, float from, float to, float body)
+    {
+        var left = float.PositiveInfinity;
+        var right = float.NegativeInfinity;
+        foreach (var enemy in _enemies)
+            if (Standing(enemy, from, to))
+            {
+                left = MathF.Min(left, enemy.Transform.Position.X);
+                right = MathF.Max(right, enemy.Transform.Position.X);
+            }
+        if (left > right) return;
+        var middle = (left + right) / 2f;
+        var shift = SideStep.Target(middle, squadX, (right - left) / 2f, body) - middle;
+        foreach (var enemy in _enemies)
+            if (Standing(enemy, from, to)) SideStep.Move(enemy.Transform, enemy.Transform.Position.X + shift);
+    }
+
+    /// <summary>How far from <paramref name="x"/> the middles of the living enemies reach.</summary>
+    private float HalfWidthAbout(float x)
+    {
         var halfWidth = 0f;
         foreach (var enemy in _enemies)
-            if (enemy.IsAlive) halfWidth = MathF.Max(halfWidth, MathF.Abs(enemy.Transform.LocalPosition.X));
-        SideStep.Aside(Transform, squad, halfWidth);
+            if (Standing(enemy, float.NegativeInfinity, float.PositiveInfinity)) halfWidth = MathF.Max(halfWidth, MathF.Abs(enemy.Transform.Position.X - x));
+        return halfWidth;
     }
+
+    private static bool Standing(Enemy enemy, float from, float to) =>
+        enemy.IsAlive && !enemy.IsDead && enemy.Transform.Position.X >= from && enemy.Transform.Position.X < to;
 
     public void Die()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorvik.Platform;
 using Quorvik.Platform.Audio;
+using Quorvik.Platform.Physics;
 using Quorvik.Platform.Rendering;
 using Quorvik.Platform.Tweens;
 
@@ -24,6 +25,8 @@ public sealed partial class Pod
     {
         if (_burst) return;
         _burst = true;
+        // What is left of the pod shrinks away: no shot or squad meets it any more.
+        if (GetComponent<Collider>() is { } glass) glass.Enabled = false;
         SoundSystem.Current.Play(burstSound);
         var level = Transform.Parent;
         if (spawnedCharacter is { IsAlive: true } member)

@@ -11,9 +11,11 @@ namespace Quorvik.Game;
 /// <summary>
 /// A glass pod holding a squad member. Shots with damage crack the glass, knock pieces off and
 /// wear its health down; when the health runs out the pod bursts, the member jumps out onto the
-/// track in front of it and can be collected once it has landed. The pod bursts once.
+/// track in front of it and can be collected once it has landed. The pod bursts once. Until then
+/// its glass is solid: a pod nobody has shot at steps out of the squad's way; a cracked one stands
+/// and knocks the squad back once, as it is being broken, then steps out of its way too.
 /// </summary>
-public sealed partial class Pod : Behaviour, IHittable, IAuthoredCheck, IGivesWay
+public sealed partial class Pod : Behaviour, IHittable, IAuthoredCheck, IGivesWay, ICollideable
 {
     public static readonly int PodParameter = Animator.StringToHash("Pod");
     public static readonly int OutParameter = Animator.StringToHash("Out");
@@ -49,6 +51,7 @@ public sealed partial class Pod : Behaviour, IHittable, IAuthoredCheck, IGivesWa
     private Animator? _animator;
     private Tween? _tween;
     private bool _burst;
+    private bool _bumped;
 
     /// <summary>The member template the pod holds.</summary>
     public Template? Character
@@ -63,10 +66,17 @@ public sealed partial class Pod : Behaviour, IHittable, IAuthoredCheck, IGivesWa
             yield return new AuthoredProblem(nameof(_character), $"the pod holds no squad member (template '{Wording.Excerpt(_character?.Name ?? "")}' has none)");
     }
 
-    /// <summary>A pod the squad runs into before it is broken slides out of the ring, so the squad passes beside it.</summary>
+    /// <summary>A pod the squad comes to slides out of the ring, so the squad passes beside it, unless it is cracked and has not yet been bumped.</summary>
     public void GiveWay(Transform squad)
     {
-        if (!hit) SideStep.Aside(Transform, squad);
+        if (!_burst && (!hit || _bumped)) SideStep.Aside(Transform, squad);
+    }
+
+    /// <summary>The squad bumps into the glass, which shakes; the pod gives way the next time the squad comes.</summary>
+    public void Collide(Transform squad)
+    {
+        _bumped = true;
+        PunchGlass();
     }
 
     public void OnHit(float damage)

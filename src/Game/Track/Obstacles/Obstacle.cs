@@ -13,7 +13,7 @@ namespace Quorvik.Game;
 /// more than one bump shows it: its fittings take the sturdy look. A rolling log that bumps into
 /// the squad rolls back away from it, so it never rolls on through the members.
 /// </summary>
-public sealed class Obstacle : Behaviour, ICollideable, IGivesWay
+public sealed class Obstacle : Behaviour, ICollideable
 {
     private const float PunchSeconds = 0.25f;
     private const float BurstSeconds = 0.3f;
@@ -35,14 +35,13 @@ public sealed class Obstacle : Behaviour, ICollideable, IGivesWay
     private BackAndForthMovement? _rolling;
     private Tween? _tween;
 
-    public void Collide()
+    public void Collide(Transform squad)
     {
         hitCountToDisableCollider--;
         if (hitCountToDisableCollider <= 0 && _collider is not null) _collider.Enabled = false;
         ShowBump(gaveWay: hitCountToDisableCollider <= 0);
+        _rolling?.HeadAwayFrom(squad.Position.X);
     }
-
-    public void GiveWay(Transform squad) => _rolling?.HeadAwayFrom(squad.Position.X);
 
     // In Start rather than Awake, so the block looks as its level set it even when set after the copy woke.
     protected override void Start()

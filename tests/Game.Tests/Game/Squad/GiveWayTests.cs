@@ -10,23 +10,28 @@ namespace Quorvik.Game.Tests.Game.Squad;
 /// <summary>A track enemy or a pod the squad runs into steps out of its ring instead of standing inside it.</summary>
 public sealed class GiveWayTests : ContentTest
 {
-    public static TheoryData<float, float, float, float> Steps => new()
+    public static TheoryData<float, float, float, float, float> Steps => new()
     {
-        // thing's x, squad's x, the thing's half width, where it steps to
-        { 0f, 0f, 0f, 2.6f },
-        { -0.5f, 0f, 0f, -2.6f },
-        { 1f, 0.5f, 0f, 3.1f },
-        { 3f, 2.5f, 0f, -0.1f },
-        { -4f, -3f, 0f, -0.4f },
+        // thing's x, squad's x, the thing's half width, how far its body reaches, where it steps to
+        { 0f, 0f, 0f, SideStep.EnemyBody, 2.6f },
+        { -0.5f, 0f, 0f, SideStep.EnemyBody, -2.6f },
+        { 1f, 0.5f, 0f, SideStep.EnemyBody, 3.1f },
+        { 3f, 2.5f, 0f, SideStep.EnemyBody, -0.1f },
+        { -4f, -3f, 0f, SideStep.EnemyBody, -0.4f },
         // A group of three as wide as the road allows beside the squad: as far out as its outer member may stand.
-        { 0f, 0f, 1.25f, 3.35f },
-        { 1f, 2f, 1.25f, -1.85f },
+        { 0f, 0f, 1.25f, SideStep.EnemyBody, 3.35f },
+        { 1f, 2f, 1.25f, SideStep.EnemyBody, -1.85f },
+        // A pod's base reaches further than an enemy's body: it steps further out.
+        { 0.3f, 0f, 0f, 1f, 3.05f },
+        // What already stands clear of the ring stays where it is.
+        { 2.9f, 0f, 0f, SideStep.EnemyBody, 2.9f },
+        { -2f, 2f, 1.25f, SideStep.EnemyBody, -2f },
     };
 
     [Theory]
     [MemberData(nameof(Steps))]
-    public void It_steps_out_of_the_ring_on_its_own_side_unless_the_road_ends_there(float x, float squadX, float halfWidth, float expected) =>
-        Assert.Equal(expected, SideStep.Target(x, squadX, halfWidth), 4);
+    public void It_steps_out_of_the_ring_on_its_own_side_unless_the_road_ends_there(float x, float squadX, float halfWidth, float body, float expected) =>
+        Assert.Equal(expected, SideStep.Target(x, squadX, halfWidth, body), 4);
 
     [Theory]
     [InlineData(EnemyPrefab.Name)]
@@ -44,9 +49,10 @@ public sealed class GiveWayTests : ContentTest
             Host.RunFrames(1);
         }
 
-        Assert.True(MathF.Abs(thing.Transform.Position.X) > 2.5f, $"the {prefab} stayed at {thing.Transform.Position}");
         var members = squad.GetComponent<CharacterSwapper>()!._currentGameCharacters;
         var bodies = thing.GetComponentsInChildren<Enemy>().Select(e => e.Transform.Position.X).DefaultIfEmpty(thing.Transform.Position.X).ToArray();
+        // A group with no room on either side of the ring parts round it.
+        Assert.All(bodies, x => Assert.True(MathF.Abs(x) > 2.5f, $"the {prefab} stayed at {x}"));
         Assert.All(members, m => Assert.All(bodies, x => Assert.True(MathF.Abs(m.Transform.Position.X - x) > 0.6f, $"{m.Name} stands at {m.Transform.Position}, in the {prefab} at {x}")));
     }
 }
