@@ -86,13 +86,14 @@ internal sealed unsafe class FontAtlas : IDisposable
     {
         outlineRadius = Math.Clamp(outlineRadius, 1, MaxOutline);
         if (_sheets.TryGetValue(outlineRadius, out var sheet)) return sheet;
-        var grown = Dilate(_coverage, _width, _height, outlineRadius);
         // White everywhere; the coverage of the glyphs, then of the grown glyphs, then the solid strip, as its alpha.
         // Off the managed heap: a big sheet's pixels are megabytes, needed only until the card has them.
         var pixels = (byte*)NativeMemory.Alloc((nuint)SheetBytes);
+        var grown = (byte*)NativeMemory.Alloc((nuint)_coverage.Length);
         Texture2D texture;
         try
         {
+            CoverageDilation.Grow(_coverage, _width, outlineRadius, new Span<byte>(grown, _coverage.Length));
             new Span<byte>(pixels, SheetBytes).Fill(255);
             for (var i = 0; i < _coverage.Length; i++)
             {
@@ -103,6 +104,7 @@ internal sealed unsafe class FontAtlas : IDisposable
         }
         finally
         {
+            NativeMemory.Free(grown);
             NativeMemory.Free(pixels);
         }
         UseForGlyphs(texture);
@@ -156,44 +158,5 @@ internal sealed unsafe class FontAtlas : IDisposable
     {
         foreach (var sheet in _sheets.Values) Raylib.UnloadTexture(sheet.Texture);
         _sheets.Clear();
-    }
-
-    /// <summary>Each pixel takes the highest coverage within a disc of the radius around it: rows of maxima first, then their maxima down the disc.</summary>
-    private static byte[] Dilate(byte[] alpha, int width, int height, int radius)
-    {
-        var halfWidths = new int[radius * 2 + 1];
-        for (var dy = -radius; dy <= radius; dy++) halfWidths[dy + radius] = (int)MathF.Floor(MathF.Sqrt(radius * radius - dy * dy) + 0.5f);
-        var rowMaxima = new byte[radius + 1][];
-        for (var w = 0; w <= radius; w++)
-        {
-            var row = new byte[alpha.Length];
-            for (var y = 0; y < height; y++)
-            {
-                var line = y * width;
-                for (var x = 0; x < width; x++)
-                {
-                    byte best = 0;
-                    var from = Math.Max(0, x - w);
-                    var to = Math.Min(width - 1, x + w);
-                    for (var sx = from; sx <= to; sx++)
-                        if (alpha[line + sx] > best) best = alpha[line + sx];
-                    row[line + x] = best;
-                }
-            }
-            rowMaxima[w] = row;
-        }
-        var grown = new byte[alpha.Length];
-        for (var y = 0; y < height; y++)
-            for (var dy = -radius; dy <= radius; dy++)
-            {
-                var sy = y + dy;
-                if ((uint)sy >= (uint)height) continue;
-                var source = rowMaxima[halfWidths[dy + radius]];
-                var line = y * width;
-                var sourceLine = sy * width;
-                for (var x = 0; x < width; x++)
-                    if (source[sourceLine + x] > grown[line + x]) grown[line + x] = source[sourceLine + x];
-            }
-        return grown;
     }
 }

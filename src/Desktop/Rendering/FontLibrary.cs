@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Quorvik.Desktop.Window;
 
 namespace Quorvik.Desktop.Rendering;
 
@@ -65,12 +66,14 @@ internal sealed class FontLibrary : IDisposable
     {
         foreach (var (size, (_, lastUsed)) in _atlases)
             if (Stopwatch.GetElapsedTime(lastUsed, now) > IdleLife) _idle.Add(size);
+        if (_idle.Count == 0) return;
         foreach (var size in _idle)
         {
             _atlases[size].Atlas.Dispose();
             _atlases.Remove(size);
         }
         _idle.Clear();
+        NativeHeap.ReturnFreePages();
     }
 
     internal static int AtlasSize(float pixelSize)

@@ -47,6 +47,7 @@ internal sealed class DesktopHost : GameHost
     /// <summary>Opens the window before the engine starts, so that a missing display stops the run before anything else.</summary>
     private static WindowInput OpenWindow(WindowSettings settings)
     {
+        NativeHeap.MapLargeBlocksAlone();
         using var display = LinuxDisplay.Connect();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Left to choose, the window opens hidden and plain to learn what draws it, and opens again multisampled for a graphics card.
