@@ -26,6 +26,9 @@ internal sealed partial class PhysicsWorld
 
     public static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
 
+    /// <summary>A query syncs what moved in order of slot: sorted when few moved, by a pass over all when more than this share did.</summary>
+    private const int ScanInsteadOfSortShare = 16;
+
     private readonly List<Collider> _colliders = [];
     private readonly List<Rigidbody> _bodies = [];
     private readonly List<ColliderPair> _pairs = [];
@@ -83,7 +86,7 @@ internal sealed partial class PhysicsWorld
         if (collider.Id == 0) collider.Id = ++_lastColliderId;
         collider.Slot = _colliders.Count;
         collider.World = this;
-        collider.Transform.RegisteredColliders++;
+        collider.Transform.ColliderRegistered(collider);
         _colliders.Add(collider);
         collider.AttachTo(FindBody(collider));
         collider.ResetRunState();
@@ -100,7 +103,7 @@ internal sealed partial class PhysicsWorld
         collider.Slot = -1;
         // It may wait in the list of what moved, which the next sync empties: its flag must not outlive that.
         collider.MovedSinceSync = false;
-        collider.Transform.RegisteredColliders--;
+        collider.Transform.ColliderUnregistered(collider);
         collider.Body = null;
         if (!collider.IsTrigger) _solidChanged = true;
     }
@@ -161,16 +164,29 @@ internal sealed partial class PhysicsWorld
     /// <summary>
     /// Brings up to date the colliders whose transforms changed since the last sync, in the order
     /// of a whole sync, so that a query between steps sees where they stand now for the cost of
-    /// what moved (shots, a member turning) rather than of every collider in the world.
+    /// what moved (shots, a member turning) rather than of every collider in the world. When much
+    /// moved (a crowd pushed by the last step), the colliders are read in order instead of sorted.
     /// </summary>
     private void SyncMoved()
     {
         if (_moved.Count == 0) return;
-        if (_moved.Count > 1) _moved.Sort(static (a, b) => a.Slot.CompareTo(b.Slot));
-        foreach (var collider in _moved)
+        if (_moved.Count > _colliders.Count / ScanInsteadOfSortShare)
         {
-            collider.MovedSinceSync = false;
-            if (collider.IsRegistered) SyncShape(collider);
+            foreach (var collider in _colliders)
+            {
+                if (!collider.MovedSinceSync) continue;
+                collider.MovedSinceSync = false;
+                SyncShape(collider);
+            }
+        }
+        else
+        {
+            if (_moved.Count > 1) _moved.Sort(static (a, b) => a.Slot.CompareTo(b.Slot));
+            foreach (var collider in _moved)
+            {
+                collider.MovedSinceSync = false;
+                if (collider.IsRegistered) SyncShape(collider);
+            }
         }
         _moved.Clear();
     }

@@ -29,7 +29,7 @@ internal sealed partial class SpatialHash
 
     private void PairsInColumns(Collider trigger, CellRange range, List<ColliderPair> pairs, float margin)
     {
-        var bounds = trigger.Shape.Bounds;
+        var bounds = _bounds[trigger.BroadPhaseSlot].Expanded(margin);
         var body = trigger.Body;
         for (var x = range.MinX; x <= range.MaxX; x++)
         for (var z = range.MinZ; z <= range.MaxZ; z++)
@@ -43,7 +43,7 @@ internal sealed partial class SpatialHash
                 // Two triggers meet once, from the older one; a pair sharing several columns is taken in the first.
                 if (collider.IsTrigger && collider.Id < trigger.Id) continue;
                 if (Math.Max(range.MinX, other.MinX) != x || Math.Max(range.MinZ, other.MinZ) != z) continue;
-                if (bounds.Near(collider.Shape.Bounds, margin)) pairs.Add(new ColliderPair(trigger.Slot, collider.Slot));
+                if (bounds.Intersects(_bounds[other.Handle])) pairs.Add(new ColliderPair(trigger.Slot, collider.Slot));
             }
         }
     }

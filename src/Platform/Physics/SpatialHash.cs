@@ -28,7 +28,12 @@ internal sealed partial class SpatialHash : IBroadPhase
     private readonly Stack<Cell> _spareCells = [];
     private readonly List<Collider> _all = [];
     private readonly List<Collider> _oversized = [];
+    /// <summary>Each collider's place in the grid, by the handle it keeps while it is in the grid.</summary>
     private Entry[] _entries = new Entry[64];
+    /// <summary>Each collider's world box by its handle, side by side, so that the pair search reads boxes and not colliders.</summary>
+    private Bounds[] _bounds = new Bounds[64];
+    private readonly Stack<int> _freeHandles = [];
+    private int _handleCount;
     private int _emptyCells;
     private int _queryStamp;
 
@@ -41,35 +46,41 @@ internal sealed partial class SpatialHash : IBroadPhase
 
     public void Add(Collider collider)
     {
-        var slot = _all.Count;
+        var handle = _freeHandles.Count > 0 ? _freeHandles.Pop() : _handleCount++;
+        if (handle == _entries.Length)
+        {
+            Array.Resize(ref _entries, handle * 2);
+            Array.Resize(ref _bounds, handle * 2);
+        }
+        collider.BroadPhaseSlot = handle;
+        _entries[handle] = new Entry { AllIndex = _all.Count };
         _all.Add(collider);
-        collider.BroadPhaseSlot = slot;
-        if (slot == _entries.Length) Array.Resize(ref _entries, slot * 2);
-        _entries[slot] = default;
-        Place(collider, ref _entries[slot]);
+        Place(collider, ref _entries[handle]);
     }
 
     public void Remove(Collider collider)
     {
-        var slot = collider.BroadPhaseSlot;
-        if (slot < 0) return;
-        Unplace(collider, ref _entries[slot]);
+        var handle = collider.BroadPhaseSlot;
+        if (handle < 0) return;
+        ref var entry = ref _entries[handle];
+        Unplace(collider, ref entry);
+        var index = entry.AllIndex;
         var last = _all.Count - 1;
-        if (slot != last)
+        if (index != last)
         {
             var moved = _all[last];
-            _all[slot] = moved;
-            _entries[slot] = _entries[last];
-            moved.BroadPhaseSlot = slot;
+            _all[index] = moved;
+            _entries[moved.BroadPhaseSlot].AllIndex = index;
         }
         _all.RemoveAt(last);
+        _freeHandles.Push(handle);
         collider.BroadPhaseSlot = -1;
     }
 
     public void Moved(Collider collider)
     {
         ref var entry = ref _entries[collider.BroadPhaseSlot];
-        var bounds = collider.Shape.Bounds;
+        var bounds = _bounds[collider.BroadPhaseSlot] = collider.Shape.Bounds;
         if (entry.Placement == Placement.Cells && bounds.IsFinite && PlacedRange(bounds) == entry.Cells) return;
         Unplace(collider, ref entry);
         Place(collider, ref entry);
@@ -93,14 +104,14 @@ internal sealed partial class SpatialHash : IBroadPhase
             {
                 ref var first = ref items[i];
                 var firstBody = first.Body;
-                var firstBounds = first.Collider.Shape.Bounds;
+                var firstBounds = _bounds[first.Handle].Expanded(margin);
                 for (var j = i + 1; j < count; j++)
                 {
                     ref var second = ref items[j];
                     if (second.Body == firstBody) continue;
                     // A pair that shares several columns is taken only in the first of them.
                     if (Math.Max(first.MinX, second.MinX) != cell.X || Math.Max(first.MinZ, second.MinZ) != cell.Z) continue;
-                    if (firstBounds.Near(second.Collider.Shape.Bounds, margin)) pairs.Add(new ColliderPair(first.Collider.Slot, second.Collider.Slot));
+                    if (firstBounds.Intersects(_bounds[second.Handle])) pairs.Add(new ColliderPair(first.Collider.Slot, second.Collider.Slot));
                 }
             }
         }
@@ -195,7 +206,7 @@ internal sealed partial class SpatialHash : IBroadPhase
 
     private void Place(Collider collider, ref Entry entry)
     {
-        var bounds = collider.Shape.Bounds;
+        var bounds = _bounds[collider.BroadPhaseSlot] = collider.Shape.Bounds;
         if (!bounds.IsFinite)
         {
             entry.Placement = Placement.Nowhere;
@@ -210,7 +221,7 @@ internal sealed partial class SpatialHash : IBroadPhase
             return;
         }
         entry.Placement = Placement.Cells;
-        var item = new Item(collider, collider.Body, range.MinX, range.MinZ);
+        var item = new Item(collider, collider.Body, collider.BroadPhaseSlot, range.MinX, range.MinZ);
         for (var x = range.MinX; x <= range.MaxX; x++)
         for (var z = range.MinZ; z <= range.MaxZ; z++)
             CellAt(x, z).Add(item);
@@ -283,6 +294,8 @@ internal sealed partial class SpatialHash : IBroadPhase
 
     private struct Entry
     {
+        /// <summary>Where the collider stands in the list of all.</summary>
+        public int AllIndex;
         public CellRange Cells;
         public Placement Placement;
         public int QueryStamp;
@@ -294,7 +307,7 @@ internal sealed partial class SpatialHash : IBroadPhase
     }
 
     /// <summary>A collider in a column, with what the pair search needs at hand.</summary>
-    private readonly record struct Item(Collider Collider, Rigidbody? Body, int MinX, int MinZ);
+    private readonly record struct Item(Collider Collider, Rigidbody? Body, int Handle, int MinX, int MinZ);
 
     private sealed class Cell
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Quorvik.Platform.Physics;
 
 namespace Quorvik.Platform;
@@ -24,8 +25,8 @@ public sealed class Transform : Component
     /// <summary>Raised after any change of this transform's own local pose.</summary>
     internal int Version { get; private set; }
 
-    /// <summary>How many colliders of this object the physics holds: each hears when the world pose may have changed.</summary>
-    internal int RegisteredColliders { get; set; }
+    /// <summary>The colliders of this object that the physics holds: each hears when the world pose may have changed.</summary>
+    private List<Collider>? _colliders;
 
     public Transform? Parent => _parent;
 
@@ -246,16 +247,14 @@ public sealed class Transform : Component
         // A dirty transform always has dirty descendants, so the walk stops at the first dirty one.
         if (_worldDirty) return;
         _worldDirty = true;
-        if (RegisteredColliders > 0) TellCollidersMoved();
-        foreach (var child in _children) child.MarkWorldDirty();
+        if (_colliders is { Count: > 0 } colliders)
+            foreach (var collider in CollectionsMarshal.AsSpan(colliders)) collider.TransformMoved();
+        foreach (var child in CollectionsMarshal.AsSpan(_children)) child.MarkWorldDirty();
     }
 
-    private void TellCollidersMoved()
-    {
-        var components = SceneObject.Components;
-        for (var i = 0; i < components.Count; i++)
-            if (components[i] is Collider { IsRegistered: true } collider) collider.TransformMoved();
-    }
+    internal void ColliderRegistered(Collider collider) => (_colliders ??= []).Add(collider);
+
+    internal void ColliderUnregistered(Collider collider) => _colliders?.Remove(collider);
 
     private void RebuildWorld()
     {

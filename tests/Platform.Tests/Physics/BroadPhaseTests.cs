@@ -84,7 +84,9 @@ public sealed class BroadPhaseTests : IDisposable
 
             foreach (var collider in _colliders.Where((_, i) => i % 4 == round))
                 collider.Transform.Position += new Vector3(random.Next(-5, 6), 0f, random.Next(-5, 6));
+            // Switched off, and the one of the last round back on in the place it left.
             _colliders[round * 7].Enabled = false;
+            if (round > 0) _colliders[(round - 1) * 7].Enabled = true;
             _host.Physics.Sync();
         }
     }

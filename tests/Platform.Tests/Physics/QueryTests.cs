@@ -69,13 +69,29 @@ public sealed class QueryTests : IDisposable
         Assert.False(PhysicsQueries.Raycast(new Vector3(-5f, 0f, 0f), Vector3.UnitX));
     }
 
-    public static TheoryData<string> MovesBetweenSteps => ["moved itself", "its parent moved", "its grandparent turned", "reparented", "reparented keeping the world pose", "its parent taken off", "resized", "recentred", "switched off after a move and on again a step later"];
+    private static readonly string[] Moves = ["moved itself", "its parent moved", "its grandparent turned", "reparented", "reparented keeping the world pose", "its parent taken off", "resized", "recentred", "switched off after a move and on again a step later"];
+
+    /// <summary>Each move alone in a small scene, and among a crowd standing still (where what moved is sorted rather than looked for).</summary>
+    public static TheoryData<string, int> MovesBetweenSteps
+    {
+        get
+        {
+            var cases = new TheoryData<string, int>();
+            foreach (var move in Moves)
+            {
+                cases.Add(move, 0);
+                cases.Add(move, 40);
+            }
+            return cases;
+        }
+    }
 
     /// <summary>A query between steps brings up to date only what moved since the last one: every way of moving must count.</summary>
     [Theory]
     [MemberData(nameof(MovesBetweenSteps))]
-    public void A_query_between_steps_sees_a_collider_wherever_a_change_since_the_last_step_put_it(string move)
+    public void A_query_between_steps_sees_a_collider_wherever_a_change_since_the_last_step_put_it(string move, int standingStill)
     {
+        for (var i = 0; i < standingStill; i++) Sphere($"still {i}", new Vector3(i * 2f, 0f, 200f), 0.5f);
         var grandparent = new SceneObject("grandparent");
         var parent = new SceneObject("parent", grandparent.Transform);
         var holder = new SceneObject("holder");
