@@ -6,8 +6,9 @@ namespace Quorvik.Desktop.Rendering;
 
 /// <summary>
 /// The game's font rasterised at one pixel size, with its glyphs' places and advances read once.
-/// The rasterised glyphs are kept as one byte of coverage a pixel, and raylib's font is let go at
-/// once: what is drawn from is a sheet per outline width, two bytes a pixel (white and coverage).
+/// The rasterised glyphs are packed by raylib into an image in memory, never a texture, and kept as
+/// one byte of coverage a pixel: what is drawn from is a sheet per outline width, white with that
+/// coverage for alpha.
 /// </summary>
 internal sealed unsafe class FontAtlas : IDisposable
 {
@@ -25,19 +26,21 @@ internal sealed unsafe class FontAtlas : IDisposable
     public FontAtlas(string path, int size, int[] codepoints)
     {
         Size = size;
-        var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
-        if (font.GlyphCount == 0) throw new IOException($"the font {path} could not be read");
+        var count = codepoints.Length;
+        var glyphs = LoadGlyphs(path, size, codepoints);
+        Rectangle* places = null;
+        var image = default(Image);
         try
         {
-            var count = font.GlyphCount;
+            image = Raylib.GenImageFontAtlas(glyphs, &places, count, size, GlyphPadding, 0);
             _sources = new Rectangle[count];
             _offsets = new Vector2[count];
             _advances = new float[count];
-            _padding = font.GlyphPadding;
+            _padding = GlyphPadding;
             for (var i = 0; i < count; i++)
             {
-                var glyph = font.Glyphs[i];
-                var rec = font.Recs[i];
+                var glyph = glyphs[i];
+                var rec = places[i];
                 _indexOf.TryAdd(glyph.Value, i);
                 _sources[i] = new Rectangle(rec.X - _padding, rec.Y - _padding, rec.Width + 2 * _padding, rec.Height + 2 * _padding);
                 _offsets[i] = new Vector2(glyph.OffsetX - _padding, glyph.OffsetY - _padding);
@@ -46,19 +49,37 @@ internal sealed unsafe class FontAtlas : IDisposable
             // Raylib's atlas is a square of a power of two, often a third empty at the foot: only the rows the glyphs reach are kept.
             var usedRows = 0;
             for (var i = 0; i < count; i++) usedRows = Math.Max(usedRows, (int)MathF.Ceiling(_sources[i].Y + _sources[i].Height));
-            (_coverage, _width, _height) = Coverage(font.Texture, usedRows);
+            (_coverage, _width, _height) = Coverage(ref image, usedRows);
         }
         finally
         {
-            Raylib.UnloadFont(font);
+            Raylib.UnloadImage(image);
+            Raylib.MemFree(places);
+            Raylib.UnloadFontData(glyphs, count);
         }
         _fallback = _indexOf.GetValueOrDefault('?');
     }
 
-    /// <summary>Bytes the atlas holds, on the card and off it.</summary>
-    public long Bytes => _coverage.Length + _sheets.Count * (long)SheetBytes;
+    /// <summary>The room raylib leaves around each glyph of a font it reads from a file, which outlines grow into.</summary>
+    private const int GlyphPadding = 4;
 
-    private int SheetBytes => _width * SheetHeight * 2;
+    /// <summary>The font's glyphs rasterised at the size, each in an image of its own.</summary>
+    private static GlyphInfo* LoadGlyphs(string path, int size, int[] codepoints)
+    {
+        var fileSize = 0;
+        var file = Raylib.LoadFileData(path, ref fileSize);
+        if (file == null) throw new IOException($"the font {path} could not be read");
+        GlyphInfo* glyphs;
+        try
+        {
+            fixed (int* wanted = codepoints) glyphs = Raylib.LoadFontData(file, fileSize, size, wanted, codepoints.Length, FontType.Default);
+        }
+        finally
+        {
+            Raylib.UnloadFileData(file);
+        }
+        return glyphs != null ? glyphs : throw new IOException($"the font {path} could not be read");
+    }
 
     private int SheetHeight => _height * 2 + WhiteRows;
 
@@ -86,25 +107,21 @@ internal sealed unsafe class FontAtlas : IDisposable
     {
         outlineRadius = Math.Clamp(outlineRadius, 1, MaxOutline);
         if (_sheets.TryGetValue(outlineRadius, out var sheet)) return sheet;
-        // White everywhere; the coverage of the glyphs, then of the grown glyphs, then the solid strip, as its alpha.
-        // Off the managed heap: a big sheet's pixels are megabytes, needed only until the card has them.
-        var pixels = (byte*)NativeMemory.Alloc((nuint)SheetBytes);
-        var grown = (byte*)NativeMemory.Alloc((nuint)_coverage.Length);
+        // The coverage of the glyphs, then of the grown glyphs, then the solid strip. Off the managed
+        // heap: a big sheet's pixels are megabytes, needed only until the card has them.
+        var pixelCount = _width * SheetHeight;
+        var pixels = (byte*)NativeMemory.Alloc((nuint)pixelCount);
         Texture2D texture;
         try
         {
-            CoverageDilation.Grow(_coverage, _width, outlineRadius, new Span<byte>(grown, _coverage.Length));
-            new Span<byte>(pixels, SheetBytes).Fill(255);
-            for (var i = 0; i < _coverage.Length; i++)
-            {
-                pixels[i * 2 + 1] = _coverage[i];
-                pixels[(_coverage.Length + i) * 2 + 1] = grown[i];
-            }
-            texture = Raylib.LoadTextureFromImage(new Image { Data = pixels, Width = _width, Height = SheetHeight, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha });
+            var image = new Span<byte>(pixels, pixelCount);
+            _coverage.CopyTo(image);
+            CoverageDilation.Grow(_coverage, _width, outlineRadius, image.Slice(_coverage.Length, _coverage.Length));
+            image[(_coverage.Length * 2)..].Fill(255);
+            texture = CoverageTexture.Load(image, _width, SheetHeight);
         }
         finally
         {
-            NativeMemory.Free(grown);
             NativeMemory.Free(pixels);
         }
         UseForGlyphs(texture);
@@ -113,23 +130,15 @@ internal sealed unsafe class FontAtlas : IDisposable
         return sheet;
     }
 
-    /// <summary>The coverage of each pixel of the font's texture down to the given row, read back once.</summary>
-    private static (byte[] Coverage, int Width, int Height) Coverage(Texture2D texture, int rows)
+    /// <summary>The coverage of each pixel of the atlas image down to the given row.</summary>
+    private static (byte[] Coverage, int Width, int Height) Coverage(ref Image image, int rows)
     {
-        var image = Raylib.LoadImageFromTexture(texture);
-        try
-        {
-            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            var source = (byte*)image.Data;
-            var height = Math.Clamp(rows, 1, image.Height);
-            var coverage = new byte[image.Width * height];
-            for (var i = 0; i < coverage.Length; i++) coverage[i] = source[i * 4 + 3];
-            return (coverage, image.Width, height);
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        if (image.Format != PixelFormat.UncompressedGrayAlpha) Raylib.ImageFormat(ref image, PixelFormat.UncompressedGrayAlpha);
+        var source = (byte*)image.Data;
+        var height = Math.Clamp(rows, 1, image.Height);
+        var coverage = new byte[image.Width * height];
+        for (var i = 0; i < coverage.Length; i++) coverage[i] = source[i * 2 + 1];
+        return (coverage, image.Width, height);
     }
 
     /// <summary>Draws one glyph (or its outline) from a sheet with its box's top-left corner at the pen position, scaled from the atlas size.</summary>

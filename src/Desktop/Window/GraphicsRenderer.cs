@@ -17,9 +17,8 @@ internal static unsafe class GraphicsRenderer
     /// <summary>The renderer of the current OpenGL context, or null when it cannot be asked.</summary>
     public static string? Name()
     {
-        var library = OperatingSystem.IsWindows() ? "opengl32.dll" : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL" : "libGL.so.1";
-        if (!NativeLibrary.TryLoad(library, out var handle)) return null;
-        if (!NativeLibrary.TryGetExport(handle, "glGetString", out var getString)) return null;
+        var getString = OpenGl.Function("glGetString");
+        if (getString == 0) return null;
         var name = ((delegate* unmanaged<uint, byte*>)getString)(GlRenderer);
         return name is null ? null : Marshal.PtrToStringUTF8((nint)name);
     }
