@@ -36,36 +36,60 @@ public sealed class ProcessWideCacheTests
         Assert.All(wrong, misses => Assert.Equal(0, misses));
     }
 
-    private sealed class Racer : Behaviour
+    /// <summary>A behaviour no other test uses; each kind of T is a type of its own, met first here.</summary>
+    private sealed class Racer<T> : Behaviour, IRacer
     {
         public int number;
         public List<string> names = [];
-        [NonSerialized] public int laps;
+        [NonSerialized] private int _laps;
 
-        public void Lapped() => laps++;
+        public (int Number, string Names, int Laps) Reading => (number, string.Join("/", names), _laps);
+
+        public void Mark(int thread)
+        {
+            number = thread;
+            names = ["lead", $"thread {thread}"];
+        }
+
+        public void Lapped() => _laps++;
     }
 
-    [Fact]
-    public void Hosts_on_many_threads_meeting_a_type_first_at_once_each_copy_it_whole_and_hear_its_events()
+    private interface IRacer
     {
-        var controller = new AnimatorController("Racer").AddState("Run", new AnimationClip("Run", 0.5f, loop: true).Event(0.25f, nameof(Racer.Lapped)));
+        (int Number, string Names, int Laps) Reading { get; }
+
+        void Mark(int thread);
+    }
+
+    private static readonly Type[] Kinds =
+    [
+        typeof(Racer<byte>), typeof(Racer<short>), typeof(Racer<int>), typeof(Racer<long>), typeof(Racer<float>), typeof(Racer<double>),
+        typeof(Racer<decimal>), typeof(Racer<char>), typeof(Racer<bool>), typeof(Racer<string>), typeof(Racer<object>), typeof(Racer<Guid>),
+    ];
+
+    [Fact]
+    public void Hosts_on_many_threads_meeting_types_first_at_once_each_copy_them_whole_and_hear_their_events()
+    {
+        var controller = new AnimatorController("Racer").AddState("Run", new AnimationClip("Run", 0.5f, loop: true).Event(0.25f, "Lapped"));
         using var together = new Barrier(Threads);
 
-        var copies = Concurrently.Run(Threads, thread =>
+        var readings = Concurrently.Run(Threads, thread =>
         {
             using var host = new HeadlessHost(new HostOptions { FrameTime = 0.125f });
-            var template = new Template("Racer");
+            var templates = Kinds.Select(kind => new Template(kind.Name)).ToArray();
             together.SignalAndWait(Patience);
-            var racer = template.Root.AddComponent<Racer>();
-            racer.number = thread;
-            racer.names = ["lead", $"thread {thread}"];
-            template.Root.AddComponent<Animator>().Controller = controller;
-            var made = Enumerable.Range(0, 20).Select(_ => EngineObject.Instantiate(template).GetComponent<Racer>()!).ToArray();
+            foreach (var (template, kind) in templates.Zip(Kinds))
+            {
+                ((IRacer)template.Root.AddComponent(kind)).Mark(thread);
+                template.Root.AddComponent<Animator>().Controller = controller;
+            }
+            var copies = templates.SelectMany(template => Enumerable.Range(0, 5).Select(_ => EngineObject.Instantiate(template).GetComponent<IRacer>()!)).ToArray();
             host.RunFrames(8);
-            return made.Select(copy => (copy.number, string.Join("/", copy.names), copy.laps)).Distinct().Single();
+            return copies.Select(copy => copy.Reading).Distinct().Single();
         });
 
-        Assert.Equal(Enumerable.Range(0, Threads).Select(thread => (thread, $"lead/thread {thread}", copies[0].laps)), copies);
-        Assert.True(copies[0].laps > 0);
+        var laps = readings[0].Laps;
+        Assert.True(laps > 0);
+        Assert.Equal(Enumerable.Range(0, Threads).Select(thread => (thread, $"lead/thread {thread}", laps)), readings);
     }
 }
