@@ -63,19 +63,27 @@ internal static class ShaderSources
             vec3 base = color.rgb;
             base = mix(base, vec3(1.0), pattern(emissionMap.z, uv * baseMap.xy + baseMap.zw) * 0.35);
             vec3 glow = emission.rgb * (emissionMap.w > 0.5 ? pattern(emissionMap.w, uv + emissionMap.xy) : 1.0);
+            vec3 toCamera = cameraPosition - position;
+            float distance = length(toCamera);
             vec3 lit = base;
             if (emission.a < 0.5)
             {
                 vec3 toLight = -lightDirection;
-                vec3 toEye = normalize(cameraPosition - position);
+                vec3 toEye = toCamera / max(distance, 1e-6);
                 float wrap = clamp((dot(n, toLight) + 0.3) / 1.3, 0.0, 1.0);
                 vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-                float shine = pow(max(dot(n, normalize(toLight + toEye)), 0.0), 24.0) * 0.22;
-                float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.12;
+                // Powers by multiplying: a software renderer takes pow() as a logarithm and an exponential per pixel.
+                float facing = max(dot(n, normalize(toLight + toEye)), 0.0);
+                float facing2 = facing * facing;
+                float facing8 = facing2 * facing2;
+                facing8 *= facing8;
+                float shine = facing8 * facing8 * facing8 * 0.22;
+                float edge = 1.0 - max(dot(n, toEye), 0.0);
+                float rim = edge * edge * edge * 0.12;
                 lit = base * (ambient * 0.62 + lightColor * wrap * 0.62) + lightColor * shine + vec3(rim);
             }
             lit += glow;
-            float fog = smoothstep(fogRange.x, fogRange.y, length(position - cameraPosition));
+            float fog = smoothstep(fogRange.x, fogRange.y, distance);
             return vec4(mix(lit, fogColor, fog), color.a);
         }
         """;

@@ -8,11 +8,10 @@ using Material = Quorvik.Platform.Rendering.Material;
 namespace Quorvik.Desktop.Rendering;
 
 /// <summary>
-/// Draws the 3D world through the main camera: the sky, then every solid shape (of renderers and
-/// of static sets such as a level's props) grouped by
-/// primitive (one instanced draw per shape and detail level, nearest first), solid spheres and
-/// capsules ray-cast on one square each, then the blob shadows, particle bits and see-through
-/// shapes (farthest first) over them.
+/// Draws the 3D world through the main camera: every solid shape (of renderers and of static sets
+/// such as a level's props) grouped by primitive (one instanced draw per shape and detail level,
+/// nearest first), solid spheres and capsules ray-cast on one square each, the sky where none of
+/// them stands, then the blob shadows, particle bits and see-through shapes (farthest first) over them.
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
@@ -22,6 +21,9 @@ internal sealed class WorldRenderer : IDisposable
 
     /// <summary>A static shape smaller than this on screen (radius in pixels) is too small to be told from what is behind it, and is left out.</summary>
     private const float UnseenBelowPixels = 1.5f;
+
+    /// <summary>Where the sky stands in the depth range (-1 nearest, 1 farthest): behind anything the camera can see.</summary>
+    private const float SkyDepth = 0.999999f;
 
     /// <summary>raylib's name for dropping the faces that look away from the camera.</summary>
     private const int CullBack = 1;
@@ -59,10 +61,6 @@ internal sealed class WorldRenderer : IDisposable
         }
     }
 
-    /// <summary>Fills the screen with the camera's sky, a vertical gradient to the horizon colour.</summary>
-    public static void DrawSky(Camera camera) =>
-        Raylib.DrawRectangleGradientV(0, 0, Screen.Width, Screen.Height, RaylibColors.From(camera.SkyTop), RaylibColors.From(camera.SkyHorizon));
-
     public void Draw(RenderWorld world, Camera camera, Matrix4x4 view, Matrix4x4 projection)
     {
         var frustum = camera.Frustum(Camera.ScreenAspect);
@@ -74,6 +72,8 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullBack);
         var viewProjection = view * projection;
+        // Solid shapes cover what is behind them: nothing to blend, and a software renderer then writes without reading.
+        Rlgl.DisableColorBlend();
         _shader.Begin(viewProjection, camera, world.Lighting);
         for (var i = 0; i < _solid.Length; i++) _meshes[i].Draw(_solid[i].Items);
 
@@ -83,10 +83,12 @@ internal sealed class WorldRenderer : IDisposable
         _square.Draw(_spheres.Items);
         _roundShader.SetRoundShape(halfLength: 0.5f);
         _square.Draw(_capsules.Items);
+        Rlgl.DisableDepthMask();
+        DrawSky(camera, view, projection);
+        Rlgl.EnableColorBlend();
         Rlgl.EnableBackfaceCulling();
 
         _shader.Begin(viewProjection, camera, world.Lighting);
-        Rlgl.DisableDepthMask();
         _meshes[Slot(PrimitiveShape.Plane, Detail.Tiny)].Draw(_shadows.Items);
         foreach (var shape in Shapes) _meshes[Slot(shape, Detail.Tiny)].Draw(_bits[(int)shape].Items);
         DrawTransparent();
@@ -102,6 +104,40 @@ internal sealed class WorldRenderer : IDisposable
         _square.Dispose();
         _shader.Dispose();
         _roundShader.Dispose();
+    }
+
+    /// <summary>
+    /// Paints the camera's sky, a vertical gradient from its top to the horizon colour, over the
+    /// whole screen at the far end of the depth range: drawn after the solid shapes, it is shaded
+    /// only where none of them stands.
+    /// </summary>
+    private static void DrawSky(Camera camera, Matrix4x4 view, Matrix4x4 projection)
+    {
+        LoadMatrices(Matrix4x4.Identity, Matrix4x4.Identity);
+        var top = RaylibColors.From(camera.SkyTop);
+        var horizon = RaylibColors.From(camera.SkyHorizon);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(-1f, 1f, SkyDepth);
+        Rlgl.Color4ub(horizon.R, horizon.G, horizon.B, horizon.A);
+        Rlgl.Vertex3f(-1f, -1f, SkyDepth);
+        Rlgl.Vertex3f(1f, -1f, SkyDepth);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(1f, 1f, SkyDepth);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        LoadMatrices(view, projection);
+    }
+
+    /// <summary>Sets raylib's matrices, which its own drawing (the sky, world canvases) goes through.</summary>
+    public static void LoadMatrices(Matrix4x4 view, Matrix4x4 projection)
+    {
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(view));
     }
 
     private static int Slot(PrimitiveShape shape, Detail detail) => (int)shape * Details.Length + (int)detail;

@@ -117,7 +117,6 @@ internal sealed class DesktopHost : GameHost
         if (camera is { IsAlive: true })
         {
             Raylib.ClearBackground(RaylibColors.From(camera.SkyHorizon));
-            WorldRenderer.DrawSky(camera);
             var view = camera.ViewMatrix;
             var projection = camera.ProjectionMatrix(Camera.ScreenAspect);
             BeginWorld(view, projection);
@@ -154,11 +153,7 @@ internal sealed class DesktopHost : GameHost
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(Matrix4x4.Transpose(projection));
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(Matrix4x4.Transpose(view));
+        WorldRenderer.LoadMatrices(view, projection);
         Rlgl.EnableDepthTest();
     }
 
