@@ -11,7 +11,7 @@ namespace Quorvik.Autoplay.Autopilot;
 
 /// <summary>
 /// Plays the game through the pointer, as one finger would: on the start screen it spends its Gold
-/// on the upgrade cards it can afford (as often, as much and in the order its skill shops), then
+/// on the upgrade cards it can afford, the cheapest first (as often and as much as its skill shops), then
 /// taps the start button; it holds the finger down while the squad runs and drags it sideways to
 /// steer towards what is worth having ahead and away from what hurts (of what it notices, and as
 /// far as it foresees), lifts it at the finish line, and taps the ending menu's next-level button.
@@ -36,7 +36,6 @@ public sealed class Autopilot(AutopilotSkill skill, int seed) : IInputSource
     private int _upgradesBought;
     private bool? _shopsThisVisit;
     private bool _sawLoss;
-    private UpgradeButton? _lastBought;
 
     void IInputSource.Collect(List<PointerEvent> pointerEvents, List<Key> keysDown, HashSet<Key> keysHeld)
     {
@@ -67,13 +66,10 @@ public sealed class Autopilot(AutopilotSkill skill, int seed) : IInputSource
         if (menu is not { IsActiveAndEnabled: true } || button(menu, this) is not { } shown || !shown.SceneObject.ActiveInHierarchy) return false;
         Lift(pointerEvents);
         _waitedOnMenu += Time.UnscaledDeltaTime;
-        if (_waitedOnMenu < skill.ReactionSeconds || shown.GetComponent<RectTransform>() is not { } rect) return true;
+        var card = shown.GetComponentInParent<UpgradeButton>();
+        if (_waitedOnMenu < Reaction(card) || shown.GetComponent<RectTransform>() is not { } rect) return true;
         var centre = rect.ScreenRect.Center;
-        if (shown.GetComponentInParent<UpgradeButton>() is { } card)
-        {
-            _upgradesBought++;
-            _lastBought = card;
-        }
+        if (card is not null) _upgradesBought++;
         pointerEvents.Add(new PointerEvent(PointerPhase.Down, centre));
         _liftNextFrame = centre;
         _waitedOnMenu = 0f;
@@ -81,8 +77,15 @@ public sealed class Autopilot(AutopilotSkill skill, int seed) : IInputSource
     }
 
     /// <summary>
-    /// The shown upgrade card to buy next, whose price the Gold covers: the cheapest, or the next in
-    /// turn from the last one bought, as the skill shops. None on a visit the skill does not shop,
+    /// How long the autopilot waits before it taps: its reaction, and before a card at least the moment
+    /// a card ignores taps after a sale, as a player sees the card take one purchase before the next.
+    /// </summary>
+    private float Reaction(UpgradeButton? card) =>
+        card is not null && Component.FindFirst<UpgradeManager>() is { } shop ? MathF.Max(skill.ReactionSeconds, shop.tapPauseAfterPurchase) : skill.ReactionSeconds;
+
+    /// <summary>
+    /// The shown upgrade card to buy next, whose price the Gold covers: the cheapest (of two at one
+    /// price, the first in the shop). None on a visit the skill does not shop,
     /// and none once the visit has taken its fill of purchases (should a card take the tap and sell nothing).
     /// </summary>
     private Button? AffordableUpgrade()
@@ -95,17 +98,14 @@ public sealed class Autopilot(AutopilotSkill skill, int seed) : IInputSource
         _sawLoss = false;
         if (_shopsThisVisit is false) return null;
         var cards = shop.upgradeButtons;
-        var first = Array.IndexOf(cards, _lastBought) + 1;
         Button? chosen = null;
         var chosenPrice = float.PositiveInfinity;
-        for (var i = 0; i < cards.Length; i++)
+        for (var id = 0; id < cards.Length; id++)
         {
-            var id = (first + i) % cards.Length;
             var card = cards[id];
             if (card is not { IsAlive: true, button: { Interactable: true } button } || !button.SceneObject.ActiveInHierarchy) continue;
             // A card whose Gold falls short offers an advert instead; the autopilot does not watch adverts.
             if (card.adWatchButtonParent is { ActiveSelf: true }) continue;
-            if (!skill.CheapestFirst) return button;
             var price = shop.upgradeStates is { } states && id < shop.upgrades.Length ? shop.upgrades[id].GetPrice(states[id].stage + 1) : 0f;
             if (price >= chosenPrice) continue;
             (chosen, chosenPrice) = (button, price);

@@ -76,22 +76,22 @@ public sealed class AutopilotRunTests
         game.Host.RunUntil("the autopilot to start the level", () => journal.Playing is not null, timeoutSeconds: 20f);
 
         var store = game.Host.Store;
-        // Bought in turn: every card, not the first affordable one over and over.
+        // The cheapest first: 2000 Gold reaches the first stages of every card, not one card over and over.
         Assert.All(new[] { "Damage", "FireRate", "Range", "StartLevel" }, upgrade => Assert.True(store.GetInt("Upgrades/" + upgrade) > 0, $"{upgrade} was not bought"));
         Assert.InRange(store.GetFloat(GoldResource.Name), 0f, 1999f);
     }
 
-    /// <summary>Shopping as the skill says, with 2000 Gold: "in turn" buys every card, "cheapest" one stage of the cheapest, "never" nothing.</summary>
+    /// <summary>Shopping as the skill says, with 2000 Gold: four stages, each of the card cheapest then (damage at 50 and 100, fire rate and range at 100), one stage of the cheapest, or nothing.</summary>
     [Theory]
-    [InlineData("in turn", "1 1 1 1")]
-    [InlineData("cheapest", "1 0 0 0")]
+    [InlineData("four stages", "2 1 1 0")]
+    [InlineData("one stage", "1 0 0 0")]
     [InlineData("never", "0 0 0 0")]
     public void On_the_start_screen_the_autopilot_shops_as_its_skill_shops_then_starts(string shopping, string stagesBought)
     {
         var skill = shopping switch
         {
-            "in turn" => AutopilotSkill.Expert with { PurchasesPerVisit = 4 },
-            "cheapest" => AutopilotSkill.Novice with { ShopChance = 1f, PurchasesPerVisit = 1 },
+            "four stages" => AutopilotSkill.Expert with { PurchasesPerVisit = 4 },
+            "one stage" => AutopilotSkill.Novice with { ShopChance = 1f, PurchasesPerVisit = 1 },
             _ => AutopilotSkill.Expert with { ShopChance = 0f },
         };
         using var data = new TempFolder();
