@@ -22,6 +22,13 @@ public sealed class Transform : Component
     private bool _worldDirty = true;
     private bool _worldToLocalDirty = true;
 
+    /// <summary>
+    /// How many children may have their world pose up to date (never fewer than do): a change
+    /// here need look for no more of them, so a crowd moved every step does not walk the
+    /// descendants whose poses nothing has read since they last moved.
+    /// </summary>
+    private int _cleanChildren;
+
     /// <summary>Raised after any change of this transform's own local pose.</summary>
     internal int Version { get; private set; }
 
@@ -193,7 +200,7 @@ public sealed class Transform : Component
 
         SceneObject.DetachFromParentOrScene();
         _parent = parent;
-        if (parent is not null) parent._children.Add(this);
+        parent?.AddChild(this);
 
         if (keepWorld)
         {
@@ -214,11 +221,22 @@ public sealed class Transform : Component
     internal void AdoptWithoutNotice(Transform? parent)
     {
         _parent = parent;
-        parent?._children.Add(this);
+        parent?.AddChild(this);
         MarkWorldDirty();
     }
 
-    internal void RemoveChild(Transform child) => child._parent!._children.Remove(child);
+    private void AddChild(Transform child)
+    {
+        _children.Add(child);
+        if (!child._worldDirty) _cleanChildren++;
+    }
+
+    /// <summary>Takes the child out of the list, its pose marked out of date first, so that it is no longer counted among the clean children.</summary>
+    internal void RemoveChild(Transform child)
+    {
+        child.MarkWorldDirty();
+        _children.Remove(child);
+    }
 
     internal void ClearParent()
     {
@@ -247,9 +265,15 @@ public sealed class Transform : Component
         // A dirty transform always has dirty descendants, so the walk stops at the first dirty one.
         if (_worldDirty) return;
         _worldDirty = true;
+        if (_parent is not null) _parent._cleanChildren--;
         if (_colliders is { Count: > 0 } colliders)
             foreach (var collider in CollectionsMarshal.AsSpan(colliders)) collider.TransformMoved();
-        foreach (var child in CollectionsMarshal.AsSpan(_children)) child.MarkWorldDirty();
+        if (_cleanChildren == 0) return;
+        foreach (var child in CollectionsMarshal.AsSpan(_children))
+        {
+            child.MarkWorldDirty();
+            if (_cleanChildren == 0) return;
+        }
     }
 
     internal void ColliderRegistered(Collider collider) => (_colliders ??= []).Add(collider);
@@ -276,5 +300,6 @@ public sealed class Transform : Component
         }
         _worldDirty = false;
         _worldToLocalDirty = true;
+        if (_parent is not null) _parent._cleanChildren++;
     }
 }

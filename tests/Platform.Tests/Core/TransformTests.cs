@@ -172,4 +172,56 @@ public sealed class TransformTests : IDisposable
         Assert.Null(root.Parent);
         Assert.True(leaf.IsChildOf(root));
     }
+
+    /// <summary>
+    /// A changed transform marks out of date only the descendants whose poses were read since they
+    /// last changed: a long run of moves, turns, reads, reparentings and destructions over a small
+    /// tree must leave every world pose equal to the one made afresh from the local poses.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void World_poses_stay_true_through_any_run_of_moves_reads_reparentings_and_destructions(int seed)
+    {
+        var random = new Random(seed);
+        var nodes = new List<Transform>();
+        for (var i = 0; i < 12; i++)
+            nodes.Add(new SceneObject($"node {i}", i == 0 || random.Next(4) == 0 ? null : nodes[random.Next(nodes.Count)]).Transform);
+        float Next() => (float)(random.NextDouble() * 4 - 2);
+
+        for (var step = 0; step < 2_000; step++)
+        {
+            var node = nodes[random.Next(nodes.Count)];
+            switch (random.Next(8))
+            {
+                case 0: node.LocalPosition = new Vector3(Next(), Next(), Next()); break;
+                case 1: node.Position = new Vector3(Next(), Next(), Next()); break;
+                case 2: node.LocalRotation = Euler.ToQuaternion(Next() * 90f, Next() * 90f, Next() * 90f); break;
+                case 3: node.LocalScale = new Vector3(1.5f + Next() * 0.5f); break;
+                case 4:
+                    var parent = nodes[random.Next(nodes.Count)];
+                    if (!parent.IsChildOf(node)) node.SetParent(random.Next(3) == 0 ? null : parent, keepWorld: random.Next(2) == 0);
+                    break;
+                case 5 when step % 50 == 0:
+                    EngineObject.Destroy(node.SceneObject);
+                    _host.RunFrames(1);
+                    nodes.RemoveAll(n => !n.IsAlive);
+                    while (nodes.Count < 6) nodes.Add(new SceneObject($"node at {step}", nodes.Count == 0 ? null : nodes[random.Next(nodes.Count)]).Transform);
+                    break;
+                default:
+                    // Reads leave poses up to date, so that the next change above must find them again.
+                    _ = nodes[random.Next(nodes.Count)].WorldMatrix;
+                    break;
+            }
+            foreach (var checkedNode in nodes.Where((_, i) => i % 3 == step % 3))
+                AssertNear(Afresh(checkedNode).Translation, checkedNode.Position);
+        }
+    }
+
+    private static Matrix4x4 Afresh(Transform transform)
+    {
+        var local = Matrix4x4.CreateScale(transform.LocalScale) * Matrix4x4.CreateFromQuaternion(transform.LocalRotation) * Matrix4x4.CreateTranslation(transform.LocalPosition);
+        return transform.Parent is { } parent ? local * Afresh(parent) : local;
+    }
 }
