@@ -43,7 +43,7 @@ internal sealed partial class SpatialHash
                 // Two triggers meet once, from the older one; a pair sharing several columns is taken in the first.
                 if (collider.IsTrigger && collider.Id < trigger.Id) continue;
                 if (Math.Max(range.MinX, other.MinX) != x || Math.Max(range.MinZ, other.MinZ) != z) continue;
-                if (bounds.Intersects(_bounds[other.Handle])) pairs.Add(new ColliderPair(trigger.Slot, collider.Slot));
+                if (bounds.Intersects(in _bounds[other.Handle])) pairs.Add(new ColliderPair(trigger.Slot, collider.Slot));
             }
         }
     }

@@ -31,7 +31,7 @@ internal sealed partial class SpatialHash : IBroadPhase
     /// <summary>Each collider's place in the grid, by the handle it keeps while it is in the grid.</summary>
     private Entry[] _entries = new Entry[64];
     /// <summary>Each collider's world box by its handle, side by side, so that the pair search reads boxes and not colliders.</summary>
-    private Bounds[] _bounds = new Bounds[64];
+    private PackedBounds[] _bounds = new PackedBounds[64];
     private readonly Stack<int> _freeHandles = [];
     private int _handleCount;
     private int _emptyCells;
@@ -80,7 +80,8 @@ internal sealed partial class SpatialHash : IBroadPhase
     public void Moved(Collider collider)
     {
         ref var entry = ref _entries[collider.BroadPhaseSlot];
-        var bounds = _bounds[collider.BroadPhaseSlot] = collider.Shape.Bounds;
+        var bounds = collider.Shape.Bounds;
+        _bounds[collider.BroadPhaseSlot] = new PackedBounds(bounds);
         if (entry.Placement == Placement.Cells && bounds.IsFinite && PlacedRange(bounds) == entry.Cells) return;
         Unplace(collider, ref entry);
         Place(collider, ref entry);
@@ -111,7 +112,7 @@ internal sealed partial class SpatialHash : IBroadPhase
                     if (second.Body == firstBody) continue;
                     // A pair that shares several columns is taken only in the first of them.
                     if (Math.Max(first.MinX, second.MinX) != cell.X || Math.Max(first.MinZ, second.MinZ) != cell.Z) continue;
-                    if (firstBounds.Intersects(_bounds[second.Handle])) pairs.Add(new ColliderPair(first.Collider.Slot, second.Collider.Slot));
+                    if (firstBounds.Intersects(in _bounds[second.Handle])) pairs.Add(new ColliderPair(first.Collider.Slot, second.Collider.Slot));
                 }
             }
         }
@@ -206,7 +207,8 @@ internal sealed partial class SpatialHash : IBroadPhase
 
     private void Place(Collider collider, ref Entry entry)
     {
-        var bounds = _bounds[collider.BroadPhaseSlot] = collider.Shape.Bounds;
+        var bounds = collider.Shape.Bounds;
+        _bounds[collider.BroadPhaseSlot] = new PackedBounds(bounds);
         if (!bounds.IsFinite)
         {
             entry.Placement = Placement.Nowhere;
