@@ -146,9 +146,17 @@ public sealed class SquadTouchTests : ContentTest
     }
 
     [Theory]
-    [InlineData(-4.5f, 9f)]
-    [InlineData(4.5f, -9f)]
-    public void A_log_rolling_across_into_the_squad_rolls_back_away_from_it_and_never_through_a_member(float startX, float offset)
+    [InlineData(-4.5f, 9f, 60)]
+    [InlineData(4.5f, -9f, 60)]
+    [InlineData(-4.5f, 9f, 30)]
+    [InlineData(4.5f, -9f, 30)]
+    public void A_log_rolling_across_into_the_squad_rolls_back_away_from_it_and_never_through_a_member(float startX, float offset, int framesPerSecond)
+    {
+        using var test = At(framesPerSecond);
+        test.LogRollsBackFromTheSquad(startX, offset, framesPerSecond);
+    }
+
+    private void LogRollsBackFromTheSquad(float startX, float offset, int framesPerSecond)
     {
         var log = Place(MoverPrefab.Name, new Vector3(startX, 0f, 30f));
         var rolling = log.GetComponent<BackAndForthMovement>()!;
@@ -159,7 +167,7 @@ public sealed class SquadTouchTests : ContentTest
         Host.RunFrames(1);
 
         var farthest = 0f;
-        AssertNoMemberInside(log, squad, 30, afterFrame: () => farthest = MathF.Max(farthest, MathF.Abs(log.Transform.Position.X - startX)));
+        AssertNoMemberInside(log, squad, framesPerSecond / 2, afterFrame: () => farthest = MathF.Max(farthest, MathF.Abs(log.Transform.Position.X - startX)));
 
         Assert.True(squad.Transform.Position.Z < 27f, $"the squad was not knocked back: {squad.Transform.Position}");
         // Rolled on it would have come 3 units in half a second; it turned back where it met the squad's side.
