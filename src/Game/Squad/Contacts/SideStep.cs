@@ -1,13 +1,13 @@
 using Quorvik.Platform;
 using Quorvik.Platform.Rendering;
-using Quorvik.Platform.Tweens;
 
 namespace Quorvik.Game;
 
 /// <summary>
 /// How what gives way moves: sideways out of the squad's ring, on the side it already stands (the
-/// right when it stands square in the middle), and no further than the road's edge allows. What
-/// already stands clear of the ring stays where it is.
+/// right when it stands square in the middle), over the road's edge if it must, but never across
+/// the squad's way, where the ring would run into it. What already stands clear of the ring stays
+/// where it is.
 /// </summary>
 public static class SideStep
 {
@@ -17,10 +17,14 @@ public static class SideStep
     /// <summary>How far a track enemy's body reaches from its middle, as its shadow shows.</summary>
     public const float EnemyBody = 0.55f;
 
-    /// <summary>The furthest out on the road something may step.</summary>
-    public const float RoadReach = 4.6f;
+    /// <summary>The furthest out something may step: over the road's edge onto the verge, clear of a squad steered to the road's side.</summary>
+    public const float RoadReach = 6.2f;
 
+    /// <summary>How long a whole step takes: out of the ring from its middle, <see cref="WholeStep"/> across.</summary>
     public const float Seconds = 0.25f;
+
+    /// <summary>How far a track enemy standing square in the squad's way steps.</summary>
+    public const float WholeStep = RingClearance + EnemyBody;
 
     /// <summary>
     /// Where along x a thing at <paramref name="x"/>, as wide as twice <paramref name="halfWidth"/>
@@ -30,14 +34,9 @@ public static class SideStep
     public static float Target(float x, float squadX, float halfWidth = 0f, float body = EnemyBody)
     {
         if (StandsClear(x, squadX, halfWidth, body)) return x;
-        var away = RingClearance + body + halfWidth;
         var side = x < squadX ? -1f : 1f;
         var reach = RoadReach - halfWidth;
-        var target = squadX + side * away;
-        // Where the road ends on that side, it goes to the other, if there is room there; else as far out as it may on its own.
-        var otherSide = squadX - side * away;
-        if (MathF.Abs(target) > reach && MathF.Abs(otherSide) <= reach) target = otherSide;
-        return Math.Clamp(target, -reach, reach);
+        return Math.Clamp(squadX + side * (RingClearance + body + halfWidth), -reach, reach);
     }
 
     /// <summary>Whether a thing whose middle stands at <paramref name="x"/> stands clear of the ring of a squad at <paramref name="squadX"/>.</summary>
@@ -51,6 +50,7 @@ public static class SideStep
     /// <summary>How far a thing's body reaches from its middle: as far as its shadow.</summary>
     public static float BodyOf(Transform thing) => thing.SceneObject.GetComponentInChildren<BlobShadow>()?.Radius ?? EnemyBody;
 
-    /// <summary>The step itself, to <paramref name="x"/> across the road.</summary>
-    public static void Move(Transform thing, float x) => thing.MoveXTo(x, Seconds).SetEase(Ease.OutQuad);
+    /// <summary>The step itself, to <paramref name="x"/> across the road; a thing gets its stepper the first time it gives way.</summary>
+    public static void Move(Transform thing, float x) =>
+        (thing.SceneObject.GetComponent<StepAside>() ?? thing.SceneObject.AddComponent<StepAside>()).To(x);
 }

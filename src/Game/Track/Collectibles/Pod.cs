@@ -24,6 +24,9 @@ public sealed partial class Pod : Behaviour, IHittable, IAuthoredCheck, IGivesWa
     private const int PunchVibrato = 5;
     private const float PunchElasticity = 1f;
 
+    /// <summary>A squad this far back from where it bumped into the pod has been thrown back, and comes again.</summary>
+    private const float ThrownBack = 0.5f;
+
     [LevelField, Range(0f, LevelLimits.StrongestTrackEnemy, MinimumExclusive = true)] public float health;
     [Authored, LevelField] private Template? _character;
     [LevelField, Range(0f, LevelLimits.HighestMemberLevel)] public int charactersLevel;
@@ -51,7 +54,9 @@ public sealed partial class Pod : Behaviour, IHittable, IAuthoredCheck, IGivesWa
     private Animator? _animator;
     private Tween? _tween;
     private bool _burst;
-    private bool _bumped;
+
+    /// <summary>Where the squad stood when it bumped into the cracked glass.</summary>
+    private float? _bumpedAt;
 
     /// <summary>The member template the pod holds.</summary>
     public Template? Character
@@ -66,18 +71,21 @@ public sealed partial class Pod : Behaviour, IHittable, IAuthoredCheck, IGivesWa
             yield return new AuthoredProblem(nameof(_character), $"the pod holds no squad member (template '{Wording.Excerpt(_character?.Name ?? "")}' has none)");
     }
 
-    /// <summary>A pod the squad comes to slides out of the ring, so the squad passes beside it, unless it is cracked and has not yet been bumped.</summary>
+    /// <summary>A pod the squad comes to slides out of the ring, so the squad passes beside it; a cracked one only once it has thrown the squad back and the squad comes again.</summary>
     public void GiveWay(Transform squad)
     {
-        if (!_burst && (!hit || _bumped)) SideStep.Aside(Transform, squad);
+        if (_burst || (hit && !ComesAgain(squad))) return;
+        SideStep.Aside(Transform, squad);
     }
 
-    /// <summary>The squad bumps into the glass, which shakes; the pod gives way the next time the squad comes.</summary>
+    /// <summary>The squad bumps into the glass, which shakes.</summary>
     public void Collide(Transform squad)
     {
-        _bumped = true;
+        _bumpedAt = squad.Position.Z;
         PunchGlass();
     }
+
+    private bool ComesAgain(Transform squad) => _bumpedAt is { } bump && squad.Position.Z < bump - ThrownBack;
 
     public void OnHit(float damage)
     {

@@ -16,11 +16,14 @@ public sealed class GiveWayTests : ContentTest
         { 0f, 0f, 0f, SideStep.EnemyBody, 2.6f },
         { -0.5f, 0f, 0f, SideStep.EnemyBody, -2.6f },
         { 1f, 0.5f, 0f, SideStep.EnemyBody, 3.1f },
-        { 3f, 2.5f, 0f, SideStep.EnemyBody, -0.1f },
-        { -4f, -3f, 0f, SideStep.EnemyBody, -0.4f },
-        // A group of three as wide as the road allows beside the squad: as far out as its outer member may stand.
-        { 0f, 0f, 1.25f, SideStep.EnemyBody, 3.35f },
+        // Beside a squad steered to the road's side it steps over the edge, never back across the squad's way.
+        { 3f, 2.5f, 0f, SideStep.EnemyBody, 5.1f },
+        { -4f, -3f, 0f, SideStep.EnemyBody, -5.6f },
+        { 4f, 3.15f, 0f, 1f, 6.2f },
+        // A group of three: as far out as its outer member may stand.
+        { 0f, 0f, 1.25f, SideStep.EnemyBody, 3.85f },
         { 1f, 2f, 1.25f, SideStep.EnemyBody, -1.85f },
+        { 2f, 2f, 1.25f, SideStep.EnemyBody, 4.95f },
         // A pod's base reaches further than an enemy's body: it steps further out.
         { 0.3f, 0f, 0f, 1f, 3.05f },
         // What already stands clear of the ring stays where it is.
@@ -30,7 +33,7 @@ public sealed class GiveWayTests : ContentTest
 
     [Theory]
     [MemberData(nameof(Steps))]
-    public void It_steps_out_of_the_ring_on_its_own_side_unless_the_road_ends_there(float x, float squadX, float halfWidth, float body, float expected) =>
+    public void It_steps_out_of_the_ring_on_its_own_side_as_far_as_its_body_needs(float x, float squadX, float halfWidth, float body, float expected) =>
         Assert.Equal(expected, SideStep.Target(x, squadX, halfWidth, body), 4);
 
     [Theory]

@@ -8,6 +8,7 @@ using Quorvik.Platform;
 using Quorvik.Platform.Physics;
 using Quorvik.Platform.Rendering;
 using Quorvik.Talmer.Common;
+using Quorvik.Talmer.Common.Input;
 
 namespace Quorvik.Game.Tests.Game.Squad;
 
@@ -21,6 +22,9 @@ public sealed class SquadTouchTests : ContentTest
     private const float UsualRun = 5f;
     private const float FastestRun = 6.5f;
     private const float FastestBelt = 8f;
+
+    private const float Strong = 1e4f;
+
 
     /// <summary>Where the thing stands: far enough down the belts for the squad to run at full speed.</summary>
     private const float MeetingZ = 30f;
@@ -65,7 +69,7 @@ public sealed class SquadTouchTests : ContentTest
     {
         using var test = At(framesPerSecond);
         var thing = test.Place(prefab, new Vector3(0f, 0f, MeetingZ));
-        if (cracked) thing.GetComponent<Pod>()!.health = 1e4f;
+        if (cracked) thing.GetComponent<Pod>()!.health = Strong;
         var squad = test.RunningSquad(speed, belt);
         if (cracked) thing.GetComponent<Pod>()!.OnHit(1f);
 
@@ -75,32 +79,40 @@ public sealed class SquadTouchTests : ContentTest
         Assert.True(squad.Transform.Position.Z < MeetingZ - 2f, $"the squad was not knocked back: {squad.Transform.Position}");
     }
 
-    public static TheoryData<string, float, int, float, float> InTheWay => new()
+    public static TheoryData<string, float, int, float, float, bool> InTheWay => new()
     {
-        // what the squad runs into, where it stands across the road, frames a second, the squad's run and the belts under it
-        { EnemyPrefab.Name, 0.3f, 60, UsualRun, 0f },
-        { EnemyPrefab.Name, 0.3f, 30, UsualRun, 0f },
-        { EnemyPrefab.Name, -1f, 60, FastestRun, FastestBelt },
-        { EnemyPrefab.Name, 0.3f, 30, FastestRun, FastestBelt },
-        { EnemyPrefab.Name, 3.5f, 30, FastestRun, FastestBelt },
-        { EnemyGroupPrefab.Name, 0f, 60, UsualRun, 0f },
-        { EnemyGroupPrefab.Name, 0f, 30, FastestRun, FastestBelt },
-        { PodPrefab.Name, 0.3f, 60, UsualRun, 0f },
-        { PodPrefab.Name, -0.5f, 30, FastestRun, FastestBelt },
+        // what the squad runs into, where it stands across the road, frames a second, the squad's run and the belts under it, and whether the squad is steered after it once near
+        { EnemyPrefab.Name, 0.3f, 60, UsualRun, 0f, false },
+        { EnemyPrefab.Name, 0.3f, 30, UsualRun, 0f, false },
+        { EnemyPrefab.Name, -1f, 60, FastestRun, FastestBelt, false },
+        { EnemyPrefab.Name, 0.3f, 30, FastestRun, FastestBelt, false },
+        { EnemyPrefab.Name, 3.5f, 30, FastestRun, FastestBelt, false },
+        { EnemyPrefab.Name, 0.3f, 60, UsualRun, 0f, true },
+        { EnemyPrefab.Name, 0.3f, 30, FastestRun, FastestBelt, true },
+        { EnemyGroupPrefab.Name, 0f, 60, UsualRun, 0f, false },
+        { EnemyGroupPrefab.Name, 0f, 30, FastestRun, FastestBelt, false },
+        { PodPrefab.Name, 0.3f, 60, UsualRun, 0f, false },
+        { PodPrefab.Name, -0.5f, 30, FastestRun, FastestBelt, false },
+        { PodPrefab.Name, 0.3f, 60, UsualRun, 0f, true },
     };
 
     [Theory]
     [MemberData(nameof(InTheWay))]
-    public void What_stands_in_the_squads_way_is_clear_of_every_member_at_every_frame_however_fast_the_squad_comes(string prefab, float x, int framesPerSecond, float speed, float belt)
+    public void What_stands_in_the_squads_way_is_clear_of_every_member_at_every_frame_however_fast_the_squad_comes(string prefab, float x, int framesPerSecond, float speed, float belt, bool steered)
     {
         using var test = At(framesPerSecond);
         var thing = test.Place(prefab, new Vector3(x, 0f, MeetingZ));
+        // Strong enough to stand until the squad has passed, whatever it is shot with.
+        foreach (var enemy in thing.GetComponentsInChildren<Enemy>()) enemy.health = Strong;
+        if (thing.GetComponent<EnemyGroup>() is { } group) group.health = Strong;
         var squad = test.RunningSquad(speed, belt);
         var members = squad.GetComponent<CharacterSwapper>()!._currentGameCharacters;
 
         for (var frame = 0; squad.Transform.Position.Z < MeetingZ + 3f && thing.IsAlive; frame++)
         {
             Assert.True(frame < 20 * framesPerSecond, $"the squad never passed the {prefab}: {squad.Transform.Position}");
+            // Steered after it once it is near, as a player chasing a coin beside it would.
+            if (steered && MeetingZ - squad.Transform.Position.Z < 4f) test.Host.Input.Hold(x < 0f ? Key.Left : Key.Right);
             test.Host.RunFrames(1);
             // A member a pod frees jumps out to be run into: what is the thing's own is what stays in it.
             foreach (var body in thing.GetComponentsInChildren<BlobShadow>().Where(b => b.GetComponent<InGameCharacter>() is null))
