@@ -36,7 +36,7 @@ internal static class SquadPrefab
     /// body reaches 1.85 (the ring's 1.5 and a body's 0.35), and the trigger a tenth further. Running,
     /// the squad's reach stretches it on by as far as the squad runs before the physics sees it.
     /// </summary>
-    private const float FrontReach = 1.5f + SquadReach.MemberBody + SquadReach.TouchMargin;
+    private const float FrontReach = SquadReach.BareRing + SquadReach.MemberBody + SquadReach.TouchMargin;
 
     /// <summary>How tall the way ahead stands: as tall as the members, whatever stands in it is met.</summary>
     private const float WayHeight = 2f;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorvik.Content.Prefabs.Look;
 using Quorvik.Content.Worlds;
+using Quorvik.Game;
 using Quorvik.Platform;
 using Quorvik.Platform.Rendering;
 
@@ -14,7 +15,7 @@ namespace Quorvik.Content.Prefabs.Track;
 /// </summary>
 internal static class TrackPrefab
 {
-    public const float Width = 10f;
+    public const float Width = Road.Width;
     public const float HalfWidth = Width / 2f;
 
     /// <summary>Road behind the start, so the start view has ground under it.</summary>

@@ -16,7 +16,7 @@ public sealed class SquadReach : Behaviour
     public const float MemberBody = 0.35f;
 
     /// <summary>The ring's radius when the squad carries no formation.</summary>
-    private const float BareRing = 1.5f;
+    public const float BareRing = 1.5f;
 
     /// <summary>A touch comes this much before the front member's body would meet what it touches.</summary>
     public const float TouchMargin = 0.1f;
