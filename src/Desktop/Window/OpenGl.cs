@@ -8,10 +8,13 @@ namespace Quorvik.Desktop.Window;
 /// </summary>
 internal static class OpenGl
 {
-    private static string Library =>
+    /// <summary>The library, loaded once (each load holds it once more), or zero when the system has none.</summary>
+    private static readonly nint Library = NativeLibrary.TryLoad(LibraryName, out var library) ? library : 0;
+
+    private static string LibraryName =>
         OperatingSystem.IsWindows() ? "opengl32.dll" : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL" : "libGL.so.1";
 
     /// <summary>The address of an OpenGL function the system's library exports, or zero when it has none.</summary>
     public static nint Function(string name) =>
-        NativeLibrary.TryLoad(Library, out var handle) && NativeLibrary.TryGetExport(handle, name, out var function) ? function : 0;
+        Library != 0 && NativeLibrary.TryGetExport(Library, name, out var function) ? function : 0;
 }
