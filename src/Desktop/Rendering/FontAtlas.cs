@@ -18,7 +18,6 @@ internal sealed unsafe class FontAtlas : IDisposable
     private readonly Vector2[] _offsets;
     private readonly float[] _advances;
     private readonly int _fallback;
-    private readonly int _padding;
     private readonly byte[] _coverage;
     private readonly int _width;
     private readonly int _height;
@@ -36,14 +35,13 @@ internal sealed unsafe class FontAtlas : IDisposable
             _sources = new Rectangle[count];
             _offsets = new Vector2[count];
             _advances = new float[count];
-            _padding = GlyphPadding;
             for (var i = 0; i < count; i++)
             {
                 var glyph = glyphs[i];
                 var rec = places[i];
                 _indexOf.TryAdd(glyph.Value, i);
-                _sources[i] = new Rectangle(rec.X - _padding, rec.Y - _padding, rec.Width + 2 * _padding, rec.Height + 2 * _padding);
-                _offsets[i] = new Vector2(glyph.OffsetX - _padding, glyph.OffsetY - _padding);
+                _sources[i] = new Rectangle(rec.X - GlyphPadding, rec.Y - GlyphPadding, rec.Width + 2 * GlyphPadding, rec.Height + 2 * GlyphPadding);
+                _offsets[i] = new Vector2(glyph.OffsetX - GlyphPadding, glyph.OffsetY - GlyphPadding);
                 _advances[i] = glyph.AdvanceX != 0 ? glyph.AdvanceX : rec.Width;
             }
             // Raylib's atlas is a square of a power of two, often a third empty at the foot: only the rows the glyphs reach are kept.
@@ -96,7 +94,7 @@ internal sealed unsafe class FontAtlas : IDisposable
     /// The widest outline an atlas can give: its glyphs' padding less one pixel, so a grown glyph
     /// never reaches the edge of its cell and is neither cut there nor bled into by its neighbour.
     /// </summary>
-    public int MaxOutline => Math.Max(1, _padding - 1);
+    public int MaxOutline => Math.Max(1, GlyphPadding - 1);
 
     /// <summary>
     /// One texture with everything a text needs, so that drawing it never switches textures:
