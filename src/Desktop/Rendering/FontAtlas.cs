@@ -32,6 +32,7 @@ internal sealed unsafe class FontAtlas : IDisposable
         try
         {
             image = Raylib.GenImageFontAtlas(glyphs, &places, count, size, GlyphPadding, 0);
+            if (image.Data == null) throw new IOException($"the glyphs of the font {path} at {size} px could not be packed");
             _sources = new Rectangle[count];
             _offsets = new Vector2[count];
             _advances = new float[count];
