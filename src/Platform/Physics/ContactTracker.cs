@@ -13,7 +13,7 @@ namespace Quorvik.Platform.Physics;
 /// </summary>
 internal sealed class ContactTracker
 {
-    private readonly Dictionary<long, int> _index = new(SpreadKeyComparer.Instance);
+    private readonly Dictionary<SpreadKey, int> _index = [];
     private readonly List<PairState> _pairs = [];
     private readonly List<int> _touched = [];
     private readonly List<PairState> _ended = [];
@@ -45,7 +45,7 @@ internal sealed class ContactTracker
             normal = -normal;
             relativeVelocity = -relativeVelocity;
         }
-        var key = ((long)a.Id << 32) | (uint)b.Id;
+        var key = new SpreadKey(((long)a.Id << 32) | (uint)b.Id);
         ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(_index, key, out var existed);
         if (!existed)
         {
@@ -190,7 +190,7 @@ internal sealed class ContactTracker
 
     private struct PairState
     {
-        public long Key;
+        public SpreadKey Key;
         public Collider First, Second;
         public Rigidbody? FirstBody, SecondBody;
         public bool IsTrigger;

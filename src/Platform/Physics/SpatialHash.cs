@@ -24,7 +24,7 @@ internal sealed partial class SpatialHash : IBroadPhase
     private readonly float _cellSize;
     private readonly float _inverseCellSize;
     /// <summary>Every column with something in it, and the empty ones not yet dropped (those without a cell).</summary>
-    private readonly Dictionary<long, Cell?> _cells = new(SpreadKeyComparer.Instance);
+    private readonly Dictionary<SpreadKey, Cell?> _cells = [];
     private readonly Stack<Cell> _spareCells = [];
     private readonly List<Collider> _all = [];
     private readonly List<Collider> _oversized = [];
@@ -285,7 +285,7 @@ internal sealed partial class SpatialHash : IBroadPhase
         return scaled >= CoordinateLimit ? CoordinateLimit : scaled <= -CoordinateLimit ? -CoordinateLimit : (int)scaled;
     }
 
-    private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
+    private static SpreadKey Key(int x, int z) => new(((long)x << 32) | (uint)z);
 
     private enum Placement : byte
     {
