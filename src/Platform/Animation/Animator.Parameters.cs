@@ -29,14 +29,12 @@ public sealed partial class Animator
 
     public void SetFloat(string name, float value)
     {
-        var index = Find(name, AnimatorParameterType.Float);
-        if (index >= 0) _floats[index] = value;
+        SetFloatAt(Find(name, AnimatorParameterType.Float), value);
     }
 
     public void SetFloat(int id, float value)
     {
-        var index = Find(id, AnimatorParameterType.Float);
-        if (index >= 0) _floats[index] = value;
+        SetFloatAt(Find(id, AnimatorParameterType.Float), value);
     }
 
     public float GetFloat(string name)
@@ -53,6 +51,7 @@ public sealed partial class Animator
 
     private void ResetParameters()
     {
+        _transitionsSettled = false;
         if (_layout is null) return;
         var parameters = _layout.Parameters;
         if (_floats.Length != parameters.Length)
@@ -118,7 +117,16 @@ public sealed partial class Animator
 
     private void SetFlag(int index, bool value)
     {
-        if (index >= 0) _flags[index] = value;
+        if (index < 0) return;
+        _flags[index] = value;
+        _transitionsSettled = false;
+    }
+
+    private void SetFloatAt(int index, float value)
+    {
+        if (index < 0) return;
+        _floats[index] = value;
+        _transitionsSettled = false;
     }
 
     private bool GetFlag(int index) => index >= 0 && _flags[index];

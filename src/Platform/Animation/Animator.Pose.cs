@@ -90,10 +90,18 @@ public sealed partial class Animator
         private readonly Vector3 _restPosition = transform.LocalPosition;
         private readonly Quaternion _restRotation = transform.LocalRotation;
         private readonly Vector3 _restScale = transform.LocalScale;
-        private readonly bool[] _moved = new bool[3];
+        private bool _moves, _turns, _grows;
         private Vector3 _move, _turn, _grow;
 
-        public void Moves(int channel) => _moved[channel] = true;
+        public void Moves(int channel)
+        {
+            switch (channel)
+            {
+                case 0: _moves = true; break;
+                case 1: _turns = true; break;
+                default: _grows = true; break;
+            }
+        }
 
         public void Clear() => _move = _turn = _grow = Vector3.Zero;
 
@@ -111,17 +119,17 @@ public sealed partial class Animator
         public void Write()
         {
             if (!transform.IsAlive) return;
-            if (_moved[0] && _restPosition + _move is var position && position != transform.LocalPosition) transform.LocalPosition = position;
-            if (_moved[1] && Quaternion.Normalize(_restRotation * Euler.ToQuaternion(_turn)) is var rotation && rotation != transform.LocalRotation) transform.LocalRotation = rotation;
-            if (_moved[2] && _restScale + _grow is var scale && scale != transform.LocalScale) transform.LocalScale = scale;
+            if (_moves && _restPosition + _move is var position && position != transform.LocalPosition) transform.LocalPosition = position;
+            if (_turns && Quaternion.Normalize(_restRotation * Euler.ToQuaternion(_turn)) is var rotation && rotation != transform.LocalRotation) transform.LocalRotation = rotation;
+            if (_grows && _restScale + _grow is var scale && scale != transform.LocalScale) transform.LocalScale = scale;
         }
 
         public void Rest()
         {
             if (!transform.IsAlive) return;
-            if (_moved[0]) transform.LocalPosition = _restPosition;
-            if (_moved[1]) transform.LocalRotation = _restRotation;
-            if (_moved[2]) transform.LocalScale = _restScale;
+            if (_moves) transform.LocalPosition = _restPosition;
+            if (_turns) transform.LocalRotation = _restRotation;
+            if (_grows) transform.LocalScale = _restScale;
         }
     }
 }

@@ -27,23 +27,27 @@ public sealed partial class Animator
         _state = state;
         _time = 0f;
         _startEventsDue = false;
+        _transitionsSettled = false;
         if (fireStartEvents) FireEvents(state, -1f, 0f);
     }
 
     private void TryTransition()
     {
-        if (_previous >= 0) return;
+        if (_previous >= 0 || _transitionsSettled) return;
         // Transitions from any state go first, then those of the current state, each in authored order.
-        if (TryTransitions(fromAnyState: true)) return;
-        TryTransitions(fromAnyState: false);
+        var timed = false;
+        if (TryTransitions(fromAnyState: true, ref timed) || TryTransitions(fromAnyState: false, ref timed)) return;
+        // A crowd of animators waiting for a trigger need not weigh the same conditions every frame.
+        _transitionsSettled = !timed;
     }
 
-    private bool TryTransitions(bool fromAnyState)
+    private bool TryTransitions(bool fromAnyState, ref bool timed)
     {
         foreach (var transition in _layout!.Transitions)
         {
             if (fromAnyState ? transition.From != -1 : transition.From != _state) continue;
             if (fromAnyState && transition.To == _state && !transition.CanTransitionToSelf) continue;
+            timed |= transition.HasExitTime;
             if (transition.HasExitTime && Normalized(_state, _time) < transition.ExitTime) continue;
             if (!Holds(transition.Conditions)) continue;
             foreach (var condition in transition.Conditions)

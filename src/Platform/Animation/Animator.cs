@@ -30,6 +30,8 @@ public sealed partial class Animator : Behaviour
     [NonSerialized] private TrackBinding[][] _tracks = [];
     [NonSerialized] private bool _bound;
     [NonSerialized] private bool _startEventsDue;
+    /// <summary>No transition fired when last tried and none can until a parameter or the state changes: none of those tried waits for a time.</summary>
+    [NonSerialized] private bool _transitionsSettled;
     [NonSerialized] private HashSet<string>? _reportedWithoutController;
 
     public AnimatorController? Controller

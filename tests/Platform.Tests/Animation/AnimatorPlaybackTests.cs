@@ -106,6 +106,21 @@ public sealed class AnimatorPlaybackTests : IDisposable
     }
 
     [Fact]
+    public void A_state_jumped_to_leaves_by_a_transition_whose_condition_already_held_while_nothing_could_fire()
+    {
+        var (animator, _) = Guard(GuardController());
+        animator.SetBool("Armed", false);
+        // Waiting below walking speed, nothing fires however often it is tried.
+        _host.RunFrames(3);
+        Assert.Equal("Wait", animator.CurrentStateName);
+
+        animator.Play("Stop");
+        _host.RunFrames(1);
+
+        Assert.Equal("Rest", animator.CurrentStateName);
+    }
+
+    [Fact]
     public void An_exit_transition_waits_for_the_end_of_its_clip()
     {
         var controller = GuardController().AddExitTransition("Walk", "Wait");
