@@ -19,23 +19,24 @@ internal static class ShaderSources
         layout(location = 10) in vec4 inEmissionMap;
         """;
 
+    /// <summary>What a shape's vertices hand its fragments; what is the same all over the shape is flat, so no pixel pays to blend it.</summary>
     private const string SurfaceVaryings = """
         vec3 worldPosition;
         vec3 worldNormal;
         vec2 uv;
-        vec4 color;
-        vec4 emission;
-        vec4 baseMap;
-        vec4 emissionMap;
+        flat vec4 color;
+        flat vec4 emission;
+        flat vec4 baseMap;
+        flat vec4 emissionMap;
         """;
 
     /// <summary>What an impostor's vertices hand its fragments: the shape's colours and its model matrix both ways.</summary>
     private const string ImpostorVaryings = """
         vec3 worldPosition;
-        vec4 color;
-        vec4 emission;
-        vec4 baseMap;
-        vec4 emissionMap;
+        flat vec4 color;
+        flat vec4 emission;
+        flat vec4 baseMap;
+        flat vec4 emissionMap;
         flat mat4 model;
         flat mat4 inverseModel;
         """;
