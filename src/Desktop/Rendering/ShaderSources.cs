@@ -239,7 +239,10 @@ internal static class ShaderSources
             vec4 world = impostor.model * vec4(p, 1.0);
             vec4 clip = viewProjection * world;
             gl_FragDepth = clip.z / clip.w * 0.5 + 0.5;
-            vec2 uv = vec2(atan(p.z, p.x) / 6.2831853 + 0.5, 0.5 - p.y / (1.0 + 2.0 * halfLength));
+            // Only a patterned shape reads its texture coordinates, and the angle round the axis is dear per pixel.
+            vec2 uv = max(impostor.emissionMap.z, impostor.emissionMap.w) > 0.5
+                ? vec2(atan(p.z, p.x) / 6.2831853 + 0.5, 0.5 - p.y / (1.0 + 2.0 * halfLength))
+                : vec2(0.0);
             finalColor = shade(n, world.xyz, uv, impostor.color, impostor.emission, impostor.baseMap, impostor.emissionMap);
         }
         """;
