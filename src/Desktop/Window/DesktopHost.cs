@@ -12,7 +12,8 @@ namespace Quorvik.Desktop.Window;
 /// <summary>
 /// Runs the game in a window: real frame times, the mouse as the finger, and after each frame
 /// the live camera's view of the world, then the labels in the world, then the interface
-/// layers from the lowest sort order up. The frame rate follows the application's target.
+/// layers from the lowest sort order up. The frame rate follows the application's target, held
+/// by a <see cref="FramePacer"/> (raylib's own wait loses what each sleep oversleeps).
 /// </summary>
 internal sealed class DesktopHost : GameHost
 {
@@ -23,7 +24,7 @@ internal sealed class DesktopHost : GameHost
     private readonly LabelRenderer _labels;
     private readonly InterfaceRenderer _interface;
     private readonly WindowKeeper _window;
-    private int _frameRate = -1;
+    private readonly FramePacer _pacer = new();
     private bool _captureThisFrame;
     private bool _screenshotFailed;
 
@@ -101,11 +102,18 @@ internal sealed class DesktopHost : GameHost
 
     private void PlayFrame(bool capture)
     {
-        ApplyFrameRate();
         _window.FollowFullScreen();
         UpdateScreen();
         _captureThisFrame = capture;
         Tick(FramesDrawn == 0 ? 0f : Raylib.GetFrameTime());
+        WaitUntil(_pacer.NextStart(RealSecondsNow(), Application.TargetFrameRate > 0 ? Application.TargetFrameRate : WindowSettings.FallbackFrameRate));
+    }
+
+    /// <summary>Sleeps in whole milliseconds while more than two are left, then yields the rest away: a sleep may wake late, the yield will not.</summary>
+    private void WaitUntil(double start)
+    {
+        while (start - RealSecondsNow() > 0.002) Thread.Sleep(1);
+        while (RealSecondsNow() < start) Thread.Yield();
     }
 
     protected override double RealSecondsNow() => _clock.Elapsed.TotalSeconds;
@@ -163,14 +171,6 @@ internal sealed class DesktopHost : GameHost
         if (_settings.Frames is { } frames) return FramesDrawn == frames - 1;
         if (_settings.Seconds is { } seconds) return Time.GameTime + Raylib.GetFrameTime() >= seconds;
         return false;
-    }
-
-    private void ApplyFrameRate()
-    {
-        var wanted = Application.TargetFrameRate > 0 ? Application.TargetFrameRate : WindowSettings.FallbackFrameRate;
-        if (wanted == _frameRate) return;
-        _frameRate = wanted;
-        Raylib.SetTargetFPS(wanted);
     }
 
     private static void UpdateScreen()
