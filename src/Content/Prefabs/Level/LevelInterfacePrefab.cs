@@ -76,10 +76,13 @@ internal static class LevelInterfacePrefab
     /// <summary>How many coins fly from the reward into the Gold counter.</summary>
     private const int FlyingCoins = 6;
 
-    /// <summary>What the whole level paid, a coin and the amount on the Gold counter's dark pill, between the result and the button; its coins fly into the counter.</summary>
+    /// <summary>The Gold counter's dark, but deep enough that the battle's bars and labels behind it do not show through.</summary>
+    private static readonly Color RewardBacking = new(0.08f, 0.1f, 0.2f, 0.9f);
+
+    /// <summary>What the whole level paid, a coin and the amount on a dark pill, between the result and the button; its coins fly into the counter.</summary>
     private static void Reward(Transform menu, LevelReward reward)
     {
-        var pill = Widgets.Panel(menu, "Reward", new Vector2(0.5f, 0.63f), new Vector2(200f, 64f), Widgets.CornerBacking, 32f);
+        var pill = Widgets.Panel(menu, "Reward", new Vector2(0.5f, 0.63f), new Vector2(200f, 64f), RewardBacking, 32f);
         pill.RaycastTarget = false;
         var coin = GoldCounterPrefab.Coin(pill.Transform, new Vector2(0.22f, 0.5f), 46f);
         var flight = pill.SceneObject.AddComponent<RewardCoinFlight>();

@@ -32,7 +32,8 @@ internal static class ResultPanelsPrefab
 
     private static Transform Panel(Transform menu, string name, Color color, string title)
     {
-        var face = Widgets.Panel(menu, name, new Vector2(0.5f, 0.4f), new Vector2(470f, 250f), color, 36f);
+        // Low enough that the battle's enemy counter, left up after a lost battle, stands clear above it.
+        var face = Widgets.Panel(menu, name, new Vector2(0.5f, 0.43f), new Vector2(470f, 250f), color, 36f);
         face.ShadowColor = new Color(0f, 0f, 0f, 0.35f);
         face.ShadowOffset = new Vector2(0f, 8f);
         face.Gloss = 0.2f;
