@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Quorvik.Platform.Physics;
 
 internal sealed partial class SpatialHash
@@ -9,19 +11,19 @@ internal sealed partial class SpatialHash
     /// </summary>
     public void FindTriggerPairs(List<ColliderPair> pairs, float margin)
     {
-        foreach (var trigger in _all)
+        foreach (var (trigger, handle) in CollectionsMarshal.AsSpan(_all))
         {
             if (!trigger.IsTrigger) continue;
-            ref var entry = ref _entries[trigger.BroadPhaseSlot];
+            ref var entry = ref _entries[handle];
             if (entry.Placement == Placement.Cells) PairsInColumns(trigger, entry.Cells, pairs, margin);
             else if (entry.Placement == Placement.Aside) PairsWithEverything(trigger, pairs, margin);
         }
         foreach (var large in _oversized)
         {
             if (large.IsTrigger) continue;
-            foreach (var other in _all)
+            foreach (var (other, handle) in CollectionsMarshal.AsSpan(_all))
             {
-                if (!other.IsTrigger || large.Body == other.Body || _entries[other.BroadPhaseSlot].Placement != Placement.Cells) continue;
+                if (!other.IsTrigger || large.Body == other.Body || _entries[handle].Placement != Placement.Cells) continue;
                 if (large.Shape.Bounds.Near(other.Shape.Bounds, margin)) pairs.Add(new ColliderPair(large.Slot, other.Slot));
             }
         }
@@ -50,10 +52,10 @@ internal sealed partial class SpatialHash
 
     private void PairsWithEverything(Collider trigger, List<ColliderPair> pairs, float margin)
     {
-        foreach (var other in _all)
+        foreach (var (other, handle) in CollectionsMarshal.AsSpan(_all))
         {
             if (other == trigger || other.Body == trigger.Body) continue;
-            var placement = _entries[other.BroadPhaseSlot].Placement;
+            var placement = _entries[handle].Placement;
             if (placement == Placement.Nowhere || (other.IsTrigger && placement == Placement.Aside && other.Id < trigger.Id)) continue;
             if (trigger.Shape.Bounds.Near(other.Shape.Bounds, margin)) pairs.Add(new ColliderPair(trigger.Slot, other.Slot));
         }

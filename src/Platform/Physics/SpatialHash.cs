@@ -26,7 +26,8 @@ internal sealed partial class SpatialHash : IBroadPhase
     /// <summary>Every column with something in it, and the empty ones not yet dropped (those without a cell).</summary>
     private readonly Dictionary<SpreadKey, Cell?> _cells = [];
     private readonly Stack<Cell> _spareCells = [];
-    private readonly List<Collider> _all = [];
+    /// <summary>Every collider in the grid, with its handle, so that a pass over all reads boxes and places without reading colliders.</summary>
+    private readonly List<Listed> _all = [];
     private readonly List<Collider> _oversized = [];
     /// <summary>Each collider's place in the grid, by the handle it keeps while it is in the grid.</summary>
     private Entry[] _entries = new Entry[64];
@@ -54,7 +55,7 @@ internal sealed partial class SpatialHash : IBroadPhase
         }
         collider.BroadPhaseSlot = handle;
         _entries[handle] = new Entry { AllIndex = _all.Count };
-        _all.Add(collider);
+        _all.Add(new Listed(collider, handle));
         Place(collider, ref _entries[handle]);
     }
 
@@ -70,7 +71,7 @@ internal sealed partial class SpatialHash : IBroadPhase
         {
             var moved = _all[last];
             _all[index] = moved;
-            _entries[moved.BroadPhaseSlot].AllIndex = index;
+            _entries[moved.Handle].AllIndex = index;
         }
         _all.RemoveAt(last);
         _freeHandles.Push(handle);
@@ -119,12 +120,13 @@ internal sealed partial class SpatialHash : IBroadPhase
 
         foreach (var large in _oversized)
         {
-            foreach (var other in _all)
+            var largeBounds = _bounds[large.BroadPhaseSlot].Expanded(margin);
+            foreach (var (other, handle) in CollectionsMarshal.AsSpan(_all))
             {
-                if (other == large || large.Body == other.Body) continue;
-                var placement = _entries[other.BroadPhaseSlot].Placement;
-                if (placement == Placement.Nowhere || (placement == Placement.Aside && other.Id < large.Id)) continue;
-                if (large.Shape.Bounds.Near(other.Shape.Bounds, margin)) pairs.Add(new ColliderPair(large.Slot, other.Slot));
+                var placement = _entries[handle].Placement;
+                if (placement == Placement.Nowhere || !largeBounds.Intersects(in _bounds[handle])) continue;
+                if (other == large || large.Body == other.Body || (placement == Placement.Aside && other.Id < large.Id)) continue;
+                pairs.Add(new ColliderPair(large.Slot, other.Slot));
             }
         }
     }
@@ -135,8 +137,8 @@ internal sealed partial class SpatialHash : IBroadPhase
         var range = area.IsFinite ? RangeOf(area) : default;
         if (!area.IsFinite || range.Count > _all.Count)
         {
-            foreach (var collider in _all)
-                if (_entries[collider.BroadPhaseSlot].Placement != Placement.Nowhere && collider.Shape.Bounds.Intersects(area)) found.Add(collider);
+            foreach (var (collider, handle) in CollectionsMarshal.AsSpan(_all))
+                if (_entries[handle].Placement != Placement.Nowhere && collider.Shape.Bounds.Intersects(area)) found.Add(collider);
             return;
         }
         for (var x = range.MinX; x <= range.MaxX; x++)
@@ -151,8 +153,8 @@ internal sealed partial class SpatialHash : IBroadPhase
         var columnsCrossed = length * _inverseCellSize * 2f;
         if (!float.IsFinite(columnsCrossed) || columnsCrossed > _all.Count || !float.IsFinite(origin.X + origin.Z))
         {
-            foreach (var collider in _all)
-                if (_entries[collider.BroadPhaseSlot].Placement != Placement.Nowhere) found.Add(collider);
+            foreach (var (collider, handle) in CollectionsMarshal.AsSpan(_all))
+                if (_entries[handle].Placement != Placement.Nowhere) found.Add(collider);
             return;
         }
 
@@ -307,6 +309,8 @@ internal sealed partial class SpatialHash : IBroadPhase
     {
         public long Count => (long)(MaxX - MinX + 1) * (MaxZ - MinZ + 1);
     }
+
+    private readonly record struct Listed(Collider Collider, int Handle);
 
     /// <summary>A collider in a column, with what the pair search needs at hand.</summary>
     private readonly record struct Item(Collider Collider, Rigidbody? Body, int Handle, int MinX, int MinZ);
