@@ -143,6 +143,18 @@ internal sealed class DesktopHost : GameHost
         FramesDrawn++;
     }
 
+    /// <summary>
+    /// Between two levels, with the new one coming in anyway, the level taken out is collected at
+    /// once and the native heap's free pages go back to the system: left to itself the collector
+    /// let each level's dead objects gather in its oldest generation, and the window's memory rose
+    /// level by level.
+    /// </summary>
+    public override void ReleaseUnusedAssets()
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        NativeHeap.ReturnFreePages();
+    }
+
     public override void Dispose()
     {
         // Saved as it closes, after the run's end, so a recording's saves never hold the window's place.

@@ -147,6 +147,13 @@ public abstract class GameHost : IDisposable
     /// <summary>Draws the frame; headless hosts draw nothing.</summary>
     protected virtual void Render() { }
 
+    /// <summary>
+    /// Lets go of what nothing uses any more, as a level loader asks once a level has replaced
+    /// another. A headless host holds nothing of its own and leaves the runtime's garbage to the
+    /// collector's own time.
+    /// </summary>
+    public virtual void ReleaseUnusedAssets() { }
+
     public virtual void Dispose() => Shutdown();
 
     /// <summary>Unloads the scenes and closes the saves; a host replaced by a newer one was shut down by it.</summary>

@@ -48,9 +48,11 @@ public sealed class SceneLevelLoader : LevelLoader<SceneLevelLoader, SceneLevelD
         };
     }
 
-    protected override void Cleanup(int levelIndexToLoad, SceneLevel levelInDatabaseToLoad) =>
-        // Unloaded scenes take their objects with them; the runtime collects what is left.
+    protected override void Cleanup(int levelIndexToLoad, SceneLevel levelInDatabaseToLoad)
+    {
         Log.Info($"{FormattedLoaderTypeName}: Cleaning up");
+        GameHost.Current.ReleaseUnusedAssets();
+    }
 
     protected override bool IsRuntimeLevelValid(Scene runtimeLevel) => runtimeLevel.IsValid;
 }

@@ -40,9 +40,11 @@ public sealed class TemplateLevelLoader : LevelLoader<TemplateLevelLoader, Templ
     private Template Template(int levelIndex, TemplateLevel levelInDatabase) => levelInDatabase.Template
         ?? throw new TalmerCommonException($"{FormattedLoaderTypeName}: Level {levelIndex} of the {LevelDatabase.Name} level database has no template! Set one on the level database.");
 
-    protected override void Cleanup(int levelIndexToLoad, TemplateLevel levelInDatabaseToLoad) =>
-        // Destroyed levels hold no engine resources of their own; the runtime collects what is left.
+    protected override void Cleanup(int levelIndexToLoad, TemplateLevel levelInDatabaseToLoad)
+    {
         Log.Info($"{FormattedLoaderTypeName}: Cleaning up");
+        GameHost.Current.ReleaseUnusedAssets();
+    }
 
     protected override bool IsRuntimeLevelValid(SceneObject? runtimeLevel) => runtimeLevel is { IsAlive: true };
 }
