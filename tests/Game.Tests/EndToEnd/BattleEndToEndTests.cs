@@ -1,6 +1,7 @@
 using Quorvik.Content;
 using Quorvik.Game.Tests.Support;
 using Quorvik.Platform;
+using Quorvik.Platform.UI;
 using Quorvik.Talmer.Common.Core;
 using Quorvik.Talmer.Common.EventBus;
 
@@ -43,6 +44,9 @@ public sealed class BattleEndToEndTests : IDisposable
         foreach (var enemy in Spawner.enemyList.ToArray()) enemy.OnHit(enemy.health);
         OpenTheEndingMenu();
 
+        // Already in the frame the menu opens, the first one drawn, the reward shows the whole sum the level paid.
+        var reward = _game.Find<EndingMenu>().SceneObject.GetComponentsInChildren<TextLabel>().Single(label => label.Name == "Amount" && label.Transform.Parent!.SceneObject.Name == "Reward");
+        Assert.Equal($"+{KeyValueStore.Current.GetFloat("Gold")}", reward.Text);
         Assert.Equal(1, KeyValueStore.Current.GetInt(EnemySwarmSpawner.DifficultyKey));
         var endings = _game.Find<OpenEndings>();
         Assert.True(endings.WinPanel!.ActiveInHierarchy);
