@@ -49,6 +49,7 @@ internal sealed class BattleBenchmark(string name, int difficulty) : IBenchmark
         // keeps the keys of columns things left until half of them stand empty: the swarm's walk
         // and the shots have it grow for the first few thousand frames, and reuse them from then on.
         for (var i = 0; i < WarmUpFrames; i++) Frame(host);
+        Console.WriteLine($"swarm after the warm-up: {Fingerprint(spawner)} (the same on every build that simulates the same)");
         Print("whole frame", Measure.Frames(Frames, _ => Frame(host)), spawner);
 
         var physics = host.Physics;
@@ -111,6 +112,19 @@ internal sealed class BattleBenchmark(string name, int difficulty) : IBenchmark
         var data = shot.GetComponent<BulletData>()!;
         data.damage = ShotDamage;
         data.distance = AimRadius + 2f;
+    }
+
+    /// <summary>Every living enemy's place and health to the bit, folded into one number (FNV-1a): builds that compute the battle alike print the same.</summary>
+    private static string Fingerprint(EnemySwarmSpawner spawner)
+    {
+        var hash = 14695981039346656037UL;
+        foreach (var enemy in spawner.enemyList)
+        {
+            var position = enemy.Transform.Position;
+            foreach (var value in (ReadOnlySpan<float>)[position.X, position.Y, position.Z, enemy.health])
+                hash = (hash ^ BitConverter.SingleToUInt32Bits(value)) * 1099511628211UL;
+        }
+        return $"{spawner.enemyList.Count} enemies, fingerprint {hash:x16}";
     }
 
     private static void Print(string what, Measure.FrameResult result, EnemySwarmSpawner spawner) =>
