@@ -12,6 +12,7 @@ namespace Quorvik.Platform;
 public sealed class Template : EngineObject
 {
     private SceneObject _root;
+    private Action<Transform>? _recipe;
     private Action<Transform>? _build;
     private TemplatePool? _pool;
 
@@ -22,7 +23,7 @@ public sealed class Template : EngineObject
     }
 
     /// <summary>A template whose tree <paramref name="build"/> adds under the root the first time it is used.</summary>
-    public Template(string name, Action<Transform> build) : this(name) => _build = build;
+    public Template(string name, Action<Transform> build) : this(name) => _recipe = _build = build;
 
     public SceneObject Root
     {
@@ -45,11 +46,29 @@ public sealed class Template : EngineObject
         }
         catch
         {
-            var root = _root.Transform;
-            while (root.ChildCount > 0) DestroyImmediate(root.GetChild(root.ChildCount - 1).SceneObject);
-            while (_root.Components[^1] != root) DestroyImmediate(_root.Components[^1]);
+            TearDown();
             throw;
         }
+    }
+
+    /// <summary>
+    /// Lets go of the tree of a template made on first use, to be made again the next time it is
+    /// used: a level's tree is thousands of objects, needed only while its level is played. A
+    /// template given its tree at once, or pooled, keeps it; copies made before keep theirs.
+    /// </summary>
+    public void LetGoOfTree()
+    {
+        if (_recipe is null || _build is not null || _pool is not null) return;
+        TearDown();
+        _build = _recipe;
+    }
+
+    /// <summary>Takes away everything a build added to the root: its children and its components but the transform.</summary>
+    private void TearDown()
+    {
+        var root = _root.Transform;
+        while (root.ChildCount > 0) DestroyImmediate(root.GetChild(root.ChildCount - 1).SceneObject);
+        while (_root.Components[^1] != root) DestroyImmediate(_root.Components[^1]);
     }
 
     /// <summary>
@@ -73,6 +92,7 @@ public sealed class Template : EngineObject
         }
         DestroyImmediate(_root);
         _root = fresh;
+        if (_recipe is not null) _recipe = build;
         _build = null;
     }
 

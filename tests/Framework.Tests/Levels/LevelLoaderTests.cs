@@ -38,6 +38,23 @@ public sealed class LevelLoaderTests
     }
 
     [Fact]
+    public void A_level_replaced_by_another_lets_go_of_its_tree_and_a_level_played_again_keeps_it()
+    {
+        using var rig = new LevelRig(3);
+        Template Level(string name) => rig.Host.Templates.Get(name);
+
+        rig.Loader.LoadFirstLevel();
+        rig.Loader.ReloadCurrentLevel();
+        var replayed = Level("Alpha").IsBuilt;
+        rig.Loader.LoadNextLevel();
+
+        Assert.Equal((true, false, true, false), (replayed, Level("Alpha").IsBuilt, Level("Bravo").IsBuilt, Level("Charlie").IsBuilt));
+        rig.Loader.LoadLevelWithIndex(0);
+        Assert.Equal(["Alpha"], rig.LevelObjectsInScene);
+        Assert.Equal((true, false), (Level("Alpha").IsBuilt, Level("Bravo").IsBuilt));
+    }
+
+    [Fact]
     public void A_load_writes_its_steps_and_takes_the_previous_level_out()
     {
         using var rig = new LevelRig(3);

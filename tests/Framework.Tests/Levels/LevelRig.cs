@@ -92,7 +92,8 @@ public sealed class LevelRig : IDisposable
         Host = new HeadlessHost(new HostOptions { DataDirectory = _data.Path });
         LogLines = new MemoryLogSink();
         Host.Resources.Types.RegisterAssembly(typeof(Module).Assembly);
-        foreach (var name in LevelNames) Host.Templates.Add(new Template(name));
+        // Made on first use, as the content's level files are.
+        foreach (var name in LevelNames) Host.Templates.Add(new Template(name, root => new SceneObject("ground", root)));
         Host.Resources.AddFolder(_resources.Path);
         Bootstrapper.Bootstrap();
         EventBus<LevelLoadStartedEvent>.AddListener((_, e) => Started.Add(e));

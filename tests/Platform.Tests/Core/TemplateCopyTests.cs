@@ -52,6 +52,44 @@ public sealed class TemplateCopyTests : IDisposable
     }
 
     [Fact]
+    public void A_template_made_on_first_use_lets_go_of_its_tree_and_makes_it_again_on_its_next_use_while_copies_keep_theirs()
+    {
+        var builds = 0;
+        var template = new Template("tower", root =>
+        {
+            builds++;
+            new SceneObject("floor", root);
+            root.SceneObject.AddComponent<Patrol>();
+        });
+        var before = EngineObject.Instantiate(template);
+        var oldFloor = template.Root.Transform.Find("floor")!.SceneObject;
+
+        template.LetGoOfTree();
+
+        Assert.Equal((false, false, 1), (template.IsBuilt, oldFloor.IsAlive, builds));
+        Assert.NotNull(before.Transform.Find("floor"));
+        var after = EngineObject.Instantiate(template);
+        Assert.Equal(2, builds);
+        Assert.Single(after.GetComponents<Patrol>());
+        Assert.Equal(1, after.Transform.ChildCount);
+    }
+
+    [Fact]
+    public void A_template_given_its_tree_at_once_or_pooled_keeps_it_when_told_to_let_go()
+    {
+        var plain = new Template("plain");
+        new SceneObject("floor", plain.Root.Transform);
+        var pooled = new Template("pooled", root => new SceneObject("floor", root));
+        pooled.UsePool(prefill: 1);
+
+        plain.LetGoOfTree();
+        pooled.LetGoOfTree();
+
+        Assert.Equal((true, 1), (plain.IsBuilt, plain.Root.Transform.ChildCount));
+        Assert.Equal((true, 1), (pooled.IsBuilt, pooled.Root.Transform.ChildCount));
+    }
+
+    [Fact]
     public void A_template_whose_build_fails_keeps_nothing_of_that_build_and_builds_anew_on_its_next_use()
     {
         var attempts = 0;

@@ -28,6 +28,9 @@ public sealed class TemplateLevelLoader : LevelLoader<TemplateLevelLoader, Templ
         // At once rather than at the end of the frame: the old level's components let go of their
         // subscriptions before the new level's come up, and no query finds the old level any more.
         EngineObject.DestroyImmediate(level);
+        // The tree the old level was copied from is made again if the level comes round again.
+        var played = LevelDatabase.GetLevelWithIndex(CurrentLevelIndex).Template;
+        if (played != levelInDatabaseToLoad.Template) played?.LetGoOfTree();
     }
 
     protected override void Load(int levelIndexToLoad, TemplateLevel levelInDatabaseToLoad)
