@@ -11,8 +11,8 @@ namespace Quorvik.Game;
 /// </summary>
 public static class SideStep
 {
-    /// <summary>From the squad's middle to the nearest a body may come clear of every member of a full ring: the ring's 1.5, a member's 0.35 and a fifth between.</summary>
-    public const float RingClearance = 2.05f;
+    /// <summary>From the squad's middle to the nearest a body may come clear of every member of a full ring: the bare ring, a member's body and a fifth between.</summary>
+    public const float RingClearance = SquadReach.BareRing + SquadReach.MemberBody + 0.2f;
 
     /// <summary>How far a track enemy's body reaches from its middle, as its shadow shows.</summary>
     public const float EnemyBody = 0.55f;
