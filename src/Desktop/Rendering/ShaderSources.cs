@@ -62,8 +62,11 @@ internal static class ShaderSources
         vec4 shade(vec3 n, vec3 position, vec2 uv, vec4 color, vec4 emission, vec4 baseMap, vec4 emissionMap)
         {
             vec3 base = color.rgb;
+            vec3 glow = emission.rgb;
+        #ifdef PATTERNED
             base = mix(base, vec3(1.0), pattern(emissionMap.z, uv * baseMap.xy + baseMap.zw) * 0.35);
-            vec3 glow = emission.rgb * (emissionMap.w > 0.5 ? pattern(emissionMap.w, uv + emissionMap.xy) : 1.0);
+            glow *= emissionMap.w > 0.5 ? pattern(emissionMap.w, uv + emissionMap.xy) : 1.0;
+        #endif
             vec3 toCamera = cameraPosition - position;
             float distance = length(toCamera);
             vec3 lit = base;
@@ -118,7 +121,16 @@ internal static class ShaderSources
         }
         """;
 
-    public const string MeshFragment = "#version 330\n" + """
+    /// <summary>The fragments of shapes with patterned maps.</summary>
+    public const string MeshFragment = "#version 330\n#define PATTERNED\n" + MeshFragmentBody;
+
+    /// <summary>
+    /// The fragments of plain shapes, most of the world: a software renderer runs both sides of a
+    /// branch for a block of pixels, so the patterns cost every pixel of a shader that has them.
+    /// </summary>
+    public const string PlainMeshFragment = "#version 330\n" + MeshFragmentBody;
+
+    private const string MeshFragmentBody = """
         in Surface {
         """ + SurfaceVaryings + """
         } surface;
@@ -187,7 +199,7 @@ internal static class ShaderSources
         }
         """;
 
-    public const string ImpostorFragment = "#version 330\n" + """
+    public const string ImpostorFragment = "#version 330\n#define PATTERNED\n" + """
         in Impostor {
         """ + ImpostorVaryings + """
         } impostor;

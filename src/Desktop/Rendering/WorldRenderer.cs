@@ -10,7 +10,7 @@ namespace Quorvik.Desktop.Rendering;
 /// <summary>
 /// Draws the 3D world through the main camera: every solid shape (of renderers and of static sets
 /// such as a level's props) grouped by primitive (one instanced draw per shape and detail level,
-/// nearest first), solid spheres and capsules ray-cast on one square each, the sky where none of
+/// nearest first; plain shapes apart from patterned ones, through a shader without the patterns), solid spheres and capsules ray-cast on one square each, the sky where none of
 /// them stands, then the blob shadows, particle bits and see-through shapes (farthest first) over them.
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
@@ -33,12 +33,14 @@ internal sealed class WorldRenderer : IDisposable
     private static readonly PrimitiveShape[] Shapes = Enum.GetValues<PrimitiveShape>();
 
     private readonly LitShader _shader = new(ShaderSources.MeshVertex, ShaderSources.MeshFragment);
+    private readonly LitShader _plainShader = new(ShaderSources.MeshVertex, ShaderSources.PlainMeshFragment);
     private readonly LitShader _roundShader = new(ShaderSources.ImpostorVertex, ShaderSources.ImpostorFragment);
     private readonly GpuMesh _square = new(PrimitiveGeometry.Square());
     private readonly InstanceBatch _spheres = new();
     private readonly InstanceBatch _capsules = new();
     private readonly GpuMesh[] _meshes;
     private readonly InstanceBatch[] _solid;
+    private readonly InstanceBatch[] _patterned;
     private readonly InstanceBatch _shadows = new();
     private readonly InstanceBatch[] _bits;
     private readonly InstanceBatch _run = new();
@@ -49,6 +51,7 @@ internal sealed class WorldRenderer : IDisposable
     {
         _meshes = new GpuMesh[Shapes.Length * Details.Length];
         _solid = new InstanceBatch[Shapes.Length * Details.Length];
+        _patterned = new InstanceBatch[Shapes.Length * Details.Length];
         _bits = new InstanceBatch[Shapes.Length];
         foreach (var shape in Shapes)
         {
@@ -56,6 +59,7 @@ internal sealed class WorldRenderer : IDisposable
             {
                 _meshes[Slot(shape, detail)] = new GpuMesh(PrimitiveGeometry.Build(shape, detail));
                 _solid[Slot(shape, detail)] = new InstanceBatch();
+                _patterned[Slot(shape, detail)] = new InstanceBatch();
             }
             _bits[(int)shape] = new InstanceBatch();
         }
@@ -74,8 +78,10 @@ internal sealed class WorldRenderer : IDisposable
         var viewProjection = view * projection;
         // Solid shapes cover what is behind them: nothing to blend, and a software renderer then writes without reading.
         Rlgl.DisableColorBlend();
-        _shader.Begin(viewProjection, camera, world.Lighting);
+        _plainShader.Begin(viewProjection, camera, world.Lighting);
         for (var i = 0; i < _solid.Length; i++) _meshes[i].Draw(_solid[i].Items);
+        _shader.Begin(viewProjection, camera, world.Lighting);
+        for (var i = 0; i < _patterned.Length; i++) _meshes[i].Draw(_patterned[i].Items);
 
         Rlgl.DisableBackfaceCulling();
         _roundShader.Begin(viewProjection, camera, world.Lighting);
@@ -103,6 +109,7 @@ internal sealed class WorldRenderer : IDisposable
         foreach (var mesh in _meshes) mesh.Dispose();
         _square.Dispose();
         _shader.Dispose();
+        _plainShader.Dispose();
         _roundShader.Dispose();
     }
 
@@ -145,6 +152,7 @@ internal sealed class WorldRenderer : IDisposable
     private void Collect(RenderWorld world, Camera camera, ViewFrustum frustum)
     {
         foreach (var batch in _solid) batch.Clear();
+        foreach (var batch in _patterned) batch.Clear();
         foreach (var batch in _bits) batch.Clear();
         _spheres.Clear();
         _capsules.Clear();
@@ -160,6 +168,7 @@ internal sealed class WorldRenderer : IDisposable
         var effects = world.Particles;
         for (var i = 0; i < effects.Count; i++) CollectParticles(effects[i], frustum);
         foreach (var batch in _solid) batch.SortNearestFirst();
+        foreach (var batch in _patterned) batch.SortNearestFirst();
         _spheres.SortNearestFirst();
         _capsules.SortNearestFirst();
         _transparent.AsSpan(0, _transparentCount).Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
@@ -188,7 +197,7 @@ internal sealed class WorldRenderer : IDisposable
             else if (TracedBatch(part.Shape, model, camera) is { } traced)
                 Fill(ref traced.Add(depth), model, material);
             else
-                Fill(ref _solid[Slot(part.Shape, detail)].Add(depth), model, material);
+                Fill(ref (IsPatterned(material) ? _patterned : _solid)[Slot(part.Shape, detail)].Add(depth), model, material);
         }
     }
 
@@ -288,6 +297,8 @@ internal sealed class WorldRenderer : IDisposable
             start = end;
         }
     }
+
+    private static bool IsPatterned(Material material) => material.BaseMap != TexturePattern.None || material.EmissionMap != TexturePattern.None;
 
     private static void Fill(ref InstanceData item, Matrix4x4 model, Material material)
     {
