@@ -32,8 +32,12 @@ public sealed class Transform : Component
     /// <summary>Raised after any change of this transform's own local pose.</summary>
     internal int Version { get; private set; }
 
-    /// <summary>The colliders of this object that the physics holds: each hears when the world pose may have changed.</summary>
-    private List<Collider>? _colliders;
+    /// <summary>
+    /// The colliders of this object that the physics holds, each told when the world pose may have
+    /// changed: nearly always one, held without a list; the rare others in a list of their own.
+    /// </summary>
+    private Collider? _collider;
+    private List<Collider>? _otherColliders;
 
     public Transform? Parent => _parent;
 
@@ -266,8 +270,7 @@ public sealed class Transform : Component
         if (_worldDirty) return;
         _worldDirty = true;
         if (_parent is not null) _parent._cleanChildren--;
-        if (_colliders is { Count: > 0 } colliders)
-            foreach (var collider in CollectionsMarshal.AsSpan(colliders)) collider.TransformMoved();
+        if (_collider is not null) TellCollidersMoved(_collider);
         if (_cleanChildren == 0) return;
         foreach (var child in CollectionsMarshal.AsSpan(_children))
         {
@@ -276,9 +279,31 @@ public sealed class Transform : Component
         }
     }
 
-    internal void ColliderRegistered(Collider collider) => (_colliders ??= []).Add(collider);
+    private void TellCollidersMoved(Collider first)
+    {
+        first.TransformMoved();
+        if (_otherColliders is not null)
+            foreach (var collider in CollectionsMarshal.AsSpan(_otherColliders)) collider.TransformMoved();
+    }
 
-    internal void ColliderUnregistered(Collider collider) => _colliders?.Remove(collider);
+    internal void ColliderRegistered(Collider collider)
+    {
+        if (_collider is null) _collider = collider;
+        else (_otherColliders ??= []).Add(collider);
+    }
+
+    internal void ColliderUnregistered(Collider collider)
+    {
+        if (collider != _collider)
+        {
+            _otherColliders?.Remove(collider);
+            return;
+        }
+        _collider = null;
+        if (_otherColliders is not { Count: > 0 } others) return;
+        _collider = others[^1];
+        others.RemoveAt(others.Count - 1);
+    }
 
     private void RebuildWorld()
     {

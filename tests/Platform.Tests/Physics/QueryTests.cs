@@ -87,6 +87,26 @@ public sealed class QueryTests : IDisposable
     }
 
     /// <summary>A query between steps brings up to date only what moved since the last one: every way of moving must count.</summary>
+    [Fact]
+    public void Every_collider_of_an_object_that_moved_is_seen_where_it_went_whichever_of_them_were_switched_off()
+    {
+        var first = Sphere("target", new Vector3(0f, 0f, 50f), 0.5f);
+        var target = first.SceneObject;
+        var second = target.AddComponent<SphereCollider>();
+        var third = target.AddComponent<SphereCollider>();
+        _host.RunFrames(1);
+
+        first.Enabled = false;
+        target.Transform.Position = Vector3.Zero;
+        Assert.Equal([second, third], PhysicsQueries.OverlapSphere(Vector3.Zero, 1f).OrderBy(c => c == third));
+
+        second.Enabled = false;
+        first.Enabled = true;
+        _host.RunFrames(1);
+        target.Transform.Position = new Vector3(0f, 0f, -50f);
+        Assert.Equal([first, third], PhysicsQueries.OverlapSphere(new Vector3(0f, 0f, -50f), 1f).OrderBy(c => c == third));
+    }
+
     [Theory]
     [MemberData(nameof(MovesBetweenSteps))]
     public void A_query_between_steps_sees_a_collider_wherever_a_change_since_the_last_step_put_it(string move, int standingStill)
