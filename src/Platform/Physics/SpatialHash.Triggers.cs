@@ -31,7 +31,8 @@ internal sealed partial class SpatialHash
 
     private void PairsInColumns(Collider trigger, CellRange range, List<ColliderPair> pairs, float margin)
     {
-        var bounds = _bounds[trigger.BroadPhaseSlot].Expanded(margin);
+        var handle = trigger.BroadPhaseSlot;
+        var bounds = _bounds[handle].Expanded(margin);
         var body = trigger.Body;
         for (var x = range.MinX; x <= range.MaxX; x++)
         for (var z = range.MinZ; z <= range.MaxZ; z++)
@@ -40,8 +41,8 @@ internal sealed partial class SpatialHash
             for (var i = 0; i < cell.Count; i++)
             {
                 ref var other = ref cell.Items[i];
-                var collider = other.Collider;
-                if (collider == trigger || other.Body == body) continue;
+                if (other.Handle == handle || other.Body == body) continue;
+                var collider = ColliderOf(other.Handle);
                 // Two triggers meet once, from the older one; a pair sharing several columns is taken in the first.
                 if (collider.IsTrigger && collider.Id < trigger.Id) continue;
                 if (Math.Max(range.MinX, other.MinX) != x || Math.Max(range.MinZ, other.MinZ) != z) continue;

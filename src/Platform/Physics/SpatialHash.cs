@@ -113,7 +113,7 @@ internal sealed partial class SpatialHash : IBroadPhase
                     if (second.Body == firstBody) continue;
                     // A pair that shares several columns is taken only in the first of them.
                     if (Math.Max(first.MinX, second.MinX) != cell.X || Math.Max(first.MinZ, second.MinZ) != cell.Z) continue;
-                    if (firstBounds.Intersects(in _bounds[second.Handle])) pairs.Add(new ColliderPair(first.Collider.Slot, second.Collider.Slot));
+                    if (firstBounds.Intersects(in _bounds[second.Handle])) pairs.Add(new ColliderPair(ColliderOf(first.Handle).Slot, ColliderOf(second.Handle).Slot));
                 }
             }
         }
@@ -187,15 +187,18 @@ internal sealed partial class SpatialHash : IBroadPhase
 
     private void Gather(Cell cell, int stamp, Bounds area, List<Collider> found)
     {
+        var packedArea = new PackedBounds(area);
         for (var i = 0; i < cell.Count; i++)
         {
-            var collider = cell.Items[i].Collider;
-            ref var entry = ref _entries[collider.BroadPhaseSlot];
+            var handle = cell.Items[i].Handle;
+            ref var entry = ref _entries[handle];
             if (entry.QueryStamp == stamp) continue;
             entry.QueryStamp = stamp;
-            if (collider.Shape.Bounds.Intersects(area)) found.Add(collider);
+            if (_bounds[handle].Intersects(in packedArea)) found.Add(ColliderOf(handle));
         }
     }
+
+    private Collider ColliderOf(int handle) => _all[_entries[handle].AllIndex].Collider;
 
     /// <summary>The distance along the ray (unit direction) to the first column side it crosses on one axis.</summary>
     private float FirstCrossing(float start, float direction)
@@ -225,7 +228,7 @@ internal sealed partial class SpatialHash : IBroadPhase
             return;
         }
         entry.Placement = Placement.Cells;
-        var item = new Item(collider, collider.Body, collider.BroadPhaseSlot, range.MinX, range.MinZ);
+        var item = new Item(collider.Body, collider.BroadPhaseSlot, range.MinX, range.MinZ);
         for (var x = range.MinX; x <= range.MaxX; x++)
         for (var z = range.MinZ; z <= range.MaxZ; z++)
             CellAt(x, z).Add(item);
@@ -244,7 +247,7 @@ internal sealed partial class SpatialHash : IBroadPhase
                 for (var z = range.MinZ; z <= range.MaxZ; z++)
                 {
                     ref var cell = ref CollectionsMarshal.GetValueRefOrNullRef(_cells, Key(x, z));
-                    cell!.Remove(collider);
+                    cell!.Remove(collider.BroadPhaseSlot);
                     if (cell.Count > 0) continue;
                     _spareCells.Push(cell);
                     cell = null;
@@ -312,8 +315,8 @@ internal sealed partial class SpatialHash : IBroadPhase
 
     private readonly record struct Listed(Collider Collider, int Handle);
 
-    /// <summary>A collider in a column, with what the pair search needs at hand.</summary>
-    private readonly record struct Item(Collider Collider, Rigidbody? Body, int Handle, int MinX, int MinZ);
+    /// <summary>A collider in a column, by its handle, with what the pair search needs at hand.</summary>
+    private readonly record struct Item(Rigidbody? Body, int Handle, int MinX, int MinZ);
 
     private sealed class Cell
     {
@@ -327,10 +330,10 @@ internal sealed partial class SpatialHash : IBroadPhase
             Items[Count++] = item;
         }
 
-        public void Remove(Collider collider)
+        public void Remove(int handle)
         {
             var index = 0;
-            while (Items[index].Collider != collider) index++;
+            while (Items[index].Handle != handle) index++;
             Items[index] = Items[--Count];
             Items[Count] = default;
         }
