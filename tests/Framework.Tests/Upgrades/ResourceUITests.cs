@@ -43,6 +43,43 @@ public sealed class ResourceUITests : UpgradeRig
     }
 
     [Fact]
+    public void A_held_counter_shows_what_it_showed_until_counted_up_never_past_the_resource_and_follows_it_again_once_let_go()
+    {
+        Shown();
+        _counter.Hold();
+        _gold.Earn(100f);
+        Assert.Equal("120", Text);
+        Assert.Equal(100f, _counter.Unshown);
+
+        _counter.CountUp(40f);
+        Assert.Equal("160", Text);
+        Assert.Equal(60f, _counter.Unshown);
+        _counter.CountUp(500f);
+        Assert.Equal("220", Text);
+
+        _gold.Earn(5f);
+        Assert.Equal("220", Text);
+        _counter.LetGo();
+        Assert.Equal("225", Text);
+        _gold.Earn(5f);
+        Assert.Equal("230", Text);
+        Assert.Equal(0f, _counter.Unshown);
+    }
+
+    [Fact]
+    public void A_counter_let_go_while_hidden_shows_the_whole_amount_when_it_comes_up_again()
+    {
+        Shown();
+        _counter.Hold();
+        _gold.Earn(100f);
+        _counter.SceneObject.SetActive(false);
+        _counter.LetGo();
+
+        _counter.SceneObject.SetActive(true);
+        Assert.Equal("220", Text);
+    }
+
+    [Fact]
     public void A_change_shows_the_new_amount_at_once_and_the_counter_flies_to_the_earn_point_and_back()
     {
         var home = _counter.RectTransform().ScreenRect.Center;

@@ -131,4 +131,33 @@ public sealed class GameFlowTests : IDisposable
         Assert.All(flight.coins, coin => Assert.False(coin.SceneObject.ActiveSelf));
         Assert.Empty(_game.Log.Lines(LogLevel.Error));
     }
+
+    [Fact]
+    public void The_gold_counter_shows_the_gold_before_the_reward_and_counts_up_as_each_coin_lands_while_the_reward_is_saved_at_once()
+    {
+        _game.TapStart();
+        var counter = _game.Find<EndingMenu>().GetComponentsInChildren<ResourceUI>(includeInactive: true).Single();
+        var gold = counter.resource!;
+        var before = gold.GetValue();
+        ProgressionManager.Instance.HandleLevelComplete(true);
+        var paid = gold.GetValue();
+        Assert.True(paid > before);
+
+        var shown = new List<float>();
+        for (var frame = 0; frame < 150; frame++)
+        {
+            _game.Host.RunFrames(1);
+            shown.Add(float.Parse(counter.resourceText!.Text, System.Globalization.CultureInfo.InvariantCulture));
+            Assert.Equal(paid, gold.GetValue());
+        }
+
+        // No coin has landed in the first 0.9 s (they leave at 0.45 s and fly for 0.55 s).
+        Assert.All(shown.Take(54), amount => Assert.Equal(before, amount));
+        Assert.Equal(paid, shown[^1]);
+        Assert.Equal(shown.Order(), shown);
+        var steps = shown.Distinct().ToArray();
+        Assert.Equal(_game.Find<RewardCoinFlight>().coins.Count + 1, steps.Length);
+        Assert.All(steps.Skip(1).SkipLast(1), amount => Assert.InRange(amount, before + 1f, paid - 1f));
+        Assert.Empty(_game.Log.Lines(LogLevel.Error));
+    }
 }

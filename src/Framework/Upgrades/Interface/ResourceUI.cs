@@ -10,7 +10,8 @@ namespace Quorvik.Talmer.UpgradeSystem;
 /// The counter of one resource. It shows the amount as soon as it comes up and follows every
 /// change while it is enabled: the new amount at once, a flight to the earn point and back (when
 /// there is one) and a punch of the icon (one at a time). A call that changes nothing it shows (the
-/// resource's first read of the saves at every level start) only rewrites the text.
+/// resource's first read of the saves at every level start) only rewrites the text. A held counter
+/// keeps showing what it showed and counts up only when told (as coins flying into it land).
 /// </summary>
 public sealed class ResourceUI : Behaviour
 {
@@ -45,6 +46,7 @@ public sealed class ResourceUI : Behaviour
     [NonSerialized] private Vector3 _flightTarget;
     [NonSerialized] private Tween? _punch;
     [NonSerialized] private (float Amount, bool Infinite)? _shown;
+    [NonSerialized] private float? _held;
     private readonly Action _onPunched;
 
     public ResourceUI() => _onPunched = () => punchingTweenOn = false;
@@ -57,10 +59,35 @@ public sealed class ResourceUI : Behaviour
         _shown = (amount, infinite);
     }
 
+    /// <summary>What the resource holds that a held counter does not show yet.</summary>
+    public float Unshown => _held is { } held && resource is not null ? resource.GetValue() - held : 0f;
+
+    /// <summary>From now on the counter shows what the resource holds now, whatever it gains, until counted up or let go.</summary>
+    public void Hold()
+    {
+        if (resource is not null) _held = resource.GetValue();
+    }
+
+    /// <summary>A held counter shows <paramref name="amount"/> more (never more than the resource holds), as any change shows.</summary>
+    public void CountUp(float amount)
+    {
+        if (_held is not { } held || resource is null) return;
+        _held = MathF.Min(held + amount, resource.GetValue());
+        OnResourceChanged();
+    }
+
+    /// <summary>The counter shows what the resource holds again and follows it; a hidden one just shows it when it comes up.</summary>
+    public void LetGo()
+    {
+        if (_held is null) return;
+        _held = null;
+        if (IsActiveAndEnabled) OnResourceChanged();
+    }
+
     public void OnResourceChanged()
     {
         if (resource is null) return;
-        var amount = resource.GetValue();
+        var amount = _held ?? resource.GetValue();
         if (_shown == (amount, resource.isInfinity)) return;
         SetValue(amount);
         SoundSystem.Current.Play(changeSound);
@@ -83,7 +110,7 @@ public sealed class ResourceUI : Behaviour
     protected override void OnEnable()
     {
         if (resource is null) return;
-        SetValue(resource.GetValue());
+        SetValue(_held ?? resource.GetValue());
         Listen(true);
     }
 
