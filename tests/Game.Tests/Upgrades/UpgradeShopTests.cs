@@ -234,6 +234,9 @@ public sealed class UpgradeShopTests : IDisposable
         var shownReward = _game.Find<EndingMenu>().SceneObject.GetComponentsInChildren<TextLabel>().Single(label => label.Name == "Amount" && label.Transform.Parent!.SceneObject.Name == "Reward");
         Assert.True(shownReward.SceneObject.ActiveInHierarchy);
         Assert.Equal("+144", shownReward.Text);
+        // The counter counts the reward up as its coins land.
+        Assert.Equal("44", Counter(_game.Find<EndingMenu>()));
+        _game.Host.RunSeconds(1.6f);
         Assert.Equal("144", Counter(_game.Find<EndingMenu>()));
         _game.Host.Click(_game.Find<EndingMenu>().nextButton!);
         _game.Host.RunFrames(2);
