@@ -199,7 +199,13 @@ internal static class ShaderSources
         }
         """;
 
-    public const string ImpostorFragment = "#version 330\n#define PATTERNED\n" + """
+    /// <summary>The fragments of traced shapes with patterned maps.</summary>
+    public const string ImpostorFragment = "#version 330\n#define PATTERNED\n" + ImpostorFragmentBody;
+
+    /// <summary>The fragments of plain traced shapes, without the patterns nor the angle round the axis their coordinates need.</summary>
+    public const string PlainImpostorFragment = "#version 330\n" + ImpostorFragmentBody;
+
+    private const string ImpostorFragmentBody = """
         in Impostor {
         """ + ImpostorVaryings + """
         } impostor;
@@ -251,10 +257,11 @@ internal static class ShaderSources
             vec4 world = impostor.model * vec4(p, 1.0);
             vec4 clip = viewProjection * world;
             gl_FragDepth = clip.z / clip.w * 0.5 + 0.5;
-            // Only a patterned shape reads its texture coordinates, and the angle round the axis is dear per pixel.
-            vec2 uv = max(impostor.emissionMap.z, impostor.emissionMap.w) > 0.5
-                ? vec2(atan(p.z, p.x) / 6.2831853 + 0.5, 0.5 - p.y / (1.0 + 2.0 * halfLength))
-                : vec2(0.0);
+        #ifdef PATTERNED
+            vec2 uv = vec2(atan(p.z, p.x) / 6.2831853 + 0.5, 0.5 - p.y / (1.0 + 2.0 * halfLength));
+        #else
+            vec2 uv = vec2(0.0);
+        #endif
             finalColor = shade(n, world.xyz, uv, impostor.color, impostor.emission, impostor.baseMap, impostor.emissionMap);
         }
         """;

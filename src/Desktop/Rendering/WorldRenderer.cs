@@ -10,7 +10,7 @@ namespace Quorvik.Desktop.Rendering;
 /// <summary>
 /// Draws the 3D world through the main camera: every solid shape (of renderers and of static sets
 /// such as a level's props) grouped by primitive (one instanced draw per shape and detail level,
-/// nearest first; plain shapes apart from patterned ones, through a shader without the patterns), solid spheres and capsules ray-cast on one square each, the sky where none of
+/// nearest first; plain shapes apart from patterned ones, through shaders without the patterns), solid spheres and capsules ray-cast on one square each, the sky where none of
 /// them stands, then the blob shadows, particle bits and see-through shapes (farthest first) over them.
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
@@ -35,9 +35,12 @@ internal sealed class WorldRenderer : IDisposable
     private readonly LitShader _shader = new(ShaderSources.MeshVertex, ShaderSources.MeshFragment);
     private readonly LitShader _plainShader = new(ShaderSources.MeshVertex, ShaderSources.PlainMeshFragment);
     private readonly LitShader _roundShader = new(ShaderSources.ImpostorVertex, ShaderSources.ImpostorFragment);
+    private readonly LitShader _plainRoundShader = new(ShaderSources.ImpostorVertex, ShaderSources.PlainImpostorFragment);
     private readonly GpuMesh _square = new(PrimitiveGeometry.Square());
     private readonly InstanceBatch _spheres = new();
     private readonly InstanceBatch _capsules = new();
+    private readonly InstanceBatch _patternedSpheres = new();
+    private readonly InstanceBatch _patternedCapsules = new();
     private readonly GpuMesh[] _meshes;
     private readonly InstanceBatch[] _solid;
     private readonly InstanceBatch[] _patterned;
@@ -84,11 +87,8 @@ internal sealed class WorldRenderer : IDisposable
         for (var i = 0; i < _patterned.Length; i++) _meshes[i].Draw(_patterned[i].Items);
 
         Rlgl.DisableBackfaceCulling();
-        _roundShader.Begin(viewProjection, camera, world.Lighting);
-        _roundShader.SetRoundShape(halfLength: 0f);
-        _square.Draw(_spheres.Items);
-        _roundShader.SetRoundShape(halfLength: 0.5f);
-        _square.Draw(_capsules.Items);
+        DrawTraced(_plainRoundShader, _spheres, _capsules, viewProjection, camera, world.Lighting);
+        DrawTraced(_roundShader, _patternedSpheres, _patternedCapsules, viewProjection, camera, world.Lighting);
         Rlgl.DisableDepthMask();
         DrawSky(camera, view, projection);
         Rlgl.EnableColorBlend();
@@ -111,6 +111,7 @@ internal sealed class WorldRenderer : IDisposable
         _shader.Dispose();
         _plainShader.Dispose();
         _roundShader.Dispose();
+        _plainRoundShader.Dispose();
     }
 
     /// <summary>
@@ -147,6 +148,16 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.MultMatrixf(Matrix4x4.Transpose(view));
     }
 
+    private void DrawTraced(LitShader shader, InstanceBatch spheres, InstanceBatch capsules, Matrix4x4 viewProjection, Camera camera, Lighting lighting)
+    {
+        if (spheres.Count + capsules.Count == 0) return;
+        shader.Begin(viewProjection, camera, lighting);
+        shader.SetRoundShape(halfLength: 0f);
+        _square.Draw(spheres.Items);
+        shader.SetRoundShape(halfLength: 0.5f);
+        _square.Draw(capsules.Items);
+    }
+
     private static int Slot(PrimitiveShape shape, Detail detail) => (int)shape * Details.Length + (int)detail;
 
     private void Collect(RenderWorld world, Camera camera, ViewFrustum frustum)
@@ -156,6 +167,8 @@ internal sealed class WorldRenderer : IDisposable
         foreach (var batch in _bits) batch.Clear();
         _spheres.Clear();
         _capsules.Clear();
+        _patternedSpheres.Clear();
+        _patternedCapsules.Clear();
         _shadows.Clear();
         _transparentCount = 0;
 
@@ -171,6 +184,8 @@ internal sealed class WorldRenderer : IDisposable
         foreach (var batch in _patterned) batch.SortNearestFirst();
         _spheres.SortNearestFirst();
         _capsules.SortNearestFirst();
+        _patternedSpheres.SortNearestFirst();
+        _patternedCapsules.SortNearestFirst();
         _transparent.AsSpan(0, _transparentCount).Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
     }
 
@@ -194,7 +209,7 @@ internal sealed class WorldRenderer : IDisposable
             var model = part.Pose * matrix;
             if (material.IsTransparent)
                 AddTransparent(frustum.Depth(model.Translation), Slot(part.Shape, detail), model, material);
-            else if (TracedBatch(part.Shape, model, camera) is { } traced)
+            else if (TracedBatch(part.Shape, IsPatterned(material), model, camera) is { } traced)
                 Fill(ref traced.Add(depth), model, material);
             else
                 Fill(ref (IsPatterned(material) ? _patterned : _solid)[Slot(part.Shape, detail)].Add(depth), model, material);
@@ -218,7 +233,7 @@ internal sealed class WorldRenderer : IDisposable
             // Only a shape that is drawn has its whole matrix carried into the world.
             var model = shape.Model * matrix;
             var detail = pixels < TinyBelowPixels ? Detail.Tiny : pixels < MediumBelowPixels ? Detail.Medium : Detail.Fine;
-            ref var item = ref (TracedBatch(shape.Shape, model, camera) ?? _solid[Slot(shape.Shape, detail)]).Add(depth);
+            ref var item = ref (TracedBatch(shape.Shape, patterned: false, model, camera) ?? _solid[Slot(shape.Shape, detail)]).Add(depth);
             item.Model = model;
             item.Color = new Vector4(shape.Color.R, shape.Color.G, shape.Color.B, 1f);
             item.Emission = new Vector4(shape.Glow.R, shape.Glow.G, shape.Glow.B, (float)SurfaceMode.Lit);
@@ -228,12 +243,12 @@ internal sealed class WorldRenderer : IDisposable
     }
 
     /// <summary>Where a solid sphere or capsule is traced, or none for other shapes and for one the camera is nearly inside.</summary>
-    private InstanceBatch? TracedBatch(PrimitiveShape shape, Matrix4x4 model, Camera camera)
+    private InstanceBatch? TracedBatch(PrimitiveShape shape, bool patterned, Matrix4x4 model, Camera camera)
     {
         var batch = shape switch
         {
-            PrimitiveShape.Sphere => _spheres,
-            PrimitiveShape.Capsule => _capsules,
+            PrimitiveShape.Sphere => patterned ? _patternedSpheres : _spheres,
+            PrimitiveShape.Capsule => patterned ? _patternedCapsules : _capsules,
             _ => null,
         };
         if (batch is null) return null;
