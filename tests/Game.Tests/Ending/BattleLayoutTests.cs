@@ -20,13 +20,18 @@ public sealed class BattleLayoutTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    [Fact]
-    public void At_the_line_the_cover_health_bar_stays_clear_of_every_member_level_label()
+    private void RunToTheFinish()
     {
         var crossed = false;
         EventBus<FinishLineCrossedEvent>.AddListener((_, _) => crossed = true);
         _game.TapStart();
         _game.Host.RunUntil("the squad to cross the finish line", () => crossed, timeoutSeconds: 90f);
+    }
+
+    [Fact]
+    public void At_the_line_the_cover_health_bar_stays_clear_of_every_member_level_label()
+    {
+        RunToTheFinish();
         _game.Host.RunSeconds(SettleSeconds);
 
         var camera = Camera.Main!;
@@ -59,6 +64,41 @@ public sealed class BattleLayoutTests : IDisposable
         Assert.False(ring.ActiveInHierarchy, "the empty ring stays at the finish line");
         _game.Host.RunSeconds(SettleSeconds);
         Assert.False(ring.ActiveInHierarchy, "the empty ring comes back during the battle");
+    }
+
+    [Fact]
+    public void Walking_to_the_line_under_the_finish_banner_no_member_level_label_is_drawn_over_it()
+    {
+        RunToTheFinish();
+        var banner = _game.Find<FinishLine>().Transform.Find("Banner")!;
+        var members = _game.Find<CharacterSwapper>()._currentGameCharacters;
+        var hidden = 0;
+
+        for (var frame = 0; frame < SettleSeconds / _game.Host.FrameTime; frame++)
+        {
+            _game.Host.RunFrames(1);
+            var camera = Camera.Main!;
+            var bannerRect = BoxRect(camera, banner);
+            foreach (var label in members.Select(member => member.LevelText!).Where(label => label.SceneObject.ActiveInHierarchy))
+            {
+                var rect = LabelRect(camera, label);
+                if (!ScreenRects.Overlap(rect, bannerRect)) continue;
+                Assert.True(label.Alpha < 0.05f, $"frame {frame}: the label '{label.Text}' at {rect} is drawn at {label.Alpha:0.00} over the banner at {bannerRect}");
+                hidden++;
+            }
+        }
+
+        Assert.True(hidden > 0, "no label passed the banner: the walk no longer shows the fault this guards");
+        Assert.All(members, member => Assert.Equal(1f, member.LevelText!.Alpha));
+    }
+
+    /// <summary>A box's screen rect: the bounds of its eight corners.</summary>
+    private static Rect BoxRect(Camera camera, Transform box)
+    {
+        var corners = Enumerable.Range(0, 8)
+            .Select(i => Screen(camera, box.TransformPoint(new Vector3((i & 1) - 0.5f, (i >> 1 & 1) - 0.5f, (i >> 2 & 1) - 0.5f))))
+            .ToList();
+        return Rect.FromMinMax(corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
     }
 
     private static Rect BarRect(Camera camera, Vector3 centre, float width, float height)

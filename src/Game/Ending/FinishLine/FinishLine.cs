@@ -10,8 +10,8 @@ namespace Quorvik.Game;
 /// <summary>
 /// The end of the run and the start of the battle: the squad's first touch announces that the
 /// finish line was crossed (a touch again, after a knock-back, is not a second crossing). The
-/// members it is then sent grow, walk into their row behind the cover, the door opens, they aim,
-/// and the wave starts.
+/// members it is then sent grow, walk into their row behind the cover (their level labels fading
+/// out while they pass under the banner), the door opens, they aim, and the wave starts.
 /// </summary>
 public sealed class FinishLine : Behaviour, IInteractable
 {
@@ -26,6 +26,10 @@ public sealed class FinishLine : Behaviour, IInteractable
     private const float MemberScale = 1.5f;
     private const float PlacingSeconds = 2f;
     private const float StepSeconds = 1f;
+
+    /// <summary>How long the labels take to fade out as the walk starts, and to come back once the banner is behind the members.</summary>
+    private const float LabelFadeOutSeconds = 0.12f;
+    private const float LabelFadeInSeconds = 0.4f;
     private static readonly int OpenId = Animator.StringToHash("Open");
     private static readonly int AimId = Animator.StringToHash("Aim");
 
@@ -52,6 +56,27 @@ public sealed class FinishLine : Behaviour, IInteractable
             member.MoveTo(RowPosition(i, _characters.Count, coverZ), PlacingSeconds);
         }
         StartRoutine(SetAimAnim());
+        StartRoutine(HideLabelsOnTheWalk());
+    }
+
+    /// <summary>Seen from behind, the walk takes the labels up through the banner: they are out while it does.</summary>
+    private IEnumerator HideLabelsOnTheWalk()
+    {
+        for (var walked = 0f; walked < PlacingSeconds; walked += Time.DeltaTime)
+        {
+            SetLabelAlpha(LabelAlpha(walked));
+            yield return null;
+        }
+        SetLabelAlpha(1f);
+    }
+
+    private static float LabelAlpha(float walked) =>
+        Math.Clamp(Math.Max(1f - walked / LabelFadeOutSeconds, (walked - (PlacingSeconds - LabelFadeInSeconds)) / LabelFadeInSeconds), 0f, 1f);
+
+    private void SetLabelAlpha(float alpha)
+    {
+        foreach (var member in _characters)
+            if (member.LevelText is { } label) label.Alpha = alpha;
     }
 
     public IEnumerator SetAimAnim()
