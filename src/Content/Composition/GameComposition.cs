@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Reflection;
 using Quorvik.Content.Levels;
 using Quorvik.Content.Prefabs.Collectibles;
@@ -85,7 +86,7 @@ public static class GameComposition
     ];
 
     /// <summary>The prefabs a level file may place on its track; the squad has a section of its own.</summary>
-    internal static readonly string[] PlaceablePrefabs = [.. Prefabs.Where(prefab => prefab.PlacedByLevels).Select(prefab => prefab.Name)];
+    internal static readonly FrozenSet<string> PlaceablePrefabs = Prefabs.Where(prefab => prefab.PlacedByLevels).Select(prefab => prefab.Name).ToFrozenSet(StringComparer.Ordinal);
 
     /// <summary>
     /// Registers the content with the host, reading data assets from the given folder and naming
