@@ -1,5 +1,7 @@
 using Quorvik.Game.Tests.Support;
+using Quorvik.Ops;
 using Quorvik.Platform;
+using Quorvik.Platform.Rendering;
 using Quorvik.Platform.UI;
 using Quorvik.Talmer.Common.EventBus;
 using Quorvik.Talmer.Common.LevelManagement;
@@ -43,6 +45,32 @@ public sealed class InterfaceLayoutTests
         Check(game, "battle", problems);
         ProgressionManager.Instance.HandleLevelComplete(false);
         game.Host.RunSeconds(2f);
+        Check(game, "defeat", problems);
+
+        Assert.True(problems.Count == 0, $"at {width}x{height}:\n" + string.Join("\n", problems));
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void In_a_development_build_the_analytics_message_stays_inside_apart_from_every_widget_and_below_the_squad_and_its_gates(int width, int height)
+    {
+        using var game = new RunningGame(options: new HostOptions { ScreenWidth = width, ScreenHeight = height });
+        var card = Component.FindAll<PlumoAnalytics>().Single().analyticsMessageText!.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!;
+        var problems = new List<string>();
+
+        game.TapStart();
+        game.Host.RunSeconds(0.5f);
+        Assert.True(card.SceneObject.ActiveInHierarchy, "the level's start shows no analytics message");
+        Check(game, "run", problems);
+        var top = card.ScreenRect.Y;
+        var camera = Camera.Main!;
+        foreach (var member in game.Find<CharacterSwapper>()._currentGameCharacters)
+            if (camera.WorldToScreenPoint(member.Transform.Position).Y > top) problems.Add($"run: the member at {member.Transform.Position} is not above the message");
+        foreach (var gate in Component.FindAll<Gate>())
+            if (camera.WorldToScreenPoint(gate.Transform.Position) is { Z: > 0f } point && point.Y > top) problems.Add($"run: the gate at {gate.Transform.Position} is not above the message");
+        ProgressionManager.Instance.HandleLevelComplete(false);
+        game.Host.RunFrames(2);
+        Assert.True(card.SceneObject.ActiveInHierarchy, "the level's failure shows no analytics message");
         Check(game, "defeat", problems);
 
         Assert.True(problems.Count == 0, $"at {width}x{height}:\n" + string.Join("\n", problems));

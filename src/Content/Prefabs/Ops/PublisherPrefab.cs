@@ -51,9 +51,10 @@ internal static class PublisherPrefab
         var canvas = holder.AddComponent<Canvas>();
         canvas.SortOrder = InterfaceLayers.PublisherMessages;
         _ = canvas.RectTransform;
-        var card = Widgets.Panel(holder.Transform, "Card", new Vector2(0.5f, 0.3f), new Vector2(420f, 150f), new Color(0.08f, 0.1f, 0.18f, 0.85f), 20f);
+        // Low on the screen, behind the squad and under the ending menu's button, just above the banner's strip: it covers nothing of play.
+        var card = Widgets.Panel(holder.Transform, "Card", new Vector2(0.5f, 0.9f), new Vector2(320f, 72f), new Color(0.08f, 0.1f, 0.18f, 0.85f), 16f);
         card.RaycastTarget = false;
-        var text = Widgets.Label(card.Transform, "Text", "", new Vector2(0.5f, 0.5f), new Vector2(400f, 140f), 24f);
+        var text = Widgets.Label(card.Transform, "Text", "", new Vector2(0.5f, 0.5f), new Vector2(310f, 68f), 17f);
         text.RaycastTarget = false;
         holder.SetActive(false);
         return (canvas, text);
