@@ -30,15 +30,23 @@ internal static class ShaderSources
         flat vec4 emissionMap;
         """;
 
-    /// <summary>What an impostor's vertices hand its fragments: the shape's colours and its model matrix both ways.</summary>
+    /// <summary>
+    /// What an impostor's vertices hand its fragments: the shape's colours, the eye and the ray to
+    /// the pixel in the shape's own space, and what takes a point of it to the world, its normals to
+    /// the world's and it to the depth range. All but the ray are the same over the shape, worked
+    /// out once for it instead of for every pixel.
+    /// </summary>
     private const string ImpostorVaryings = """
-        vec3 worldPosition;
+        vec3 ray;
+        flat vec3 eye;
         flat vec4 color;
         flat vec4 emission;
         flat vec4 baseMap;
         flat vec4 emissionMap;
         flat mat4 model;
-        flat mat4 inverseModel;
+        flat mat3 normalToWorld;
+        flat vec4 clipDepth;
+        flat vec4 clipW;
         """;
 
     private const string Lighting = """
@@ -188,13 +196,18 @@ internal static class ShaderSources
             float halfAlong = seenLength * 0.5 * eyeDistance / nearest + radius * grow;
             float halfAcross = radius * grow;
             vec3 world = centre + along * (inCorner.x * halfAlong) + across * (inCorner.y * halfAcross);
-            impostor.worldPosition = world;
+            mat4 inverseModel = inverse(model);
+            mat4 toClip = viewProjection * model;
+            impostor.ray = (inverseModel * vec4(world - cameraPosition, 0.0)).xyz;
+            impostor.eye = (inverseModel * vec4(cameraPosition, 1.0)).xyz;
             impostor.color = inColor;
             impostor.emission = inEmission;
             impostor.baseMap = inBaseMap;
             impostor.emissionMap = inEmissionMap;
             impostor.model = model;
-            impostor.inverseModel = inverse(model);
+            impostor.normalToWorld = transpose(mat3(inverseModel));
+            impostor.clipDepth = vec4(toClip[0].z, toClip[1].z, toClip[2].z, toClip[3].z);
+            impostor.clipW = vec4(toClip[0].w, toClip[1].w, toClip[2].w, toClip[3].w);
             gl_Position = viewProjection * vec4(world, 1.0);
         }
         """;
@@ -210,7 +223,6 @@ internal static class ShaderSources
         """ + ImpostorVaryings + """
         } impostor;
 
-        uniform mat4 viewProjection;
         uniform float halfLength;
 
         out vec4 finalColor;
@@ -244,8 +256,8 @@ internal static class ShaderSources
 
         void main()
         {
-            vec3 ro = (impostor.inverseModel * vec4(cameraPosition, 1.0)).xyz;
-            vec3 rd = normalize((impostor.inverseModel * vec4(impostor.worldPosition - cameraPosition, 0.0)).xyz);
+            vec3 ro = impostor.eye;
+            vec3 rd = normalize(impostor.ray);
             vec3 a = vec3(0.0, -halfLength, 0.0);
             vec3 b = vec3(0.0, halfLength, 0.0);
             float t = trace(ro, rd, a, b, 0.5);
@@ -253,10 +265,10 @@ internal static class ShaderSources
             vec3 p = ro + rd * t;
             vec3 axisPoint = vec3(0.0, clamp(p.y, -halfLength, halfLength), 0.0);
             vec3 localNormal = (p - axisPoint) * 2.0;
-            vec3 n = normalize(transpose(mat3(impostor.inverseModel)) * localNormal);
-            vec4 world = impostor.model * vec4(p, 1.0);
-            vec4 clip = viewProjection * world;
-            gl_FragDepth = clip.z / clip.w * 0.5 + 0.5;
+            vec3 n = normalize(impostor.normalToWorld * localNormal);
+            vec4 local = vec4(p, 1.0);
+            vec4 world = impostor.model * local;
+            gl_FragDepth = dot(impostor.clipDepth, local) / dot(impostor.clipW, local) * 0.5 + 0.5;
         #ifdef PATTERNED
             vec2 uv = vec2(atan(p.z, p.x) / 6.2831853 + 0.5, 0.5 - p.y / (1.0 + 2.0 * halfLength));
         #else
