@@ -6,8 +6,9 @@ namespace Quorvik.Game;
 /// <summary>
 /// How what gives way moves: sideways out of the squad's ring, on the side it already stands (the
 /// right when it stands square in the middle), over the road's edge if it must, but never across
-/// the squad's way, where the ring would run into it. What already stands clear of the ring stays
-/// where it is.
+/// the squad's way, where the ring would run into it. A single thing beside a squad on the road
+/// always finds room within the road's reach; a group too wide for it parts round the ring. What
+/// already stands clear of the ring stays where it is.
 /// </summary>
 public static class SideStep
 {
@@ -41,9 +42,11 @@ public static class SideStep
     {
         if (StandsClear(x, squadX, halfWidth, body)) return x;
         var side = x < squadX ? -1f : 1f;
-        var reach = RoadReach - halfWidth;
-        return Math.Clamp(squadX + side * (RingClearance + body + halfWidth), -reach, reach);
+        return squadX + side * (RingClearance + body + halfWidth);
     }
+
+    /// <summary>Whether a thing whose middle stands at <paramref name="x"/>, as wide as twice <paramref name="halfWidth"/>, keeps its outer body within the road's reach.</summary>
+    public static bool WithinReach(float x, float halfWidth = 0f) => MathF.Abs(x) + halfWidth <= RoadReach + 1e-4f;
 
     /// <summary>Whether a thing whose middle stands at <paramref name="x"/> stands clear of the ring of a squad at <paramref name="squadX"/>.</summary>
     public static bool StandsClear(float x, float squadX, float halfWidth = 0f, float body = EnemyBody) =>

@@ -46,7 +46,7 @@ public sealed class EnemyGroup : Behaviour, IHittable, IGivesWay
         var body = SideStep.BodyOf(Transform);
         var halfWidth = HalfWidthAbout(x);
         var target = SideStep.Target(x, squadX, halfWidth, body);
-        if (SideStep.StandsClear(target, squadX, halfWidth, body))
+        if (SideStep.WithinReach(target, halfWidth))
         {
             SideStep.Move(Transform, target);
             return;
@@ -56,7 +56,7 @@ public sealed class EnemyGroup : Behaviour, IHittable, IGivesWay
         PartTo(squadX, squadX, float.PositiveInfinity, body);
     }
 
-    /// <summary>Moves the living enemies between the bounds across the road out of the ring as one block, keeping their gaps.</summary>
+    /// <summary>Moves the living enemies between the bounds across the road out of the ring as one block, keeping their gaps, over the road's edge as far as the block's width needs.</summary>
     private void PartTo(float squadX, float from, float to, float body)
     {
         var left = float.PositiveInfinity;

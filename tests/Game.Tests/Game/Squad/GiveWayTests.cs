@@ -20,10 +20,10 @@ public sealed class GiveWayTests : ContentTest
         { 3f, 2.5f, 0f, SideStep.EnemyBody, 5.1f },
         { -4f, -3f, 0f, SideStep.EnemyBody, -5.6f },
         { 4f, 3.15f, 0f, 1f, 6.2f },
-        // A group of three: as far out as its outer member may stand.
+        // A group of three: its inner member clear of the ring, however far out that takes the outer one (the group parts where the road's reach leaves it no room).
         { 0f, 0f, 1.25f, SideStep.EnemyBody, 3.85f },
         { 1f, 2f, 1.25f, SideStep.EnemyBody, -1.85f },
-        { 2f, 2f, 1.25f, SideStep.EnemyBody, 4.95f },
+        { 2f, 2f, 1.25f, SideStep.EnemyBody, 5.85f },
         // A pod's base reaches further than an enemy's body: it steps further out.
         { 0.3f, 0f, 0f, 1f, 3.05f },
         // What already stands clear of the ring stays where it is.
