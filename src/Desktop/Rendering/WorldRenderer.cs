@@ -10,8 +10,9 @@ namespace Quorvik.Desktop.Rendering;
 /// <summary>
 /// Draws the 3D world through the main camera: every solid shape (of renderers and of static sets
 /// such as a level's props) grouped by primitive (one instanced draw per shape and detail level,
-/// nearest first; plain shapes apart from patterned ones, through shaders without the patterns), solid spheres and capsules ray-cast on one square each, the sky where none of
-/// them stands, then the blob shadows, particle bits and see-through shapes (farthest first) over them.
+/// nearest first), solid spheres and capsules ray-cast on one square each, the sky where none of
+/// them stands, then the blob shadows, particle bits and see-through shapes (farthest first) over
+/// them. Plain solid shapes are drawn apart from patterned ones, through shaders without the patterns.
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
@@ -148,6 +149,7 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.MultMatrixf(Matrix4x4.Transpose(view));
     }
 
+    /// <summary>Draws the spheres, then the capsules, of one kind (plain or patterned) through its traced shader.</summary>
     private void DrawTraced(LitShader shader, InstanceBatch spheres, InstanceBatch capsules, Matrix4x4 viewProjection, Camera camera, Lighting lighting)
     {
         if (spheres.Count + capsules.Count == 0) return;
