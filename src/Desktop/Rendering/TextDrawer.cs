@@ -93,7 +93,7 @@ internal sealed class TextDrawer(FontLibrary fonts)
         for (var r = 0; r < runs.Count; r++)
         {
             var run = runs[r];
-            foreach (var rune in run.Text.EnumerateRunes())
+            foreach (var rune in run.Text.Span.EnumerateRunes())
             {
                 if (rune.Value == '\n')
                 {

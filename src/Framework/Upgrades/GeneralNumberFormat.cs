@@ -15,7 +15,7 @@ public sealed class GeneralNumberFormat : IFormatProvider, ICustomFormatter
 
     public static string Format(string format, params object?[] arguments) => string.Format(Instance, format, arguments);
 
-    public static string Format(float value) => value.ToString("G7", CultureInfo.InvariantCulture);
+    public static string Format(float value) => value.ToString(GeneralNumber.Form, CultureInfo.InvariantCulture);
 
     public object? GetFormat(Type? formatType) => formatType == typeof(ICustomFormatter) ? this : null;
 

@@ -4,14 +4,19 @@ namespace Quorvik.Platform.UI;
 internal sealed class ParsedRichText
 {
     private readonly List<TextRun> _runs = [];
-    private string? _parsedText;
+    private object? _parsedSource;
+    private int _parsedVersion;
 
-    public IReadOnlyList<TextRun> RunsOf(string text)
+    public IReadOnlyList<TextRun> RunsOf(string text) => RunsOf(text, text.AsMemory(), 0);
+
+    /// <summary>The runs of characters from a source that counts its changes (a buffer rewritten in place), parsed again when either differs.</summary>
+    public IReadOnlyList<TextRun> RunsOf(object source, ReadOnlyMemory<char> text, int version)
     {
-        if (!ReferenceEquals(_parsedText, text))
+        if (!ReferenceEquals(_parsedSource, source) || _parsedVersion != version)
         {
             RichText.Parse(text, _runs);
-            _parsedText = text;
+            _parsedSource = source;
+            _parsedVersion = version;
         }
         return _runs;
     }

@@ -13,18 +13,19 @@ public static class RichText
     public static List<TextRun> Parse(string text)
     {
         var runs = new List<TextRun>();
-        Parse(text, runs);
+        Parse(text.AsMemory(), runs);
         return runs;
     }
 
     /// <summary>Fills the list with the runs of the text, merging neighbours of the same colour.</summary>
-    public static void Parse(string text, List<TextRun> runs)
+    public static void Parse(ReadOnlyMemory<char> characters, List<TextRun> runs)
     {
         runs.Clear();
+        var text = characters.Span;
         // Plain text (numbers, captions: most labels, some rewritten every frame) is one run of the text itself, read without a copy.
         if (!text.Contains('<'))
         {
-            if (text.Length > 0) runs.Add(new TextRun(text, null));
+            if (text.Length > 0) runs.Add(new TextRun(characters, null));
             return;
         }
         var colors = new List<Color>();
@@ -37,7 +38,7 @@ public static class RichText
         {
             if (pending.Length == 0) return;
             var piece = pending.ToString();
-            if (runs.Count > 0 && runs[^1].Color == pendingColor) runs[^1] = runs[^1] with { Text = runs[^1].Text + piece };
+            if (runs.Count > 0 && runs[^1].Color == pendingColor) runs[^1] = runs[^1] with { Text = string.Concat(runs[^1].Text.Span, piece).AsMemory() };
             else runs.Add(new TextRun(piece, pendingColor));
             pending.Clear();
         }
@@ -57,21 +58,23 @@ public static class RichText
         var i = 0;
         while (i < text.Length)
         {
-            var open = text.IndexOf('<', i);
+            var open = text[i..].IndexOf('<');
             if (open < 0)
             {
-                Append(text.AsSpan(i));
+                Append(text[i..]);
                 break;
             }
-            Append(text.AsSpan(i, open - i));
-            var close = text.IndexOf('>', open + 1);
+            open += i;
+            Append(text[i..open]);
+            var close = text[(open + 1)..].IndexOf('>');
             if (close < 0)
             {
-                Append(text.AsSpan(open));
+                Append(text[open..]);
                 break;
             }
-            if (!ApplyTag(text.AsSpan(open + 1, close - open - 1), colors, ref lower, ref upper))
-                Append(text.AsSpan(open, close - open + 1));
+            close += open + 1;
+            if (!ApplyTag(text[(open + 1)..close], colors, ref lower, ref upper))
+                Append(text[open..(close + 1)]);
             i = close + 1;
         }
         Flush();

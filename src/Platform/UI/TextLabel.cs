@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using System.Text;
 
 namespace Quorvik.Platform.UI;
 
@@ -10,10 +12,19 @@ namespace Quorvik.Platform.UI;
 public sealed class TextLabel : Graphic
 {
     [NonSerialized] private readonly ParsedRichText _parsed = new();
+    private string? _text = "";
+    private char[] _written = [];
+    private int _writtenLength;
+    private int _writes;
 
     public TextLabel() => RaycastTarget = false;
 
-    public string Text { get; set; } = "";
+    /// <summary>The text shown; a written value becomes a string only when this is read.</summary>
+    public string Text
+    {
+        get => _text ??= new string(_written, 0, _writtenLength);
+        set => _text = value;
+    }
 
     /// <summary>Height of a line in canvas units.</summary>
     public float FontSize { get; set; } = 28f;
@@ -44,5 +55,21 @@ public sealed class TextLabel : Graphic
     public Vector2 ShadowOffset { get; set; } = new(0f, 2f);
 
     /// <summary>The runs of the current text, parsed again only when the text changed.</summary>
-    public IReadOnlyList<TextRun> Runs => _parsed.RunsOf(Text);
+    public IReadOnlyList<TextRun> Runs =>
+        _text is { } text ? _parsed.RunsOf(text) : _parsed.RunsOf(_written, _written.AsMemory(0, _writtenLength), _writes);
+
+    /// <summary>
+    /// Shows a value set in a format (invariant culture), written into a buffer of the label's own
+    /// that grows only when a value needs more characters: a counter that changes on every kill
+    /// makes no string.
+    /// </summary>
+    public void Write<T>(CompositeFormat format, T value) where T : ISpanFormattable
+    {
+        int length;
+        while (!_written.AsSpan().TryWrite(CultureInfo.InvariantCulture, format, out length, value))
+            Array.Resize(ref _written, Math.Max(16, _written.Length * 2));
+        _writtenLength = length;
+        _writes++;
+        _text = null;
+    }
 }

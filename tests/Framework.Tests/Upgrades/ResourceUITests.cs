@@ -206,6 +206,31 @@ public sealed class ResourceUITests : UpgradeRig
     }
 
     [Fact]
+    public void A_counter_following_a_payout_on_every_frame_makes_no_garbage_once_warm()
+    {
+        _counter.animationOnEarnPoint = null;
+        Shown();
+        void Payouts(int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                _gold.Earn(7f);
+                Host.RunFrames(1);
+                _ = _counter.resourceText!.Runs;
+            }
+        }
+        Payouts(30);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Payouts(1000);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal("7330", Assert.Single(_counter.resourceText!.Runs).ToString());
+        Assert.Equal("7330", Text);
+    }
+
+    [Fact]
     public void A_hidden_counter_stops_following_and_catches_up_when_shown_again()
     {
         Shown();

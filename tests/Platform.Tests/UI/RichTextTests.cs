@@ -1,3 +1,4 @@
+using System.Text;
 using Quorvik.Platform.UI;
 
 namespace Quorvik.Platform.Tests.UI;
@@ -30,7 +31,7 @@ public class RichTextTests
         Assert.Equal(expected.Length, runs.Count);
         for (var i = 0; i < expected.Length; i++)
         {
-            Assert.Equal(expected[i].Text, runs[i].Text);
+            Assert.Equal(expected[i].Text.ToString(), runs[i].Text.ToString());
             AssertColor(expected[i].Color, runs[i].Color);
         }
     }
@@ -46,6 +47,30 @@ public class RichTextTests
         label.Text = "10";
 
         Assert.Equal(new TextRun("10", null), Assert.Single(label.Runs));
+    }
+
+    [Fact]
+    public void A_label_writes_values_into_its_own_buffer_growing_it_for_longer_ones_reads_their_markup_and_keeps_them_in_a_copy()
+    {
+        using var host = new HeadlessHost();
+        var label = UiScene.Element(UiScene.Layer().Transform, "Label", 0, 0, 100, 40).SceneObject.AddComponent<TextLabel>();
+        var plain = CompositeFormat.Parse("{0}");
+
+        label.Write(plain, 9);
+        Assert.Equal(new TextRun("9", null), Assert.Single(label.Runs));
+        label.Write(plain, 12345678901234567890UL);
+        Assert.Equal(new TextRun("12345678901234567890", null), Assert.Single(label.Runs));
+        label.Write(CompositeFormat.Parse("Pay <color=#FF0000>{0:0.0}</color>"), 2.5f);
+        Assert.Equal([new TextRun("Pay ", null), new TextRun("2.5", Color.Red)], label.Runs);
+        Assert.Equal("Pay <color=#FF0000>2.5</color>", label.Text);
+        label.Write(plain, 7331);
+        label.Write(plain, 7337);
+        var copy = EngineObject.Instantiate(label.SceneObject).GetComponent<TextLabel>()!;
+        Assert.Equal(new TextRun("7337", null), Assert.Single(label.Runs));
+        Assert.Equal(new TextRun("7337", null), Assert.Single(copy.Runs));
+
+        label.Text = "Done";
+        Assert.Equal(new TextRun("Done", null), Assert.Single(label.Runs));
     }
 
     private static void AssertColor(Color? expected, Color? actual)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Quorvik.Platform;
 using Quorvik.Platform.Audio;
 using Quorvik.Platform.Tweens;
@@ -47,6 +48,8 @@ public sealed class ResourceUI : Behaviour
     [NonSerialized] private Tween? _punch;
     [NonSerialized] private (float Amount, bool Infinite)? _shown;
     [NonSerialized] private float? _held;
+    [NonSerialized] private CompositeFormat? _format;
+    [NonSerialized] private readonly GeneralNumber _amount = new();
     private readonly Action _onPunched;
 
     public ResourceUI() => _onPunched = () => punchingTweenOn = false;
@@ -55,9 +58,18 @@ public sealed class ResourceUI : Behaviour
     {
         if (resourceText is null) return;
         var infinite = resource is { isInfinity: true };
-        resourceText.Text = infinite ? INFINITY_SYMBOL : GeneralNumberFormat.Format(resourceFormat, amount);
+        if (infinite) resourceText.Text = INFINITY_SYMBOL;
+        else
+        {
+            _amount.Value = amount;
+            resourceText.Write(Format(), _amount);
+        }
         _shown = (amount, infinite);
     }
+
+    /// <summary>The amount's format, read again only when it was changed.</summary>
+    private CompositeFormat Format() =>
+        _format is { } format && ReferenceEquals(format.Format, resourceFormat) ? format : _format = CompositeFormat.Parse(resourceFormat);
 
     /// <summary>What the resource holds that a held counter does not show yet.</summary>
     public float Unshown => _held is { } held && resource is not null ? resource.GetValue() - held : 0f;
