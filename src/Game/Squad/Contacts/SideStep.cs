@@ -1,5 +1,4 @@
 using Quorvik.Platform;
-using Quorvik.Platform.Rendering;
 
 namespace Quorvik.Game;
 
@@ -53,13 +52,16 @@ public static class SideStep
         MathF.Abs(x - squadX) >= RingClearance + body + halfWidth - 1e-4f;
 
     /// <summary>Steps the thing aside, its bodies as wide as the shadow they cast on the road.</summary>
-    public static void Aside(Transform thing, Transform squad, float halfWidth = 0f) =>
-        Move(thing, Target(thing.Position.X, squad.Position.X, halfWidth, BodyOf(thing)));
+    public static void Aside(Transform thing, Transform squad, float halfWidth = 0f)
+    {
+        var stepper = StepperOf(thing);
+        stepper.To(Target(thing.Position.X, squad.Position.X, halfWidth, stepper.Body));
+    }
 
-    /// <summary>How far a thing's body reaches from its middle: as far as its shadow.</summary>
-    public static float BodyOf(Transform thing) => thing.SceneObject.GetComponentInChildren<BlobShadow>()?.Radius ?? EnemyBody;
+    /// <summary>The step itself, to <paramref name="x"/> across the road.</summary>
+    public static void Move(Transform thing, float x) => StepperOf(thing).To(x);
 
-    /// <summary>The step itself, to <paramref name="x"/> across the road; a thing gets its stepper the first time it gives way.</summary>
-    public static void Move(Transform thing, float x) =>
-        (thing.SceneObject.GetComponent<StepAside>() ?? thing.SceneObject.AddComponent<StepAside>()).To(x);
+    /// <summary>What steps the thing aside, which it gets the first time it gives way.</summary>
+    public static StepAside StepperOf(Transform thing) =>
+        thing.SceneObject.GetComponent<StepAside>() ?? thing.SceneObject.AddComponent<StepAside>();
 }

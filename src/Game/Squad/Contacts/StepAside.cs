@@ -1,4 +1,5 @@
 using Quorvik.Platform;
+using Quorvik.Platform.Rendering;
 using Quorvik.Platform.Tweens;
 
 namespace Quorvik.Game;
@@ -15,6 +16,10 @@ public sealed class StepAside : Behaviour
 
     private Tween? _step;
     private float _to;
+    private float? _body;
+
+    /// <summary>How far the thing's body reaches from its middle: as far as its shadow (asked every physics step while the squad comes, so found once).</summary>
+    public float Body => _body ??= SceneObject.GetComponentInChildren<BlobShadow>()?.Radius ?? SideStep.EnemyBody;
 
     public void To(float x)
     {

@@ -43,7 +43,7 @@ public sealed class EnemyGroup : Behaviour, IHittable, IGivesWay
         if (_isDead) return;
         var squadX = squad.Position.X;
         var x = Transform.Position.X;
-        var body = SideStep.BodyOf(Transform);
+        var body = SideStep.StepperOf(Transform).Body;
         var halfWidth = HalfWidthAbout(x);
         var target = SideStep.Target(x, squadX, halfWidth, body);
         if (SideStep.WithinReach(target, halfWidth))
