@@ -17,7 +17,7 @@ public abstract class Collider : Component
     // Run-time state: never copied into a clone.
     [NonSerialized] internal int Id;
     [NonSerialized] internal int Slot = -1;
-    [NonSerialized] internal int BroadPhaseSlot = -1;
+    [NonSerialized] internal int BroadPhaseHandle = -1;
     [NonSerialized] internal WorldShape Shape;
     [NonSerialized] internal Rigidbody? Body;
     [NonSerialized] internal bool IsSwept;

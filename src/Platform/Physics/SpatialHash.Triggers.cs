@@ -31,7 +31,7 @@ internal sealed partial class SpatialHash
 
     private void PairsInColumns(Collider trigger, CellRange range, List<ColliderPair> pairs, float margin)
     {
-        var handle = trigger.BroadPhaseSlot;
+        var handle = trigger.BroadPhaseHandle;
         var bounds = _bounds[handle].Expanded(margin);
         var body = trigger.Body;
         for (var x = range.MinX; x <= range.MaxX; x++)

@@ -53,7 +53,7 @@ internal sealed partial class SpatialHash : IBroadPhase
             Array.Resize(ref _entries, handle * 2);
             Array.Resize(ref _bounds, handle * 2);
         }
-        collider.BroadPhaseSlot = handle;
+        collider.BroadPhaseHandle = handle;
         _entries[handle] = new Entry { AllIndex = _all.Count };
         _all.Add(new Listed(collider, handle));
         Place(collider, ref _entries[handle]);
@@ -61,7 +61,7 @@ internal sealed partial class SpatialHash : IBroadPhase
 
     public void Remove(Collider collider)
     {
-        var handle = collider.BroadPhaseSlot;
+        var handle = collider.BroadPhaseHandle;
         if (handle < 0) return;
         ref var entry = ref _entries[handle];
         Unplace(collider, ref entry);
@@ -75,14 +75,14 @@ internal sealed partial class SpatialHash : IBroadPhase
         }
         _all.RemoveAt(last);
         _freeHandles.Push(handle);
-        collider.BroadPhaseSlot = -1;
+        collider.BroadPhaseHandle = -1;
     }
 
     public void Moved(Collider collider)
     {
-        ref var entry = ref _entries[collider.BroadPhaseSlot];
+        ref var entry = ref _entries[collider.BroadPhaseHandle];
         var bounds = collider.Shape.Bounds;
-        _bounds[collider.BroadPhaseSlot] = new PackedBounds(bounds);
+        _bounds[collider.BroadPhaseHandle] = new PackedBounds(bounds);
         if (entry.Placement == Placement.Cells && bounds.IsFinite && PlacedRange(bounds) == entry.Cells) return;
         Unplace(collider, ref entry);
         Place(collider, ref entry);
@@ -90,7 +90,7 @@ internal sealed partial class SpatialHash : IBroadPhase
 
     public void Reattached(Collider collider)
     {
-        ref var entry = ref _entries[collider.BroadPhaseSlot];
+        ref var entry = ref _entries[collider.BroadPhaseHandle];
         Unplace(collider, ref entry);
         Place(collider, ref entry);
     }
@@ -120,7 +120,7 @@ internal sealed partial class SpatialHash : IBroadPhase
 
         foreach (var large in _oversized)
         {
-            var largeBounds = _bounds[large.BroadPhaseSlot].Expanded(margin);
+            var largeBounds = _bounds[large.BroadPhaseHandle].Expanded(margin);
             foreach (var (other, handle) in CollectionsMarshal.AsSpan(_all))
             {
                 var placement = _entries[handle].Placement;
@@ -213,7 +213,7 @@ internal sealed partial class SpatialHash : IBroadPhase
     private void Place(Collider collider, ref Entry entry)
     {
         var bounds = collider.Shape.Bounds;
-        _bounds[collider.BroadPhaseSlot] = new PackedBounds(bounds);
+        _bounds[collider.BroadPhaseHandle] = new PackedBounds(bounds);
         if (!bounds.IsFinite)
         {
             entry.Placement = Placement.Nowhere;
@@ -228,7 +228,7 @@ internal sealed partial class SpatialHash : IBroadPhase
             return;
         }
         entry.Placement = Placement.Cells;
-        var item = new Item(collider.Body, collider.BroadPhaseSlot, range.MinX, range.MinZ);
+        var item = new Item(collider.Body, collider.BroadPhaseHandle, range.MinX, range.MinZ);
         for (var x = range.MinX; x <= range.MaxX; x++)
         for (var z = range.MinZ; z <= range.MaxZ; z++)
             CellAt(x, z).Add(item);
@@ -247,7 +247,7 @@ internal sealed partial class SpatialHash : IBroadPhase
                 for (var z = range.MinZ; z <= range.MaxZ; z++)
                 {
                     ref var cell = ref CollectionsMarshal.GetValueRefOrNullRef(_cells, Key(x, z));
-                    cell!.Remove(collider.BroadPhaseSlot);
+                    cell!.Remove(collider.BroadPhaseHandle);
                     if (cell.Count > 0) continue;
                     _spareCells.Push(cell);
                     cell = null;
