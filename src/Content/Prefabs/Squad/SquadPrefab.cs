@@ -26,7 +26,7 @@ internal static class SquadPrefab
     private static readonly MemberKind[] StartingMembers = [MemberKind.Scout, MemberKind.Shotgunner, MemberKind.Sniper];
 
     /// <summary>The ring's rim, which takes in the members standing on it.</summary>
-    private const float RimDiameter = 3.7f;
+    private const float RimDiameter = 2f * (SquadReach.BareRing + SquadReach.MemberBody);
 
     /// <summary>Wide enough to take in every member of a full ring.</summary>
     private static readonly Vector3 TriggerSize = new(3.8f, 2f, 3.2f);
@@ -51,9 +51,7 @@ internal static class SquadPrefab
         var root = template.Root;
 
         var runner = root.AddComponent<RunnerController>();
-        // Steered to an edge, the rim and the members on it still stand on the road, not over the side wall.
-        var reach = TrackPrefab.HalfWidth - RimDiameter / 2f;
-        runner.platformLimits = new Vector2(-reach, reach);
+        runner.platformLimits = new Vector2(-SquadReach.Steered, SquadReach.Steered);
         AddBody(root);
 
         var formation = root.AddComponent<CharacterSwapper>();

@@ -17,14 +17,11 @@ public static class SideStep
     /// <summary>How far a track enemy's body reaches from its middle, as its shadow shows.</summary>
     public const float EnemyBody = 0.55f;
 
-    /// <summary>How far from the road's middle the squad's middle may be steered: its bare ring's members stay on the road.</summary>
-    private const float SteeredSquad = Road.HalfWidth - SquadReach.BareRing - SquadReach.MemberBody;
-
     /// <summary>How far the widest of what gives way reaches from its middle: a pod's footprint.</summary>
     private const float WidestBody = 1f;
 
     /// <summary>The furthest out something may step: over the road's edge onto the verge, clear of a squad steered to the road's side.</summary>
-    public const float RoadReach = SteeredSquad + RingClearance + WidestBody;
+    public const float RoadReach = SquadReach.Steered + RingClearance + WidestBody;
 
     /// <summary>How long a whole step takes: out of the ring from its middle, <see cref="WholeStep"/> across.</summary>
     public const float Seconds = 0.25f;

@@ -18,6 +18,9 @@ public sealed class SquadReach : Behaviour
     /// <summary>The ring's radius when the squad carries no formation.</summary>
     public const float BareRing = 1.5f;
 
+    /// <summary>How far from the road's middle the squad's middle may be steered: its bare ring's members stay on the road, not over the side wall.</summary>
+    public const float Steered = Road.HalfWidth - BareRing - MemberBody;
+
     /// <summary>A touch comes this much before the front member's body would meet what it touches.</summary>
     public const float TouchMargin = 0.1f;
 
